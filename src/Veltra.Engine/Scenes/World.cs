@@ -1,0 +1,310 @@
+using System.Numerics;
+using Veltra.Engine.Animation;
+using Veltra.Engine.Audio;
+using Veltra.Engine.Diagnostics;
+using Veltra.Engine.Input;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Physics;
+using Veltra.Engine.Platform;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Storage;
+using Veltra.Engine.Timing;
+using Veltra.Engine.UI;
+
+namespace Veltra.Engine.Scenes;
+
+/// <summary>
+/// All engine state: the platform, the clock, the scenes, and the systems that take their turns in each frame.
+/// A new world starts with nothing from an old one.
+/// </summary>
+public sealed class World : IDisposable
+{
+    readonly List<EngineSystem> systems = new();
+    readonly List<IStartupHook> startupHooks;
+    bool started;
+    bool disposed;
+
+    public World(IPlatform platform, IEnumerable<SceneDefinition> buildList, IEnumerable<IStartupHook>? startupHooks = null)
+    {
+        Platform = platform;
+        Log = new Log(platform.Output, platform.Errors);
+        Guard = new FiniteGuard(Log);
+        Clock = new Clock();
+        Random = new Rng(platform.Seed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(Clock);
+        Scenes = new SceneManager(this, buildList);
+        Preferences = new Preferences(platform.DataFolder);
+        this.startupHooks = startupHooks?.ToList() ?? new();
+
+        // The order here is the order each moment of the frame visits them.
+        Input = Add(new InputSystem(this));
+        Physics = Add(new PhysicsWorld(this));
+        Interface = Add(new InterfaceSystem(this));
+        Animation = Add(new AnimationSystem(this));
+        Renderer = Add(new Renderer(this));
+        Audio = Add(new AudioSystem(this));
+    }
+
+    public IPlatform Platform { get; }
+
+    public Log Log { get; }
+
+    public Clock Clock { get; }
+
+    /// <summary>The engine's shared random generator.</summary>
+    public Rng Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Generated meshes, textures and sounds, shared between scenes.</summary>
+    public AssetCache Assets { get; } = new();
+
+    public Preferences Preferences { get; }
+
+    public InputSystem Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InterfaceSystem Interface { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public Renderer Renderer { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>Refuses non-finite transforms and physics values.</summary>
+    public FiniteGuard Guard { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>True once something asked the game to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The exit status the process ends with.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once, just before the world closes, while everything still exists.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Asks the game to close at the end of this frame.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Runs the start-up hooks and loads the first scene of the build list.</summary>
+    public void Start()
+    {
+        if (started) return;
+        started = true;
+        foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.BeforeFirstScene(w));
+        if (Scenes.BuildList.Count > 0)
+        {
+            Scenes.Load(0);
+            Scenes.ApplyChanges();
+        }
+        foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.AfterFirstScene(w));
+    }
+
+    /// <summary>One whole frame, in the engine's order.</summary>
+    public void Frame()
+    {
+        if (!started) Start();
+        Clock.BeginFrame(Platform.RealTime);
+        foreach (var system in systems) system.BeginFrame();
+
+        while (Clock.NextFixedStep())
+        {
+            Lifecycle.RunPendingFirstFrames();
+            var saved = Clock.EnterFixedStep();
+            Lifecycle.ForEachEnabled("OnFixedStep", static c => c.RunFixedStep());
+            foreach (var system in systems) system.FixedStep(Clock.FixedStep);
+            Routines.Resume(Wait.Kind.FixedStep);
+            Clock.LeaveFixedStep(saved);
+        }
+
+        foreach (var system in systems) system.EarlyFrame();
+        Lifecycle.RunPendingFirstFrames();
+        Lifecycle.ForEachEnabled("OnFrame", static c => c.RunFrame());
+        Routines.Resume(Wait.Kind.Frame);
+        foreach (var system in systems) system.Animate();
+        Lifecycle.ForEachEnabled("OnLateFrame", static c => c.RunLateFrame());
+        foreach (var system in systems) system.LateFrame();
+        foreach (var system in systems) system.Render();
+        foreach (var system in systems) system.Interface();
+        Routines.Resume(Wait.Kind.EndOfFrame);
+        foreach (var system in systems) system.EndFrame();
+        Lifecycle.ApplyRemovals();
+        Scenes.ApplyChanges();
+    }
+
+    /// <summary>Runs frames until something asks to quit, pacing them by the clock; returns the exit status.</summary>
+    public int Run()
+    {
+        Start();
+        while (!QuitRequested)
+        {
+            double began = Platform.RealTime;
+            Frame();
+            if (Platform.PacesFrames) Pace(began);
+        }
+        return ExitCode;
+    }
+
+    void Pace(double began)
+    {
+        double rate = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : Platform.Window.RefreshRate;
+        if (rate <= 0) rate = 60;
+        double remaining = 1.0 / rate - (Platform.RealTime - began);
+        if (remaining > 0.0005) Platform.Sleep(remaining);
+    }
+
+    /// <summary>Makes an object from a template in the active scene (or under <paramref name="parent"/>), alive at once.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var sceneObject = NewObject(template.Name, parent);
+        sceneObject.Transform.Position = position;
+        sceneObject.Transform.Rotation = rotation;
+        template.Build(sceneObject);
+        Bring(sceneObject);
+        return sceneObject;
+    }
+
+    /// <summary>Makes an empty object in the active scene (or under <paramref name="parent"/>), alive at once.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null, params Component[] components)
+    {
+        var sceneObject = NewObject(name, parent);
+        foreach (var component in components) sceneObject.Add(component);
+        Bring(sceneObject);
+        return sceneObject;
+    }
+
+    SceneObject NewObject(string name, Transform? parent)
+    {
+        var scene = parent?.Object.Scene ?? Scenes.Active;
+        var sceneObject = new SceneObject(this, name, scene);
+        // Built detached, so that no component comes alive before the template has finished.
+        sceneObject.SetActive(false);
+        if (parent is null) scene.AddRoot(sceneObject);
+        else sceneObject.Transform.SetParent(parent, keepWorld: false);
+        return sceneObject;
+    }
+
+    static void Bring(SceneObject sceneObject) => sceneObject.SetActive(true);
+
+    /// <summary>The first object with this name in any open scene; hidden and inactive objects are skipped.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var sceneObject in ActiveObjects())
+            if (sceneObject.Name == name) return sceneObject;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var sceneObject in ActiveObjects())
+            if (sceneObject.Tag == tag) return sceneObject;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToList();
+
+    /// <summary>The first component of type T on an active object, including ones not yet created.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var sceneObject in AllObjects(includeInactive))
+        {
+            var found = sceneObject.Get<T>();
+            if (found is not null && (includeInactive || found is not Component { Enabled: false })) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var sceneObject in AllObjects(includeInactive))
+            foreach (var component in sceneObject.Components)
+                if (component is T match && !component.IsRemoved && (includeInactive || component.Enabled)) found.Add(match);
+        return found;
+    }
+
+    IEnumerable<SceneObject> ActiveObjects() => AllObjects(includeInactive: false);
+
+    IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    {
+        foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent).Append(Scenes.Active).Distinct())
+            foreach (var root in scene.Roots.ToArray())
+                foreach (var sceneObject in Walk(root, includeInactive))
+                    yield return sceneObject;
+    }
+
+    static IEnumerable<SceneObject> Walk(SceneObject sceneObject, bool includeInactive)
+    {
+        if (sceneObject.Hidden || !sceneObject.IsAlive || !includeInactive && !sceneObject.ActiveSelf) yield break;
+        yield return sceneObject;
+        foreach (var child in sceneObject.Transform.Children.ToArray())
+            foreach (var below in Walk(child.Object, includeInactive))
+                yield return below;
+    }
+
+    internal void NotifyFocus(bool focused)
+    {
+        FocusChanged?.Invoke(focused);
+        Lifecycle.ForEachEnabled("OnFocusChanged", focused ? static c => c.RunFocusChanged(true) : static c => c.RunFocusChanged(false));
+    }
+
+    internal void ResetForReplacingLoad()
+    {
+        Clock.Reset();
+        foreach (var system in systems) system.Reset();
+    }
+
+    internal void SceneWasUnloaded(Scene scene)
+    {
+        foreach (var system in systems) system.SceneUnloaded(scene);
+    }
+
+    T Add<T>(T system) where T : EngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    void RunHook(IStartupHook hook, Action<IStartupHook, World> run)
+    {
+        try
+        {
+            run(hook, this);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Start-up of {hook.GetType().Name}", exception);
+        }
+    }
+
+    /// <summary>Announces the close, removes every scene and releases the systems.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Log.Error("Quitting", exception);
+        }
+        Scenes.UnloadEverything();
+        for (int i = systems.Count - 1; i >= 0; i--) systems[i].Dispose();
+    }
+}

@@ -1,0 +1,72 @@
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Engine.Tests.Scenes;
+
+public sealed class SceneLoadingTests
+{
+    static Stage TwoScenes() => new(
+        new SceneDefinition("First", s => s.Add("first thing")),
+        new SceneDefinition("Second", s => s.Add("second thing")) { Prepare = (_, progress) => progress.Report(0.5f) });
+
+    [Fact]
+    public void A_held_load_reports_nine_tenths_until_allowed_in_then_replaces_the_open_scene()
+    {
+        using var stage = TwoScenes();
+        stage.Frames(1);
+        var load = stage.World.Scenes.LoadAsync("Second")!;
+        load.AllowActivation = false;
+        while (load.Progress < 0.9f) Thread.Sleep(1);
+        stage.Frames(3);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.NotNull(stage.World.Find("first thing"));
+
+        load.AllowActivation = true;
+        stage.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.Null(stage.World.Find("first thing"));
+        Assert.Equal("Second", stage.World.Scenes.Active.Name);
+        Assert.Contains(stage.Lines, l => l.Text == "Scene loaded: Second");
+    }
+
+    [Fact]
+    public void An_additive_load_keeps_the_active_scene_and_a_replacing_load_resets_the_time_scale_and_fixed_step()
+    {
+        using var stage = TwoScenes();
+        stage.Frames(1);
+        stage.World.Scenes.Load("Second", LoadMode.Additive);
+        stage.Frames(1);
+        Assert.Equal("First", stage.World.Scenes.Active.Name);
+        Assert.NotNull(stage.World.Find("second thing"));
+
+        stage.World.Clock.TimeScale = 0.25f;
+        stage.World.Clock.FixedStep = 0.01f;
+        stage.World.Scenes.Load("First");
+        stage.Frames(1);
+        Assert.Equal(1f, stage.World.Clock.TimeScale);
+        Assert.Equal(0.02f, stage.World.Clock.FixedStep);
+        Assert.Null(stage.World.Find("second thing"));
+    }
+
+    [Fact]
+    public void A_scene_missing_from_the_build_list_is_refused_with_one_error()
+    {
+        using var stage = TwoScenes();
+        stage.ExpectErrors();
+        stage.Frames(1);
+        Assert.Null(stage.World.Scenes.LoadAsync("Nowhere"));
+        Assert.Single(stage.Lines, l => l.Text == "Scene 'Nowhere' is not in the build list.");
+    }
+
+    [Fact]
+    public void An_object_kept_across_loads_survives_a_replacing_load()
+    {
+        using var stage = TwoScenes();
+        stage.Frames(1);
+        var kept = stage.World.CreateObject("kept");
+        kept.KeepAcrossLoads();
+        stage.World.Scenes.Load("Second");
+        stage.Frames(1);
+        Assert.True(kept.IsAlive);
+        Assert.Same(kept, stage.World.Find("kept"));
+    }
+}
