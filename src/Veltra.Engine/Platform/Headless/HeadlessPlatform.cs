@@ -92,29 +92,3 @@ public sealed class HeadlessWindow : IWindow
 
     public void Present(bool verticalSync) => Presented++;
 }
-
-sealed class NullGraphicsDevice : IGraphicsDevice
-{
-    public string Name => "none";
-
-    public void Dispose() { }
-}
-
-sealed class SilentAudioDevice : IAudioDevice
-{
-    public bool IsSilent => true;
-
-    public void Dispose() { }
-}
-
-sealed class MemoryClipboard : IClipboard
-{
-    public string Text { get; set; } = "";
-}
-
-sealed class BoxFontRasterizer : IFontRasterizer
-{
-    public string Family => "boxes";
-
-    public void Dispose() { }
-}

@@ -1,0 +1,10 @@
+using Veltra.Engine.Platform;
+
+namespace Veltra.Engine.Platform.Headless;
+
+sealed class BoxFontRasterizer : IFontRasterizer
+{
+    public string Family => "boxes";
+
+    public void Dispose() { }
+}
