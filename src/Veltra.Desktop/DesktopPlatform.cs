@@ -3,6 +3,7 @@ using System.Numerics;
 using SDL;
 using Veltra.Desktop.Graphics;
 using Veltra.Desktop.Sdl;
+using Veltra.Desktop.Text;
 using Veltra.Engine.Platform;
 using static SDL.SDL3;
 
@@ -53,7 +54,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
 
     public IClipboard Clipboard { get; } = new SdlClipboard();
 
-    public IFontRasterizer Fonts { get; } = new NoFonts();
+    public IFontRasterizer Fonts { get; } = new SkiaFontRasterizer();
 
     public string DataFolder { get; }
 
@@ -117,6 +118,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
     public void Dispose()
     {
         Graphics.Dispose();
+        Fonts.Dispose();
         window.Dispose();
         SDL_Quit();
     }
@@ -133,13 +135,6 @@ public sealed unsafe class DesktopPlatform : IPlatform
     sealed class NoAudio : IAudioDevice
     {
         public bool IsSilent => true;
-
-        public void Dispose() { }
-    }
-
-    sealed class NoFonts : IFontRasterizer
-    {
-        public string Family => "none";
 
         public void Dispose() { }
     }
