@@ -4,6 +4,7 @@ using SDL;
 using Veltra.Desktop.Audio;
 using Veltra.Desktop.Graphics;
 using Veltra.Desktop.Sdl;
+using Veltra.Desktop.Text;
 using Veltra.Engine.Platform;
 using static SDL.SDL3;
 
@@ -55,7 +56,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
 
     public IClipboard Clipboard { get; } = new SdlClipboard();
 
-    public IFontRasterizer Fonts { get; } = new NoFonts();
+    public IFontRasterizer Fonts { get; } = new SkiaFontRasterizer();
 
     public string DataFolder { get; }
 
@@ -120,6 +121,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
     {
         Graphics.Dispose();
         Audio.Dispose();
+        Fonts.Dispose();
         window.Dispose();
         SDL_Quit();
     }
@@ -131,12 +133,5 @@ public sealed unsafe class DesktopPlatform : IPlatform
             get => SDL_HasClipboardText() ? SDL_GetClipboardText() ?? "" : "";
             set => SDL_SetClipboardText(value);
         }
-    }
-
-    sealed class NoFonts : IFontRasterizer
-    {
-        public string Family => "none";
-
-        public void Dispose() { }
     }
 }
