@@ -34,3 +34,15 @@ veltra_on_screen() {
     xvfb-run -a -s '-screen 0 1280x720x24' "$@"
   fi
 }
+
+# Builds quietly: prints the build's output only when it fails.
+veltra_build() {
+  local log
+  log=$(mktemp)
+  if ! dotnet build "$@" -v quiet --nologo >"$log" 2>&1; then
+    grep -E 'error|warning' "$log" | sort -u >&2 || cat "$log" >&2
+    rm -f "$log"
+    return 1
+  fi
+  rm -f "$log"
+}

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using SDL;
+using Veltra.Desktop.Audio;
 using Veltra.Desktop.Graphics;
 using Veltra.Desktop.Sdl;
 using Veltra.Desktop.Text;
@@ -21,6 +22,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
         Output = output;
         Errors = errors;
         Graphics = new GlDevice(window.GetProcAddress);
+        Audio = OpenAlDevice.OpenOrSilent(errors);
         DataFolder = SDL_GetPrefPath("Veltra", "Veltra") ?? Path.Combine(Path.GetTempPath(), "veltra");
         Seed = (ulong)Stopwatch.GetTimestamp();
     }
@@ -50,7 +52,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
 
     public IGraphicsDevice Graphics { get; }
 
-    public IAudioDevice Audio { get; } = new NoAudio();
+    public IAudioDevice Audio { get; }
 
     public IClipboard Clipboard { get; } = new SdlClipboard();
 
@@ -118,6 +120,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
     public void Dispose()
     {
         Graphics.Dispose();
+        Audio.Dispose();
         Fonts.Dispose();
         window.Dispose();
         SDL_Quit();
@@ -130,12 +133,5 @@ public sealed unsafe class DesktopPlatform : IPlatform
             get => SDL_HasClipboardText() ? SDL_GetClipboardText() ?? "" : "";
             set => SDL_SetClipboardText(value);
         }
-    }
-
-    sealed class NoAudio : IAudioDevice
-    {
-        public bool IsSilent => true;
-
-        public void Dispose() { }
     }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Veltra.Content.Kit.Meshes;
+
+/// <summary>
+/// The shapes everything is made of, each a fresh <see cref="MeshBuilder"/> with normals, uvs (in metres) and
+/// white colours. Sizes are metres; a part stands on y = 0 where it has a base, else is centred on the origin.
+/// Segment counts set the detail, so a level of detail is the same call with fewer segments.
+/// </summary>
+public static class Parts
+{
+    /// <summary>A box centred on the origin with edges rounded by <paramref name="bevel"/> metres in <paramref name="segments"/> steps; bevel 0 is sharp.</summary>
+    public static MeshBuilder Box(Vector3 size, float bevel = 0.02f, int segments = 2) => RoundedBox.Build(size, bevel, segments);
+
+    /// <summary>A cylinder standing on y = 0 whose rims are rounded by <paramref name="bevel"/> metres.</summary>
+    public static MeshBuilder Cylinder(float radius, float height, int segments = 24, float bevel = 0.02f, int bevelSegments = 2) =>
+        Cone(radius, radius, height, segments, bevel, bevelSegments);
+
+    /// <summary>A cone or frustum standing on y = 0, from <paramref name="bottomRadius"/> to <paramref name="topRadius"/> (0 for a point), rims rounded.</summary>
+    public static MeshBuilder Cone(float bottomRadius, float topRadius, float height, int segments = 24, float bevel = 0.02f, int bevelSegments = 2)
+    {
+        var profile = new Profile(bevelSegments).Point(0, 0).Point(bottomRadius, 0, bevel);
+        if (topRadius > 1e-5f) profile.Point(topRadius, height, bevel);
+        profile.Point(0, height);
+        return Lathe(profile, segments);
+    }
+
+    /// <summary>A sphere of rings and columns centred on the origin, with exact normals.</summary>
+    public static MeshBuilder Sphere(float radius, int segments = 24, int rings = 12)
+    {
+        rings = Math.Max(2, rings);
+        var points = new List<Vector2>();
+        var normals = new List<Vector2>();
+        for (int j = 0; j <= rings; j++)
+        {
+            float a = -MathF.PI / 2 + MathF.PI * j / rings;
+            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            if (j == 0 || j == rings) n = new Vector2(0, n.Y);
+            points.Add(n * radius);
+            normals.Add(n);
+        }
+        return Meshes.Lathe.Build(points, segments, closedProfile: false, normals, 0);
+    }
+
+    /// <summary>A sphere of near-equal triangles: 20 × 4^<paramref name="subdivisions"/> of them.</summary>
+    public static MeshBuilder IcoSphere(float radius, int subdivisions = 2) => Meshes.IcoSphere.Build(radius, subdivisions);
+
+    /// <summary>A capsule standing on y = 0, <paramref name="height"/> tall overall, with exact normals.</summary>
+    public static MeshBuilder Capsule(float radius, float height, int segments = 24, int capRings = 6)
+    {
+        radius = MathF.Min(radius, height / 2);
+        capRings = Math.Max(1, capRings);
+        var points = new List<Vector2>();
+        var normals = new List<Vector2>();
+        for (int half = 0; half < 2; half++)
+        {
+            float centre = half == 0 ? radius : height - radius;
+            for (int j = 0; j <= capRings; j++)
+            {
+                float a = (half == 0 ? -MathF.PI / 2 : 0) + MathF.PI / 2 * j / capRings;
+                var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                if (MathF.Abs(n.Y) > 0.9999f) n = new Vector2(0, MathF.Sign(n.Y));
+                points.Add(new Vector2(0, centre) + n * radius);
+                normals.Add(n);
+            }
+        }
+        return Meshes.Lathe.Build(points, segments, closedProfile: false, normals, 0);
+    }
+
+    /// <summary>A ring about y: <paramref name="radius"/> to the middle of a tube of radius <paramref name="tube"/>.</summary>
+    public static MeshBuilder Torus(float radius, float tube, int segments = 32, int tubeSegments = 12) => Meshes.Torus.Build(radius, tube, segments, tubeSegments);
+
+    /// <summary>A flat grid on the x-z plane facing up, centred on the origin.</summary>
+    public static MeshBuilder Plane(Vector2 size, int cellsX = 1, int cellsZ = 1) => Grid.Build(size, cellsX, cellsZ);
+
+    /// <summary>
+    /// A profile of (radius, height) points spun about y through <paramref name="sweepDegrees"/>. Corners sharper
+    /// than <paramref name="creaseDegrees"/> stay hard. Points run from the bottom up, outside on the right.
+    /// </summary>
+    public static MeshBuilder Lathe(Profile profile, int segments = 24, float creaseDegrees = 60, float sweepDegrees = 360) =>
+        Meshes.Lathe.Build(profile.Resolve(closed: false), segments, closedProfile: false, null, creaseDegrees, sweepDegrees);
+
+    /// <summary>
+    /// A profile carried along a path. The profile's x runs to the path's side and y to its up; a closed profile runs
+    /// anticlockwise. <paramref name="scale"/> maps 0..1 along the path to a size factor, for tapering.
+    /// </summary>
+    public static MeshBuilder Sweep(Profile profile, IReadOnlyList<Vector3> path, bool closedPath = false, bool closedProfile = true, bool caps = true, Func<float, float>? scale = null, float creaseDegrees = 60) =>
+        Meshes.Sweep.Build(profile.Resolve(closedProfile), path, closedPath, closedProfile, caps, scale, creaseDegrees);
+
+    /// <summary>An outline in x-y pushed out <paramref name="depth"/> metres along z, centred on z = 0, its edges rounded by <paramref name="bevel"/>.</summary>
+    public static MeshBuilder Extrude(Profile outline, float depth, float bevel = 0.02f, int bevelSegments = 2, float creaseDegrees = 60) =>
+        Extrusion.Build(outline.Resolve(closed: true), depth, bevel, bevelSegments, creaseDegrees);
+}

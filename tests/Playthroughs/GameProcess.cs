@@ -1,0 +1,155 @@
+using System.Diagnostics;
+
+namespace Veltra.Playthroughs;
+
+/// <summary>
+/// The real executable in its window on the display there is (./test gives a virtual one), driven with xdotool
+/// as a player would, with its own scratch data folder.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    readonly Process process;
+    readonly List<string> lines = new();
+    readonly string dataFolder;
+
+    GameProcess(Process process, string dataFolder)
+    {
+        this.process = process;
+        this.dataFolder = dataFolder;
+        process.OutputDataReceived += (_, e) => Add(e.Data, "");
+        process.ErrorDataReceived += (_, e) => Add(e.Data, "");
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts the game built beside this test, with the given extra environment.</summary>
+    public static GameProcess Start(params (string Name, string? Value)[] environment)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Veltra.dll");
+        var info = new ProcessStartInfo("dotnet", [game])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string data = Directory.CreateTempSubdirectory("veltra-play-").FullName;
+        info.Environment["XDG_DATA_HOME"] = data;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+        return new GameProcess(Process.Start(info)!, data);
+    }
+
+    /// <summary>Every line the game has written so far, standard output and error interleaved.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines) return lines.ToArray();
+        }
+    }
+
+    public string DataFolder => dataFolder;
+
+    void Add(string? line, string prefix)
+    {
+        if (line is null) return;
+        lock (lines) lines.Add(prefix + line);
+    }
+
+    /// <summary>Waits until a line matching <paramref name="match"/> appears; fails the test after <paramref name="seconds"/>.</summary>
+    public string WaitForLine(Func<string, bool> match, double seconds = 30)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            var found = Lines.FirstOrDefault(match);
+            if (found is not null) return found;
+            if (process.HasExited) break;
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"No matching line within {seconds} s. The game wrote:\n{string.Join("\n", Lines)}");
+        return "";
+    }
+
+    /// <summary>Waits for the process to end and returns its status; fails the test after <paramref name="seconds"/>.</summary>
+    public int WaitForExit(double seconds = 20)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+            Assert.Fail($"The game did not exit within {seconds} s. It wrote:\n{string.Join("\n", Lines)}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>The game's window, found by its title.</summary>
+    public string Window => window ??= FindWindow();
+
+    string? window;
+
+    string FindWindow()
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 20)
+        {
+            var found = Xdotool("search", "--pid", process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length == 0) found = Xdotool("search", "--name", "^Veltra$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0) return found[^1];
+            Thread.Sleep(100);
+        }
+        Assert.Fail("The game's window did not appear.");
+        return "";
+    }
+
+    /// <summary>Presses and releases a key, by its X name (Return, Escape, Down, space…).</summary>
+    public void Key(string name)
+    {
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("key", "--delay", "60", name);
+        Thread.Sleep(150);
+    }
+
+    /// <summary>Clicks the left button at a point in window pixels from the top left.</summary>
+    public void Click(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
+        Thread.Sleep(120);
+        Xdotool("click", "1");
+        Thread.Sleep(200);
+    }
+
+    /// <summary>Moves the pointer to a point in window pixels from the top left.</summary>
+    public void MoveTo(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
+        Thread.Sleep(120);
+    }
+
+    static string Xdotool(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var tool = Process.Start(info)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        process.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A scratch folder left behind is harmless.
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Veltra.Content.Kit.Meshes;
+using Veltra.Engine.Rendering;
+
+namespace Veltra.Content.Tests.Kit;
+
+public sealed class PartTests
+{
+    static readonly Profile Vase = new Profile(3).Point(0, 0).Point(0.3f, 0, 0.03f).Point(0.4f, 0.5f, 0.1f).Point(0.2f, 1.0f, 0.1f).Point(0.25f, 1.1f, 0.02f).Point(0, 1.1f);
+
+    static readonly Vector3[] Arch = [new(-1, 0, 0), new(-0.9f, 0.8f, 0.1f), new(0, 1.2f, 0), new(0.9f, 0.8f, -0.1f), new(1, 0, 0)];
+
+    static readonly Vector3[] Loop = [.. Enumerable.Range(0, 24).Select(i => new Vector3(2 * MathF.Cos(i * MathF.Tau / 24), 0.3f * MathF.Sin(i * MathF.Tau / 8), 2 * MathF.Sin(i * MathF.Tau / 24)))];
+
+    /// <summary>Closed parts with the box they should fill and about the volume they should hold.</summary>
+    public static TheoryData<string, Func<MeshBuilder>, Vector3, Vector3, float> Solids => new()
+    {
+        { "bevelled box", () => Parts.Box(new Vector3(2, 1, 0.5f), 0.1f, 3), new(-1, -0.5f, -0.25f), new(1, 0.5f, 0.25f), 1 - 0.02f },
+        { "sharp box", () => Parts.Box(new Vector3(1, 2, 3), 0), new(-0.5f, -1, -1.5f), new(0.5f, 1, 1.5f), 6 },
+        { "chamfered box", () => Parts.Box(Vector3.One, 0.2f, 1), new(-0.5f), new(0.5f), 0.93f },
+        { "cylinder", () => Parts.Cylinder(0.5f, 2, 32), new(-0.5f, 0, -0.5f), new(0.5f, 2, 0.5f), MathF.PI * 0.25f * 2 },
+        { "sharp cylinder", () => Parts.Cylinder(0.5f, 1, 32, 0), new(-0.5f, 0, -0.5f), new(0.5f, 1, 0.5f), MathF.PI * 0.25f },
+        { "cone", () => Parts.Cone(1, 0, 2, 32), new(-1, 0, -1), new(1, 2, 1), MathF.PI * 2 / 3 },
+        { "frustum", () => Parts.Cone(1, 0.5f, 1, 32), new(-1, 0, -1), new(1, 1, 1), MathF.PI * (1 + 0.5f + 0.25f) / 3 },
+        { "uv sphere", () => Parts.Sphere(1, 32, 16), new(-1), new(1), 4 * MathF.PI / 3 },
+        { "ico sphere", () => Parts.IcoSphere(1, 3), new(-1), new(1), 4 * MathF.PI / 3 },
+        { "capsule", () => Parts.Capsule(0.5f, 2, 32, 8), new(-0.5f, 0, -0.5f), new(0.5f, 2, 0.5f), MathF.PI * 0.25f + 4 * MathF.PI / 3 * 0.125f },
+        { "torus", () => Parts.Torus(1, 0.25f, 48, 16), new(-1.25f, -0.25f, -1.25f), new(1.25f, 0.25f, 1.25f), 2 * MathF.PI * MathF.PI * 0.0625f },
+        { "lathe", () => Parts.Lathe(Vase, 32), new(-0.4f, 0, -0.4f), new(0.4f, 1.1f, 0.4f), 0.36f },
+        { "sweep", () => Parts.Sweep(Profile.Circle(0.1f, 12), Arch), new(-1.1f, -0.03f, -0.2f), new(1.1f, 1.3f, 0.2f), 0.09f },
+        { "closed sweep", () => Parts.Sweep(Profile.Rectangle(0.2f, 0.1f, 0.02f), Loop, closedPath: true), new(-2.1f, -0.35f, -2.1f), new(2.1f, 0.35f, 2.1f), 0.25f },
+        { "extrusion", () => Parts.Extrude(Star(), 0.2f, 0.03f, 3), new(-0.95f, -0.81f, -0.1f), new(0.95f, 1, 0.1f), 0.25f },
+    };
+
+    static Profile Star()
+    {
+        var star = new Profile();
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.Tau / 10;
+            float r = i % 2 == 0 ? 1 : 0.45f;
+            star.Point(r * MathF.Cos(a), r * MathF.Sin(a));
+        }
+        return star;
+    }
+
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void A_solid_part_is_closed_faces_out_and_fills_its_box(string name, Func<MeshBuilder> make, Vector3 min, Vector3 max, float volume)
+    {
+        var mesh = make().ToMesh(name);
+        MeshChecks.WellFormed(mesh);
+        MeshChecks.Watertight(mesh);
+        float measured = MeshChecks.Volume(mesh);
+        // Volume is a rough check (segments cut corners, the sweep and star are estimates); its sign is the winding.
+        Assert.True(measured > 0, $"{name} faces inwards");
+        Assert.InRange(measured, volume * 0.75f, volume * 1.25f);
+        Assert.True(Vector3.Distance(min, mesh.Bounds.Min) < 0.06f && Vector3.Distance(max, mesh.Bounds.Max) < 0.06f, $"{name} spans {mesh.Bounds.Min}..{mesh.Bounds.Max}");
+    }
+
+    [Fact]
+    public void A_plane_faces_up_and_spans_its_size()
+    {
+        var mesh = Parts.Plane(new Vector2(4, 2), 8, 4).ToMesh("plane");
+        MeshChecks.WellFormed(mesh);
+        Assert.Equal(64, mesh.TriangleCount);
+        Assert.All(Enumerable.Range(0, mesh.TriangleCount), t => Assert.True(MeshChecks.FaceNormal(mesh, t).Y > 0));
+        Assert.Equal(new Bounds(new Vector3(-2, 0, -1), new Vector3(2, 0, 1)), mesh.Bounds);
+    }
+
+    [Fact]
+    public void A_mirrored_copy_still_faces_out_and_parts_merge_into_submeshes()
+    {
+        var builder = new MeshBuilder()
+            .Add(Parts.Box(Vector3.One, 0.1f), Matrix4x4.CreateScale(-1, 1, 1))
+            .NextMaterial()
+            .Add(Parts.Cylinder(0.3f, 1), new Vector3(3, 0, 0), tint: new Color(1, 0, 0));
+        var mesh = builder.ToMesh("pair");
+        MeshChecks.WellFormed(mesh);
+        MeshChecks.Watertight(mesh);
+        Assert.Equal(2, mesh.SubMeshes.Count);
+        Assert.InRange(MeshChecks.Volume(mesh), 0.9f, 1.3f);
+        Assert.Equal(new Color(1, 0, 0), mesh.Colors[^1]);
+    }
+
+    [Fact]
+    public void Hard_edges_stay_sharp_and_bevels_shade_smoothly()
+    {
+        var sharp = Parts.Cylinder(0.5f, 1, 24, bevel: 0).ToMesh("sharp");
+        // On the rim every vertex is either the cap's (straight up) or the side's (level): the edge does not blur.
+        for (int v = 0; v < sharp.VertexCount; v++)
+            if (sharp.Positions[v].Y > 0.999f && new Vector2(sharp.Positions[v].X, sharp.Positions[v].Z).Length() > 0.49f)
+                Assert.True(sharp.Normals[v].Y > 0.999f || MathF.Abs(sharp.Normals[v].Y) < 1e-3f, $"rim normal {sharp.Normals[v]}");
+
+        var soft = Parts.Box(Vector3.One, 0.1f, 4).ToMesh("soft");
+        // A rounded box has normals between the axes along its edges.
+        Assert.Contains(soft.Normals, n => n.X > 0.3f && n.Y > 0.3f && n.X < 0.95f);
+    }
+
+    [Fact]
+    public void Fewer_segments_make_each_level_of_detail_lighter()
+    {
+        var lods = Lods.Build("column", 3, d => Parts.Cylinder(0.4f, 3, Lods.Segments(32, d), 0.05f, Lods.Segments(4, d, 1)));
+        Assert.Equal(3, lods.Length);
+        Assert.True(lods[0].TriangleCount > lods[1].TriangleCount && lods[1].TriangleCount > lods[2].TriangleCount);
+        Assert.All(lods, m => MeshChecks.Watertight(m));
+    }
+}

@@ -1,0 +1,25 @@
+using Veltra.Lab;
+
+// The lab: pictures and figures from the real engine and the shipped scenes, in a Release build.
+if (args.Length == 0) return Usage();
+try
+{
+    return args[0] switch
+    {
+        "bench" when args.Length > 1 => Bench.Run(args[1..]),
+        "shots" when args.Length > 1 => Shots.Run(args[1], args.Length > 2 ? args[2] : null),
+        Bench.StartProbe => Bench.ProbeStart(),
+        _ => Usage(),
+    };
+}
+catch (LabException failure)
+{
+    Report.Line("error: " + failure.Message);
+    return 1;
+}
+
+static int Usage()
+{
+    Report.Line("usage: lab shots DIR [SCENE] | lab bench NAME... (" + string.Join(", ", Bench.Names) + ")");
+    return 2;
+}
