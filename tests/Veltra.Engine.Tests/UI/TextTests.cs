@@ -89,4 +89,19 @@ public sealed class TextTests
         Assert.All(screen.Interface.Overlay.Vertices, v => Assert.Equal(new Color32(0xF2, 0xA3, 0x41), v.Color));
         Assert.Equal(new Vector2(7 * 24, 40), label.PreferredSize);
     }
+
+    [Fact]
+    public void Text_whose_size_keeps_changing_draws_from_at_most_four_pages()
+    {
+        Text label = null!;
+        using var screen = Screen.With(c => label = AddLabel(c, "ABCDEFGHIJ", new Vector2(1800, 600), TextAlignment.MiddleCenter));
+        for (int size = 100; size < 300; size += 4)
+        {
+            label.fontSize = size;
+            screen.Stage.Frames(1);
+        }
+        Assert.InRange(screen.Interface.GlyphPages.Count, 1, 4);
+        Assert.All(screen.Interface.Overlay.Commands, c => Assert.Contains(c.Texture!, screen.Interface.GlyphPages));
+        Assert.Equal(10, label.Glyphs.Count);
+    }
 }
