@@ -5,7 +5,8 @@ namespace Veltra.Engine.UI;
 
 /// <summary>
 /// A label in the interface's typeface. Glyphs are rasterised at the exact pixel size the canvas shows them at,
-/// so text stays crisp at every screen size. Upper-casing is the caller's.
+/// so text stays crisp at every screen size. Upper-casing is the caller's. Text lets the pointer through unless
+/// <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
