@@ -42,6 +42,11 @@ public sealed class NavigationTests
         screen.Keys(Key.Return, Key.DownArrow, Key.Space, Key.Escape);
         Assert.Equal(["Resume", "Main menu"], pressed);
         Assert.Equal(1, cancels);
+
+        // Alt+Enter is the window's, for full screen.
+        screen.Stage.Platform.Send(new PlatformEvent(PlatformEventKind.KeyDown, Key.LeftAlt));
+        screen.Keys(Key.Return);
+        Assert.Equal(2, pressed.Count);
     }
 
     [Fact]
