@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using SDL;
 using Veltra.Desktop.Audio;
 using Veltra.Desktop.Graphics;
@@ -10,26 +9,44 @@ using static SDL.SDL3;
 
 namespace Veltra.Desktop;
 
-/// <summary>The desktop platform: an SDL window with OpenGL, the system clipboard and the user's data folder.</summary>
+/// <summary>
+/// The desktop platform: an SDL window with OpenGL, keyboard, mouse and touch, the system clipboard and the
+/// user's data folder. <c>VELTRA_DEVICE=handheld</c> makes it stand in for a handheld: it reports one, and the
+/// mouse acts as a finger. Real touch screens give touches either way.
+/// </summary>
 public sealed unsafe class DesktopPlatform : IPlatform
 {
+    /// <summary>The environment variable that picks the device to stand in for.</summary>
+    public const string DeviceVariable = "VELTRA_DEVICE";
+
     readonly SdlWindow window;
+    readonly SdlEvents events;
     readonly Stopwatch clock = Stopwatch.StartNew();
 
-    DesktopPlatform(SdlWindow window, TextWriter output, TextWriter errors)
+    DesktopPlatform(SdlWindow window, bool handheld, string? dataFolder, TextWriter output, TextWriter errors)
     {
         this.window = window;
+        IsHandheld = handheld;
+        events = new SdlEvents(window, mouseIsFinger: handheld);
         Output = output;
         Errors = errors;
         Graphics = new GlDevice(window.GetProcAddress);
         Audio = OpenAlDevice.OpenOrSilent(errors);
-        DataFolder = SDL_GetPrefPath("Veltra", "Veltra") ?? Path.Combine(Path.GetTempPath(), "veltra");
+        DataFolder = dataFolder ?? SDL_GetPrefPath("Veltra", "Veltra") ?? Path.Combine(Path.GetTempPath(), "veltra");
         Seed = (ulong)Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Opens the platform, or gives one line saying why it cannot run here.</summary>
-    public static DesktopPlatform? Open(string title, TextWriter output, TextWriter errors, out string error)
+    /// <summary>
+    /// Opens the platform, or gives one line saying why it cannot run here. <paramref name="handheld"/> overrides
+    /// <see cref="DeviceVariable"/>; <paramref name="dataFolder"/> replaces the user's data folder (a scratch one
+    /// for the lab and tests).
+    /// </summary>
+    public static DesktopPlatform? Open(string title, TextWriter output, TextWriter errors, out string error,
+        bool? handheld = null, string? dataFolder = null)
     {
+        // Touches arrive as touches only; the engine's pointer already takes either.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             error = $"no display is available ({SDL_GetError()})";
@@ -41,12 +58,13 @@ public sealed unsafe class DesktopPlatform : IPlatform
             SDL_Quit();
             return null;
         }
-        return new DesktopPlatform(window, output, errors);
+        bool standIn = handheld ?? string.Equals(Environment.GetEnvironmentVariable(DeviceVariable), "handheld", StringComparison.OrdinalIgnoreCase);
+        return new DesktopPlatform(window, standIn, dataFolder, output, errors);
     }
 
     public string Name => "desktop";
 
-    public bool IsHandheld => false;
+    public bool IsHandheld { get; }
 
     public IWindow Window => window;
 
@@ -72,50 +90,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
 
     public void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    public void PollEvents(List<PlatformEvent> events)
-    {
-        SDL_Event e;
-        float height = window.Height;
-        while (SDL_PollEvent(&e))
-        {
-            switch ((SDL_EventType)e.type)
-            {
-                case SDL_EventType.SDL_EVENT_QUIT:
-                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    events.Add(new PlatformEvent(PlatformEventKind.Quit));
-                    break;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    events.Add(new PlatformEvent(PlatformEventKind.KeyDown, SdlKeys.From(e.key.scancode), Repeat: e.key.repeat));
-                    break;
-                case SDL_EventType.SDL_EVENT_KEY_UP:
-                    events.Add(new PlatformEvent(PlatformEventKind.KeyUp, SdlKeys.From(e.key.scancode)));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                    events.Add(new PlatformEvent(PlatformEventKind.MouseMove,
-                        Position: new Vector2(e.motion.x, height - e.motion.y), Delta: new Vector2(e.motion.xrel, -e.motion.yrel)));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                    events.Add(new PlatformEvent(
-                        (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN ? PlatformEventKind.MouseDown : PlatformEventKind.MouseUp,
-                        Button: e.button.button switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, 3 => MouseButton.Right, 4 => MouseButton.Back, 5 => MouseButton.Forward, _ => MouseButton.None },
-                        Position: new Vector2(e.button.x, height - e.button.y)));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                    events.Add(new PlatformEvent(PlatformEventKind.Wheel, Delta: new Vector2(e.wheel.x, e.wheel.y)));
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    events.Add(new PlatformEvent(PlatformEventKind.FocusGained));
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    events.Add(new PlatformEvent(PlatformEventKind.FocusLost));
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
-                    events.Add(new PlatformEvent(PlatformEventKind.Resized));
-                    break;
-            }
-        }
-    }
+    public void PollEvents(List<PlatformEvent> events) => this.events.Poll(events);
 
     public void Dispose()
     {
@@ -124,14 +99,5 @@ public sealed unsafe class DesktopPlatform : IPlatform
         Fonts.Dispose();
         window.Dispose();
         SDL_Quit();
-    }
-
-    sealed class SdlClipboard : IClipboard
-    {
-        public string Text
-        {
-            get => SDL_HasClipboardText() ? SDL_GetClipboardText() ?? "" : "";
-            set => SDL_SetClipboardText(value);
-        }
     }
 }

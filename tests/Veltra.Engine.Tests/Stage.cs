@@ -12,9 +12,12 @@ public sealed class Stage : IDisposable
 {
     readonly List<string> errors = new();
 
-    public Stage(params SceneDefinition[] scenes)
+    public Stage(params SceneDefinition[] scenes) : this(handheld: false, scenes) { }
+
+    /// <summary>A stage on a headless handheld (touch controls, no mouse) or desktop.</summary>
+    public Stage(bool handheld, params SceneDefinition[] scenes)
     {
-        Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "veltra-tests", Guid.NewGuid().ToString("N")));
+        Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "veltra-tests", Guid.NewGuid().ToString("N")), handheld: handheld);
         World = new World(Platform, scenes);
         World.Log.Written += (level, text) =>
         {

@@ -46,6 +46,8 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         }
         SDL_GL_MakeCurrent(window, context);
         SDL_SetWindowMinimumSize(window, 480, 270);
+        // Typed text arrives as text events, composed by the system's input method.
+        SDL_StartTextInput(window);
         return new SdlWindow(window, context, title);
     }
 
@@ -151,6 +153,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
 
     public void Dispose()
     {
+        SDL_StopTextInput(window);
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
     }

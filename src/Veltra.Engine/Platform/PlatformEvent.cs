@@ -20,12 +20,16 @@ public enum PlatformEventKind : byte
     TouchUp,
     FocusGained,
     FocusLost,
+    /// <summary>The window's size changed; read the new size from the window.</summary>
     Resized,
     Quit,
+    /// <summary>The system took a finger away (a gesture or a palm); it ends without a release.</summary>
+    TouchCancel,
 }
 
 /// <summary>
-/// One event from the platform. Positions are in window points from the bottom left; a touch has a finger id.
+/// One event from the platform. Positions are in window points from the bottom left; a touch has a finger id,
+/// which stays the same from its down to its up. On a handheld stand-in the mouse is finger <see cref="MouseFinger"/>.
 /// </summary>
 public readonly record struct PlatformEvent(
     PlatformEventKind Kind,
@@ -35,7 +39,11 @@ public readonly record struct PlatformEvent(
     Vector2 Delta = default,
     long Finger = 0,
     string? Text = null,
-    bool Repeat = false);
+    bool Repeat = false)
+{
+    /// <summary>The finger id of the mouse when it stands in for a finger.</summary>
+    public const long MouseFinger = -1;
+}
 
 /// <summary>Mouse buttons.</summary>
 public enum MouseButton : byte { None, Left, Right, Middle, Back, Forward }

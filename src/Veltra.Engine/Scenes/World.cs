@@ -34,7 +34,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneManager(this, buildList);
-        Preferences = new Preferences(platform.DataFolder);
+        Preferences = new Preferences(this);
         this.startupHooks = startupHooks?.ToList() ?? new();
 
         // The order here is the order each moment of the frame visits them.

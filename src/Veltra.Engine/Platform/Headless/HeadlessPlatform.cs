@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltra.Engine.Platform;
 
 namespace Veltra.Engine.Platform.Headless;
@@ -53,6 +54,82 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Queues an event for the next frame.</summary>
     public void Send(PlatformEvent platformEvent) => script.Enqueue(platformEvent);
 
+    // Scripted input: each call queues events that the next frame reads. Positions are window points from the
+    // bottom left, as the desktop gives them.
+
+    Vector2 mouse;
+
+    public void PressKey(Key key) => Send(new PlatformEvent(PlatformEventKind.KeyDown, key));
+
+    public void ReleaseKey(Key key) => Send(new PlatformEvent(PlatformEventKind.KeyUp, key));
+
+    /// <summary>Down and up within one frame.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        ReleaseKey(key);
+    }
+
+    public void TypeText(string text) => Send(new PlatformEvent(PlatformEventKind.Text, Text: text));
+
+    /// <summary>Moves the pointer to <paramref name="position"/>; the delta is the distance from where it was.</summary>
+    public void MoveMouse(Vector2 position)
+    {
+        Send(new PlatformEvent(PlatformEventKind.MouseMove, Position: position, Delta: position - mouse));
+        mouse = position;
+    }
+
+    /// <summary>Moves the pointer by <paramref name="delta"/> points, as a locked cursor reports motion.</summary>
+    public void MoveMouseBy(Vector2 delta) => MoveMouse(mouse + delta);
+
+    public void PressMouse(MouseButton button = MouseButton.Left) =>
+        Send(new PlatformEvent(PlatformEventKind.MouseDown, Button: button, Position: mouse));
+
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) =>
+        Send(new PlatformEvent(PlatformEventKind.MouseUp, Button: button, Position: mouse));
+
+    /// <summary>Moves there, then presses and releases within one frame.</summary>
+    public void Click(Vector2 position, MouseButton button = MouseButton.Left)
+    {
+        MoveMouse(position);
+        PressMouse(button);
+        ReleaseMouse(button);
+    }
+
+    /// <summary>Turns the wheel by <paramref name="notches"/>: y away from the user is positive.</summary>
+    public void Scroll(Vector2 notches) => Send(new PlatformEvent(PlatformEventKind.Wheel, Delta: notches));
+
+    public void TouchDown(long finger, Vector2 position) => Send(new PlatformEvent(PlatformEventKind.TouchDown, Position: position, Finger: finger));
+
+    public void TouchMove(long finger, Vector2 position) => Send(new PlatformEvent(PlatformEventKind.TouchMove, Position: position, Finger: finger));
+
+    public void TouchUp(long finger, Vector2 position) => Send(new PlatformEvent(PlatformEventKind.TouchUp, Position: position, Finger: finger));
+
+    public void TouchCancel(long finger) => Send(new PlatformEvent(PlatformEventKind.TouchCancel, Finger: finger));
+
+    public void LoseFocus()
+    {
+        Window.Focused = false;
+        Send(new PlatformEvent(PlatformEventKind.FocusLost));
+    }
+
+    public void GainFocus()
+    {
+        Window.Focused = true;
+        Send(new PlatformEvent(PlatformEventKind.FocusGained));
+    }
+
+    /// <summary>Gives the virtual screen a new size in points (and pixels, at a density of <paramref name="pixelsPerPoint"/>).</summary>
+    public void Resize(int width, int height, float pixelsPerPoint = 1)
+    {
+        Window.Width = width;
+        Window.Height = height;
+        Window.PixelsPerPoint = pixelsPerPoint;
+        Send(new PlatformEvent(PlatformEventKind.Resized));
+    }
+
+    public void RequestQuit() => Send(new PlatformEvent(PlatformEventKind.Quit));
+
     public void Sleep(double seconds) => realTime += Math.Max(0, seconds);
 
     public void PollEvents(List<PlatformEvent> events)
@@ -71,9 +148,12 @@ public sealed class HeadlessWindow : IWindow
 
     public int Height { get; set; } = 720;
 
-    public int PixelWidth => Width;
+    /// <summary>Pixels per point: above 1 stands in for a high-DPI screen.</summary>
+    public float PixelsPerPoint { get; set; } = 1;
 
-    public int PixelHeight => Height;
+    public int PixelWidth => (int)MathF.Round(Width * PixelsPerPoint);
+
+    public int PixelHeight => (int)MathF.Round(Height * PixelsPerPoint);
 
     public double RefreshRate => 60;
 

@@ -1,0 +1,121 @@
+using System.Numerics;
+using SDL;
+using Veltra.Engine.Platform;
+using static SDL.SDL3;
+
+namespace Veltra.Desktop.Sdl;
+
+/// <summary>
+/// Turns SDL's events into the engine's: y flipped so positions run from the bottom left in points, fingers
+/// scaled from SDL's 0..1 window coordinates. Alt+Enter toggles full screen here and goes no further. On a
+/// handheld stand-in the left mouse button is a finger, since SDL makes no finger events of the mouse.
+/// </summary>
+internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
+{
+    bool fingerDown;
+
+    public void Poll(List<PlatformEvent> events)
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Translate(e, events);
+    }
+
+    void Translate(in SDL_Event e, List<PlatformEvent> events)
+    {
+        float height = window.Height;
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                events.Add(new PlatformEvent(PlatformEventKind.Quit));
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                if (e.key.scancode == SDL_Scancode.SDL_SCANCODE_RETURN && (e.key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0)
+                {
+                    if (!e.key.repeat) window.Fullscreen = !window.Fullscreen;
+                    break;
+                }
+                events.Add(new PlatformEvent(PlatformEventKind.KeyDown, SdlKeys.From(e.key.scancode), Repeat: e.key.repeat));
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                events.Add(new PlatformEvent(PlatformEventKind.KeyUp, SdlKeys.From(e.key.scancode)));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                events.Add(new PlatformEvent(PlatformEventKind.Text, Text: e.text.GetText()));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                if (e.motion.which == SDL_TOUCH_MOUSEID) break;
+                var at = new Vector2(e.motion.x, height - e.motion.y);
+                events.Add(new PlatformEvent(PlatformEventKind.MouseMove, Position: at, Delta: new Vector2(e.motion.xrel, -e.motion.yrel)));
+                if (fingerDown) events.Add(new PlatformEvent(PlatformEventKind.TouchMove, Position: at, Finger: PlatformEvent.MouseFinger));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                if (e.button.which == SDL_TOUCH_MOUSEID) break;
+                Button(e.button, height, events);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                if (e.wheel.which == SDL_TOUCH_MOUSEID) break;
+                float flip = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1 : 1;
+                events.Add(new PlatformEvent(PlatformEventKind.Wheel, Delta: new Vector2(e.wheel.x, e.wheel.y) * flip));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                Finger(e.tfinger, events);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                events.Add(new PlatformEvent(PlatformEventKind.FocusGained));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                // The window will not see the button come up; the finger it stood for ends here.
+                fingerDown = false;
+                events.Add(new PlatformEvent(PlatformEventKind.FocusLost));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                if (events.Count == 0 || events[^1].Kind != PlatformEventKind.Resized) events.Add(new PlatformEvent(PlatformEventKind.Resized));
+                break;
+        }
+    }
+
+    void Button(in SDL_MouseButtonEvent b, float height, List<PlatformEvent> events)
+    {
+        var at = new Vector2(b.x, height - b.y);
+        bool down = b.down;
+        var button = b.button switch
+        {
+            1 => MouseButton.Left,
+            2 => MouseButton.Middle,
+            3 => MouseButton.Right,
+            4 => MouseButton.Back,
+            5 => MouseButton.Forward,
+            _ => MouseButton.None,
+        };
+        if (mouseIsFinger && button == MouseButton.Left)
+        {
+            if (down == fingerDown) return;
+            fingerDown = down;
+            events.Add(new PlatformEvent(down ? PlatformEventKind.TouchDown : PlatformEventKind.TouchUp, Position: at, Finger: PlatformEvent.MouseFinger));
+            return;
+        }
+        events.Add(new PlatformEvent(down ? PlatformEventKind.MouseDown : PlatformEventKind.MouseUp, Button: button, Position: at));
+    }
+
+    void Finger(in SDL_TouchFingerEvent f, List<PlatformEvent> events)
+    {
+        var kind = (SDL_EventType)f.type switch
+        {
+            SDL_EventType.SDL_EVENT_FINGER_DOWN => PlatformEventKind.TouchDown,
+            SDL_EventType.SDL_EVENT_FINGER_MOTION => PlatformEventKind.TouchMove,
+            SDL_EventType.SDL_EVENT_FINGER_UP => PlatformEventKind.TouchUp,
+            _ => PlatformEventKind.TouchCancel,
+        };
+        // SDL gives fingers in 0..1 of the window, from the top left.
+        var at = new Vector2(f.x * window.Width, (1 - f.y) * window.Height);
+        // Real finger ids are kept clear of the mouse's stand-in id.
+        long finger = (long)((ulong)f.fingerID & long.MaxValue);
+        events.Add(new PlatformEvent(kind, Position: at, Finger: finger));
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Veltra.Engine.Input.Actions;
+
+/// <summary>One control a binding path names: a key, a button, a position, a delta. It reads this frame's state.</summary>
+internal abstract class InputControl
+{
+    /// <summary>True when the control gives a 2D vector rather than a number.</summary>
+    public abstract bool IsVector { get; }
+
+    /// <summary>The control's value now; a number sits in x.</summary>
+    public abstract Vector2 Read(InputSystem input);
+
+    /// <summary>The device that gives the value now (a pointer is either the mouse or the touchscreen).</summary>
+    public abstract InputDevice Device(InputSystem input);
+
+    /// <summary>True when a button went down this frame, even if it is already up again.</summary>
+    public virtual bool PressedThisFrame(InputSystem input) => false;
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Veltra.Engine.Input.Actions;
+using Veltra.Engine.Platform;
+
+namespace Veltra.Engine.Tests.Input;
+
+public sealed class InputActionTests
+{
+    static (Stage, ActionLog) StageWithLog()
+    {
+        ActionLog? log = null;
+        var stage = Stage.With(s => log = s.Add("log", new ActionLog()).Get<ActionLog>());
+        stage.Frames(1);
+        log!.Take();
+        return (stage, log);
+    }
+
+    [Fact]
+    public void Pressing_jump_starts_and_performs_before_the_frame_and_releasing_cancels_with_zero()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        var jump = stage.World.Input.EnableAction("Jump", InputActionType.Button, "<Keyboard>/space");
+        log.Follow(jump);
+
+        stage.Platform.PressKey(Key.Space);
+        stage.Frames(1);
+        Assert.Equal(["started 1", "performed 1", "frame"], log.Take());
+        Assert.True(jump.IsPressed && jump.WasPressedThisFrame);
+
+        stage.Frames(3);
+        Assert.Equal(["frame", "frame", "frame"], log.Take());
+
+        stage.Platform.ReleaseKey(Key.Space);
+        stage.Frames(1);
+        Assert.Equal(["canceled 0", "frame"], log.Take());
+        Assert.False(jump.IsPressed);
+        Assert.True(jump.WasReleasedThisFrame);
+        Assert.Equal(0, jump.ReadFloat());
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_still_starts_performs_and_cancels()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        var fire = stage.World.Input.EnableAction("Fire", InputActionType.Button, "<Keyboard>/f", "<Mouse>/leftButton");
+        log.Follow(fire);
+
+        stage.Platform.TapKey(Key.F);
+        stage.Frames(1);
+        Assert.Equal(["started 1", "performed 1", "canceled 0", "frame"], log.Take());
+        Assert.True(stage.World.Input.WasPressed(Key.F));
+
+        stage.Platform.Click(new Vector2(10, 10));
+        stage.Frames(1);
+        Assert.Equal(["started 1", "performed 1", "canceled 0", "frame"], log.Take());
+        Assert.Equal(InputDevice.Mouse, fire.LastDevice);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0, 1)]
+    [InlineData(new[] { Key.A }, -1, 0)]
+    [InlineData(new[] { Key.W, Key.D }, 0.71, 0.71)]
+    [InlineData(new[] { Key.W, Key.S }, 0, 0)]
+    [InlineData(new[] { Key.DownArrow, Key.LeftArrow }, -0.71, -0.71)]
+    public void Move_keys_make_a_vector_of_at_most_unit_length(Key[] keys, double x, double y)
+    {
+        var (stage, _) = StageWithLog();
+        using var __ = stage;
+        var move = stage.World.Input.EnableAction("Move", InputActionType.Value);
+        move.AddComposite2D("<Keyboard>/w", "<Keyboard>/s", "<Keyboard>/a", "<Keyboard>/d");
+        move.AddComposite2D("<Keyboard>/upArrow", "<Keyboard>/downArrow", "<Keyboard>/leftArrow", "<Keyboard>/rightArrow");
+        foreach (var key in keys) stage.Platform.PressKey(key);
+        stage.Frames(1);
+        Assert.Equal(InputValueType.Vector2, move.ValueType);
+        Assert.Equal(x, move.ReadVector2().X, 2);
+        Assert.Equal(y, move.ReadVector2().Y, 2);
+    }
+
+    [Fact]
+    public void A_value_action_performs_on_every_change_and_cancels_back_at_rest()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        var move = stage.World.Input.EnableAction("Move", InputActionType.Value)
+            .AddComposite2D("<Keyboard>/w", "<Keyboard>/s", "<Keyboard>/a", "<Keyboard>/d");
+        log.Follow(move);
+
+        stage.Platform.PressKey(Key.W);
+        stage.Frames(2);
+        stage.Platform.PressKey(Key.D);
+        stage.Frames(1);
+        stage.Platform.ReleaseKey(Key.W);
+        stage.Platform.ReleaseKey(Key.D);
+        stage.Frames(1);
+        Assert.Equal(
+            ["started (0, 1)", "performed (0, 1)", "frame", "frame", "performed (0.71, 0.71)", "frame", "canceled (0, 0)", "frame"],
+            log.Take());
+        Assert.Equal(Vector2.Zero, move.ReadVector2());
+    }
+
+    [Fact]
+    public void Mouse_look_performs_while_the_mouse_moves_and_cancels_on_the_first_still_frame()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        var look = stage.World.Input.EnableAction("Look", InputActionType.Value, "<Mouse>/delta");
+        var scroll = stage.World.Input.EnableAction("Next", InputActionType.Value, "<Mouse>/scroll/y");
+        log.Follow(look);
+        log.Follow(scroll);
+
+        stage.Platform.MoveMouseBy(new Vector2(3, -2));
+        stage.Frames(1);
+        stage.Platform.MoveMouseBy(new Vector2(1, 0));
+        stage.Frames(1);
+        stage.Frames(1);
+        stage.Platform.Scroll(new Vector2(0, -1));
+        stage.Frames(1);
+        Assert.Equal(
+            ["started (3, -2)", "performed (3, -2)", "frame", "performed (1, 0)", "frame", "canceled (0, 0)", "frame",
+             "started -1", "performed -1", "frame"],
+            log.Take());
+        Assert.Equal(InputValueType.Float, scroll.ValueType);
+    }
+
+    [Fact]
+    public void A_button_with_a_modifier_needs_either_shift_held()
+    {
+        var (stage, _) = StageWithLog();
+        using var __ = stage;
+        int performed = 0;
+        var shortcut = stage.World.Input.EnableAction("Benchmark", InputActionType.Button)
+            .AddButtonWithModifier("<Keyboard>/B", "<Keyboard>/leftShift", "<Keyboard>/rightShift");
+        shortcut.Performed += _ => performed++;
+
+        stage.Platform.TapKey(Key.B);
+        stage.Frames(1);
+        Assert.Equal(0, performed);
+
+        stage.Platform.PressKey(Key.RightShift);
+        stage.Frames(1);
+        stage.Platform.TapKey(Key.B);
+        stage.Frames(1);
+        Assert.Equal(1, performed);
+
+        stage.Platform.ReleaseKey(Key.RightShift);
+        stage.Platform.PressKey(Key.LeftShift);
+        stage.Platform.PressKey(Key.B);
+        stage.Frames(1);
+        Assert.Equal(2, performed);
+    }
+
+    [Fact]
+    public void Disabling_a_held_action_cancels_it_and_it_hears_nothing_more_until_enabled()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        var sprint = stage.World.Input.EnableAction("Sprint", InputActionType.Button, "<Keyboard>/leftShift");
+        log.Follow(sprint);
+        stage.Platform.PressKey(Key.LeftShift);
+        stage.Frames(1);
+        sprint.Disable();
+        Assert.Equal(["started 1", "performed 1", "frame", "canceled 0"], log.Take());
+        Assert.Equal(InputActionPhase.Disabled, sprint.Phase);
+
+        stage.Platform.ReleaseKey(Key.LeftShift);
+        stage.Platform.PressKey(Key.LeftShift);
+        stage.Frames(1);
+        Assert.Equal(["frame"], log.Take());
+
+        sprint.Enable(stage.World.Input);
+        stage.Frames(1);
+        Assert.Equal(["started 1", "performed 1", "frame"], log.Take());
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_others_and_the_frame_go_on()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        stage.ExpectErrors();
+        var jump = stage.World.Input.EnableAction("Jump", InputActionType.Button, "<Keyboard>/space");
+        var other = stage.World.Input.EnableAction("Other", InputActionType.Button, "<Keyboard>/space");
+        jump.Performed += _ => throw new InvalidOperationException("boom");
+        log.Follow(other);
+        stage.Platform.PressKey(Key.Space);
+        stage.Frames(1);
+        Assert.Equal(["started 1", "performed 1", "frame"], log.Take());
+        Assert.Contains(stage.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Text.Contains("\"Jump\"") && l.Text.Contains("boom"));
+    }
+
+    [Theory]
+    [InlineData("<Keyboard>/space")]
+    [InlineData("<keyboard>/W")]
+    [InlineData("<Keyboard>/enter")]
+    [InlineData("<Keyboard>/1")]
+    [InlineData("<Keyboard>/anyKey")]
+    [InlineData("<Mouse>/leftButton")]
+    [InlineData("<Mouse>/delta")]
+    [InlineData("<Mouse>/scroll/y")]
+    [InlineData("<Pointer>/press")]
+    [InlineData("<Pointer>/position")]
+    [InlineData("<Touchscreen>/primaryTouch/delta")]
+    [InlineData("<Touchscreen>/touch3/position/x")]
+    [InlineData("<Touchscreen>/press")]
+    public void Binding_paths_of_every_device_are_understood(string path) => _ = new InputAction("a", InputActionType.Value, path);
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("<Keyboard>")]
+    [InlineData("<Keyboard>/")]
+    [InlineData("<Keyboard>/nope")]
+    [InlineData("<Gamepad>/buttonSouth")]
+    [InlineData("<Mouse>/leftButton/x")]
+    [InlineData("<Mouse>/delta/z")]
+    [InlineData("<Touchscreen>/touch10/position")]
+    [InlineData("<Touchscreen>/primaryTouch")]
+    public void A_binding_path_that_names_nothing_is_refused_at_once(string path)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new InputAction("a", InputActionType.Value, path));
+        Assert.Contains(path, error.Message);
+    }
+}
