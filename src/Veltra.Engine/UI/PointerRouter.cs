@@ -92,8 +92,11 @@ sealed class PointerRouter
         if (!pointer.Dragging)
         {
             if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold) return;
+            // The drag begins where the pointer went down, and its first step covers all the way from there,
+            // so a control that keeps its grip point does not jump by the threshold.
             pointer.Dragging = true;
-            Send<IBeginDragHandler>(pointer, Find<IBeginDragHandler>(pointer.PressTarget), delta, pointer.PressTarget, static (h, e) => h.OnBeginDrag(e));
+            Send<IBeginDragHandler>(pointer, Find<IBeginDragHandler>(pointer.PressTarget), Vector2.Zero, pointer.PressTarget, static (h, e) => h.OnBeginDrag(e), pointer.PressPosition);
+            delta = pointer.Position - pointer.PressPosition;
         }
         Send<IDragHandler>(pointer, pointer.DragHandler, delta, pointer.PressTarget, static (h, e) => h.OnDrag(e));
     }
@@ -169,10 +172,10 @@ sealed class PointerRouter
         return null;
     }
 
-    void Send<T>(Pointer pointer, Component? handler, Vector2 delta, SceneObject? target, Action<T, PointerEvent> call) where T : class
+    void Send<T>(Pointer pointer, Component? handler, Vector2 delta, SceneObject? target, Action<T, PointerEvent> call, Vector2? position = null) where T : class
     {
         if (handler is not T typed || !handler.IsActiveAndEnabled) return;
-        var e = new PointerEvent(pointer.Id, MouseButton.Left, pointer.Position, delta, pointer.PressPosition, target, Canvas.Of(handler));
+        var e = new PointerEvent(pointer.Id, MouseButton.Left, position ?? pointer.Position, delta, pointer.PressPosition, target, Canvas.Of(handler));
         try
         {
             call(typed, e);

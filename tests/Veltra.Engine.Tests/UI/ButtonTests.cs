@@ -146,4 +146,23 @@ public sealed class ButtonTests
         Assert.True(later);
         Assert.Contains(screen.Stage.Lines, l => l.Text.Contains("broken binding"));
     }
+
+    [Fact]
+    public void The_interface_answers_while_the_game_is_paused_and_ignores_a_locked_mouse()
+    {
+        Button? button = null;
+        using var screen = Screen.With(c => button = Screen.AddButton(c, "Resume", Vector2.Zero));
+        int count = 0;
+        button!.onClick.Add(() => count++);
+        screen.Stage.World.Clock.TimeScale = 0;
+        screen.Click(Screen.Centre());
+        Assert.Equal(1, count);
+        screen.Stage.Frames(10);
+        Assert.True(button.Get<Image>()!.DrawnColor.R > button.Get<Image>()!.color.R * 1.3f);
+
+        screen.Stage.Platform.Window.CursorLocked = true;
+        screen.Click(Screen.Centre());
+        Assert.Equal(1, count);
+        Assert.False(button.IsHovered);
+    }
 }
