@@ -158,8 +158,12 @@ public sealed class Animator : Component, IAnimated
         if (!parameters.Set(name, type, value, Bound())) Unknown(name);
     }
 
-    void Unknown(string name) =>
+    void Unknown(string name)
+    {
+        // Before the animator is on a live object there is no log to tell, and nothing to check against.
+        if (!IsAlive) return;
         Log.WarningOnce($"animator.parameter.{controller?.Name}.{name}", $"The animator controller \"{controller?.Name}\" on \"{Name}\" has no parameter \"{name}\" of that type.");
+    }
 
     void Request(PlayRequest request)
     {
@@ -236,5 +240,5 @@ public sealed class Animator : Component, IAnimated
     }
 
     static AnimatorStateInfo Info(Playback? playback) =>
-        playback is null ? default : new AnimatorStateInfo(playback.State.Name, playback.Normalized, playback.State.Length, playback.State.Loop);
+        playback is null ? new AnimatorStateInfo("", 0, 0, false) : new AnimatorStateInfo(playback.State.Name, playback.Normalized, playback.State.Length, playback.State.Loop);
 }
