@@ -25,8 +25,8 @@ public sealed class Animator : Component, IAnimated
 
     /// <summary>
     /// The state machines to play. Replacing it starts each layer afresh in its default state at the new layer
-    /// weights, keeps parameter
-    /// values of the same name and type, and keeps pending play requests, which then act on the new controller.
+    /// weights, keeps parameter values of the same name and type, and keeps pending play requests, which then
+    /// act on the new controller.
     /// </summary>
     public AnimatorController? Controller
     {
