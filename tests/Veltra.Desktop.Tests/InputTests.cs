@@ -85,4 +85,27 @@ public sealed class InputTests
         using var up = DesktopStage.Start("xdotool", "keyup w");
         up.WaitForExit();
     }
+
+    [Fact]
+    public void With_the_cursor_locked_mouse_motion_still_turns_into_look_deltas_with_y_up()
+    {
+        using var stage = new DesktopStage("Veltra look test");
+        using (stage.Xdotool("windowfocus --sync %1 mousemove --window %1 400 300"))
+            stage.FramesUntil(() => stage.World.Input.Mouse.Present && stage.Platform.Window.Focused, "the pointer over the window");
+        stage.Platform.Window.CursorLocked = true;
+        var total = Vector2.Zero;
+        using var tool = DesktopStage.Start("xdotool", "sleep 0.2 mousemove_relative -- 30 -20");
+        stage.FramesUntil(() => (total += stage.World.Input.Mouse.Delta).Y >= 20, "an upward look");
+        Assert.Equal(new Vector2(30, 20), total);
+        Assert.True(stage.Platform.Window.CursorLocked);
+    }
+
+    [Fact]
+    public void Typed_text_arrives_as_text_as_well_as_keys()
+    {
+        using var stage = new DesktopStage("Veltra typing test");
+        var typed = "";
+        using var tool = stage.Xdotool("windowfocus --sync %1 sleep 0.2 type Hi!");
+        stage.FramesUntil(() => (typed += stage.World.Input.Keyboard.TypedText) == "Hi!", "the text Hi!");
+    }
 }

@@ -5,6 +5,8 @@ namespace Veltra.Engine.Input.Actions;
 
 sealed class KeyControl(Key key) : InputControl
 {
+    public override string DisplayName => KeyNames.DisplayName(key);
+
     public override bool IsVector => false;
 
     public override Vector2 Read(InputSystem input) => new(input.Keyboard.IsHeld(key) ? 1 : 0, 0);
@@ -16,6 +18,8 @@ sealed class KeyControl(Key key) : InputControl
 
 sealed class AnyKeyControl : InputControl
 {
+    public override string DisplayName => "Any Key";
+
     public override bool IsVector => false;
 
     public override Vector2 Read(InputSystem input) => new(input.Keyboard.AnyHeld ? 1 : 0, 0);
@@ -27,6 +31,8 @@ sealed class AnyKeyControl : InputControl
 
 sealed class MouseButtonControl(MouseButton button) : InputControl
 {
+    public override string DisplayName => $"{button} Button";
+
     public override bool IsVector => false;
 
     public override Vector2 Read(InputSystem input) => new(input.Mouse.IsHeld(button) ? 1 : 0, 0);
@@ -41,6 +47,8 @@ enum VectorKind : byte { Position, Delta, Scroll, StartPosition }
 
 sealed class MouseVectorControl(VectorKind kind) : InputControl
 {
+    public override string DisplayName => kind == VectorKind.Scroll ? "Scroll Wheel" : $"Mouse {kind}";
+
     public override bool IsVector => true;
 
     public override Vector2 Read(InputSystem input) => kind switch
@@ -56,6 +64,8 @@ sealed class MouseVectorControl(VectorKind kind) : InputControl
 /// <summary>A touch's press or vector; slot -1 is the primary touch.</summary>
 sealed class TouchControl(int slot, VectorKind kind, bool press) : InputControl
 {
+    public override string DisplayName => (slot < 0 ? "Primary Touch" : $"Touch {slot}") + (press ? " Press" : kind == VectorKind.StartPosition ? " Start Position" : $" {kind}");
+
     public override bool IsVector => !press;
 
     Touch? Find(InputSystem input) => slot < 0 ? input.Touchscreen.PrimaryTouch : input.Touchscreen.Slots[slot] is { Phase: not TouchPhase.None } touch ? touch : null;
@@ -80,6 +90,8 @@ sealed class TouchControl(int slot, VectorKind kind, bool press) : InputControl
 /// <summary>The mouse or the primary touch, whichever was used last.</summary>
 sealed class PointerControl(VectorKind kind, bool press) : InputControl
 {
+    public override string DisplayName => press ? "Press" : $"Pointer {kind}";
+
     public override bool IsVector => !press;
 
     public override Vector2 Read(InputSystem input)
@@ -97,6 +109,8 @@ sealed class PointerControl(VectorKind kind, bool press) : InputControl
 /// <summary>One axis of a vector control, as a number.</summary>
 sealed class AxisControl(InputControl vector, int axis) : InputControl
 {
+    public override string DisplayName => $"{vector.DisplayName} {(axis == 0 ? 'X' : 'Y')}";
+
     public override bool IsVector => false;
 
     public override Vector2 Read(InputSystem input)

@@ -5,6 +5,9 @@ namespace Veltra.Engine.Input.Actions;
 /// <summary>One way to drive an action: a single control, or a composite of several.</summary>
 internal abstract class InputBinding
 {
+    /// <summary>The binding as a player reads it: "Space", "W/S/A/D", "Left Shift/Right Shift + B".</summary>
+    public abstract string DisplayName { get; }
+
     public abstract bool IsVector { get; }
 
     public abstract Vector2 Read(InputSystem input);
@@ -19,6 +22,8 @@ internal abstract class InputBinding
 /// <summary>A binding to one control.</summary>
 sealed class ControlBinding(InputControl control) : InputBinding
 {
+    public override string DisplayName => control.DisplayName;
+
     public override bool IsVector => control.IsVector;
 
     public override Vector2 Read(InputSystem input) => control.Read(input);
@@ -33,6 +38,8 @@ sealed class ControlBinding(InputControl control) : InputBinding
 /// </summary>
 sealed class Composite2DBinding(InputControl up, InputControl down, InputControl left, InputControl right) : InputBinding
 {
+    public override string DisplayName => $"{up.DisplayName}/{down.DisplayName}/{left.DisplayName}/{right.DisplayName}";
+
     public override bool IsVector => true;
 
     public override Vector2 Read(InputSystem input)
@@ -50,6 +57,8 @@ sealed class Composite2DBinding(InputControl up, InputControl down, InputControl
 /// <summary>A button that counts only while one of its modifiers is held (B with either Shift).</summary>
 sealed class ModifierBinding(InputControl button, InputControl[] modifiers) : InputBinding
 {
+    public override string DisplayName => $"{string.Join('/', modifiers.Select(m => m.DisplayName))} + {button.DisplayName}";
+
     public override bool IsVector => false;
 
     bool ModifierHeld(InputSystem input)
