@@ -6,12 +6,15 @@ namespace Veltra.Content.Kit.Textures;
 public static class Textures
 {
     /// <summary>A tiling mask of fractal noise, <paramref name="cells"/> noise cells across at its coarsest octave.</summary>
-    public static Texture Noise(string name, int size = 256, int cells = 4, int octaves = 5, uint seed = 1) =>
+    public static Texture Noise(string name, int size = 256, int cells = 4, int octaves = 5, ulong seed = 1) =>
         NoiseField(size, cells, octaves, seed).ToMask(name);
 
     /// <summary>The field behind <see cref="Noise"/>, stretched to 0..1, for shaping before it becomes a texture.</summary>
-    public static Field NoiseField(int size, int cells, int octaves, uint seed) =>
-        Field.From(size, size, (u, v) => TileNoise.Fractal(u * cells, v * cells, cells, octaves, seed)).Normalise();
+    public static Field NoiseField(int size, int cells, int octaves, ulong seed)
+    {
+        uint key = TileNoise.Fold(seed);
+        return Field.From(size, size, (u, v) => TileNoise.Fractal(u * cells, v * cells, cells, octaves, key)).Normalise();
+    }
 
     /// <summary>
     /// A ramp laid from bottom to top (or left to right), clamped at its ends: for skies, glows and fades.

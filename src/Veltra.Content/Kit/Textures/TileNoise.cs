@@ -20,6 +20,9 @@ public static class TileNoise
         return h;
     }
 
+    /// <summary>A 64-bit seed folded into the 32 bits the hash takes.</summary>
+    public static uint Fold(ulong seed) => (uint)seed ^ (uint)(seed >> 32) * 0x9E3779B9u;
+
     static int Wrap(int i, int period) => ((i % period) + period) % period;
 
     /// <summary>Value noise: smooth blend of random values at lattice points.</summary>
