@@ -29,6 +29,7 @@ public sealed class ButtonTests
         button!.onClick.Add(() => count++);
         screen.Click(Screen.Centre(new Vector2(x, y)));
         Assert.Equal(clicks, count);
+        Assert.Equal(clicks == 1, screen.Interface.IsOverInterface(screen.ToScreen(Screen.Centre(new Vector2(x, y)))));
     }
 
     [Fact]
