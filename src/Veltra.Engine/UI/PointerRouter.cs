@@ -6,7 +6,7 @@ namespace Veltra.Engine.UI;
 
 /// <summary>
 /// Turns the mouse and touches into pointer events on canvas objects. Each touch is a pointer of its own; the
-/// mouse is ignored while the cursor is locked. A press goes to the nearest handler on the object under the pointer
+/// mouse is ignored while the cursor is locked, and on a handheld, where it comes as a finger instead. A press goes to the nearest handler on the object under the pointer
 /// or its ancestors; up, drag and end-drag go where the press went; a click needs the release over the same
 /// click handler.
 /// </summary>
@@ -36,7 +36,7 @@ sealed class PointerRouter
 
     public void Process(IReadOnlyList<PlatformEvent> events)
     {
-        bool locked = ui.World.Platform.Window.CursorLocked;
+        bool locked = ui.World.Platform.Window.CursorLocked || ui.World.Platform.IsHandheld;
         var mouse = Get(PointerEvent.MouseId);
         if (locked) Leave(mouse);
         foreach (var e in events)
@@ -68,6 +68,13 @@ sealed class PointerRouter
                     Move(lifted, e.Position, Vector2.Zero);
                     Release(lifted, click: true);
                     Leave(lifted);
+                    pointers.Remove(e.Finger);
+                    break;
+                case PlatformEventKind.TouchCancel:
+                    // Taken away by the system: the press ends without a click.
+                    var cancelled = Get(e.Finger);
+                    Release(cancelled, click: false);
+                    Leave(cancelled);
                     pointers.Remove(e.Finger);
                     break;
                 case PlatformEventKind.FocusLost:

@@ -7,7 +7,7 @@ namespace Veltra.Engine.Tests.UI;
 
 public sealed class DropdownTests
 {
-    // A 300×50 dropdown centred on the canvas; its list opens below, entries 50 units apart from y 509.
+    // A 300×50 dropdown centred on the canvas; its list opens below, entries 50 units apart from y 507.
     static Dropdown AddDropdown(SceneObject canvas)
     {
         var box = canvas.AddChild("Quality");
@@ -21,7 +21,7 @@ public sealed class DropdownTests
         return dropdown;
     }
 
-    static Vector2 Entry(int index) => new(960, 509 - 25 - index * 50);
+    static Vector2 Entry(int index) => new(960, 507 - 25 - index * 50);
 
     [Fact]
     public void Clicking_opens_the_list_on_the_current_entry_and_clicking_an_entry_chooses_it()
