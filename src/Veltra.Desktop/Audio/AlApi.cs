@@ -15,7 +15,6 @@ sealed unsafe class AlApi
     public const int AlcFrequency = 0x1007;
     public const int AlcMonoSources = 0x1010;
     public const int AlcStereoSources = 0x1011;
-    public const int AlcDeviceSpecifier = 0x1005;
     public const int AlcFormatChannelsSoft = 0x1990;
     public const int AlcFormatTypeSoft = 0x1991;
     public const int AlcHrtfSoft = 0x1992;
@@ -32,10 +31,8 @@ sealed unsafe class AlApi
     public const int Orientation = 0x100F;
     public const int SourceRelative = 0x202;
     public const int SourceState = 0x1010;
-    public const int Initial = 0x1011;
     public const int Playing = 0x1012;
     public const int Paused = 0x1013;
-    public const int Stopped = 0x1014;
     public const int SecOffset = 0x1024;
 
     // Buffer formats: 16-bit integers always, 32-bit floats with AL_EXT_FLOAT32.
@@ -51,7 +48,6 @@ sealed unsafe class AlApi
     public delegate* unmanaged[Cdecl]<nint, void> alcDestroyContext;
     public delegate* unmanaged[Cdecl]<nint, byte*, byte> alcIsExtensionPresent;
     public delegate* unmanaged[Cdecl]<nint, byte*, nint> alcGetProcAddress;
-    public delegate* unmanaged[Cdecl]<nint, int, byte*> alcGetString;
     public delegate* unmanaged[Cdecl]<byte*, nint> alcLoopbackOpenDeviceSOFT;
     public delegate* unmanaged[Cdecl]<nint, int, int, int, byte> alcIsRenderFormatSupportedSOFT;
     public delegate* unmanaged[Cdecl]<nint, void*, int, void> alcRenderSamplesSOFT;
@@ -90,7 +86,6 @@ sealed unsafe class AlApi
         alcDestroyContext = (delegate* unmanaged[Cdecl]<nint, void>)Get("alcDestroyContext");
         alcIsExtensionPresent = (delegate* unmanaged[Cdecl]<nint, byte*, byte>)Get("alcIsExtensionPresent");
         alcGetProcAddress = (delegate* unmanaged[Cdecl]<nint, byte*, nint>)Get("alcGetProcAddress");
-        alcGetString = (delegate* unmanaged[Cdecl]<nint, int, byte*>)Get("alcGetString");
         alcLoopbackOpenDeviceSOFT = (delegate* unmanaged[Cdecl]<byte*, nint>)Extension("alcLoopbackOpenDeviceSOFT");
         alcIsRenderFormatSupportedSOFT = (delegate* unmanaged[Cdecl]<nint, int, int, int, byte>)Extension("alcIsRenderFormatSupportedSOFT");
         alcRenderSamplesSOFT = (delegate* unmanaged[Cdecl]<nint, void*, int, void>)Extension("alcRenderSamplesSOFT");

@@ -26,11 +26,7 @@ sealed unsafe class OpenAlDevice : IAudioDevice
         // Roll-off is applied by the audio system, which also blends 2D and 3D sound.
         al.alDistanceModel(AlApi.None);
         floatBuffers = al.HasExtension("AL_EXT_FLOAT32");
-        Name = Marshal(al.alcGetString(device, AlApi.AlcDeviceSpecifier));
     }
-
-    /// <summary>What the system calls the output device.</summary>
-    public string Name { get; }
 
     public bool IsSilent => false;
 
@@ -157,8 +153,6 @@ sealed unsafe class OpenAlDevice : IAudioDevice
 
     /// <summary>The engine's left-handed space (z forward) in OpenAL's right-handed one (z back).</summary>
     internal static Vector3 ToAl(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    static string Marshal(byte* text) => text is null ? "" : new string((sbyte*)text);
 
     public void Dispose()
     {

@@ -73,6 +73,10 @@ internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
                 fingerDown = false;
                 events.Add(new PlatformEvent(PlatformEventKind.FocusLost));
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                window.FullscreenChanged((SDL_EventType)e.type == SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN);
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 if (events.Count == 0 || events[^1].Kind != PlatformEventKind.Resized) events.Add(new PlatformEvent(PlatformEventKind.Resized));

@@ -11,6 +11,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     readonly SDL_GLContextState* context;
     bool cursorLocked;
     bool cursorVisible = true;
+    bool fullscreen;
     string title;
 
     SdlWindow(SDL_Window* window, SDL_GLContextState* context, string title)
@@ -105,11 +106,22 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
 
     public bool Focused => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
 
+    /// <summary>
+    /// Full screen as last asked for, or as the window manager last made it. The change itself is carried out by
+    /// the window manager in its own time, and not at all on a bare X server.
+    /// </summary>
     public bool Fullscreen
     {
-        get => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
-        set => SDL_SetWindowFullscreen(window, value);
+        get => fullscreen;
+        set
+        {
+            fullscreen = value;
+            SDL_SetWindowFullscreen(window, value);
+        }
     }
+
+    /// <summary>The window manager entered or left full screen.</summary>
+    internal void FullscreenChanged(bool now) => fullscreen = now;
 
     public string Title
     {

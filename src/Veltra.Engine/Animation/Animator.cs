@@ -7,7 +7,7 @@ namespace Veltra.Engine.Animation;
 /// Play and cross-fade requests are carried out at the next animation step, on whatever controller is set by
 /// then. Events fire after the pose is written, each exactly once per pass of its clip, however long the frame.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IAnimated
 {
     /// <summary>Multiplies the play rate of every layer.</summary>
     public float speed = 1;
@@ -24,8 +24,9 @@ public sealed class Animator : Component
     Pose? pose;
 
     /// <summary>
-    /// The state machines to play. Replacing it starts each layer afresh in its default state, keeps parameter
-    /// values of the same name and type, and keeps pending play requests, which then act on the new controller.
+    /// The state machines to play. Replacing it starts each layer afresh in its default state at the new layer
+    /// weights, keeps parameter values of the same name and type, and keeps pending play requests, which then
+    /// act on the new controller.
     /// </summary>
     public AnimatorController? Controller
     {
@@ -104,8 +105,10 @@ public sealed class Animator : Component
 
     protected override void OnDisable() => World.Animation.Remove(this);
 
+    bool IAnimated.Unscaled => unscaledTime;
+
     /// <summary>One animation step of <paramref name="seconds"/> of play.</summary>
-    internal void Step(float seconds)
+    void IAnimated.Step(float seconds)
     {
         if (!Bound()) return;
         double delta = float.IsFinite(seconds) && seconds > 0 ? seconds * Math.Max(0, speed) : 0;
@@ -135,17 +138,7 @@ public sealed class Animator : Component
         }
         pose.Write();
 
-        foreach (var e in firing)
-        {
-            try
-            {
-                e.Call(Object);
-            }
-            catch (Exception exception)
-            {
-                Log.Error($"Animation event \"{e.Name}\" on \"{Name}\"", exception);
-            }
-        }
+        AnimationEvents.Fire(firing, Object);
     }
 
     bool Bound()
@@ -154,9 +147,8 @@ public sealed class Animator : Component
         if (controller is null || !IsAlive) return false;
         parameters.Bind(controller);
         layers = controller.Layers.Select((layer, i) => new LayerPlayer(layer, i)).ToArray();
-        pose = new Pose(Object, controller);
-        foreach (var path in pose.Missing)
-            Log.WarningOnce($"animator.path.{controller.Name}.{path}", $"\"{Name}\" has no child \"{path}\" that the animator controller \"{controller.Name}\" moves.");
+        pose = new Pose(Object, controller.Layers.SelectMany(l => l.States).Select(s => s.Clip).OfType<AnimationClip>());
+        pose.WarnOfMissing(Log, Name, $"the animator controller \"{controller.Name}\"");
         return true;
     }
 
@@ -167,8 +159,12 @@ public sealed class Animator : Component
         if (!parameters.Set(name, type, value, Bound())) Unknown(name);
     }
 
-    void Unknown(string name) =>
+    void Unknown(string name)
+    {
+        // Before the animator is on a live object there is no log to tell, and nothing to check against.
+        if (!IsAlive) return;
         Log.WarningOnce($"animator.parameter.{controller?.Name}.{name}", $"The animator controller \"{controller?.Name}\" on \"{Name}\" has no parameter \"{name}\" of that type.");
+    }
 
     void Request(PlayRequest request)
     {
@@ -245,5 +241,5 @@ public sealed class Animator : Component
     }
 
     static AnimatorStateInfo Info(Playback? playback) =>
-        playback is null ? default : new AnimatorStateInfo(playback.State.Name, playback.Normalized, playback.State.Length, playback.State.Loop);
+        playback is null ? new AnimatorStateInfo("", 0, 0, false) : new AnimatorStateInfo(playback.State.Name, playback.Normalized, playback.State.Length, playback.State.Loop);
 }

@@ -16,15 +16,18 @@ sealed class Pose
     readonly Dictionary<AnimationClip, (int[] Transforms, int[] Floats)> clips = new(ReferenceEqualityComparer.Instance);
     readonly List<string> missing = new();
 
-    public Pose(SceneObject root, AnimatorController controller)
+    public Pose(SceneObject root, IEnumerable<AnimationClip> clipsMoved)
     {
-        foreach (var layer in controller.Layers)
-            foreach (var state in layer.States)
-                if (state.Clip is { } clip && !clips.ContainsKey(clip)) clips[clip] = Map(root, clip);
+        foreach (var clip in clipsMoved)
+            if (!clips.ContainsKey(clip)) clips[clip] = Map(root, clip);
     }
 
-    /// <summary>Paths that name no object under the animator, for one warning.</summary>
-    public IReadOnlyList<string> Missing => missing;
+    /// <summary>One warning for each path that names no object under the animator's.</summary>
+    public void WarnOfMissing(Diagnostics.Log log, string objectName, string mover)
+    {
+        foreach (var path in missing)
+            log.WarningOnce($"animation.path.{objectName}.{mover}.{path}", $"\"{objectName}\" has no child \"{path}\" that {mover} moves.");
+    }
 
     public void BeginFrame()
     {

@@ -13,6 +13,22 @@ public static class KeyNames
     /// <summary>The key's name: its identifier.</summary>
     public static string Name(this Key key) => key.ToString();
 
+    /// <summary>The name as a player reads it: "Left Shift", "1", "Up Arrow", "Keypad 1".</summary>
+    public static string DisplayName(Key key)
+    {
+        if (key is >= Key.Alpha0 and <= Key.Alpha9) return ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string name = key.ToString();
+        var spaced = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            bool boundary = i > 0 && (char.IsUpper(name[i]) || char.IsDigit(name[i]) && !char.IsDigit(name[i - 1]));
+            // F1..F12 keep their digits.
+            if (boundary && !(name[0] == 'F' && i == 1)) spaced.Append(' ');
+            spaced.Append(name[i]);
+        }
+        return spaced.ToString();
+    }
+
     /// <summary>The key with this name, or false when there is none.</summary>
     public static bool TryParse(string name, out Key key) => ByName.TryGetValue(name, out key);
 

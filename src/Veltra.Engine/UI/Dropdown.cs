@@ -18,12 +18,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public readonly UIEvent<int> onValueChanged = new();
 
     /// <summary>The open list's panel.</summary>
-    public Color listColor = new(0.02f, 0.02f, 0.025f, 0.92f);
+    public Color listColor = InterfaceStyle.Panel with { A = 0.94f };
 
     /// <summary>An entry under the pointer or the keys.</summary>
     public Color highlightColor = new(1, 1, 1, 0.14f);
 
-    public Color textColor = Color.White;
+    public Color textColor = InterfaceStyle.Text;
 
     /// <summary>Height of one entry, in canvas units; 0 takes the dropdown's own height.</summary>
     public float itemHeight;
@@ -100,7 +100,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     internal float EntryHeight => itemHeight > 0 ? itemHeight : Math.Max(RectTransform.Size.Y, 1);
 
-    internal float EntryFontSize => fontSize > 0 ? fontSize : captionText?.fontSize ?? 28;
+    internal float EntryFontSize => fontSize > 0 ? fontSize : captionText?.fontSize ?? InterfaceStyle.BodySize;
 
-    internal static Vector2 Padding => new(6, 6);
+    internal static Vector2 Padding => new(InterfaceStyle.Space(2));
 }

@@ -36,7 +36,7 @@ sealed class DropdownList : IDisposable
                 anchoredPosition = below ? at.Min : new Vector2(at.X, at.Y + at.Height),
                 sizeDelta = new Vector2(at.Width, height),
             },
-            new Image { color = owner.listColor, cornerRadius = 6 });
+            new Image { color = owner.listColor, cornerRadius = InterfaceStyle.ControlRadius });
 
         for (int i = 0; i < owner.options.Count; i++) Items.Add(AddItem(i, entry, padding));
         Items[Math.Clamp(owner.Value, 0, Items.Count - 1)].Select();
@@ -61,7 +61,7 @@ sealed class DropdownList : IDisposable
                 anchoredPosition = new Vector2(0, -padding.Y - index * entry),
                 sizeDelta = new Vector2(-2 * padding.X, entry),
             },
-            new Image { color = Owner.highlightColor, cornerRadius = 4 });
+            new Image { color = Owner.highlightColor, cornerRadius = InterfaceStyle.ControlRadius - 4 });
         var button = item.Add(new Button
         {
             tints = new Tints(Color.Clear, Color.White, new Color(0.7f, 0.7f, 0.7f, 1.4f), Color.White, Color.Clear),
@@ -69,7 +69,7 @@ sealed class DropdownList : IDisposable
         int chosen = index;
         button.onClick.Add(() => Owner.Choose(chosen));
         Owner.World.CreateObject("Label", item.Transform,
-            RectTransform.Fill(padding.X + 4),
+            new RectTransform { anchorMin = Vector2.Zero, anchorMax = Vector2.One, sizeDelta = new Vector2(-2 * InterfaceStyle.Space(4), 0) },
             new Text { text = Owner.options[index], fontSize = Owner.EntryFontSize, color = Owner.textColor, alignment = TextAlignment.MiddleLeft });
         return button;
     }

@@ -13,6 +13,10 @@ sealed class GlyphAtlas
     const int PageSize = 1024;
     const int Padding = 1;
 
+    // Four pages hold every glyph of a menu at several sizes; text whose size keeps changing would fill pages
+    // without end, so past this the atlas starts again and text lays itself out anew.
+    const int MaxPages = 4;
+
     readonly IFontRasterizer fonts;
     readonly Dictionary<(int Codepoint, int Size), Glyph> glyphs = new();
     readonly Dictionary<int, FontMetrics> metrics = new();
@@ -26,6 +30,9 @@ sealed class GlyphAtlas
     public GlyphAtlas(IFontRasterizer fonts) => this.fonts = fonts;
 
     public IReadOnlyList<Texture> Pages => pages;
+
+    /// <summary>Counts the fresh starts; a layout made in an earlier one holds glyphs that are gone.</summary>
+    public int Generation { get; private set; }
 
     public FontMetrics Metrics(int pixelSize)
     {
@@ -91,6 +98,13 @@ sealed class GlyphAtlas
 
     void NewPage()
     {
+        if (pages.Count == MaxPages)
+        {
+            pages.Clear();
+            glyphs.Clear();
+            changed.Clear();
+            Generation++;
+        }
         pages.Add(new Texture($"Interface glyphs {pages.Count + 1}", PageSize, PageSize, TextureFormat.R8)
         {
             Wrap = TextureWrap.Clamp,

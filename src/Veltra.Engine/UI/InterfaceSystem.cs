@@ -55,10 +55,7 @@ public sealed class InterfaceSystem : EngineSystem
     {
         shown.Clear();
         if (selectable == Selected) return;
-        var before = Selected;
         Selected = selectable;
-        before?.OnSelectionChanged(false);
-        selectable?.OnSelectionChanged(true);
         if (!quietly) selectable?.AnnounceHover();
     }
 

@@ -29,11 +29,14 @@ sealed class KeyboardNavigator
                 case Key.DownArrow: Move(new Vector2(0, -1)); break;
                 case Key.LeftArrow: Move(new Vector2(-1, 0)); break;
                 case Key.RightArrow: Move(new Vector2(1, 0)); break;
-                case Key.Return or Key.KeypadEnter or Key.Space when !e.Repeat: Submit(); break;
+                // Alt+Enter belongs to the window (full screen), not to the selected control.
+                case Key.Return or Key.KeypadEnter or Key.Space when !e.Repeat && !AltHeld(): Submit(); break;
                 case Key.Escape when !e.Repeat: Cancel(); break;
             }
         }
     }
+
+    bool AltHeld() => ui.World.Input.IsHeld(Key.LeftAlt) || ui.World.Input.IsHeld(Key.RightAlt);
 
     void Move(Vector2 direction)
     {

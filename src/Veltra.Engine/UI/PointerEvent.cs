@@ -21,8 +21,8 @@ public sealed class PointerEvent
         Canvas = canvas;
     }
 
-    /// <summary>The id the mouse has; a touch has its finger's id.</summary>
-    public const long MouseId = -1;
+    /// <summary>The id the mouse has; a touch has its finger's id (the mouse standing in for a finger has its own).</summary>
+    public const long MouseId = long.MinValue;
 
     public long PointerId { get; }
 

@@ -6,7 +6,7 @@ namespace Veltra.Engine.UI;
 
 /// <summary>
 /// Turns the mouse and touches into pointer events on canvas objects. Each touch is a pointer of its own; the
-/// mouse is ignored while the cursor is locked. A press goes to the nearest handler on the object under the pointer
+/// mouse is ignored while the cursor is locked, and on a handheld, where it comes as a finger instead. A press goes to the nearest handler on the object under the pointer
 /// or its ancestors; up, drag and end-drag go where the press went; a click needs the release over the same
 /// click handler.
 /// </summary>
@@ -36,7 +36,7 @@ sealed class PointerRouter
 
     public void Process(IReadOnlyList<PlatformEvent> events)
     {
-        bool locked = ui.World.Platform.Window.CursorLocked;
+        bool locked = ui.World.Platform.Window.CursorLocked || ui.World.Platform.IsHandheld;
         var mouse = Get(PointerEvent.MouseId);
         if (locked) Leave(mouse);
         foreach (var e in events)
@@ -70,6 +70,13 @@ sealed class PointerRouter
                     Leave(lifted);
                     pointers.Remove(e.Finger);
                     break;
+                case PlatformEventKind.TouchCancel:
+                    // Taken away by the system: the press ends without a click.
+                    var cancelled = Get(e.Finger);
+                    Release(cancelled, click: false);
+                    Leave(cancelled);
+                    pointers.Remove(e.Finger);
+                    break;
                 case PlatformEventKind.FocusLost:
                     foreach (var pointer in pointers.Values) Release(pointer, click: false);
                     break;
@@ -92,8 +99,11 @@ sealed class PointerRouter
         if (!pointer.Dragging)
         {
             if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold) return;
+            // The drag begins where the pointer went down, and its first step covers all the way from there,
+            // so a control that keeps its grip point does not jump by the threshold.
             pointer.Dragging = true;
-            Send<IBeginDragHandler>(pointer, Find<IBeginDragHandler>(pointer.PressTarget), delta, pointer.PressTarget, static (h, e) => h.OnBeginDrag(e));
+            Send<IBeginDragHandler>(pointer, Find<IBeginDragHandler>(pointer.PressTarget), Vector2.Zero, pointer.PressTarget, static (h, e) => h.OnBeginDrag(e), pointer.PressPosition);
+            delta = pointer.Position - pointer.PressPosition;
         }
         Send<IDragHandler>(pointer, pointer.DragHandler, delta, pointer.PressTarget, static (h, e) => h.OnDrag(e));
     }
@@ -169,10 +179,10 @@ sealed class PointerRouter
         return null;
     }
 
-    void Send<T>(Pointer pointer, Component? handler, Vector2 delta, SceneObject? target, Action<T, PointerEvent> call) where T : class
+    void Send<T>(Pointer pointer, Component? handler, Vector2 delta, SceneObject? target, Action<T, PointerEvent> call, Vector2? position = null) where T : class
     {
         if (handler is not T typed || !handler.IsActiveAndEnabled) return;
-        var e = new PointerEvent(pointer.Id, MouseButton.Left, pointer.Position, delta, pointer.PressPosition, target, Canvas.Of(handler));
+        var e = new PointerEvent(pointer.Id, MouseButton.Left, position ?? pointer.Position, delta, pointer.PressPosition, target, Canvas.Of(handler));
         try
         {
             call(typed, e);

@@ -80,9 +80,6 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>An arrow key while selected; true when the control used it rather than moving the selection.</summary>
     protected internal virtual bool OnMove(Vector2 direction) => false;
 
-    /// <summary>Selection arrived (true) or left (false).</summary>
-    protected internal virtual void OnSelectionChanged(bool selected) { }
-
     /// <summary>Called when the keys moved the selection here.</summary>
     internal void AnnounceHover() => onHover.Invoke(Log, $"Hover on {Name}");
 

@@ -5,7 +5,8 @@ namespace Veltra.Engine.UI;
 
 /// <summary>
 /// A label in the interface's typeface. Glyphs are rasterised at the exact pixel size the canvas shows them at,
-/// so text stays crisp at every screen size. Upper-casing is the caller's.
+/// so text stays crisp at every screen size. Upper-casing is the caller's. Text lets the pointer through unless
+/// <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -23,7 +24,7 @@ public sealed class Text : Graphic
     public float lineSpacing = 1;
 
     readonly List<PlacedGlyph> glyphs = new();
-    (string Text, int Size, UIRect Rect, TextAlignment Alignment, bool Wrap, float Spacing) laidOut;
+    (string Text, int Size, UIRect Rect, TextAlignment Alignment, bool Wrap, float Spacing, int Generation) laidOut;
 
     public Text() => raycastTarget = false;
 
@@ -43,7 +44,7 @@ public sealed class Text : Graphic
         if (text.Length == 0 || fontSize <= 0) return;
         var rect = RectTransform.Rect.Scaled(context.Scale);
         int size = PixelSize(context.Scale);
-        var key = (text, size, rect, alignment, wrap, lineSpacing);
+        var key = (text, size, rect, alignment, wrap, lineSpacing, context.Atlas.Generation);
         if (key != laidOut)
         {
             TextLayout.Run(context.Atlas, text, size, rect, alignment, wrap, lineSpacing, glyphs);

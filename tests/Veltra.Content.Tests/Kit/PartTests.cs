@@ -29,6 +29,8 @@ public sealed class PartTests
         { "lathe", () => Parts.Lathe(Vase, 32), new(-0.4f, 0, -0.4f), new(0.4f, 1.1f, 0.4f), 0.36f },
         { "sweep", () => Parts.Sweep(Profile.Circle(0.1f, 12), Arch), new(-1.1f, -0.03f, -0.2f), new(1.1f, 1.3f, 0.2f), 0.09f },
         { "closed sweep", () => Parts.Sweep(Profile.Rectangle(0.2f, 0.1f, 0.02f), Loop, closedPath: true), new(-2.1f, -0.35f, -2.1f), new(2.1f, 0.35f, 2.1f), 0.25f },
+        { "trim ring", () => Parts.Trim(Curves.Circle(1, 48), 0.1f, 0.1f, closed: true), new(-1.05f, 0, -1.05f), new(1.05f, 0.1f, 1.05f), 0.0628f * 0.95f },
+        { "trim run", () => Parts.Trim(Curves.Smooth([new(0, 0, 0), new(1, 0, 1), new(2, 0, 0)]), 0.1f, 0.05f), new(-0.03f, 0, -0.05f), new(2.03f, 0.05f, 1.05f), 0.0145f },
         { "extrusion", () => Parts.Extrude(Star(), 0.2f, 0.03f, 3), new(-0.95f, -0.81f, -0.1f), new(0.95f, 1, 0.1f), 0.25f },
     };
 
@@ -56,6 +58,33 @@ public sealed class PartTests
         Assert.True(measured > 0, $"{name} faces inwards");
         Assert.InRange(measured, volume * 0.75f, volume * 1.25f);
         Assert.True(Vector3.Distance(min, mesh.Bounds.Min) < 0.06f && Vector3.Distance(max, mesh.Bounds.Max) < 0.06f, $"{name} spans {mesh.Bounds.Min}..{mesh.Bounds.Max}");
+    }
+
+    [Theory]
+    [InlineData(1UL, 3)]
+    [InlineData(2UL, 2)]
+    [InlineData(3UL, 1)]
+    public void A_rock_is_closed_solid_and_no_bigger_than_asked(ulong seed, int detail)
+    {
+        var size = new Vector3(1.2f, 0.6f, 0.9f);
+        var rock = Parts.Rock(size, seed, detail).ToMesh("rock");
+        MeshChecks.WellFormed(rock);
+        MeshChecks.Watertight(rock);
+        Assert.True(MeshChecks.Volume(rock) > 0.2f * size.X * size.Y * size.Z);
+        var limit = size * (0.5f + 0.2f * 0.5f) + new Vector3(1e-3f);
+        Assert.True(Vector3.Max(Vector3.Abs(rock.Bounds.Min), Vector3.Abs(rock.Bounds.Max)) is var extent && extent.X <= limit.X && extent.Y <= limit.Y && extent.Z <= limit.Z, $"rock reaches {rock.Bounds.Min}..{rock.Bounds.Max}");
+        Assert.NotEqual(rock.Positions, Parts.Rock(size, seed + 10, detail).ToMesh("other").Positions);
+    }
+
+    [Fact]
+    public void A_smooth_curve_passes_through_its_points_without_overshooting()
+    {
+        Vector3[] points = [new(0, 0, 0), new(1, 0, 0), new(1.1f, 0, 3), new(4, 0, 3)];
+        var curve = Curves.Smooth(points, steps: 10);
+        Assert.Equal(31, curve.Count);
+        for (int i = 0; i < points.Length; i++) Assert.True(Vector3.Distance(points[i], curve[i * 10]) < 1e-4f);
+        Assert.All(curve, p => Assert.InRange(p.X, -0.05f, 4.05f));
+        Assert.All(curve, p => Assert.InRange(p.Z, -0.3f, 3.3f));
     }
 
     [Fact]

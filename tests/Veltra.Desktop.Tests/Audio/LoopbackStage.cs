@@ -20,8 +20,7 @@ sealed class LoopbackStage : IDisposable
     public LoopbackStage(Action<SceneBuilder> build)
     {
         device = OpenAlDevice.OpenLoopback(Rate, out var reason) ?? throw new InvalidOperationException(reason);
-        Platform = new LoopbackPlatform(device);
-        World = new World(Platform, [new SceneDefinition("Sound", s =>
+        World = new World(new LoopbackPlatform(device), [new SceneDefinition("Sound", s =>
         {
             s.Add("ears", new AudioListener());
             build(s);
@@ -34,8 +33,6 @@ sealed class LoopbackStage : IDisposable
     }
 
     public World World { get; }
-
-    LoopbackPlatform Platform { get; }
 
     public void Frame() => World.Frame();
 

@@ -22,14 +22,16 @@ public sealed class OpenAlTests
         Assert.Equal(LoopbackStage.Rms(left), LoopbackStage.Rms(right), 0.01f);
     }
 
-    [Fact]
-    public void A_source_to_the_right_of_the_listener_is_louder_in_the_right_ear()
+    [Theory]
+    [InlineData(1f, 100f, float.PositiveInfinity)]
+    [InlineData(0.5f, 2f, 30f)]
+    [InlineData(0f, 0.99f, 1.01f)]
+    public void A_source_to_the_right_is_louder_in_the_right_ear_as_far_as_it_is_spatial(float blend, float least, float most)
     {
-        var source = new AudioSource { Clip = A440, spatialBlend = 1, minDistance = 10 };
+        var source = new AudioSource { Clip = A440, spatialBlend = blend, minDistance = 10 };
         using var stage = new LoopbackStage(s => s.Add("speaker", new Vector3(3, 0, 0), Quaternion.Identity, source));
         var (left, right) = stage.Render(0.5);
-        Assert.True(LoopbackStage.Rms(right) > 2 * LoopbackStage.Rms(left),
-            $"right {LoopbackStage.Rms(right)}, left {LoopbackStage.Rms(left)}");
+        Assert.InRange(LoopbackStage.Rms(right) / LoopbackStage.Rms(left), least, most);
     }
 
     [Fact]

@@ -154,7 +154,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void Play_starts_from_a_normalised_time_and_an_unknown_state_warns_once()
+    public void Play_starts_from_a_normalised_time_and_unknown_states_and_parameters_warn_once()
     {
         var controller = new AnimatorController("clock");
         controller.Layer("Base").State("Sweep", new AnimationClip("sweep")
@@ -171,6 +171,9 @@ public sealed class AnimatorTests
         animator.Play("Nowhere");
         stage.Frames(2);
         Assert.Single(stage.Lines, l => l.Text.Contains("Nowhere"));
+        animator.SetFloat("Nothing", 1);
+        animator.SetTrigger("Nothing");
+        Assert.Single(stage.Lines, l => l.Text.Contains("\"Nothing\""));
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Sweep"));
     }
 

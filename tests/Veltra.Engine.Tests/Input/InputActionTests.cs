@@ -221,4 +221,17 @@ public sealed class InputActionTests
         var error = Assert.Throws<ArgumentException>(() => new InputAction("a", InputActionType.Value, path));
         Assert.Contains(path, error.Message);
     }
+
+    [Fact]
+    public void A_settings_page_can_show_each_binding_as_a_player_reads_it()
+    {
+        var action = new InputAction("Any", InputActionType.Value, "<Keyboard>/space", "<Keyboard>/leftShift", "<Keyboard>/1", "<Keyboard>/f12",
+                "<Keyboard>/numpad3", "<Mouse>/rightButton", "<Mouse>/scroll/y", "<Touchscreen>/primaryTouch/delta")
+            .AddComposite2D("<Keyboard>/upArrow", "<Keyboard>/downArrow", "<Keyboard>/leftArrow", "<Keyboard>/rightArrow")
+            .AddButtonWithModifier("<Keyboard>/B", "<Keyboard>/leftShift", "<Keyboard>/rightShift");
+        Assert.Equal(
+            ["Space", "Left Shift", "1", "F12", "Keypad 3", "Right Button", "Scroll Wheel Y", "Primary Touch Delta",
+             "Up Arrow/Down Arrow/Left Arrow/Right Arrow", "Left Shift/Right Shift + B"],
+            action.BindingNames);
+    }
 }

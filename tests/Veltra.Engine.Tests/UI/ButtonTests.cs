@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Platform;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -28,6 +29,7 @@ public sealed class ButtonTests
         button!.onClick.Add(() => count++);
         screen.Click(Screen.Centre(new Vector2(x, y)));
         Assert.Equal(clicks, count);
+        Assert.Equal(clicks == 1, screen.Interface.IsOverInterface(screen.ToScreen(Screen.Centre(new Vector2(x, y)))));
     }
 
     [Fact]
@@ -145,5 +147,63 @@ public sealed class ButtonTests
         screen.Click(Screen.Centre());
         Assert.True(later);
         Assert.Contains(screen.Stage.Lines, l => l.Text.Contains("broken binding"));
+    }
+
+    [Fact]
+    public void The_interface_answers_while_the_game_is_paused_and_ignores_a_locked_mouse()
+    {
+        Button? button = null;
+        using var screen = Screen.With(c => button = Screen.AddButton(c, "Resume", Vector2.Zero));
+        int count = 0;
+        button!.onClick.Add(() => count++);
+        screen.Stage.World.Clock.TimeScale = 0;
+        screen.Click(Screen.Centre());
+        Assert.Equal(1, count);
+        screen.Stage.Frames(10);
+        Assert.True(button.Get<Image>()!.DrawnColor.R > button.Get<Image>()!.color.R * 1.3f);
+
+        screen.Stage.Platform.Window.CursorLocked = true;
+        screen.Click(Screen.Centre());
+        Assert.Equal(1, count);
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void On_a_high_density_screen_a_click_in_points_lands_on_the_button_drawn_in_pixels()
+    {
+        Button? button = null;
+        using var screen = Screen.With(c => button = Screen.AddButton(c, "Play", new Vector2(400, 0), new Vector2(200, 100)), 960, 540, pixelsPerPoint: 2);
+        int count = 0;
+        button!.onClick.Add(() => count++);
+        // The button spans 1260..1460 of 1920 canvas units: 630..730 points, 1260..1460 pixels.
+        screen.Stage.Platform.Click(new Vector2(640, 270));
+        screen.Stage.Frames(1);
+        screen.Stage.Platform.Click(new Vector2(740, 270));
+        screen.Stage.Frames(1);
+        Assert.Equal(1, count);
+        Assert.Equal(1, screen.Canvas.ScaleFactor);
+        Assert.Contains(screen.Interface.Overlay.Vertices, v => v.Position.X > 1455);
+    }
+
+    [Fact]
+    public void On_a_handheld_the_mouse_is_a_finger_that_hovers_nothing_and_a_cancelled_touch_does_not_click()
+    {
+        Button? button = null;
+        using var screen = Screen.With(c => button = Screen.AddButton(c, "Play", Vector2.Zero), handheld: true);
+        int count = 0;
+        button!.onClick.Add(() => count++);
+        var at = screen.ToScreen(Screen.Centre());
+        // What the desktop sends for a left click on a handheld stand-in: a move, then the mouse as a finger.
+        screen.Stage.Platform.Send(new PlatformEvent(PlatformEventKind.MouseMove, Position: at));
+        screen.Stage.Frames(1);
+        Assert.False(button.IsHovered);
+        screen.Tap(Screen.Centre(), PlatformEvent.MouseFinger);
+        Assert.Equal(1, count);
+
+        screen.Stage.Platform.TouchDown(3, at);
+        screen.Stage.Platform.TouchCancel(3);
+        screen.Stage.Frames(1);
+        Assert.Equal(1, count);
+        Assert.False(button.IsPressed);
     }
 }

@@ -14,16 +14,16 @@ sealed class Screen : IDisposable
 {
     Canvas? canvas;
 
-    Screen(Action<SceneObject> build, int width, int height)
+    Screen(Action<SceneObject> build, int width, int height, float pixelsPerPoint, bool handheld)
     {
-        Stage = Stage.With(s => build(s.Add("Canvas", canvas = new Canvas())));
-        Stage.Platform.Window.Width = width;
-        Stage.Platform.Window.Height = height;
+        Stage = new Stage(handheld, new SceneDefinition("Test", s => build(s.Add("Canvas", canvas = new Canvas()))));
+        Stage.Platform.Resize(width, height, pixelsPerPoint);
         Stage.Frames(1);
     }
 
-    /// <summary>A screen whose canvas is filled by <paramref name="build"/>; one frame has run.</summary>
-    public static Screen With(Action<SceneObject> build, int width = 1920, int height = 1080) => new(build, width, height);
+    /// <summary>A screen of that many points whose canvas is filled by <paramref name="build"/>; one frame has run.</summary>
+    public static Screen With(Action<SceneObject> build, int width = 1920, int height = 1080, float pixelsPerPoint = 1, bool handheld = false) =>
+        new(build, width, height, pixelsPerPoint, handheld);
 
     public Stage Stage { get; }
 
@@ -77,8 +77,8 @@ sealed class Screen : IDisposable
     public void Tap(Vector2 canvasPoint, long finger = 1)
     {
         var at = ToScreen(canvasPoint);
-        Send(new PlatformEvent(PlatformEventKind.TouchDown, Position: at, Finger: finger));
-        Send(new PlatformEvent(PlatformEventKind.TouchUp, Position: at, Finger: finger));
+        Stage.Platform.TouchDown(finger, at);
+        Stage.Platform.TouchUp(finger, at);
         Stage.Frames(1);
     }
 

@@ -87,6 +87,42 @@ public static class Parts
     public static MeshBuilder Sweep(Profile profile, IReadOnlyList<Vector3> path, bool closedPath = false, bool closedProfile = true, bool caps = true, Func<float, float>? scale = null, float creaseDegrees = 60) =>
         Meshes.Sweep.Build(profile.Resolve(closedProfile), path, closedPath, closedProfile, caps, scale, creaseDegrees);
 
+    /// <summary>
+    /// Trim where surfaces meet: a moulding <paramref name="width"/> across and <paramref name="height"/> tall, its
+    /// corners rounded, run along a path (a wall's foot, a roof's edge, a rim). The strip sits on the path, rising
+    /// along the path's up.
+    /// </summary>
+    public static MeshBuilder Trim(IReadOnlyList<Vector3> path, float width, float height, bool closed = false, float round = 0.01f)
+    {
+        var profile = new Profile(2).Point(-width / 2, 0, round * 0.5f).Point(width / 2, 0, round * 0.5f).Point(width / 2, height, round).Point(-width / 2, height, round);
+        return Meshes.Sweep.Build(profile.Resolve(closed: true), path, closed, closedProfile: true, caps: true, null, 50);
+    }
+
+    /// <summary>
+    /// A rock: a lumpy sphere chiselled by <paramref name="cuts"/> flat planes, so that it shows a few broad faces
+    /// with crisp edges between smooth weathered parts. <paramref name="size"/> is its extent before cutting;
+    /// <paramref name="detail"/> 1..4 its subdivisions (2 for far or small stones).
+    /// </summary>
+    public static MeshBuilder Rock(Vector3 size, ulong seed = 1, int detail = 3, float roughness = 0.2f, int cuts = 9)
+    {
+        var rock = Meshes.IcoSphere.Build(0.5f, detail);
+        rock.Displace(roughness * 0.5f, 2.2f, octaves: 3, seed: seed, creaseDegrees: 180);
+        var rng = new Engine.Maths.Rng(seed * 2654435761 + 17);
+        for (int c = 0; c < cuts; c++)
+        {
+            var normal = rng.OnUnitSphere();
+            // The first cut is the underside, as a stone settles on its broad face.
+            if (c == 0) normal = -Vector3.UnitY;
+            float depth = rng.Range(0.3f, 0.42f);
+            for (int v = 0; v < rock.VertexCount; v++)
+            {
+                float over = Vector3.Dot(rock.Positions[v], normal) - depth;
+                if (over > 0) rock.Positions[v] -= normal * over;
+            }
+        }
+        return rock.Transform(Matrix4x4.CreateScale(size)).SmoothNormals(38).BoxUvs();
+    }
+
     /// <summary>An outline in x-y pushed out <paramref name="depth"/> metres along z, centred on z = 0, its edges rounded by <paramref name="bevel"/>.</summary>
     public static MeshBuilder Extrude(Profile outline, float depth, float bevel = 0.02f, int bevelSegments = 2, float creaseDegrees = 60) =>
         Extrusion.Build(outline.Resolve(closed: true), depth, bevel, bevelSegments, creaseDegrees);

@@ -73,6 +73,9 @@ public sealed class InputAction
         return this;
     }
 
+    /// <summary>Each binding as a player reads it, in the order added, for a settings page that shows the controls.</summary>
+    public IEnumerable<string> BindingNames => bindings.Select(b => b.DisplayName);
+
     /// <summary>The value as a number (a vector's length); zero at rest or when disabled.</summary>
     public float ReadFloat() => ValueType == InputValueType.Vector2 ? value.Length() : value.X;
 

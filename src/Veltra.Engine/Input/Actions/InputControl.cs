@@ -14,6 +14,9 @@ internal abstract class InputControl
     /// <summary>The device that gives the value now (a pointer is either the mouse or the touchscreen).</summary>
     public abstract InputDevice Device(InputSystem input);
 
+    /// <summary>What a player calls it: "Space", "Left Button", "Mouse Delta".</summary>
+    public abstract string DisplayName { get; }
+
     /// <summary>True when a button went down this frame, even if it is already up again.</summary>
     public virtual bool PressedThisFrame(InputSystem input) => false;
 }

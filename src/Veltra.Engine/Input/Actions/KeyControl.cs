@@ -1,0 +1,18 @@
+using System.Numerics;
+using Veltra.Engine.Platform;
+
+namespace Veltra.Engine.Input.Actions;
+
+/// <summary>One key: 1 while held.</summary>
+sealed class KeyControl(Key key) : InputControl
+{
+    public override string DisplayName => KeyNames.DisplayName(key);
+
+    public override bool IsVector => false;
+
+    public override Vector2 Read(InputSystem input) => new(input.Keyboard.IsHeld(key) ? 1 : 0, 0);
+
+    public override InputDevice Device(InputSystem input) => InputDevice.Keyboard;
+
+    public override bool PressedThisFrame(InputSystem input) => input.Keyboard.WasPressed(key);
+}

@@ -1,0 +1,61 @@
+using SkiaSharp;
+using Veltra.Desktop.Text;
+
+namespace Veltra.Desktop.Tests.Text;
+
+[Collection("Desktop")]
+public sealed class SkiaFontRasterizerTests
+{
+    [Fact]
+    public void Inter_is_the_typeface_when_it_is_installed()
+    {
+        using var fonts = new SkiaFontRasterizer();
+        bool installed = SKFontManager.Default.FontFamilies.Contains(SkiaFontRasterizer.Preferred);
+        if (installed) Assert.Equal("Inter", fonts.Family);
+        else Assert.False(string.IsNullOrEmpty(fonts.Family));
+    }
+
+    [Fact]
+    public void A_capital_I_has_ink_down_its_stem_and_none_in_its_margins()
+    {
+        using var fonts = new SkiaFontRasterizer();
+        var glyph = fonts.Rasterize('I', 48);
+        var metrics = fonts.Metrics(48);
+        // A cap of about 0.7 em stands on the baseline, inside the ascent.
+        Assert.InRange(glyph.Height, 30, 40);
+        Assert.InRange(glyph.Top, 30, (int)MathF.Ceiling(metrics.Ascent) + 1);
+        Assert.InRange(glyph.Advance, 8, 24);
+        Assert.True(metrics.Descent > 0 && metrics.LineHeight > 48);
+
+        int Coverage(int x, int y) => glyph.Coverage[y * glyph.Width + x];
+        int middleRow = glyph.Height / 2;
+        Assert.Equal(255, Enumerable.Range(0, glyph.Width).Max(x => Coverage(x, middleRow)));
+        // The one-pixel margin round the outline is empty.
+        Assert.All(Enumerable.Range(0, glyph.Width), x => Assert.Equal(0, Coverage(x, 0)));
+        Assert.All(Enumerable.Range(0, glyph.Height), y => Assert.Equal(0, Coverage(0, y)));
+    }
+
+    [Fact]
+    public void A_capital_O_is_hollow_and_a_space_draws_nothing_but_advances()
+    {
+        using var fonts = new SkiaFontRasterizer();
+        var o = fonts.Rasterize('O', 64);
+        Assert.Equal(0, o.Coverage[o.Height / 2 * o.Width + o.Width / 2]);
+        Assert.Equal(255, o.Coverage.Max());
+        var space = fonts.Rasterize(' ', 64);
+        Assert.Equal(0, space.Width);
+        Assert.True(space.Advance > 5);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(24)]
+    [InlineData(96)]
+    public void Glyphs_grow_with_the_pixel_size_asked_for(int size)
+    {
+        using var fonts = new SkiaFontRasterizer();
+        var h = fonts.Rasterize('H', size);
+        Assert.InRange(h.Height - 2, size * 0.6f, size * 0.8f + 1);
+        Assert.Equal(0, fonts.Kerning('H', 'H', size), 1);
+    }
+}
