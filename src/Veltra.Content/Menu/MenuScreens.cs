@@ -15,7 +15,10 @@ namespace Veltra.Content.Menu;
 /// </summary>
 static class MenuScreens
 {
-    const float ColumnX = 120, ColumnWidth = 420, SubX = ColumnX + ColumnWidth + Style.Xl, SubWidth = 480;
+    /// <summary>The name on the title block, larger than any heading.</summary>
+    const float LogoSize = 112;
+
+    const float ColumnX = 120, ColumnWidth = 420, SubX = ColumnX + ColumnWidth + InterfaceStyle.Space(7), SubWidth = 480;
 
     public static void Build(SceneBuilder scene, UIMenuManager menu, ThemedUIData theme, MenuSettings settings)
     {
@@ -51,7 +54,7 @@ static class MenuScreens
         settingsScreen.SetActive(false);
 
         Widgets.Label(root, "Hint", "↑ ↓  choose     Enter  open     Esc  back",
-            RectTransform.At(new Vector2(0, 0), new Vector2(ColumnX, Style.Xl), new Vector2(900, 40), new Vector2(0, 0)), Style.SmallSize, color: Style.MutedText);
+            RectTransform.At(new Vector2(0, 0), new Vector2(ColumnX, InterfaceStyle.Space(7)), new Vector2(900, 40), new Vector2(0, 0)), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
 
         menu.loadingMenu = LoadingScreen(canvasObject, menu, theme);
 
@@ -103,17 +106,17 @@ static class MenuScreens
     static void Title(SceneObject root, ThemedUIData theme)
     {
         var block = Widgets.Group(root, "Title", RectTransform.At(new Vector2(0, 1), new Vector2(ColumnX - 8, -110), new Vector2(1100, 260), new Vector2(0, 1)));
-        Widgets.Label(block, "Name", "VELTRA", RectTransform.At(new Vector2(0, 1), Vector2.Zero, new Vector2(1100, 140), new Vector2(0, 1)), Style.TitleSize);
+        Widgets.Label(block, "Name", "VELTRA", RectTransform.At(new Vector2(0, 1), Vector2.Zero, new Vector2(1100, 140), new Vector2(0, 1)), LogoSize);
         var accent = Widgets.Group(block, "Accent", RectTransform.At(new Vector2(0, 1), new Vector2(8, -150), new Vector2(120, 6), new Vector2(0, 1)));
         accent.Add(new Image { color = Color.White, cornerRadius = 3 });
         accent.Add(new ThemedUIElement { themeController = theme, hasImage = true });
         Widgets.Label(block, "Tagline", "light, motion and places to wander",
-            RectTransform.At(new Vector2(0, 1), new Vector2(8, -176), new Vector2(1000, 48), new Vector2(0, 1)), Style.BodySize, color: Style.MutedText);
+            RectTransform.At(new Vector2(0, 1), new Vector2(8, -176), new Vector2(1000, 48), new Vector2(0, 1)), InterfaceStyle.BodySize, color: InterfaceStyle.MutedText);
     }
 
     static Button MainButton(SceneObject list, int index, string label, ThemedUIData theme, Action onClick)
     {
-        var button = Widgets.Button(list, label, label, Widgets.Stacked(index, ColumnWidth), onClick, Style.HeadingSize - 4);
+        var button = Widgets.Button(list, label, label, Widgets.Stacked(index, ColumnWidth), onClick, InterfaceStyle.HeadingSize - 4);
         var bar = Widgets.Group(button.Object, "Accent", RectTransform.At(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(5, 30), new Vector2(0, 0.5f)));
         bar.Add(new Image { color = Color.White, cornerRadius = 2.5f });
         bar.Add(new ThemedUIElement { themeController = theme, hasImage = true });
@@ -122,14 +125,14 @@ static class MenuScreens
 
     static SceneObject EntryList(SceneObject main, string name, string heading, IReadOnlyList<MenuEntry> entries, UIMenuManager menu)
     {
-        float height = Style.Xl + 60 + entries.Count * (Style.ButtonHeight + Style.S) + Style.M;
+        float height = InterfaceStyle.Space(7) + 60 + entries.Count * (InterfaceStyle.ControlHeight + InterfaceStyle.Space(4)) + InterfaceStyle.Space(5);
         var panel = Widgets.Panel(main, name, RectTransform.At(new Vector2(0, 0.5f), new Vector2(SubX, 140), new Vector2(SubWidth, height), new Vector2(0, 1)));
-        Widgets.Label(panel, "Heading", heading, RectTransform.At(new Vector2(0, 1), new Vector2(Style.L, -Style.M), new Vector2(SubWidth - 2 * Style.L, 56), new Vector2(0, 1)), Style.HeadingSize, color: Style.MutedText);
-        var list = Widgets.Group(panel, "Entries", RectTransform.At(new Vector2(0, 1), new Vector2(Style.M, -Style.Xl - 56), new Vector2(SubWidth - 2 * Style.M, height), new Vector2(0, 1)));
+        Widgets.Label(panel, "Heading", heading, RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(6), -InterfaceStyle.Space(5)), new Vector2(SubWidth - 2 * InterfaceStyle.Space(6), 56), new Vector2(0, 1)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText);
+        var list = Widgets.Group(panel, "Entries", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(5), -InterfaceStyle.Space(7) - 56), new Vector2(SubWidth - 2 * InterfaceStyle.Space(5), height), new Vector2(0, 1)));
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            var button = Widgets.Button(list, entry.Label, entry.Label, Widgets.Stacked(i, SubWidth - 2 * Style.M), () => menu.LoadScene(entry.Scene));
+            var button = Widgets.Button(list, entry.Label, entry.Label, Widgets.Stacked(i, SubWidth - 2 * InterfaceStyle.Space(5)), () => menu.LoadScene(entry.Scene));
             button.onHover.Add(menu.PlayHover);
         }
         return panel;
@@ -138,10 +141,10 @@ static class MenuScreens
     static SceneObject ExitConfirmation(SceneObject main, UIMenuManager menu)
     {
         var panel = Widgets.Panel(main, "Exit menu", RectTransform.At(new Vector2(0, 0.5f), new Vector2(SubX, 140), new Vector2(SubWidth, 260), new Vector2(0, 1)));
-        Widgets.Label(panel, "Question", "Leave Veltra?", RectTransform.At(new Vector2(0, 1), new Vector2(Style.L, -Style.M), new Vector2(SubWidth - 2 * Style.L, 56), new Vector2(0, 1)), Style.HeadingSize);
-        var list = Widgets.Group(panel, "Answers", RectTransform.At(new Vector2(0, 1), new Vector2(Style.M, -Style.Xl - 56), new Vector2(SubWidth - 2 * Style.M, 200), new Vector2(0, 1)));
-        var yes = Widgets.Button(list, "Quit", "Quit", Widgets.Stacked(0, SubWidth - 2 * Style.M), menu.QuitGame);
-        var no = Widgets.Button(list, "Stay", "Stay", Widgets.Stacked(1, SubWidth - 2 * Style.M), () =>
+        Widgets.Label(panel, "Question", "Leave Veltra?", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(6), -InterfaceStyle.Space(5)), new Vector2(SubWidth - 2 * InterfaceStyle.Space(6), 56), new Vector2(0, 1)), InterfaceStyle.HeadingSize);
+        var list = Widgets.Group(panel, "Answers", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(5), -InterfaceStyle.Space(7) - 56), new Vector2(SubWidth - 2 * InterfaceStyle.Space(5), 200), new Vector2(0, 1)));
+        var yes = Widgets.Button(list, "Quit", "Quit", Widgets.Stacked(0, SubWidth - 2 * InterfaceStyle.Space(5)), menu.QuitGame);
+        var no = Widgets.Button(list, "Stay", "Stay", Widgets.Stacked(1, SubWidth - 2 * InterfaceStyle.Space(5)), () =>
         {
             menu.ReturnMenu();
             menu.firstMenu?.GetInChildren<Button>()?.Select();
@@ -155,12 +158,12 @@ static class MenuScreens
     {
         var screen = Widgets.Panel(canvas, "Loading", RectTransform.Fill(), new Color(0.004f, 0.005f, 0.009f, 0.94f), corner: 0);
         var middle = Widgets.Group(screen, "Middle", RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 220)));
-        Widgets.Label(middle, "Heading", "Loading", RectTransform.At(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(900, 80), new Vector2(0.5f, 1)), Style.HeadingSize, TextAlignment.MiddleCenter);
+        Widgets.Label(middle, "Heading", "Loading", RectTransform.At(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(900, 80), new Vector2(0.5f, 1)), InterfaceStyle.HeadingSize, TextAlignment.MiddleCenter);
         var bar = Widgets.ProgressBar(middle, "Progress", RectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 8)), Color.White);
         bar.fillRect!.Object.Add(new ThemedUIElement { themeController = theme, hasImage = true });
         menu.loadingBar = bar;
         menu.loadPromptText = Widgets.Label(middle, "Prompt", "", RectTransform.At(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 60), new Vector2(0.5f, 0)),
-            Style.BodySize, TextAlignment.MiddleCenter, Style.MutedText);
+            InterfaceStyle.BodySize, TextAlignment.MiddleCenter, InterfaceStyle.MutedText);
         menu.waitForInput = !canvas.World.Platform.IsHandheld;
         menu.userPromptKey = Key.Space;
         screen.SetActive(false);

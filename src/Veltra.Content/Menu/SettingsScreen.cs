@@ -10,40 +10,40 @@ namespace Veltra.Content.Menu;
 /// <summary>The settings screen: tabs for game, video, controls and key bindings, each with its highlight line.</summary>
 static class SettingsScreen
 {
-    const float Width = 1280, Height = 780, TabWidth = 260, Inner = Width - 2 * Style.Xl;
+    const float Width = 1280, Height = 780, TabWidth = 260, Inner = Width - 2 * InterfaceStyle.Space(7);
 
     public static void Build(SceneObject screen, UIMenuManager menu, ThemedUIData theme, MenuSettings settings, Action back)
     {
         var panel = Widgets.Panel(screen, "Panel", RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(140, -20), new Vector2(Width, Height)));
-        Widgets.Label(panel, "Heading", "Settings", RectTransform.At(new Vector2(0, 1), new Vector2(Style.Xl, -Style.L), new Vector2(600, 60), new Vector2(0, 1)), Style.HeadingSize + 8);
+        Widgets.Label(panel, "Heading", "Settings", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -InterfaceStyle.Space(6)), new Vector2(600, 60), new Vector2(0, 1)), InterfaceStyle.HeadingSize + 8);
 
-        var tabs = Widgets.Group(panel, "Tabs", RectTransform.At(new Vector2(0, 1), new Vector2(Style.Xl, -120), new Vector2(Inner, Style.ButtonHeight), new Vector2(0, 1)));
+        var tabs = Widgets.Group(panel, "Tabs", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -120), new Vector2(Inner, InterfaceStyle.ControlHeight), new Vector2(0, 1)));
         (menu.lineGame, var gameTab) = Tab(tabs, 0, "Game", theme, menu.GamePanel, menu);
         (menu.lineVideo, _) = Tab(tabs, 1, "Video", theme, menu.VideoPanel, menu);
         (menu.lineControls, _) = Tab(tabs, 2, "Controls", theme, menu.ControlsPanel, menu);
         (menu.lineKeyBindings, _) = Tab(tabs, 3, "Key bindings", theme, menu.KeyBindingsPanel, menu);
 
-        var body = Widgets.Group(panel, "Body", RectTransform.At(new Vector2(0, 1), new Vector2(Style.Xl, -220), new Vector2(Inner, Height - 340), new Vector2(0, 1)));
+        var body = Widgets.Group(panel, "Body", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -220), new Vector2(Inner, Height - 340), new Vector2(0, 1)));
         menu.PanelGame = GameTab(body, settings, menu, theme);
         menu.PanelVideo = VideoTab(body, settings, menu, theme);
         menu.PanelControls = ControlsTab(body, settings, menu, theme);
         menu.PanelKeyBindings = KeyBindingsTab(body, menu, theme);
 
-        var backButton = Widgets.Button(panel, "Back", "Back", RectTransform.At(new Vector2(0, 0), new Vector2(Style.Xl, Style.L), new Vector2(220, Style.ButtonHeight), new Vector2(0, 0)), back);
+        var backButton = Widgets.Button(panel, "Back", "Back", RectTransform.At(new Vector2(0, 0), new Vector2(InterfaceStyle.Space(7), InterfaceStyle.Space(6)), new Vector2(220, InterfaceStyle.ControlHeight), new Vector2(0, 0)), back);
         backButton.onHover.Add(menu.PlayHover);
         gameTab.Select();
     }
 
     static (SceneObject Line, Button Tab) Tab(SceneObject tabs, int index, string label, ThemedUIData theme, Action open, UIMenuManager menu)
     {
-        var rect = RectTransform.At(new Vector2(0, 0.5f), new Vector2(index * (TabWidth + Style.S), 0), new Vector2(TabWidth, Style.ButtonHeight), new Vector2(0, 0.5f));
+        var rect = RectTransform.At(new Vector2(0, 0.5f), new Vector2(index * (TabWidth + InterfaceStyle.Space(4)), 0), new Vector2(TabWidth, InterfaceStyle.ControlHeight), new Vector2(0, 0.5f));
         var tab = Widgets.Button(tabs, label, label, rect, () =>
         {
             open();
             menu.PlaySFXHover();
-        }, Style.BodySize, TextAlignment.MiddleCenter);
+        }, InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
         tab.onHover.Add(menu.PlayHover);
-        var line = Widgets.Group(tab.Object, "Line", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(TabWidth - 2 * Style.M, 4), new Vector2(0.5f, 0)));
+        var line = Widgets.Group(tab.Object, "Line", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(TabWidth - 2 * InterfaceStyle.Space(5), 4), new Vector2(0.5f, 0)));
         line.Add(new Image { color = Color.White, cornerRadius = 2 });
         line.Add(new ThemedUIElement { themeController = theme, hasImage = true });
         return (line, tab);
@@ -51,7 +51,7 @@ static class SettingsScreen
 
     static SceneObject Page(SceneObject body, string name) => Widgets.Group(body, name, RectTransform.Fill());
 
-    static RectTransform RowAt(int index) => Widgets.Stacked(index, Inner, Style.RowHeight, Style.S);
+    static RectTransform RowAt(int index) => Widgets.Stacked(index, Inner, (InterfaceStyle.ControlHeight + InterfaceStyle.Space(3)), InterfaceStyle.Space(4));
 
     static SceneObject GameTab(SceneObject body, MenuSettings settings, UIMenuManager menu, ThemedUIData theme)
     {
@@ -67,13 +67,13 @@ static class SettingsScreen
         for (int i = 0; i < presets.Length; i++)
         {
             var preset = presets[i];
-            var rect = RectTransform.At(new Vector2(0.45f, 0.5f), new Vector2(i * (200 + Style.S), 0), new Vector2(200, Style.ButtonHeight - 8), new Vector2(0, 0.5f));
+            var rect = RectTransform.At(new Vector2(0.45f, 0.5f), new Vector2(i * (200 + InterfaceStyle.Space(4)), 0), new Vector2(200, InterfaceStyle.ControlHeight - 8), new Vector2(0, 0.5f));
             var button = Widgets.Button(swatches, preset.Name, preset.Name, rect, () =>
             {
                 menu.theme = preset.Theme;
                 menu.SetThemeColors();
                 menu.PlaySFXHover();
-            }, Style.BodySize, TextAlignment.MiddleCenter);
+            }, InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
             button.Object.Get<Image>()!.color = preset.Colour.WithAlpha(0.35f);
             button.onHover.Add(menu.PlayHover);
         }
@@ -112,14 +112,14 @@ static class SettingsScreen
         IReadOnlyList<(string Action, string Keys)> bindings, ThemedUIData theme, Action open, UIMenuManager menu)
     {
         const float width = 200;
-        var rect = RectTransform.At(new Vector2(0, 0.5f), new Vector2(index * (width + Style.S), 0), new Vector2(width, 52), new Vector2(0, 0.5f));
+        var rect = RectTransform.At(new Vector2(0, 0.5f), new Vector2(index * (width + InterfaceStyle.Space(4)), 0), new Vector2(width, 52), new Vector2(0, 0.5f));
         var tab = Widgets.Button(tabs, label, label, rect, () =>
         {
             open();
             menu.PlaySFXHover();
-        }, Style.SmallSize + 2, TextAlignment.MiddleCenter);
+        }, InterfaceStyle.CaptionSize + 2, TextAlignment.MiddleCenter);
         tab.onHover.Add(menu.PlayHover);
-        var line = Widgets.Group(tab.Object, "Line", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(width - 2 * Style.M, 3), new Vector2(0.5f, 0)));
+        var line = Widgets.Group(tab.Object, "Line", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(width - 2 * InterfaceStyle.Space(5), 3), new Vector2(0.5f, 0)));
         line.Add(new Image { color = Color.White, cornerRadius = 1.5f });
         line.Add(new ThemedUIElement { themeController = theme, hasImage = true });
 
@@ -128,8 +128,8 @@ static class SettingsScreen
         {
             var (action, keys) = bindings[i];
             var entry = Widgets.Group(list, action, Widgets.Stacked(i, Inner, 44, 4));
-            Widgets.Label(entry, "Action", action, Widgets.Row(0, 0.5f), Style.BodySize - 2, color: Style.MutedText);
-            Widgets.Label(entry, "Keys", keys, Widgets.Row(0.5f, 1), Style.BodySize - 2);
+            Widgets.Label(entry, "Action", action, Widgets.Row(0, 0.5f), InterfaceStyle.BodySize - 2, color: InterfaceStyle.MutedText);
+            Widgets.Label(entry, "Keys", keys, Widgets.Row(0.5f, 1), InterfaceStyle.BodySize - 2);
         }
         return (line, list);
     }
