@@ -52,7 +52,7 @@ public sealed class InputTests
         }, "a finger's down, move and up");
         Assert.Equal(TouchPhase.Began, phases[0]);
         Assert.Contains(TouchPhase.Moved, phases);
-        Assert.False(stage.World.Input.Mouse.WasPressed(MouseButton.Left));
+        Assert.False(stage.World.Input.Mouse.Present);
         Assert.Equal(new Vector2(340, stage.Platform.Window.Height - 120), stage.World.Input.Touchscreen.Touches[0].Position);
     }
 
