@@ -2,6 +2,7 @@ using Veltra.Desktop;
 
 namespace Veltra.Desktop.Tests;
 
+[Collection("Desktop")]
 public sealed class WindowTests
 {
     [Fact]
