@@ -52,7 +52,7 @@ public sealed class InputTests
         }, "a finger's down, move and up");
         Assert.Equal(TouchPhase.Began, phases[0]);
         Assert.Contains(TouchPhase.Moved, phases);
-        Assert.False(stage.World.Input.Mouse.WasPressed(MouseButton.Left));
+        Assert.False(stage.World.Input.Mouse.Present);
         Assert.Equal(new Vector2(340, stage.Platform.Window.Height - 120), stage.World.Input.Touchscreen.Touches[0].Position);
     }
 
@@ -107,5 +107,20 @@ public sealed class InputTests
         var typed = "";
         using var tool = stage.Xdotool("windowfocus --sync %1 sleep 0.2 type Hi!");
         stage.FramesUntil(() => (typed += stage.World.Input.Keyboard.TypedText) == "Hi!", "the text Hi!");
+    }
+
+    [Fact]
+    public void Resizing_the_window_is_announced_and_later_positions_count_from_the_new_bottom()
+    {
+        using var stage = new DesktopStage("Veltra resize test");
+        bool resized = false;
+        using (stage.Xdotool("windowsize --sync %1 800 500"))
+            stage.FramesUntil(() => (resized |= stage.World.Input.Events.Any(e => e.Kind == PlatformEventKind.Resized)) && stage.Platform.Window.Height == 500, "the resize");
+        Assert.Equal((800, 500), (stage.Platform.Window.Width, stage.Platform.Window.Height));
+        Assert.True(stage.Platform.Window.PixelWidth >= 800);
+        Assert.Equal(60, stage.Platform.Window.RefreshRate);
+
+        using var tool = stage.Xdotool("windowfocus --sync %1 mousemove --window %1 100 100");
+        stage.FramesUntil(() => stage.World.Input.Mouse.Position == new Vector2(100, 400), "the pointer at 100 points from the top");
     }
 }

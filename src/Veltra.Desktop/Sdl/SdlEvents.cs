@@ -8,7 +8,8 @@ namespace Veltra.Desktop.Sdl;
 /// <summary>
 /// Turns SDL's events into the engine's: y flipped so positions run from the bottom left in points, fingers
 /// scaled from SDL's 0..1 window coordinates. Alt+Enter toggles full screen here and goes no further. On a
-/// handheld stand-in the left mouse button is a finger, since SDL makes no finger events of the mouse.
+/// handheld stand-in the mouse is a finger while its left button is down, and is no mouse at all: SDL makes no
+/// finger events of the mouse, so they are made here.
 /// </summary>
 internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
 {
@@ -46,8 +47,9 @@ internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 if (e.motion.which == SDL_TOUCH_MOUSEID) break;
                 var at = new Vector2(e.motion.x, height - e.motion.y);
-                events.Add(new PlatformEvent(PlatformEventKind.MouseMove, Position: at, Delta: new Vector2(e.motion.xrel, -e.motion.yrel)));
-                if (fingerDown) events.Add(new PlatformEvent(PlatformEventKind.TouchMove, Position: at, Finger: PlatformEvent.MouseFinger));
+                // A handheld has no mouse: its motion exists only as the finger's, while the button is down.
+                if (!mouseIsFinger) events.Add(new PlatformEvent(PlatformEventKind.MouseMove, Position: at, Delta: new Vector2(e.motion.xrel, -e.motion.yrel)));
+                else if (fingerDown) events.Add(new PlatformEvent(PlatformEventKind.TouchMove, Position: at, Finger: PlatformEvent.MouseFinger));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:

@@ -125,7 +125,10 @@ public sealed class InputSystem : EngineSystem
                 Touchscreen.Down(e.Finger, e.Position);
                 Pointer.UsedTouch();
                 break;
-            case PlatformEventKind.TouchMove: Touchscreen.Move(e.Finger, e.Position); break;
+            case PlatformEventKind.TouchMove:
+                Touchscreen.Move(e.Finger, e.Position);
+                Pointer.UsedTouch();
+                break;
             case PlatformEventKind.TouchUp: Touchscreen.Up(e.Finger, e.Position, cancelled: false); break;
             case PlatformEventKind.TouchCancel: Touchscreen.Up(e.Finger, e.Position, cancelled: true); break;
             case PlatformEventKind.FocusLost:

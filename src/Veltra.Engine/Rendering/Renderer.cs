@@ -1,14 +1,260 @@
+using System.Diagnostics;
+using System.Numerics;
+using Veltra.Engine.Platform;
+using Veltra.Engine.Rendering.Culling;
+using Veltra.Engine.Rendering.Devices;
+using Veltra.Engine.Rendering.Passes;
+using Veltra.Engine.Rendering.Post;
+using Veltra.Engine.Rendering.Shaders;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Rendering;
 
-/// <summary>Draws every enabled camera each frame and presents the result.</summary>
+/// <summary>
+/// Draws every enabled camera each frame (those with render textures first, then by order), then the overlays
+/// the interface hands it, and presents the result. Holds the global shader values, the quality level, the
+/// renderer configurations and the notifications passes hook into.
+/// </summary>
 public sealed class Renderer : EngineSystem
 {
+    readonly List<Camera> cameraOrder = new();
+    readonly List<Action<Texture>> captureRequests = new();
+    Gpu? gpu;
+    int qualityIndex = QualityLevel.Standard;
+    long renderStart;
+    double cpuMilliseconds;
+
     internal Renderer(World world) : base(world) { }
 
-    /// <summary>Draws an overlay over this frame's cameras; called by the interface during its turn.</summary>
-    public void DrawOverlay(OverlayList overlay) { }
+    internal RenderRegistry Registry { get; } = new();
 
-    protected internal override void EndFrame() => World.Platform.Window.Present(World.Clock.VerticalSync);
+    /// <summary>Shader values by name for every material; cleared by a replacing load.</summary>
+    public ShaderGlobals Globals { get; } = new();
+
+    /// <summary>Costs of the last frame's drawing.</summary>
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>Reusable command buffers for passes.</summary>
+    public CommandBufferPool CommandBuffers { get; } = new();
+
+    /// <summary>Feature sets; a camera uses the one at its renderer index (0 unless it says otherwise).</summary>
+    public List<RendererConfiguration> Configurations { get; } = [new RendererConfiguration("Default")];
+
+    /// <summary>Before anything of a frame is drawn.</summary>
+    public HandlerList<Renderer> FrameBegins { get; } = new();
+
+    /// <summary>Before each camera's culling and matrices: move it, queue passes, swap its settings.</summary>
+    public HandlerList<Camera> CameraBegins { get; } = new();
+
+    /// <summary>After each camera has drawn, post-processing included.</summary>
+    public HandlerList<Camera> CameraEnds { get; } = new();
+
+    /// <summary>After the last camera of a frame, before the interface.</summary>
+    public HandlerList<Renderer> FrameEnds { get; } = new();
+
+    /// <summary>Index of the quality level in force: 0 Low, 1 Standard, 2 HD.</summary>
+    public int QualityIndex
+    {
+        get => qualityIndex;
+        set => qualityIndex = Math.Clamp(value, 0, QualityLevel.All.Count - 1);
+    }
+
+    public QualityLevel Quality => QualityLevel.All[qualityIndex];
+
+    public static IReadOnlyList<string> QualityNames { get; } = QualityLevel.All.Select(q => q.Name).ToArray();
+
+    /// <summary>The enabled camera on an object tagged "MainCamera", if any.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < Registry.Cameras.Count; i++)
+            {
+                var camera = Registry.Cameras[i];
+                if (camera.Tag == Camera.MainCameraTag && camera.IsActiveAndEnabled) return camera;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Every enabled camera, in no particular order.</summary>
+    public IEnumerable<Camera> Cameras
+    {
+        get
+        {
+            for (int i = 0; i < Registry.Cameras.Count; i++) yield return Registry.Cameras[i];
+        }
+    }
+
+    Gpu Device => gpu ??= new Gpu(this, World.Platform.Graphics);
+
+    /// <summary>Compiles a material's programs now, so that its first frame does not wait for them.</summary>
+    public void Warm(Material material)
+    {
+        foreach (var pass in material.Shader.Passes) Device.Programs.Get(material.Shader, pass, material.VariantKey);
+    }
+
+    /// <summary>Programs compiled so far.</summary>
+    public int CompiledPrograms => gpu?.Programs.Count ?? 0;
+
+    protected internal override void Render()
+    {
+        renderStart = Stopwatch.GetTimestamp();
+        cpuMilliseconds = 0;
+        Timings.Clear();
+        var g = Device;
+        g.Device.BeginGpuTimer();
+        g.Assets.NextFrame();
+        g.Pool.NextFrame();
+        FrameBegins.Invoke(this, World.Log);
+
+        cameraOrder.Clear();
+        for (int i = 0; i < Registry.Cameras.Count; i++) cameraOrder.Add(Registry.Cameras[i]);
+        // Render textures first, then by order; stable, so equal orders keep the order cameras were enabled in.
+        for (int i = 1; i < cameraOrder.Count; i++)
+        {
+            var c = cameraOrder[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, cameraOrder[j]))
+            {
+                cameraOrder[j + 1] = cameraOrder[j];
+                j--;
+            }
+            cameraOrder[j + 1] = c;
+        }
+        var window = World.Platform.Window;
+        int width = Math.Max(1, window.PixelWidth), height = Math.Max(1, window.PixelHeight);
+        if (cameraOrder.Count == 0)
+        {
+            g.Device.SetTarget(0, new PixelRect(0, 0, width, height));
+            g.Device.Clear(Vector4.UnitW, 1, 0);
+        }
+        float time = (float)World.Clock.Time, delta = (float)World.Clock.DeltaTime;
+        foreach (var camera in cameraOrder)
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            Timings.Cameras++;
+            g.Cameras.Render(camera, width, height, time, delta);
+        }
+        g.Cameras.EndFrame();
+        FrameEnds.Invoke(this, World.Log);
+        cpuMilliseconds += Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
+    }
+
+    static bool Before(Camera a, Camera b)
+    {
+        bool at = a.target is not null, bt = b.target is not null;
+        if (at != bt) return at;
+        return a.order < b.order;
+    }
+
+    /// <summary>Draws an overlay over this frame's cameras; called by the interface during its turn.</summary>
+    public void DrawOverlay(OverlayList overlay)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var window = World.Platform.Window;
+        Device.Overlay.Draw(overlay, Math.Max(1, window.PixelWidth), Math.Max(1, window.PixelHeight));
+        cpuMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>The window's picture as it stands now (valid from the interface's turn until presenting), RGBA8 sRGB, rows bottom up.</summary>
+    public Texture CaptureFrame()
+    {
+        var window = World.Platform.Window;
+        int w = Math.Max(1, window.PixelWidth), h = Math.Max(1, window.PixelHeight);
+        var texture = new Texture("Frame", w, h, TextureFormat.Rgba8Srgb);
+        Device.Device.ReadPixels(0, new PixelRect(0, 0, w, h), texture.Pixels);
+        return texture;
+    }
+
+    /// <summary>Hands the finished frame, interface included, to <paramref name="done"/> just before it is presented.</summary>
+    public void CaptureAtEndOfFrame(Action<Texture> done) => captureRequests.Add(done);
+
+    protected internal override void EndFrame()
+    {
+        if (captureRequests.Count > 0)
+        {
+            var frame = CaptureFrame();
+            foreach (var request in captureRequests) request(frame);
+            captureRequests.Clear();
+        }
+        if (gpu is not null)
+        {
+            gpu.Device.EndGpuTimer();
+            Timings.GpuMilliseconds = gpu.Device.LastGpuMilliseconds;
+        }
+        Timings.CpuMilliseconds = cpuMilliseconds;
+        World.Platform.Window.Present(World.Clock.VerticalSync);
+    }
+
+    /// <summary>The sun a camera draws with: the brightest directional light of its settings' scene, else the settings' own.</summary>
+    internal (Vector3 Direction, Vector3 Color) SunFor(Camera camera, RenderSettings settings)
+    {
+        Light? best = null;
+        float bestIntensity = 0;
+        bool activeSettings = settings == World.Scenes.Active.Settings;
+        for (int i = 0; i < Registry.Lights.Count; i++)
+        {
+            var light = Registry.Lights[i];
+            if (light.type != LightType.Directional) continue;
+            var scene = light.Object.Scene;
+            if (scene.Settings != settings && !(activeSettings && scene.BuildIndex < 0)) continue;
+            float strength = light.intensity * MathF.Max(light.color.R, MathF.Max(light.color.G, light.color.B));
+            if (best is null || strength > bestIntensity)
+            {
+                best = light;
+                bestIntensity = strength;
+            }
+        }
+        if (best is not null) return (-best.Transform.Forward, best.color.ToVector3() * best.intensity);
+        var d = settings.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(settings.SunDirection) : Vector3.UnitY;
+        return (d, settings.SunColor.ToVector3() * settings.SunIntensity);
+    }
+
+    protected internal override void Reset() => Globals.Reset();
+
+    public override void Dispose()
+    {
+        gpu?.Dispose();
+        gpu = null;
+        base.Dispose();
+    }
+
+    /// <summary>Everything that lives on the device, made on first use so that a world without drawing makes none.</summary>
+    sealed class Gpu : IDisposable
+    {
+        public Gpu(Renderer renderer, IGraphicsDevice device)
+        {
+            Device = device;
+            Assets = new GpuAssets(device);
+            Programs = new ProgramCache(device, renderer.World.Log);
+            Pool = new RenderTargetPool(device);
+            Binder = new ProgramBinder(device, Assets, renderer.Globals);
+            Culler = new SceneCuller(renderer.Registry, Programs, Assets);
+            Shadows = new ShadowRenderer(device, renderer.Registry, Culler);
+            Post = new PostProcessor(device, Programs, Pool, Binder);
+            Overlay = new OverlayRenderer(device, Assets, Programs, Binder);
+            Cameras = new CameraRenderer(renderer, device, Assets, Programs, Binder, Culler, Shadows, Post, Pool);
+        }
+
+        public IGraphicsDevice Device { get; }
+        public GpuAssets Assets { get; }
+        public ProgramCache Programs { get; }
+        public RenderTargetPool Pool { get; }
+        public ProgramBinder Binder { get; }
+        public SceneCuller Culler { get; }
+        public ShadowRenderer Shadows { get; }
+        public PostProcessor Post { get; }
+        public OverlayRenderer Overlay { get; }
+        public CameraRenderer Cameras { get; }
+
+        public void Dispose()
+        {
+            Overlay.Dispose();
+            Shadows.Dispose();
+            Pool.Dispose();
+            Programs.Dispose();
+            Assets.Dispose();
+        }
+    }
 }

@@ -136,8 +136,7 @@ public sealed class DeviceStateTests
         var press = stage.World.Input.EnableAction("Press", InputActionType.Button, "<Pointer>/press");
         int performed = 0;
         press.Performed += _ => performed++;
-        stage.Platform.TouchDown(1, new Vector2(30, 30));
-        stage.Platform.TouchUp(1, new Vector2(30, 30));
+        stage.Platform.Tap(1, new Vector2(30, 30));
         stage.Frames(1);
         Assert.Equal(TouchPhase.Ended, Assert.Single(stage.World.Input.Touchscreen.Touches).Phase);
         Assert.True(stage.World.Input.Pointer.WasPressed);

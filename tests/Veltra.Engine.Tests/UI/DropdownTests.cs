@@ -12,7 +12,7 @@ public sealed class DropdownTests
     {
         var box = canvas.AddChild("Quality");
         box.Add(RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(300, 50)));
-        box.Add(new Image { color = new Rendering.Color(0.05f, 0.05f, 0.05f, 0.8f), cornerRadius = 6 });
+        box.Add(new Image { color = new Veltra.Engine.Rendering.Color(0.05f, 0.05f, 0.05f, 0.8f), cornerRadius = 6 });
         var caption = box.AddChild("Caption").Add(new Text { fontSize = 24 });
         caption.Object.Add(RectTransform.Fill(10));
         var dropdown = box.Add(new Dropdown { captionText = caption });

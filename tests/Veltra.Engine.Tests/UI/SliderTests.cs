@@ -12,7 +12,7 @@ public sealed class SliderTests
     {
         var track = canvas.AddChild("Volume");
         track.Add(RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(400, 30)));
-        track.Add(new Image { color = new Rendering.Color(0.1f, 0.1f, 0.1f, 0.8f), cornerRadius = 15 });
+        track.Add(new Image { color = new Veltra.Engine.Rendering.Color(0.1f, 0.1f, 0.1f, 0.8f), cornerRadius = 15 });
         var fill = track.AddChild("Fill").Add(RectTransform.Fill());
         fill.Object.Add(new Image());
         return track.Add(new Slider { minValue = min, maxValue = max, wholeNumbers = whole, fillRect = fill });

@@ -105,6 +105,13 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void TouchUp(long finger, Vector2 position) => Send(new PlatformEvent(PlatformEventKind.TouchUp, Position: position, Finger: finger));
 
+    /// <summary>A finger down and up at one place within one frame.</summary>
+    public void Tap(long finger, Vector2 position)
+    {
+        TouchDown(finger, position);
+        TouchUp(finger, position);
+    }
+
     public void TouchCancel(long finger) => Send(new PlatformEvent(PlatformEventKind.TouchCancel, Finger: finger));
 
     public void LoseFocus()

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Veltra.Engine.Rendering.Passes;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Engine.Rendering;
+
+/// <summary>
+/// Draws what it sees each frame, into the window or into <see cref="target"/>. Cameras with a target are drawn
+/// first, then the others by <see cref="order"/>. The main camera is the enabled one on an object tagged
+/// "MainCamera".
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>The tag that marks the main camera's object.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60;
+
+    /// <summary>Near and far clip distances in metres.</summary>
+    public float near = 0.1f, far = 1000;
+
+    /// <summary>True for a parallel projection <see cref="orthographicSize"/> metres high (half height).</summary>
+    public bool orthographic;
+
+    public float orthographicSize = 5;
+
+    /// <summary>Bit per layer of the objects it draws.</summary>
+    public int cullingMask = ~0;
+
+    /// <summary>Bit per layer of the volumes that shape its post effects.</summary>
+    public int volumeMask = ~0;
+
+    public ClearMode clearMode = ClearMode.Sky;
+
+    /// <summary>Linear background for <see cref="ClearMode.Color"/>.</summary>
+    public Color backgroundColor = Color.Black;
+
+    /// <summary>Lower draws first among cameras of the same kind.</summary>
+    public float order;
+
+    /// <summary>Part of the window (or target) drawn into, 0..1 from the bottom left: x, y, width, height.</summary>
+    public Vector4 viewport = new(0, 0, 1, 1);
+
+    public CameraType type = CameraType.Game;
+
+    /// <summary>Draws into this picture instead of the window.</summary>
+    public RenderTexture? target;
+
+    /// <summary>Bloom, grading, vignette and anti-aliasing for this camera.</summary>
+    public bool postProcessing = true;
+
+    /// <summary>Which of the renderer's configurations (feature sets) draws this camera.</summary>
+    public int rendererIndex;
+
+    /// <summary>Sky, fog and light to draw with instead of its scene's (a portal showing another place).</summary>
+    public RenderSettings? settings;
+
+    internal readonly PassQueue Passes = new();
+
+    /// <summary>The blended volume settings for this camera, as last drawn.</summary>
+    public Volumes.VolumeStack VolumeStack { get; } = new();
+
+    /// <summary>World to view (x right, y up, z forward), as last drawn.</summary>
+    public Matrix4x4 ViewMatrix { get; internal set; } = Matrix4x4.Identity;
+
+    /// <summary>View to clip space, depth -1..1, as last drawn.</summary>
+    public Matrix4x4 ProjectionMatrix { get; internal set; } = Matrix4x4.Identity;
+
+    public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
+
+    /// <summary>Pixel size of what it draws, as last drawn.</summary>
+    public int PixelWidth { get; internal set; } = 1;
+
+    public int PixelHeight { get; internal set; } = 1;
+
+    public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1;
+
+    /// <summary>Adds a pass to this camera's next drawing only; the queue empties after each camera.</summary>
+    public void EnqueuePass(RenderPass pass) => Passes.Add(pass);
+
+    /// <summary>The settings this camera draws with.</summary>
+    public RenderSettings Settings
+    {
+        get
+        {
+            if (settings is not null) return settings;
+            var scene = Object.Scene;
+            return scene.BuildIndex < 0 ? World.Scenes.Active.Settings : scene.Settings;
+        }
+    }
+
+    /// <summary>A world point in pixels from the bottom left of the viewport; z is the distance in front.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), ViewProjection);
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(0, 0, 0);
+        float x = (clip.X / clip.W * 0.5f + 0.5f) * PixelWidth, y = (clip.Y / clip.W * 0.5f + 0.5f) * PixelHeight;
+        return new Vector3(x, y, Vector3.Transform(world, ViewMatrix).Z);
+    }
+
+    /// <summary>The ray from the camera through a pixel (from the bottom left): origin and unit direction.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
+    {
+        Matrix4x4.Invert(ViewProjection, out var inverse);
+        float x = pixel.X / PixelWidth * 2 - 1, y = pixel.Y / PixelHeight * 2 - 1;
+        var a = Vector4.Transform(new Vector4(x, y, -1, 1), inverse);
+        var b = Vector4.Transform(new Vector4(x, y, 1, 1), inverse);
+        var near3 = new Vector3(a.X, a.Y, a.Z) / a.W;
+        var far3 = new Vector3(b.X, b.Y, b.Z) / b.W;
+        return (near3, Vector3.Normalize(far3 - near3));
+    }
+
+    protected override void OnEnable() => World.Renderer.Registry.Cameras.Add(this);
+
+    protected override void OnDisable() => World.Renderer.Registry.Cameras.Remove(this);
+}

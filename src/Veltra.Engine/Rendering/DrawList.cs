@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Veltra.Engine.Platform;
+using Veltra.Engine.Rendering.Devices;
+
+namespace Veltra.Engine.Rendering;
+
+/// <summary>
+/// Draw items gathered for one pass, sorted (state first for opaque, back to front for transparent) and drawn as
+/// instanced runs of identical mesh, material and lights, with every run's matrices streamed in one upload.
+/// </summary>
+internal sealed class DrawList
+{
+    static readonly Comparison<DrawItem> ByState = CompareState;
+    static readonly Comparison<DrawItem> BackToFront = CompareDistance;
+
+    DrawItem[] items = new DrawItem[256];
+    Matrix4x4[] matrices = new Matrix4x4[256];
+
+    public int Count { get; private set; }
+
+    public void Clear()
+    {
+        // Drop references so that removed meshes and materials can be collected.
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
+
+    public ref DrawItem Add()
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        return ref items[Count++];
+    }
+
+    public void Sort(bool backToFront) => items.AsSpan(0, Count).Sort(backToFront ? BackToFront : ByState);
+
+    static int CompareState(DrawItem a, DrawItem b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = a.Program.Handle.CompareTo(b.Program.Handle);
+        if (c != 0) return c;
+        c = a.Material.Id.CompareTo(b.Material.Id);
+        if (c != 0) return c;
+        c = a.Mesh.Array.CompareTo(b.Mesh.Array);
+        if (c != 0) return c;
+        c = a.FirstIndex.CompareTo(b.FirstIndex);
+        if (c != 0) return c;
+        c = a.Lights.CompareTo(b.Lights);
+        if (c != 0) return c;
+        c = a.ReceiveShadows.CompareTo(b.ReceiveShadows);
+        // Near to far within a run, so that early depth rejection saves shading.
+        return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+    }
+
+    static int CompareDistance(DrawItem a, DrawItem b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        return c != 0 ? c : b.Distance.CompareTo(a.Distance);
+    }
+
+    /// <summary>
+    /// Draws every item. <paramref name="state"/> replaces the materials' own state when given (shadow casting);
+    /// <paramref name="bindMaterials"/> false skips material values for depth-only programs.
+    /// </summary>
+    public void Draw(IGraphicsDevice device, ProgramBinder binder, int instanceBuffer, FrameTimings timings, DrawState? state, bool bindMaterials,
+        StencilState? stencil = null)
+    {
+        if (Count == 0) return;
+        if (matrices.Length < Count) matrices = new Matrix4x4[Math.Max(Count, matrices.Length * 2)];
+        for (int i = 0; i < Count; i++) matrices[i] = items[i].Model;
+        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, Count)), true);
+        int start = 0;
+        while (start < Count)
+        {
+            ref var first = ref items[start];
+            int end = start + 1;
+            while (end < Count && items[end].Joins(first)) end++;
+            var drawState = state ?? first.Material.State();
+            if (stencil is { } s) drawState = drawState with { Stencil = s };
+            device.SetState(drawState);
+            binder.Use(first.Program);
+            if (bindMaterials)
+            {
+                binder.Bind(first.Program, first.Material);
+                binder.BindLights(first.Program, first.Lights, first.ReceiveShadows);
+            }
+            int instances = end - start;
+            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, start * 64, instances);
+            timings.DrawCalls++;
+            timings.Triangles += (long)first.IndexCount / 3 * instances;
+            start = end;
+        }
+    }
+}

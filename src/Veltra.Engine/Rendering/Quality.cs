@@ -1,0 +1,34 @@
+namespace Veltra.Engine.Rendering;
+
+/// <summary>
+/// What one quality level costs: how many pixels are shaded, how far and how finely the sun's shadows reach, how
+/// many lights touch each object, how soon detail drops, and which post effects run.
+/// </summary>
+public sealed record QualityLevel(
+    string Name,
+    float RenderScale,
+    float ShadowDistance,
+    int ShadowResolution,
+    int ShadowCascades,
+    bool SoftShadows,
+    int LightsPerObject,
+    float LodBias,
+    bool Bloom,
+    bool AntiAliasing,
+    bool Vignette,
+    bool Grade,
+    bool Dither)
+{
+    /// <summary>Low, Standard and HD, at indices 0, 1 and 2.</summary>
+    public static readonly IReadOnlyList<QualityLevel> All =
+    [
+        new("Low", RenderScale: 0.75f, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
+            LightsPerObject: 2, LodBias: 0.6f, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false),
+        new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
+            LightsPerObject: 4, LodBias: 1, Bloom: true, AntiAliasing: true, Vignette: true, Grade: true, Dither: true),
+        new("HD", RenderScale: 1, ShadowDistance: 120, ShadowResolution: 2048, ShadowCascades: 3, SoftShadows: true,
+            LightsPerObject: 8, LodBias: 1.6f, Bloom: true, AntiAliasing: true, Vignette: true, Grade: true, Dither: true),
+    ];
+
+    public const int Low = 0, Standard = 1, HD = 2;
+}

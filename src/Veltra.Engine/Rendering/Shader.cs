@@ -1,0 +1,58 @@
+using System.Reflection;
+using Veltra.Engine.Rendering.Shaders;
+
+namespace Veltra.Engine.Rendering;
+
+/// <summary>
+/// A GLSL 3.30 program source with one or more passes. The file holds both stages, each inside
+/// <c>#ifdef VERTEX</c> or <c>#ifdef FRAGMENT</c>; every pass is compiled with <c>PASS_NAME</c> defined (upper
+/// case), every variant with its material's keywords defined, and <c>#include "File.glsl"</c> pulls in the engine's
+/// shader library or a file embedded beside the shader. Variants are compiled before the first frame that uses them.
+/// </summary>
+public sealed class Shader
+{
+    /// <summary>The pass every drawn surface has.</summary>
+    public const string ForwardPass = "Forward";
+
+    /// <summary>The depth-only pass shadow casters draw with; a shader without it casts no shadow.</summary>
+    public const string ShadowPass = "Shadow";
+
+    static Shader? lit, unlit;
+
+    public Shader(string name, string source, Assembly? includes = null, params string[] passes)
+    {
+        Name = name;
+        Source = ShaderLibrary.Expand(source, includes);
+        Passes = passes.Length > 0 ? passes : [ForwardPass];
+    }
+
+    public string Name { get; }
+
+    /// <summary>The source with its includes expanded.</summary>
+    public string Source { get; }
+
+    public IReadOnlyList<string> Passes { get; }
+
+    /// <summary>Metal-roughness surfaces lit by the sun, the sky and point lights; fog and emission.</summary>
+    public static Shader Lit => lit ??= FromResource(typeof(Shader).Assembly, "Lit.glsl", ForwardPass, ShadowPass);
+
+    /// <summary>Colour and texture with no light, fogged; for glows, screens and skies of geometry.</summary>
+    public static Shader Unlit => unlit ??= FromResource(typeof(Shader).Assembly, "Unlit.glsl", ForwardPass);
+
+    /// <summary>A shader from a .glsl file embedded in <paramref name="assembly"/> (found by file name).</summary>
+    public static Shader FromResource(Assembly assembly, string fileName, params string[] passes)
+    {
+        string source = ShaderLibrary.Read(assembly, fileName)
+            ?? throw new FileNotFoundException($"No embedded shader \"{fileName}\" in {assembly.GetName().Name}.");
+        return new Shader(Path.GetFileNameWithoutExtension(fileName), source, assembly, passes);
+    }
+
+    public bool HasPass(string pass)
+    {
+        foreach (var p in Passes)
+            if (p == pass) return true;
+        return false;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,72 @@
+// Metal-roughness surfaces: base colour times texture times the mesh's baked vertex colour, lit by the sun with
+// its shadows, a few nearby lights and the sky; emission on top; fogged by distance.
+#include "Common.glsl"
+
+#ifdef VERTEX
+layout(location = 0) in vec3 a_Position;
+layout(location = 1) in vec3 a_Normal;
+layout(location = 2) in vec2 a_Uv;
+layout(location = 3) in vec4 a_Color;
+layout(location = 4) in mat4 a_Model;
+
+uniform vec4 _BaseMap_ST;
+out vec3 v_Position;
+out vec3 v_Normal;
+out vec2 v_Uv;
+out vec4 v_Color;
+
+void main() {
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    v_Position = world.xyz;
+#ifndef PASS_SHADOW
+    // Scale and rotation only: dividing by each axis's squared scale is the inverse transpose without shear.
+    mat3 m = mat3(a_Model);
+    vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+    v_Normal = m * (a_Normal / max(scale2, vec3(1e-8)));
+    vec4 st = _BaseMap_ST == vec4(0.0) ? vec4(1.0, 1.0, 0.0, 0.0) : _BaseMap_ST;
+    v_Uv = a_Uv * st.xy + st.zw;
+    v_Color = a_Color;
+#endif
+    gl_Position = u_ViewProjection * world;
+}
+#endif
+
+#ifdef FRAGMENT
+#ifdef PASS_SHADOW
+void main() {}
+#else
+#include "Lighting.glsl"
+
+in vec3 v_Position;
+in vec3 v_Normal;
+in vec2 v_Uv;
+in vec4 v_Color;
+
+uniform vec4 _BaseColor;
+uniform sampler2D _BaseMap;
+uniform float _Metallic;
+uniform float _Roughness;
+uniform vec4 _EmissionColor;
+uniform float _Cutoff;
+uniform float u_ReceiveShadows;
+out vec4 o_Color;
+
+void main() {
+    vec4 base = _BaseColor * texture(_BaseMap, v_Uv);
+#ifdef _ALPHATEST
+    if (base.a < _Cutoff) discard;
+#endif
+    Surface s;
+    s.position = v_Position;
+    s.normal = normalize(v_Normal) * (gl_FrontFacing ? 1.0 : -1.0);
+    s.view = normalize(u_CameraPosition - v_Position);
+    s.albedo = base.rgb * v_Color.rgb;
+    s.metallic = saturate(_Metallic);
+    s.roughness = clamp(_Roughness, 0.045, 1.0);
+    // Baked occlusion lives in the vertex colour's brightness; it darkens the sky's light the most.
+    s.occlusion = mix(1.0, luminance(v_Color.rgb), 0.5);
+    vec3 color = shadeLights(s, u_ReceiveShadows) + shadeAmbient(s) + _EmissionColor.rgb;
+    o_Color = vec4(applyFog(color, v_Position), base.a * v_Color.a);
+}
+#endif
+#endif

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Veltra.Engine.Rendering.Shaders;
+
+/// <summary>Named shader values, as a material or the globals hold them.</summary>
+public class PropertyBlock
+{
+    internal readonly Dictionary<string, ShaderValue> Values = new(StringComparer.Ordinal);
+
+    /// <summary>Counts changes, so that the renderer binds again only after one.</summary>
+    internal int Version;
+
+    public void SetFloat(string name, float value) => Set(name, ShaderValue.Of(value));
+
+    public void SetInt(string name, int value) => Set(name, ShaderValue.Of(value));
+
+    /// <summary>A linear colour; HDR values above 1 are kept.</summary>
+    public void SetColor(string name, Color value) => Set(name, ShaderValue.Of(value.ToVector4()));
+
+    public void SetVector(string name, Vector4 value) => Set(name, ShaderValue.Of(value));
+
+    public void SetMatrix(string name, Matrix4x4 value) => Set(name, ShaderValue.Of(value));
+
+    public void SetTexture(string name, Texture? value) => Set(name, ShaderValue.OfTexture(value));
+
+    public void SetTexture(string name, RenderTexture? value) => Set(name, ShaderValue.OfTexture(value));
+
+    internal void SetTexture(string name, Devices.DeviceTexture value) => Set(name, ShaderValue.OfTexture(value));
+
+    public bool HasProperty(string name) => Values.ContainsKey(name);
+
+    public float GetFloat(string name, float fallback = 0) => Values.TryGetValue(name, out var v) ? v.Vector.X : fallback;
+
+    public Color GetColor(string name) => Values.TryGetValue(name, out var v) ? new Color(v.Vector.X, v.Vector.Y, v.Vector.Z, v.Vector.W) : Color.White;
+
+    public Vector4 GetVector(string name) => Values.TryGetValue(name, out var v) ? v.Vector : default;
+
+    public Matrix4x4 GetMatrix(string name) => Values.TryGetValue(name, out var v) ? v.Matrix : Matrix4x4.Identity;
+
+    /// <summary>The texture or render texture set under this name, if any.</summary>
+    public object? GetTexture(string name) => Values.TryGetValue(name, out var v) ? v.Texture : null;
+
+    /// <summary>Forgets every value.</summary>
+    public void Clear()
+    {
+        Values.Clear();
+        Version++;
+    }
+
+    void Set(string name, ShaderValue value)
+    {
+        Values[name] = value;
+        Version++;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Veltra.Engine.Rendering;
+using static Veltra.Engine.Tests.Rendering.RenderStage;
+
+namespace Veltra.Engine.Tests.Rendering;
+
+public sealed class CullingTests
+{
+    [Theory]
+    [InlineData(0, 0, 5, true)] // straight ahead
+    [InlineData(0, 0, -5, false)] // behind the camera
+    [InlineData(40, 0, 5, false)] // far off to the side
+    [InlineData(0, 0, 2000, false)] // beyond the far plane
+    public void A_camera_draws_only_what_lies_in_its_view(float x, float y, float z, bool seen)
+    {
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            AddBall(scene, new Vector3(x, y, z), Plain());
+        });
+        stage.Frames();
+        Assert.Equal(seen ? 1 : 0, stage.World.Renderer.Timings.VisibleRenderers);
+    }
+
+    [Fact]
+    public void Objects_on_layers_outside_the_cameras_mask_are_not_drawn()
+    {
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene).cullingMask = ~(1 << 5);
+            AddBall(scene, new Vector3(0, 0, 5), Plain(), layer: 5);
+            AddBall(scene, new Vector3(1, 0, 5), Plain(), layer: 0);
+        });
+        stage.Frames();
+        Assert.Equal(1, stage.World.Renderer.Timings.VisibleRenderers);
+    }
+
+    [Fact]
+    public void Two_hundred_balls_of_one_mesh_and_material_take_one_draw()
+    {
+        var material = Plain();
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            for (int i = 0; i < 200; i++) AddBall(scene, new Vector3(i % 20 - 10, i / 20 - 5, 30), material);
+        });
+        stage.World.Renderer.QualityIndex = 0;
+        stage.Frames();
+        // The main view and the one shadow cascade of the low level each draw them once.
+        Assert.Equal(2, stage.DrawsInFrame());
+        Assert.Equal(200 * 2, stage.World.Renderer.Timings.Triangles / Ball.TriangleCount);
+    }
+
+    [Fact]
+    public void A_level_of_detail_gives_way_to_the_next_as_the_group_shrinks_on_screen()
+    {
+        MeshRenderer near = null!, far = null!;
+        Veltra.Engine.Scenes.SceneObject group = null!;
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            near = AddBall(scene, Vector3.Zero, Plain());
+            far = AddBall(scene, Vector3.Zero, Plain());
+            group = scene.Add("Group", new Vector3(0, 0, 3), Quaternion.Identity, new LodGroup { levels = [new LodLevel(0.3f, near), new LodLevel(0.05f, far)] });
+            near.Transform.SetParent(group.Transform, keepWorld: false);
+            far.Transform.SetParent(group.Transform, keepWorld: false);
+        });
+        var seen = new VisibleRecorder(stage.World.Renderer);
+        stage.Frames();
+        MeshRenderer? Shown(float z)
+        {
+            group.Transform.Position = new Vector3(0, 0, z);
+            stage.Frames();
+            Assert.True(seen.Last.Count <= 1, "One level at a time.");
+            return seen.Last.Count == 1 ? seen.Last[0] : null;
+        }
+        Assert.Same(near, Shown(1.5f));
+        Assert.Same(far, Shown(8));
+        Assert.Null(Shown(18));
+        Assert.Null(Shown(60));
+        // The high level's bias keeps detail further away.
+        stage.World.Renderer.QualityIndex = 2;
+        Assert.Same(far, Shown(18));
+    }
+}
