@@ -27,31 +27,36 @@ public static class MainMenuScene
     {
         Prepare = (assets, progress) =>
         {
-            var steps = new Action[]
-            {
-                () => Meshes(assets),
-                () => Sounds(assets),
-            };
-            for (int i = 0; i < steps.Length; i++)
-            {
-                steps[i]();
-                progress.Report((i + 1) / (float)steps.Length);
-            }
+            Parallel.Invoke(() => Meshes(assets), () => Sounds(assets));
+            progress.Report(1);
         },
     };
 
-    static (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) Meshes(AssetCache assets) => (
-        MenuProps.RingRadii.Select((r, i) => assets.Mesh($"menu/ring{i}", () => MenuProps.Ring(r))).ToArray(),
-        MenuProps.RingRadii.Select((r, i) => assets.Mesh($"menu/strip{i}", () => MenuProps.Strip(r))).ToArray(),
-        assets.Mesh("menu/plinth", MenuProps.Plinth),
-        assets.Mesh("menu/spindle", MenuProps.Spindle),
-        assets.Mesh("menu/water", MenuProps.Water),
-        assets.Mesh("menu/stacks", MenuProps.FarStacks),
-        assets.Mesh("menu/posts", MenuProps.Posts),
-        assets.Mesh("menu/core", () => Kit.Meshes.Parts.IcoSphere(0.32f, 3)));
+    /// <summary>The backdrop's meshes, made side by side on workers the first time.</summary>
+    static (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) Meshes(AssetCache assets)
+    {
+        var rings = new Mesh[MenuProps.RingRadii.Length];
+        Mesh? plinth = null, stacks = null, posts = null;
+        Parallel.Invoke(
+            () => Parallel.For(0, rings.Length, i => rings[i] = assets.Mesh($"menu/ring{i}", () => MenuProps.Ring(MenuProps.RingRadii[i]))),
+            () => plinth = assets.Mesh("menu/plinth", MenuProps.Plinth),
+            () => stacks = assets.Mesh("menu/stacks", MenuProps.FarStacks),
+            () => posts = assets.Mesh("menu/posts", MenuProps.Posts));
+        return (
+            rings,
+            MenuProps.RingRadii.Select((r, i) => assets.Mesh($"menu/strip{i}", () => MenuProps.Strip(r))).ToArray(),
+            plinth!,
+            assets.Mesh("menu/spindle", MenuProps.Spindle),
+            assets.Mesh("menu/water", MenuProps.Water),
+            stacks!,
+            posts!,
+            assets.Mesh("menu/core", () => Kit.Meshes.Parts.IcoSphere(0.32f, 3)));
+    }
 
-    static (AudioClip Music, AudioClip Ambience, AudioClip Hover, AudioClip Tick, AudioClip Swoosh) Sounds(AssetCache assets) => (
-        assets.Clip("music/calm", () => MusicBed.Calm(seed: 7)),
+    /// <summary>The music takes about a second to make, so it comes later and the menu opens without it.</summary>
+    static Task<AudioClip> Music(AssetCache assets) => assets.Later("music/calm", () => MusicBed.Calm(seed: 7));
+
+    static (AudioClip Ambience, AudioClip Hover, AudioClip Tick, AudioClip Swoosh) Sounds(AssetCache assets) => (
         assets.Clip("ambience/water", () => Ambience.WaterLapping(seed: 3)),
         assets.Clip("ui/hover", () => InterfaceSounds.Hover()),
         assets.Clip("ui/tick", () => InterfaceSounds.SliderTick()),
@@ -76,8 +81,17 @@ public static class MainMenuScene
         camera.Transform.LocalEulerAngles = euler;
         rig.Add(new Animator { Controller = MenuCameraRig.Controller(), unscaledTime = true });
 
-        var music = rig.Add(new AudioSource { Clip = sounds.Music, loop = true, playOnCreate = true });
-        rig.Add(new BackgroundMusicPlayer { musicSource = music });
+        var music = rig.AddChild("Music").Add(new AudioSource { loop = true, playOnCreate = false });
+        var player = rig.Add(new BackgroundMusicPlayer { musicSource = music });
+        rig.Add(new ClipLoader
+        {
+            clip = Music(scene.Assets),
+            onLoaded = clip =>
+            {
+                music.Clip = clip;
+                player.PlayMusic();
+            },
+        });
         rig.AddChild("Ambience").Add(new AudioSource { Clip = sounds.Ambience, loop = true, playOnCreate = true, volume = 0.35f });
         var menu = rig.Add(new UIMenuManager
         {
@@ -102,12 +116,12 @@ public static class MainMenuScene
         sky.SkyGround = Color.FromHex(0x04060C);
         sky.Stars = 1;
         // A low moon behind the sculpture, so the rings are rimmed with light and the water carries its glint.
-        sky.SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.2f, 0.92f));
+        sky.SunDirection = Vector3.Normalize(new Vector3(-0.3f, 0.36f, 0.88f));
         sky.SunColor = Color.FromHex(0xBFD3FF);
-        sky.SunIntensity = 1.6f;
+        sky.SunIntensity = 0.8f;
         sky.SunSize = 1.2f;
         sky.SunGlow = 0.6f;
-        sky.AmbientColor = new Vector3(0.05f, 0.065f, 0.11f);
+        sky.AmbientColor = new Vector3(0.09f, 0.11f, 0.18f);
         sky.AmbientGroundColor = new Vector3(0.01f, 0.012f, 0.02f);
         sky.FogColor = new Vector3(0.035f, 0.05f, 0.09f);
         sky.FogDensity = 0.012f;
@@ -117,8 +131,8 @@ public static class MainMenuScene
     static void Backdrop(SceneBuilder scene, (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) meshes, ThemedUIData theme)
     {
         var stone = Lit(Color.White, metallic: 0, roughness: 0.85f);
-        var bronze = Lit(Color.White, metallic: 0.9f, roughness: 0.32f);
-        var water = Lit(Color.FromHex(0x0A1220), metallic: 0, roughness: 0.06f);
+        var bronze = Lit(Color.White, metallic: 0.45f, roughness: 0.38f);
+        var water = Lit(Color.FromHex(0x0A1220), metallic: 0, roughness: 0.32f);
         var glow = new Material(Shader.Unlit, "Menu glow");
         glow.SetColor("_BaseColor", theme.custom1.graphic1 * StripGlow);
 
@@ -130,7 +144,7 @@ public static class MainMenuScene
 
         var heart = scene.Add("Sculpture", new Vector3(0, 4.6f, 0), Quaternion.Identity);
         heart.AddChild("Core").Add(new MeshRenderer { mesh = meshes.Core, material = glow, castShadows = false });
-        heart.AddChild("Core light").Add(new Light { type = LightType.Point, color = theme.custom1.graphic1, intensity = 9, range = 14, castShadows = false });
+        heart.AddChild("Core light").Add(new Light { type = LightType.Point, color = theme.custom1.graphic1, intensity = 14, range = 16, castShadows = false });
         // Each ring turns about its own tilted axis at its own pace; together they never line up the same way twice.
         (Vector3 Tilt, Vector3 Axis, float Speed)[] motion =
         [

@@ -23,7 +23,7 @@ static class MenuCameraRig
     const float SwingSeconds = 1.6f;
 
     /// <summary>Yaw offset in degrees so the sculpture sits right of centre on the menu's view.</summary>
-    const float MenuLead = -14, SettingsLead = 0;
+    const float MenuLead = -14, SettingsLead = 24;
 
     public static AnimatorController Controller()
     {

@@ -79,12 +79,12 @@ static class MenuProps
     public static MeshBuilder Posts()
     {
         var posts = new MeshBuilder();
-        var placements = Scatter.Clump(17, new Vector3(7.5f, 0, -8.5f), 2.2f, 4, 0.9f, new Variety { MaxLean = 9, MinScale = 0.7f, MaxScale = 1.2f });
+        var placements = Scatter.Clump(17, new Vector3(10.8f, 0, -9.5f), 1.6f, 3, 0.8f, new Variety { MaxLean = 9, MinScale = 0.7f, MaxScale = 1.2f });
         foreach (var place in placements)
         {
-            var post = Parts.Box(new Vector3(0.34f, 2.6f, 0.34f), 0.05f, 2)
+            var post = Parts.Box(new Vector3(0.24f, 2.2f, 0.24f), 0.04f, 2)
                 .Displace(0.02f, 4, 2, seed: 9)
-                .Add(Parts.Box(new Vector3(0.4f, 0.12f, 0.4f), 0.02f).Paint(Color.FromHex(0x2E2A26)), new Vector3(0, 0.95f, 0));
+                .Add(Parts.Box(new Vector3(0.29f, 0.1f, 0.29f), 0.02f).Paint(Color.FromHex(0x2E2A26)), new Vector3(0, 0.95f, 0));
             posts.Add(post, place with { Position = place.Position + new Vector3(0, 0.6f, 0) });
         }
         return posts.HeightGradient(Color.FromHex(0x1C1A18), Color.FromHex(0x6B5B4A), -0.7f, 2.2f).BakeOcclusion(reach: 0.8f, rays: 12, groundY: 0);

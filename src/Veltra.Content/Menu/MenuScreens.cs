@@ -18,7 +18,8 @@ static class MenuScreens
     /// <summary>The name on the title block, larger than any heading.</summary>
     const float LogoSize = 112;
 
-    const float ColumnX = 120, ColumnWidth = 420, SubX = ColumnX + ColumnWidth + InterfaceStyle.Space(7), SubWidth = 480;
+    const float ColumnX = MenuLayout.ColumnX, ColumnWidth = MenuLayout.ColumnWidth, SubX = MenuLayout.SubX, SubWidth = MenuLayout.SubWidth;
+    const float Top = MenuLayout.ColumnTop, Inset = MenuLayout.SubInset;
 
     public static void Build(SceneBuilder scene, UIMenuManager menu, ThemedUIData theme, MenuSettings settings)
     {
@@ -30,10 +31,10 @@ static class MenuScreens
         var root = Widgets.Group(canvasObject, "Main canvas", RectTransform.Fill());
         menu.mainCanvas = root;
 
-        Title(root, theme);
         var main = Widgets.Group(root, "Main menu", RectTransform.Fill());
         menu.mainMenu = main;
-        var first = Widgets.Group(main, "First menu", RectTransform.At(new Vector2(0, 0.5f), new Vector2(ColumnX, 140), new Vector2(ColumnWidth, 600), new Vector2(0, 1)));
+        Title(main, theme);
+        var first = Widgets.Group(main, "First menu", RectTransform.At(new Vector2(0, 0.5f), new Vector2(ColumnX, Top), new Vector2(ColumnWidth, 600), new Vector2(0, 1)));
         menu.firstMenu = first;
 
         var settingsScreen = Widgets.Group(root, "Settings", RectTransform.Fill());
@@ -103,9 +104,9 @@ static class MenuScreens
         settingsButton.Select();
     }
 
-    static void Title(SceneObject root, ThemedUIData theme)
+    static void Title(SceneObject main, ThemedUIData theme)
     {
-        var block = Widgets.Group(root, "Title", RectTransform.At(new Vector2(0, 1), new Vector2(ColumnX - 8, -110), new Vector2(1100, 260), new Vector2(0, 1)));
+        var block = Widgets.Group(main, "Title", RectTransform.At(new Vector2(0, 1), new Vector2(ColumnX - 8, -110), new Vector2(1100, 260), new Vector2(0, 1)));
         Widgets.Label(block, "Name", "VELTRA", RectTransform.At(new Vector2(0, 1), Vector2.Zero, new Vector2(1100, 140), new Vector2(0, 1)), LogoSize);
         var accent = Widgets.Group(block, "Accent", RectTransform.At(new Vector2(0, 1), new Vector2(8, -150), new Vector2(120, 6), new Vector2(0, 1)));
         accent.Add(new Image { color = Color.White, cornerRadius = 3 });
@@ -116,7 +117,7 @@ static class MenuScreens
 
     static Button MainButton(SceneObject list, int index, string label, ThemedUIData theme, Action onClick)
     {
-        var button = Widgets.Button(list, label, label, Widgets.Stacked(index, ColumnWidth), onClick, InterfaceStyle.HeadingSize - 4);
+        var button = Widgets.Button(list, label, label, Widgets.Stacked(index, ColumnWidth, gap: MenuLayout.Gap), onClick, InterfaceStyle.HeadingSize - 4);
         var bar = Widgets.Group(button.Object, "Accent", RectTransform.At(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(5, 30), new Vector2(0, 0.5f)));
         bar.Add(new Image { color = Color.White, cornerRadius = 2.5f });
         bar.Add(new ThemedUIElement { themeController = theme, hasImage = true });
@@ -126,13 +127,13 @@ static class MenuScreens
     static SceneObject EntryList(SceneObject main, string name, string heading, IReadOnlyList<MenuEntry> entries, UIMenuManager menu)
     {
         float height = InterfaceStyle.Space(7) + 60 + entries.Count * (InterfaceStyle.ControlHeight + InterfaceStyle.Space(4)) + InterfaceStyle.Space(5);
-        var panel = Widgets.Panel(main, name, RectTransform.At(new Vector2(0, 0.5f), new Vector2(SubX, 140), new Vector2(SubWidth, height), new Vector2(0, 1)));
+        var panel = Widgets.Panel(main, name, RectTransform.At(new Vector2(0, 0.5f), new Vector2(SubX, Top), new Vector2(SubWidth, height), new Vector2(0, 1)));
         Widgets.Label(panel, "Heading", heading, RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(6), -InterfaceStyle.Space(5)), new Vector2(SubWidth - 2 * InterfaceStyle.Space(6), 56), new Vector2(0, 1)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText);
-        var list = Widgets.Group(panel, "Entries", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(5), -InterfaceStyle.Space(7) - 56), new Vector2(SubWidth - 2 * InterfaceStyle.Space(5), height), new Vector2(0, 1)));
+        var list = Widgets.Group(panel, "Entries", RectTransform.At(new Vector2(0, 1), new Vector2(Inset, -MenuLayout.SubListTop), new Vector2(SubWidth - 2 * Inset, height), new Vector2(0, 1)));
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            var button = Widgets.Button(list, entry.Label, entry.Label, Widgets.Stacked(i, SubWidth - 2 * InterfaceStyle.Space(5)), () => menu.LoadScene(entry.Scene));
+            var button = Widgets.Button(list, entry.Label, entry.Label, Widgets.Stacked(i, SubWidth - 2 * Inset), () => menu.LoadScene(entry.Scene));
             button.onHover.Add(menu.PlayHover);
         }
         return panel;
@@ -140,11 +141,11 @@ static class MenuScreens
 
     static SceneObject ExitConfirmation(SceneObject main, UIMenuManager menu)
     {
-        var panel = Widgets.Panel(main, "Exit menu", RectTransform.At(new Vector2(0, 0.5f), new Vector2(SubX, 140), new Vector2(SubWidth, 260), new Vector2(0, 1)));
+        var panel = Widgets.Panel(main, "Exit menu", RectTransform.At(new Vector2(0, 0.5f), new Vector2(SubX, Top), new Vector2(SubWidth, 260), new Vector2(0, 1)));
         Widgets.Label(panel, "Question", "Leave Veltra?", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(6), -InterfaceStyle.Space(5)), new Vector2(SubWidth - 2 * InterfaceStyle.Space(6), 56), new Vector2(0, 1)), InterfaceStyle.HeadingSize);
-        var list = Widgets.Group(panel, "Answers", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(5), -InterfaceStyle.Space(7) - 56), new Vector2(SubWidth - 2 * InterfaceStyle.Space(5), 200), new Vector2(0, 1)));
-        var yes = Widgets.Button(list, "Quit", "Quit", Widgets.Stacked(0, SubWidth - 2 * InterfaceStyle.Space(5)), menu.QuitGame);
-        var no = Widgets.Button(list, "Stay", "Stay", Widgets.Stacked(1, SubWidth - 2 * InterfaceStyle.Space(5)), () =>
+        var list = Widgets.Group(panel, "Answers", RectTransform.At(new Vector2(0, 1), new Vector2(Inset, -MenuLayout.SubListTop), new Vector2(SubWidth - 2 * Inset, 200), new Vector2(0, 1)));
+        var yes = Widgets.Button(list, "Quit", "Quit", Widgets.Stacked(0, SubWidth - 2 * Inset), menu.QuitGame);
+        var no = Widgets.Button(list, "Stay", "Stay", Widgets.Stacked(1, SubWidth - 2 * Inset), () =>
         {
             menu.ReturnMenu();
             menu.firstMenu?.GetInChildren<Button>()?.Select();

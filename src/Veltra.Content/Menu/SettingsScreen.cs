@@ -10,11 +10,14 @@ namespace Veltra.Content.Menu;
 /// <summary>The settings screen: tabs for game, video, controls and key bindings, each with its highlight line.</summary>
 static class SettingsScreen
 {
-    const float Width = 1280, Height = 780, TabWidth = 260, Inner = Width - 2 * InterfaceStyle.Space(7);
+    /// <summary>Denser than other panels: the sculpture turns brightly behind it.</summary>
+    static readonly Color SolidPanel = InterfaceStyle.Panel.WithAlpha(0.88f);
+
+    const float Width = MenuLayout.SettingsWidth, Height = MenuLayout.SettingsHeight, TabWidth = 260, Inner = Width - 2 * 48;
 
     public static void Build(SceneObject screen, UIMenuManager menu, ThemedUIData theme, MenuSettings settings, Action back)
     {
-        var panel = Widgets.Panel(screen, "Panel", RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(140, -20), new Vector2(Width, Height)));
+        var panel = Widgets.Panel(screen, "Panel", RectTransform.At(new Vector2(1, 0.5f), new Vector2(-MenuLayout.SettingsRight, 0), new Vector2(Width, Height), new Vector2(1, 0.5f)), SolidPanel);
         Widgets.Label(panel, "Heading", "Settings", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -InterfaceStyle.Space(6)), new Vector2(600, 60), new Vector2(0, 1)), InterfaceStyle.HeadingSize + 8);
 
         var tabs = Widgets.Group(panel, "Tabs", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -120), new Vector2(Inner, InterfaceStyle.ControlHeight), new Vector2(0, 1)));
@@ -29,7 +32,7 @@ static class SettingsScreen
         menu.PanelControls = ControlsTab(body, settings, menu, theme);
         menu.PanelKeyBindings = KeyBindingsTab(body, menu, theme);
 
-        var backButton = Widgets.Button(panel, "Back", "Back", RectTransform.At(new Vector2(0, 0), new Vector2(InterfaceStyle.Space(7), InterfaceStyle.Space(6)), new Vector2(220, InterfaceStyle.ControlHeight), new Vector2(0, 0)), back);
+        var backButton = Widgets.Button(panel, "Back", "Back", RectTransform.At(new Vector2(0, 0), new Vector2(MenuLayout.BackInset, MenuLayout.BackBottom), new Vector2(MenuLayout.BackWidth, InterfaceStyle.ControlHeight), new Vector2(0, 0)), back);
         backButton.onHover.Add(menu.PlayHover);
         gameTab.Select();
     }

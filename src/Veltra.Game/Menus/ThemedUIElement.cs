@@ -35,6 +35,6 @@ public sealed class ThemedUIElement : ThemedUI
             if (image is not null) image.color = themeController.currentColor;
         }
         message = Object;
-        if (isText && Get<WorldText>() is { } text) text.Color = themeController.textColor.ToFloats();
+        if (isText && Get<WorldText>() is { } text) text.color = themeController.textColor.ToFloats();
     }
 }

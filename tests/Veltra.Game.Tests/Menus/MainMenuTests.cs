@@ -21,13 +21,26 @@ public sealed class MainMenuTests
                     Manager = s.Add("Menu", new UIMenuManager
                     {
                         themeController = Theme,
-                        mainMenu = Group("main"), firstMenu = Group("first"), playMenu = Group("play"), exitMenu = Group("exit"),
+                        mainMenu = Group("main"),
+                        firstMenu = Group("first"),
+                        playMenu = Group("play"),
+                        exitMenu = Group("exit"),
                         extrasMenu = withExtras ? Group("extras") : null,
-                        mainCanvas = Group("canvas"), loadingMenu = Group("loading"),
-                        PanelControls = Group("controls"), PanelVideo = Group("video"), PanelGame = Group("game"), PanelKeyBindings = Group("keys"),
-                        PanelMovement = Group("movement"), PanelCombat = Group("combat"), PanelGeneral = Group("general"),
-                        lineGame = Group("line game"), lineVideo = Group("line video"), lineControls = Group("line controls"),
-                        lineKeyBindings = Group("line keys"), lineMovement = Group("line movement"), lineCombat = Group("line combat"),
+                        mainCanvas = Group("canvas"),
+                        loadingMenu = Group("loading"),
+                        PanelControls = Group("controls"),
+                        PanelVideo = Group("video"),
+                        PanelGame = Group("game"),
+                        PanelKeyBindings = Group("keys"),
+                        PanelMovement = Group("movement"),
+                        PanelCombat = Group("combat"),
+                        PanelGeneral = Group("general"),
+                        lineGame = Group("line game"),
+                        lineVideo = Group("line video"),
+                        lineControls = Group("line controls"),
+                        lineKeyBindings = Group("line keys"),
+                        lineMovement = Group("line movement"),
+                        lineCombat = Group("line combat"),
                         lineGeneral = Group("line general"),
                     }).Get<UIMenuManager>()!;
                     Manager.loadingMenu!.SetActive(false);
@@ -57,6 +70,16 @@ public sealed class MainMenuTests
             Stage.Platform.Send(new PlatformEvent(PlatformEventKind.KeyDown, key));
             Stage.Frames(1);
             Stage.Platform.Send(new PlatformEvent(PlatformEventKind.KeyUp, key));
+        }
+
+        /// <summary>Frames with a pause between them, so that the scene's preparation on a worker can finish.</summary>
+        public void Wait(int frames = 20)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Thread.Sleep(2);
+                Stage.Frames(1);
+            }
         }
 
         public void Dispose() => Stage.Dispose();
@@ -130,7 +153,7 @@ public sealed class MainMenuTests
     {
         using var menu = new Menu(m => m.userPromptKey = Key.Space);
         menu.Manager.LoadScene("Next");
-        menu.Stage.Frames(10);
+        menu.Wait();
         Assert.False(menu.Shown(menu.Manager.mainCanvas));
         Assert.True(menu.Shown(menu.Manager.loadingMenu));
         Assert.Equal("Press SPACE to continue", menu.Manager.loadPromptText!.text);
@@ -154,7 +177,7 @@ public sealed class MainMenuTests
             m.userPromptKey = key;
         });
         menu.Manager.LoadScene("Next");
-        menu.Stage.Frames(10);
+        menu.Wait();
         Assert.NotNull(menu.Stage.World.Find("next thing"));
     }
 

@@ -126,6 +126,6 @@ public static class Widgets
     };
 
     /// <summary>The rectangle of entry <paramref name="index"/> of a column hung from its parent's top left.</summary>
-    public static RectTransform Stacked(int index, float width, float height = InterfaceStyle.ControlHeight, float gap = InterfaceStyle.Space(4), float top = 0) =>
+    public static RectTransform Stacked(int index, float width, float height = InterfaceStyle.ControlHeight, float gap = 16, float top = 0) =>
         RectTransform.At(new Vector2(0, 1), new Vector2(0, -top - index * (height + gap)), new Vector2(width, height), new Vector2(0, 1));
 }
