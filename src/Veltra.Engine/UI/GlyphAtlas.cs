@@ -5,13 +5,14 @@ using Veltra.Engine.Rendering;
 namespace Veltra.Engine.UI;
 
 /// <summary>
-/// Glyphs rasterised once for each pixel size they are shown at, packed in rows onto single-channel pages.
-/// Glyphs are drawn one texel to one pixel, so pages are sampled without filtering.
+/// Glyphs rasterised once for each pixel size they are shown at, packed in rows onto pages. The overlay's pages
+/// are single-channel and sampled without filtering, as its glyphs land one texel to one pixel; pages for text
+/// in the world are white with coverage as alpha, filtered with mipmaps, and spaced wider so that the smaller
+/// mipmaps do not bleed one glyph into the next.
 /// </summary>
 sealed class GlyphAtlas
 {
     const int PageSize = 1024;
-    const int Padding = 1;
 
     // Four pages hold every glyph of a menu at several sizes; text whose size keeps changing would fill pages
     // without end, so past this the atlas starts again and text lays itself out anew.
@@ -27,7 +28,15 @@ sealed class GlyphAtlas
     int shelfY;
     int shelfHeight;
 
-    public GlyphAtlas(IFontRasterizer fonts) => this.fonts = fonts;
+    readonly bool world;
+    readonly int padding;
+
+    public GlyphAtlas(IFontRasterizer fonts, bool world = false)
+    {
+        this.fonts = fonts;
+        this.world = world;
+        padding = world ? 4 : 1;
+    }
 
     public IReadOnlyList<Texture> Pages => pages;
 
@@ -67,18 +76,27 @@ sealed class GlyphAtlas
     {
         if (bitmap.Width == 0 || bitmap.Height == 0)
             return new Glyph(null, 0, 0, bitmap.Left, bitmap.Top, bitmap.Advance, Vector2.Zero, Vector2.Zero);
-        int width = Math.Min(bitmap.Width, PageSize - 2 * Padding);
-        int height = Math.Min(bitmap.Height, PageSize - 2 * Padding);
-        if (pages.Count == 0 || shelfX + width + Padding > PageSize) NextShelf();
-        if (shelfY + height + Padding > PageSize) NewPage();
-        if (shelfX + width + Padding > PageSize) NextShelf();
+        int width = Math.Min(bitmap.Width, PageSize - 2 * padding);
+        int height = Math.Min(bitmap.Height, PageSize - 2 * padding);
+        if (pages.Count == 0 || shelfX + width + padding > PageSize) NextShelf();
+        if (shelfY + height + padding > PageSize) NewPage();
+        if (shelfX + width + padding > PageSize) NextShelf();
         var page = pages[^1];
         int x = shelfX, y = shelfY;
         // Bitmaps come top row first and pages run bottom up, as texture coordinates do.
         for (int row = 0; row < height; row++)
-            Array.Copy(bitmap.Coverage, row * bitmap.Width, page.Pixels, (y + height - 1 - row) * PageSize + x, width);
+        {
+            int to = (y + height - 1 - row) * PageSize + x;
+            if (!world)
+            {
+                Array.Copy(bitmap.Coverage, row * bitmap.Width, page.Pixels, to, width);
+                continue;
+            }
+            for (int i = 0; i < width; i++)
+                page.Pixels[(to + i) * 4 + 3] = bitmap.Coverage[row * bitmap.Width + i];
+        }
         changed.Add(page);
-        shelfX += width + Padding;
+        shelfX += width + padding;
         shelfHeight = Math.Max(shelfHeight, height);
         return new Glyph(page, width, height, bitmap.Left, bitmap.Top, bitmap.Advance,
             new Vector2(x, y) / PageSize, new Vector2(x + width, y + height) / PageSize);
@@ -91,8 +109,8 @@ sealed class GlyphAtlas
             NewPage();
             return;
         }
-        shelfY += shelfHeight + Padding;
-        shelfX = Padding;
+        shelfY += shelfHeight + padding;
+        shelfX = padding;
         shelfHeight = 0;
     }
 
@@ -105,13 +123,16 @@ sealed class GlyphAtlas
             changed.Clear();
             Generation++;
         }
-        pages.Add(new Texture($"Interface glyphs {pages.Count + 1}", PageSize, PageSize, TextureFormat.R8)
-        {
-            Wrap = TextureWrap.Clamp,
-            Filtered = false,
-        });
-        shelfX = Padding;
-        shelfY = Padding;
+        var page = world
+            ? new Texture($"World text glyphs {pages.Count + 1}", PageSize, PageSize, TextureFormat.Rgba8Srgb) { Filtered = true }
+            : new Texture($"Interface glyphs {pages.Count + 1}", PageSize, PageSize, TextureFormat.R8) { Filtered = false };
+        page.Wrap = TextureWrap.Clamp;
+        // White everywhere, so that only the alpha written per glyph shows.
+        if (world)
+            for (int i = 0; i < page.Pixels.Length; i += 4) page.Pixels[i] = page.Pixels[i + 1] = page.Pixels[i + 2] = 255;
+        pages.Add(page);
+        shelfX = padding;
+        shelfY = padding;
         shelfHeight = 0;
     }
 }

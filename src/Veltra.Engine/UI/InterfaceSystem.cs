@@ -19,6 +19,7 @@ public sealed class InterfaceSystem : EngineSystem
     readonly PointerRouter pointers;
     readonly KeyboardNavigator navigator;
     GlyphAtlas? atlas;
+    GlyphAtlas? worldAtlas;
     PaintContext? paint;
 
     internal InterfaceSystem(World world) : base(world)
@@ -46,6 +47,8 @@ public sealed class InterfaceSystem : EngineSystem
     public void Select(Selectable? selectable) => Select(selectable, quietly: true);
 
     internal GlyphAtlas Atlas => atlas ??= new GlyphAtlas(World.Platform.Fonts);
+
+    internal GlyphAtlas WorldAtlas => worldAtlas ??= new GlyphAtlas(World.Platform.Fonts, world: true);
 
     internal DropdownList? OpenList { get; set; }
 
