@@ -131,7 +131,7 @@ public static class MainMenuScene
     static void Backdrop(SceneBuilder scene, (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) meshes, ThemedUIData theme)
     {
         var stone = Lit(Color.White, metallic: 0, roughness: 0.85f);
-        var bronze = Lit(Color.White, metallic: 0.45f, roughness: 0.38f);
+        var bronze = Lit(Color.White, metallic: 0.2f, roughness: 0.45f);
         var water = Lit(Color.FromHex(0x0A1220), metallic: 0, roughness: 0.32f);
         var glow = new Material(Shader.Unlit, "Menu glow");
         glow.SetColor("_BaseColor", theme.custom1.graphic1 * StripGlow);
