@@ -13,6 +13,7 @@ public sealed class TextureTests
         { "sand", () => Patterns.SandRipples("sand", 128, 8, 2).Albedo },
         { "sand normals", () => Patterns.SandRipples("sand", 128, 8, 2).Normal },
         { "paper", () => Patterns.PaperFibre("paper", 128, 2).Albedo },
+        { "concrete", () => Patterns.Concrete("concrete", 128, 4, 2).Albedo },
         { "wood", () => Patterns.WoodGrain("wood", 128, 7, 2).Albedo },
     };
 
