@@ -18,6 +18,8 @@ public sealed class PartTests
         { "bevelled box", () => Parts.Box(new Vector3(2, 1, 0.5f), 0.1f, 3), new(-1, -0.5f, -0.25f), new(1, 0.5f, 0.25f), 1 - 0.02f },
         { "sharp box", () => Parts.Box(new Vector3(1, 2, 3), 0), new(-0.5f, -1, -1.5f), new(0.5f, 1, 1.5f), 6 },
         { "chamfered box", () => Parts.Box(Vector3.One, 0.2f, 1), new(-0.5f), new(0.5f), 0.93f },
+        { "box bevelled past its size", () => Parts.Box(new Vector3(1, 0.2f, 1), 0.5f, 3), new(-0.5f, -0.1f, -0.5f), new(0.5f, 0.1f, 0.5f), 0.2f * 0.93f },
+        { "cylinder bevelled past its size", () => Parts.Cylinder(0.1f, 0.05f, 16, bevel: 1), new(-0.1f, 0, -0.1f), new(0.1f, 0.05f, 0.1f), MathF.PI * 0.01f * 0.05f * 0.9f },
         { "cylinder", () => Parts.Cylinder(0.5f, 2, 32), new(-0.5f, 0, -0.5f), new(0.5f, 2, 0.5f), MathF.PI * 0.25f * 2 },
         { "sharp cylinder", () => Parts.Cylinder(0.5f, 1, 32, 0), new(-0.5f, 0, -0.5f), new(0.5f, 1, 0.5f), MathF.PI * 0.25f },
         { "cone", () => Parts.Cone(1, 0, 2, 32), new(-1, 0, -1), new(1, 2, 1), MathF.PI * 2 / 3 },
