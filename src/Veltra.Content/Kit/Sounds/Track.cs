@@ -79,14 +79,5 @@ public sealed class Track
         return max > 1e-9f ? Gain(peak / max) : this;
     }
 
-    /// <summary>Removes any constant offset, which would click when the sound starts and stops.</summary>
-    public Track RemoveOffset()
-    {
-        if (Samples.Length == 0) return this;
-        float mean = Samples.Average();
-        for (int i = 0; i < Samples.Length; i++) Samples[i] -= mean;
-        return this;
-    }
-
     public AudioClip ToClip(string name) => new(name, Samples, Rate, 1);
 }
