@@ -49,6 +49,25 @@ public sealed class FinishingTests
         Assert.True(Baking.Occlusion(box, reach: 1)[low] > 0.99f, "with no ground a flat side is open");
     }
 
+    [Fact]
+    public void Edges_catch_a_highlight_and_creases_darken()
+    {
+        // A sheet folded up into a valley, and one folded down over a ridge.
+        MeshBuilder Folded(float sign) => Parts.Plane(new Vector2(4, 4), 16, 16).Displace(p => sign * 0.5f * MathF.Abs(p.X));
+        float At(MeshBuilder mesh, float x, Vector3 normal) => Baking.Curvature(mesh)[NearestVertex(mesh, new Vector3(x, 0.5f * MathF.Abs(x), 0.5f), normal)];
+        var valley = Folded(1);
+        var ridge = Folded(-1);
+        float bottom = At(valley, 0, Vector3.UnitY), top = At(ridge, 0, Vector3.UnitY);
+        Assert.True(bottom > 0.1f, $"the valley bends {bottom}");
+        Assert.True(top < -0.1f, $"the ridge bends {top}");
+        Assert.Equal(0, At(valley, 1, Vector3.Normalize(new Vector3(-0.5f, 1, 0))), 3);
+
+        var worn = Folded(-1).BakeEdges(0.2f, 0.3f).ToMesh("ridge").Colors;
+        Assert.Equal(1.2f, worn.Max(c => c.R), 3);
+        Assert.Equal(1, worn.Min(c => c.R), 3);
+        Assert.Equal(0.7f, Folded(1).BakeEdges(0.2f, 0.3f).ToMesh("valley").Colors.Min(c => c.R), 3);
+    }
+
     [Theory]
     [InlineData(0.1f, 2f)]
     [InlineData(0.3f, 0.7f)]
