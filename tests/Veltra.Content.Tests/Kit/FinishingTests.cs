@@ -103,6 +103,28 @@ public sealed class FinishingTests
     }
 
     [Fact]
+    public void Subdividing_keeps_the_shape_and_submeshes_and_shortens_every_edge()
+    {
+        var builder = new MeshBuilder()
+            .Add(Parts.Extrude(Profile.Arch(3, 3, 1.6f, 2.2f), 0.5f, 0.04f))
+            .NextMaterial()
+            .Add(Parts.Box(Vector3.One, 0), new Vector3(4, 0, 0));
+        var before = builder.ToMesh("before");
+        var after = builder.Subdivide(0.3f).ToMesh("after");
+        MeshChecks.WellFormed(after);
+        MeshChecks.Watertight(after);
+        Assert.Equal(MeshChecks.Volume(before), MeshChecks.Volume(after), 3);
+        Assert.Equal(before.Bounds, after.Bounds);
+        Assert.Equal(2, after.SubMeshes.Count);
+        Assert.True(after.SubMeshes[1].IndexCount > before.SubMeshes[1].IndexCount);
+        // The second submesh is still the box: all its corners lie beyond x = 3.
+        Assert.All(after.Indices.Skip(after.SubMeshes[1].FirstIndex), i => Assert.True(after.Positions[i].X > 3));
+        for (int t = 0; t < after.TriangleCount; t++)
+            for (int k = 0; k < 3; k++)
+                Assert.True(Vector3.Distance(after.Positions[after.Indices[t * 3 + k]], after.Positions[after.Indices[t * 3 + (k + 1) % 3]]) <= 0.3f + 1e-4f);
+    }
+
+    [Fact]
     public void A_height_gradient_runs_from_bottom_to_top_colour()
     {
         var mesh = Parts.Cylinder(0.2f, 2, 12).HeightGradient(new Color(0.2f, 0.2f, 0.2f), Color.White).ToMesh("post");

@@ -33,6 +33,7 @@ public sealed class PartTests
         { "closed sweep", () => Parts.Sweep(Profile.Rectangle(0.2f, 0.1f, 0.02f), Loop, closedPath: true), new(-2.1f, -0.35f, -2.1f), new(2.1f, 0.35f, 2.1f), 0.25f },
         { "trim ring", () => Parts.Trim(Curves.Circle(1, 48), 0.1f, 0.1f, closed: true), new(-1.05f, 0, -1.05f), new(1.05f, 0.1f, 1.05f), 0.0628f * 0.95f },
         { "trim run", () => Parts.Trim(Curves.Smooth([new(0, 0, 0), new(1, 0, 1), new(2, 0, 0)]), 0.1f, 0.05f), new(-0.03f, 0, -0.05f), new(2.03f, 0.05f, 1.05f), 0.0145f },
+        { "arch", () => Parts.Extrude(Profile.Arch(3, 3, 1.6f, 2.2f), 0.5f, 0.04f), new(-1.5f, 0, -0.25f), new(1.5f, 3, 0.25f), 0.5f * (3 * 1.5f + MathF.PI * 1.125f - 1.6f * 1.4f - MathF.PI * 0.32f) },
         { "extrusion", () => Parts.Extrude(Star(), 0.2f, 0.03f, 3), new(-0.95f, -0.81f, -0.1f), new(0.95f, 1, 0.1f), 0.25f },
     };
 

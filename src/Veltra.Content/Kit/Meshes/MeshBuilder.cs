@@ -213,6 +213,17 @@ public sealed class MeshBuilder
         materialStarts.AddRange(starts);
     }
 
+    /// <summary>
+    /// Replaces the triangles with a finer set covering the same surface in the same order; <paramref name="moved"/>
+    /// tells where an old index position now starts, so that submesh ranges follow their triangles.
+    /// </summary>
+    internal void ReplaceIndices(List<int> indices, Func<int, int> moved)
+    {
+        for (int i = 0; i < materialStarts.Count; i++) materialStarts[i] = moved(materialStarts[i]);
+        Indices.Clear();
+        Indices.AddRange(indices);
+    }
+
     static Matrix4x4 NormalMatrix(Matrix4x4 m)
     {
         // Normals go through the inverse transpose, so that a squashed sphere's normals stay perpendicular to it.
