@@ -80,6 +80,21 @@ public sealed class PartTests
     }
 
     [Fact]
+    public void A_rounded_corner_is_an_arc_of_its_radius_that_meets_both_edges()
+    {
+        var square = Profile.Rectangle(2, 2, round: 0.25f, roundSegments: 6).Resolve(closed: true);
+        Assert.Equal(4 * 7, square.Count);
+        Assert.All(square, p => Assert.True(MathF.Abs(p.X) <= 1 + 1e-5f && MathF.Abs(p.Y) <= 1 + 1e-5f));
+        // Points of the first corner's arc lie a radius from its centre, at (-0.75, -0.75).
+        Assert.All(square.Take(7), p => Assert.Equal(0.25f, Vector2.Distance(p, new Vector2(-0.75f, -0.75f)), 4));
+        // A radius too big for its edges shrinks to fit, rather than folding the outline over itself.
+        var thin = Profile.Rectangle(2, 0.2f, round: 1).Resolve(closed: true);
+        float area = 0;
+        for (int i = 0; i < thin.Count; i++) area += thin[i].X * thin[(i + 1) % thin.Count].Y - thin[(i + 1) % thin.Count].X * thin[i].Y;
+        Assert.InRange(area / 2, 0.2f * 2 * 0.9f, 0.2f * 2);
+    }
+
+    [Fact]
     public void A_smooth_curve_passes_through_its_points_without_overshooting()
     {
         Vector3[] points = [new(0, 0, 0), new(1, 0, 0), new(1.1f, 0, 3), new(4, 0, 3)];

@@ -75,7 +75,8 @@ public static class Parts
 
     /// <summary>
     /// A profile of (radius, height) points spun about y through <paramref name="sweepDegrees"/>. Corners sharper
-    /// than <paramref name="creaseDegrees"/> stay hard. Points run from the bottom up, outside on the right.
+    /// than <paramref name="creaseDegrees"/> stay hard. Points run from the bottom up, outside on the right; start and
+    /// end on the axis for a closed solid. A partial turn is left open at its two cut faces.
     /// </summary>
     public static MeshBuilder Lathe(Profile profile, int segments = 24, float creaseDegrees = 60, float sweepDegrees = 360) =>
         Meshes.Lathe.Build(profile.Resolve(closed: false), segments, closedProfile: false, null, creaseDegrees, sweepDegrees);
