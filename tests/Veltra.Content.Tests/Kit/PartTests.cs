@@ -32,6 +32,7 @@ public sealed class PartTests
         { "sweep", () => Parts.Sweep(Profile.Circle(0.1f, 12), Arch), new(-1.1f, -0.03f, -0.2f), new(1.1f, 1.3f, 0.2f), 0.09f },
         { "closed sweep", () => Parts.Sweep(Profile.Rectangle(0.2f, 0.1f, 0.02f), Loop, closedPath: true), new(-2.1f, -0.35f, -2.1f), new(2.1f, 0.35f, 2.1f), 0.25f },
         { "trim ring", () => Parts.Trim(Curves.Circle(1, 48), 0.1f, 0.1f, closed: true), new(-1.05f, 0, -1.05f), new(1.05f, 0.1f, 1.05f), 0.0628f * 0.95f },
+        { "mitred trim", () => Parts.Trim([new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)], 0.1f, 0.08f, closed: true, round: 0), new(-0.55f, 0, -0.55f), new(0.55f, 0.08f, 0.55f), 4 * 0.1f * 0.08f },
         { "trim run", () => Parts.Trim(Curves.Smooth([new(0, 0, 0), new(1, 0, 1), new(2, 0, 0)]), 0.1f, 0.05f), new(-0.03f, 0, -0.05f), new(2.03f, 0.05f, 1.05f), 0.0145f },
         { "arch", () => Parts.Extrude(Profile.Arch(3, 3, 1.6f, 2.2f), 0.5f, 0.04f), new(-1.5f, 0, -0.25f), new(1.5f, 3, 0.25f), 0.5f * (3 * 1.5f + MathF.PI * 1.125f - 1.6f * 1.4f - MathF.PI * 0.32f) },
         { "extrusion", () => Parts.Extrude(Star(), 0.2f, 0.03f, 3), new(-0.95f, -0.81f, -0.1f), new(0.95f, 1, 0.1f), 0.25f },
@@ -92,6 +93,17 @@ public sealed class PartTests
         float area = 0;
         for (int i = 0; i < thin.Count; i++) area += thin[i].X * thin[(i + 1) % thin.Count].Y - thin[(i + 1) % thin.Count].X * thin[i].Y;
         Assert.InRange(area / 2, 0.2f * 2 * 0.9f, 0.2f * 2);
+    }
+
+    [Fact]
+    public void Trim_is_mitred_so_it_keeps_its_width_round_a_corner()
+    {
+        Vector3[] square = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        var trim = Parts.Trim(square, 0.1f, 0.08f, closed: true, round: 0).ToMesh("skirting");
+        Assert.Equal(0.55f, trim.Bounds.Max.X, 3);
+        Assert.Equal(-0.55f, trim.Bounds.Min.Z, 3);
+        // The strip is centred on its path, and its inner edge is mitred too.
+        Assert.Contains(trim.Positions, p => Vector3.Distance(p, new Vector3(0.45f, 0, 0.45f)) < 1e-3f);
     }
 
     [Fact]
