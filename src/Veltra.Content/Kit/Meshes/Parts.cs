@@ -90,8 +90,8 @@ public static class Parts
 
     /// <summary>
     /// Trim where surfaces meet: a moulding <paramref name="width"/> across and <paramref name="height"/> tall, its
-    /// corners rounded, run along a path (a wall's foot, a roof's edge, a rim) and mitred at its corners. The strip is centred on the path, rising
-    /// along the path's up.
+    /// corners rounded, run along a path (a wall's foot, a roof's edge, a rim) and mitred at its corners. The strip
+    /// is centred on the path and rises along the path's up.
     /// </summary>
     public static MeshBuilder Trim(IReadOnlyList<Vector3> path, float width, float height, bool closed = false, float round = 0.01f)
     {
