@@ -73,6 +73,18 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void Light_brighter_than_white_survives_in_half_floats_and_clamps_in_bytes()
+    {
+        var sun = Pixmap.From(2, 2, (_, _) => new Color(4, 2, 0.5f));
+        var hdr = sun.ToTexture("sun", TextureFormat.Rgba16F);
+        Assert.Equal(4, (float)BitConverter.ToHalf(hdr.Pixels, 0));
+        Assert.Equal(0.5f, (float)BitConverter.ToHalf(hdr.Pixels, 4));
+        var ldr = sun.ToTexture("sun");
+        Assert.Equal(255, ldr.Pixels[0]);
+        Assert.Throws<ArgumentException>(() => sun.ToTexture("sun", TextureFormat.R8));
+    }
+
+    [Fact]
     public void A_gradient_runs_from_its_first_colour_at_the_bottom_to_its_last_at_the_top()
     {
         var dusk = new Ramp(Color.FromHex(0x1B2440), Color.FromHex(0xF2A341));
