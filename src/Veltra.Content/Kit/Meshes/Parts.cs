@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Veltra.Content.Kit.Meshes;
 
 /// <summary>
-/// The shapes everything is made of, each a fresh <see cref="MeshBuilder"/> with normals, uvs (in metres) and
+/// The shapes everything is made of, each a fresh <see cref="MeshBuilder"/> with normals, uvs (in metres of the
+/// part's own space; run <see cref="Finishing.BoxUvs"/> after placing parts for uvs that line up across them) and
 /// white colours. Sizes are metres; a part stands on y = 0 where it has a base, else is centred on the origin.
 /// Segment counts set the detail, so a level of detail is the same call with fewer segments.
 /// </summary>
