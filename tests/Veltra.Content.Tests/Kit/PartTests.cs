@@ -107,6 +107,22 @@ public sealed class PartTests
     }
 
     [Fact]
+    public void A_grass_blade_tapers_to_its_tip_and_faces_both_ways()
+    {
+        var spine = Curves.Smooth([new(0, 0, 0), new(0.02f, 0.3f, 0.05f), new(0.1f, 0.55f, 0.15f)], 4);
+        var blade = Parts.Ribbon(spine, 0.04f, t => 1 - t).ToMesh("blade");
+        MeshChecks.WellFormed(blade);
+        var tip = blade.Positions.Where(p => Vector3.Distance(p, spine[^1]) < 0.05f).ToList();
+        Assert.All(tip, p => Assert.True(Vector3.Distance(p, spine[^1]) < 1e-3f, "the tip should close to a point"));
+        var root = blade.Positions.Where(p => p.Y < 1e-4f).ToList();
+        Assert.Equal(0.04f, root.Max(p => root.Max(q => Vector3.Distance(p, q))), 4);
+        var facing = Enumerable.Range(0, blade.TriangleCount).Select(t => MeshChecks.FaceNormal(blade, t)).Where(n => n.LengthSquared() > 0).ToList();
+        Assert.Contains(facing, n => n.Z > 0);
+        Assert.Contains(facing, n => n.Z < 0);
+        Assert.Equal(0, MeshChecks.Volume(blade), 5);
+    }
+
+    [Fact]
     public void A_smooth_curve_passes_through_its_points_without_overshooting()
     {
         Vector3[] points = [new(0, 0, 0), new(1, 0, 0), new(1.1f, 0, 3), new(4, 0, 3)];

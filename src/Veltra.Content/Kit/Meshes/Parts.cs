@@ -101,6 +101,18 @@ public static class Parts
     }
 
     /// <summary>
+    /// A flat strip <paramref name="width"/> wide along a path, for grass blades, leaves, fronds, banners and ribbons:
+    /// <paramref name="taper"/> maps 0..1 along the path to a width factor (a blade narrows to its tip). Double-sided
+    /// strips carry a back face of their own, so they light correctly from both sides.
+    /// </summary>
+    public static MeshBuilder Ribbon(IReadOnlyList<Vector3> path, float width, Func<float, float>? taper = null, bool doubleSided = true)
+    {
+        var edge = new Profile().Point(width / 2, 0).Point(-width / 2, 0);
+        var front = Meshes.Sweep.Build(edge.Resolve(closed: false), path, false, closedProfile: false, caps: false, taper, 60);
+        return doubleSided ? front.Add(front.Clone().Flip()) : front;
+    }
+
+    /// <summary>
     /// A rock: a lumpy sphere chiselled by <paramref name="cuts"/> flat planes, so that it shows a few broad faces
     /// with crisp edges between smooth weathered parts. <paramref name="size"/> is its extent before cutting;
     /// <paramref name="detail"/> 1..4 its subdivisions (2 for far or small stones).
