@@ -101,6 +101,9 @@ public static class MainMenuScene
             swooshSound = Source(rig, "Swoosh sound", sounds.Swoosh, 0.6f),
         });
 
+        // R starts the whole game again from this, the first scene.
+        rig.Add(new ResetDemo());
+
         var settings = new MenuSettings(scene.World, music);
         settings.Apply();
         MenuScreens.Build(scene, menu, theme, settings);

@@ -54,7 +54,9 @@ static class MenuScreens
         SettingsScreen.Build(settingsScreen, menu, theme, settings, () => CloseSettings(menu, main, settingsScreen, settingsButton));
         settingsScreen.SetActive(false);
 
-        Widgets.Label(root, "Hint", "↑ ↓  choose     Enter  open     Esc  back",
+        // The keys of the menu, shown where there are keys; a handheld is worked by touch alone.
+        if (!scene.World.Platform.IsHandheld)
+            Widgets.Label(root, "Hint", "↑ ↓  choose     Enter  open     Esc  back",
             RectTransform.At(new Vector2(0, 0), new Vector2(ColumnX, InterfaceStyle.Space(7)), new Vector2(900, 40), new Vector2(0, 0)), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
 
         menu.loadingMenu = LoadingScreen(canvasObject, menu, theme);
