@@ -1,4 +1,6 @@
+using Veltra.Content.Menu;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.UI;
 
 namespace Veltra.Content;
 
@@ -7,9 +9,25 @@ public static class BuildList
 {
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
-        new SceneDefinition("MainMenu", _ => { }),
+        MainMenuScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
     public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [];
+
+    /// <summary>For each scene, the views the lab photographs.</summary>
+    public static IReadOnlyDictionary<string, ShotView[]> Views { get; } = new Dictionary<string, ShotView[]>
+    {
+        [MainMenuScene.Name] =
+        [
+            new("menu", Settle: 2),
+            new("exit", w => Press(w, "Exit")),
+            new("settings", w => Press(w, "Settings"), Settle: 2.5f),
+            new("video", w => Press(w, "Video")),
+            new("keys", w => Press(w, "Key bindings")),
+        ],
+    };
+
+    /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>
+    static void Press(World world, string name) => world.Find(name)?.Get<Button>()?.Press();
 }

@@ -126,6 +126,27 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(120);
     }
 
+    /// <summary>Clicks at a point of the canvas's 1920×1080 reference, measured from the bottom left.</summary>
+    public void ClickCanvas(System.Numerics.Vector2 point) => Click(ToWindow(point).X, ToWindow(point).Y);
+
+    /// <summary>A canvas point as window pixels from the top left, for a 16:9 window of the size the game opens.</summary>
+    public static (int X, int Y) ToWindow(System.Numerics.Vector2 canvas) =>
+        ((int)MathF.Round(canvas.X * WindowWidth / 1920f), (int)MathF.Round(WindowHeight - canvas.Y * WindowHeight / 1080f));
+
+    /// <summary>The size the game's window opens at.</summary>
+    public const int WindowWidth = 1280, WindowHeight = 720;
+
+    /// <summary>The window's picture now, as rows of RGB from the top left.</summary>
+    public Picture Screenshot()
+    {
+        string file = Path.Combine(dataFolder, $"shot-{++shots}.png");
+        var info = new ProcessStartInfo("import", ["-window", Window, file]) { UseShellExecute = false, RedirectStandardError = true };
+        using (var tool = Process.Start(info)!) tool.WaitForExit();
+        return Picture.Load(file);
+    }
+
+    int shots;
+
     static string Xdotool(params string[] arguments)
     {
         var info = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Veltra.Engine.Rendering.Scenarios;
 
 namespace Veltra.Lab;
 
@@ -8,7 +9,9 @@ static class Bench
 {
     public const string StartProbe = "probe-start";
 
-    public static readonly string[] Names = ["start"];
+    public static readonly string[] Names = ["frame", "start"];
+
+    const int WarmUpFrames = 30, TimedFrames = 120;
 
     public static int Run(string[] names)
     {
@@ -16,6 +19,9 @@ static class Bench
         {
             switch (name)
             {
+                case "frame":
+                    Report.Figure("frame", Frame());
+                    break;
                 case "start":
                     Report.Figure("start", Start());
                     break;
@@ -24,6 +30,28 @@ static class Bench
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The yardstick's scene built from ordinary scene objects, drawn by the engine at 1280×720: the median time of a
+    /// whole frame, with the present and a wait for the GPU, over 120 frames after 30 to warm up.
+    /// </summary>
+    static double Frame()
+    {
+        using var session = Session.Open([YardstickScene.Definition]);
+        var world = session.World;
+        world.Clock.VerticalSync = false;
+        world.Start();
+        var times = new List<double>();
+        for (int i = 0; i < WarmUpFrames + TimedFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Frame();
+            session.Platform.Graphics.Finish();
+            if (i >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        times.Sort();
+        return times[times.Count / 2];
     }
 
     /// <summary>Median over five fresh processes of the time from process start to the menu's first frame.</summary>

@@ -17,11 +17,15 @@ sealed class Session : IDisposable
 
     public World World { get; }
 
-    public static Session Open()
+    /// <summary>The game with its own build list and start-up hooks.</summary>
+    public static Session Open() => Open(BuildList.Scenes, BuildList.StartupHooks);
+
+    /// <summary>The engine on the desktop with other scenes, such as the yardstick's.</summary>
+    public static Session Open(IEnumerable<SceneDefinition> scenes, IEnumerable<IStartupHook>? hooks = null)
     {
-        var platform = DesktopPlatform.Open("Veltra lab", TextWriter.Null, Report.Diagnostics, out var reason)
+        var platform = DesktopPlatform.Open("Veltra", TextWriter.Null, Report.Diagnostics, out var reason)
             ?? throw new LabException($"the lab cannot open a window: {reason}");
-        return new Session(platform, new World(platform, BuildList.Scenes, BuildList.StartupHooks));
+        return new Session(platform, new World(platform, scenes, hooks));
     }
 
     public void Dispose()

@@ -1,8 +1,44 @@
+using Veltra.Content;
+using Veltra.Desktop.Graphics;
+using Veltra.Engine.Scenes;
+
 namespace Veltra.Lab;
 
-/// <summary>Pictures of each scene from where a player stands, interface included.</summary>
+/// <summary>Pictures of each scene from where a player stands, interface included: DIR/SCENE-VIEW.png.</summary>
 static class Shots
 {
-    public static int Run(string folder, string? scene) =>
-        throw new LabException("pictures need the renderer's frame capture, which is not there yet");
+    public static int Run(string folder, string? only)
+    {
+        var scenes = BuildList.Views.Keys.Where(name => only is null || name == only).ToList();
+        if (scenes.Count == 0) throw new LabException($"no scene named '{only}' has views (there are: {string.Join(", ", BuildList.Views.Keys)})");
+        Directory.CreateDirectory(folder);
+        using var session = Session.Open();
+        var world = session.World;
+        world.Start();
+        foreach (var scene in scenes)
+        {
+            if (world.Scenes.Active.Name != scene)
+            {
+                world.Scenes.Load(scene);
+                world.Frame();
+            }
+            foreach (var view in BuildList.Views[scene])
+            {
+                view.Arrange?.Invoke(world);
+                Settle(world, view.Settle);
+                string path = Path.Combine(folder, $"{scene}-{view.Name}.png");
+                world.Renderer.CaptureAtEndOfFrame(frame => PngWriter.Save(frame, path));
+                world.Frame();
+                Report.Line(path);
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Runs frames for that many seconds of real time, at the pace the game would.</summary>
+    static void Settle(World world, float seconds)
+    {
+        double until = world.Platform.RealTime + seconds;
+        while (world.Platform.RealTime < until) world.Frame();
+    }
 }

@@ -17,6 +17,15 @@ public sealed class AssetCache
         return lazy.Value as T ?? throw new InvalidOperationException($"Asset \"{key}\" is not a {typeof(T).Name}.");
     }
 
+    /// <summary>
+    /// The asset under <paramref name="key"/>, made on a worker if it does not exist yet; for what a scene can show
+    /// before it arrives, such as its music. Shares its keys with <see cref="Get{T}"/>.
+    /// </summary>
+    public Task<T> Later<T>(string key, Func<T> make) where T : class =>
+        assets.TryGetValue(key, out var made) && made.IsValueCreated
+            ? Task.FromResult(Get(key, make))
+            : Task.Run(() => Get(key, make));
+
     public bool Contains(string key) => assets.ContainsKey(key);
 
     public int Count => assets.Count;

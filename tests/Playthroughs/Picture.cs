@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Veltra.Playthroughs;
+
+/// <summary>A screenshot, for asserting what a region of it shows rather than its exact pixels.</summary>
+public sealed class Picture : IDisposable
+{
+    readonly SKBitmap bitmap;
+
+    Picture(SKBitmap bitmap) => this.bitmap = bitmap;
+
+    public static Picture Load(string path) => new(SKBitmap.Decode(path) ?? throw new InvalidDataException($"No picture at {path}."));
+
+    public int Width => bitmap.Width;
+
+    public int Height => bitmap.Height;
+
+    /// <summary>Mean brightness 0..1 of a rectangle given in window pixels from the top left.</summary>
+    public float Brightness(int x, int y, int width, int height)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int j = Math.Max(0, y); j < Math.Min(Height, y + height); j++)
+            for (int i = Math.Max(0, x); i < Math.Min(Width, x + width); i++)
+            {
+                var c = bitmap.GetPixel(i, j);
+                sum += (0.2126 * c.Red + 0.7152 * c.Green + 0.0722 * c.Blue) / 255.0;
+                count++;
+            }
+        return count == 0 ? 0 : (float)(sum / count);
+    }
+
+    /// <summary>Mean absolute difference 0..1 between two pictures over a rectangle.</summary>
+    public float Difference(Picture other, int x, int y, int width, int height)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int j = Math.Max(0, y); j < Math.Min(Math.Min(Height, other.Height), y + height); j++)
+            for (int i = Math.Max(0, x); i < Math.Min(Math.Min(Width, other.Width), x + width); i++)
+            {
+                var a = bitmap.GetPixel(i, j);
+                var b = other.bitmap.GetPixel(i, j);
+                sum += (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)) / (3 * 255.0);
+                count++;
+            }
+        return count == 0 ? 0 : (float)(sum / count);
+    }
+
+    public void Dispose() => bitmap.Dispose();
+}
