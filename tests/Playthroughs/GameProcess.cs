@@ -119,6 +119,9 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Parks the pointer in the screen's bottom right corner, where no control stands, so that it hovers nothing.</summary>
+    public static void ParkPointer() => Xdotool("mousemove", (WindowWidth - 1).ToString(), (WindowHeight - 1).ToString());
+
     /// <summary>Moves the pointer to a point in window pixels from the top left.</summary>
     public void MoveTo(int x, int y)
     {

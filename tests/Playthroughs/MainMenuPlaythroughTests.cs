@@ -11,6 +11,8 @@ public sealed class MainMenuPlaythroughTests
 
     static GameProcess StartAtMenu()
     {
+        // Hovering selects, so a pointer left over a button by an earlier run would take the keys' first entry.
+        GameProcess.ParkPointer();
         var game = GameProcess.Start();
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
         // The first frames compile shaders; give the menu a moment to appear.
