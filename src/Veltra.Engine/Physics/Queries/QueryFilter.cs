@@ -1,0 +1,24 @@
+namespace Veltra.Engine.Physics.Queries;
+
+/// <summary>Which shapes a query sees: by layer mask, trigger or not, and one body or mover left out.</summary>
+internal readonly struct QueryFilter
+{
+    public readonly int Mask;
+    public readonly bool Triggers;
+    public readonly Body? IgnoreBody;
+    public readonly Shape? IgnoreShape;
+
+    public QueryFilter(int mask, bool triggers, Body? ignoreBody = null, Shape? ignoreShape = null)
+    {
+        Mask = mask;
+        Triggers = triggers;
+        IgnoreBody = ignoreBody;
+        IgnoreShape = ignoreShape;
+    }
+
+    public bool Accepts(Shape shape) =>
+        (Mask & (1 << shape.Object.Layer)) != 0
+        && (Triggers || !shape.isTrigger)
+        && shape != IgnoreShape
+        && (IgnoreBody is null || shape.Owner != IgnoreBody);
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Veltra.Engine.Physics.Contacts;
+using Veltra.Engine.Physics.Geometry;
+
+namespace Veltra.Engine.Physics.Solver;
+
+/// <summary>
+/// Sequential impulses on contact points (Catto 2005): friction within the Coulomb cone, a non-negative normal impulse,
+/// restitution above a threshold speed, and impulses warm-started from the last step. Overlap is removed by a separate
+/// position pass of pseudo impulses (split impulses), so that pushing shapes apart leaves them no speed: nothing is
+/// launched out of the scenery.
+/// </summary>
+internal static class ContactSolver
+{
+    /// <summary>Overlap allowed to stay, metres, so that resting contacts persist from step to step.</summary>
+    public const float Slop = 0.005f;
+
+    /// <summary>Share of the overlap removed per step.</summary>
+    const float Correction = 0.2f;
+
+    /// <summary>Fastest the position pass separates shapes, m/s.</summary>
+    const float MaxPush = 2;
+
+    /// <summary>Approach speeds below this do not bounce, m/s, so resting bodies settle.</summary>
+    public const float BounceThreshold = 1;
+
+    public static void Prepare(Manifold m, float dt)
+    {
+        var a = m.BodyA;
+        var b = m.BodyB;
+        for (int i = 0; i < m.Count; i++)
+        {
+            ref var p = ref m.Points[i];
+            p.ArmA = a is null ? Vector3.Zero : p.Position - a.CenterOfMass;
+            p.ArmB = b is null ? Vector3.Zero : p.Position - b.CenterOfMass;
+            var n = p.Normal;
+            Basis(n, out p.Tangent1, out p.Tangent2);
+            p.NormalMass = InverseOf(EffectiveMass(a, b, p.ArmA, p.ArmB, n));
+            p.TangentMass1 = InverseOf(EffectiveMass(a, b, p.ArmA, p.ArmB, p.Tangent1));
+            p.TangentMass2 = InverseOf(EffectiveMass(a, b, p.ArmA, p.ArmB, p.Tangent2));
+            var dv = Relative(a, b, p.ArmA, p.ArmB);
+            if (i == 0) m.RelativeVelocity = dv;
+            float vn = Vector3.Dot(dv, n);
+            // A gap may be closed within the step, no more (a speculative contact).
+            p.Bias = p.Separation > 0 ? -p.Separation / dt : 0;
+            p.Bounce = float.NegativeInfinity;
+            float approach = MathF.Min(vn, p.Separation <= Slop ? p.PendingBounce : 0);
+            p.PendingBounce = 0;
+            if (p.Separation > Slop)
+            {
+                if (vn * dt + p.Separation < 0) p.PendingBounce = vn;
+            }
+            else if (approach < -BounceThreshold && m.Restitution > 0) p.Bounce = -m.Restitution * approach;
+            p.PushImpulse = 0;
+        }
+    }
+
+    public static void WarmStart(Manifold m)
+    {
+        var a = m.BodyA;
+        var b = m.BodyB;
+        for (int i = 0; i < m.Count; i++)
+        {
+            ref var p = ref m.Points[i];
+            var impulse = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
+            Apply(a, b, p.ArmA, p.ArmB, impulse);
+        }
+    }
+
+    public static void SolveVelocity(Manifold m)
+    {
+        var a = m.BodyA;
+        var b = m.BodyB;
+        float friction = m.Friction;
+        for (int i = 0; i < m.Count; i++)
+        {
+            ref var p = ref m.Points[i];
+            var dv = Relative(a, b, p.ArmA, p.ArmB);
+            float limit = friction * p.NormalImpulse;
+            float lambda = -Vector3.Dot(dv, p.Tangent1) * p.TangentMass1;
+            float total = Math.Clamp(p.TangentImpulse1 + lambda, -limit, limit);
+            lambda = total - p.TangentImpulse1;
+            p.TangentImpulse1 = total;
+            var impulse = p.Tangent1 * lambda;
+            lambda = -Vector3.Dot(dv, p.Tangent2) * p.TangentMass2;
+            total = Math.Clamp(p.TangentImpulse2 + lambda, -limit, limit);
+            lambda = total - p.TangentImpulse2;
+            p.TangentImpulse2 = total;
+            impulse += p.Tangent2 * lambda;
+            Apply(a, b, p.ArmA, p.ArmB, impulse);
+        }
+        for (int i = 0; i < m.Count; i++)
+        {
+            ref var p = ref m.Points[i];
+            var dv = Relative(a, b, p.ArmA, p.ArmB);
+            float target = MathF.Max(p.Bias, p.Bounce);
+            float lambda = -(Vector3.Dot(dv, p.Normal) - target) * p.NormalMass;
+            float total = MathF.Max(p.NormalImpulse + lambda, 0);
+            lambda = total - p.NormalImpulse;
+            p.NormalImpulse = total;
+            Apply(a, b, p.ArmA, p.ArmB, p.Normal * lambda);
+        }
+    }
+
+    /// <summary>Pushes overlapping points apart through the bodies' pseudo velocities.</summary>
+    public static void SolvePosition(Manifold m, float dt)
+    {
+        var a = m.BodyA;
+        var b = m.BodyB;
+        for (int i = 0; i < m.Count; i++)
+        {
+            ref var p = ref m.Points[i];
+            if (p.Separation >= -Slop) continue;
+            float target = MathF.Min(Correction * (-p.Separation - Slop) / dt, MaxPush);
+            var dv = PushRelative(a, b, p.ArmA, p.ArmB);
+            float lambda = (target - Vector3.Dot(dv, p.Normal)) * p.NormalMass;
+            float total = MathF.Max(p.PushImpulse + lambda, 0);
+            lambda = total - p.PushImpulse;
+            p.PushImpulse = total;
+            var impulse = p.Normal * lambda;
+            if (a is { Dynamic: true })
+            {
+                a.PushLinear -= a.InverseMassAxes * impulse;
+                a.PushAngular -= a.InverseInertiaWorld * Vector3.Cross(p.ArmA, impulse);
+            }
+            if (b is { Dynamic: true })
+            {
+                b.PushLinear += b.InverseMassAxes * impulse;
+                b.PushAngular += b.InverseInertiaWorld * Vector3.Cross(p.ArmB, impulse);
+            }
+        }
+    }
+
+    static Vector3 Relative(Body? a, Body? b, Vector3 armA, Vector3 armB)
+    {
+        var vb = b is null ? Vector3.Zero : b.LinearVelocity + Vector3.Cross(b.Angular, armB);
+        var va = a is null ? Vector3.Zero : a.LinearVelocity + Vector3.Cross(a.Angular, armA);
+        return vb - va;
+    }
+
+    static Vector3 PushRelative(Body? a, Body? b, Vector3 armA, Vector3 armB)
+    {
+        var vb = b is { Dynamic: true } ? b.PushLinear + Vector3.Cross(b.PushAngular, armB) : Vector3.Zero;
+        var va = a is { Dynamic: true } ? a.PushLinear + Vector3.Cross(a.PushAngular, armA) : Vector3.Zero;
+        return vb - va;
+    }
+
+    public static void Apply(Body? a, Body? b, Vector3 armA, Vector3 armB, Vector3 impulse)
+    {
+        if (a is { Dynamic: true })
+        {
+            a.LinearVelocity -= a.InverseMassAxes * impulse;
+            a.Angular -= a.InverseInertiaWorld * Vector3.Cross(armA, impulse);
+        }
+        if (b is { Dynamic: true })
+        {
+            b.LinearVelocity += b.InverseMassAxes * impulse;
+            b.Angular += b.InverseInertiaWorld * Vector3.Cross(armB, impulse);
+        }
+    }
+
+    public static float EffectiveMass(Body? a, Body? b, Vector3 armA, Vector3 armB, Vector3 direction)
+    {
+        float k = 0;
+        if (a is { Dynamic: true })
+        {
+            var ra = Vector3.Cross(armA, direction);
+            k += Vector3.Dot(direction, a.InverseMassAxes * direction) + Vector3.Dot(ra, a.InverseInertiaWorld * ra);
+        }
+        if (b is { Dynamic: true })
+        {
+            var rb = Vector3.Cross(armB, direction);
+            k += Vector3.Dot(direction, b.InverseMassAxes * direction) + Vector3.Dot(rb, b.InverseInertiaWorld * rb);
+        }
+        return k;
+    }
+
+    static float InverseOf(float k) => k > 1e-12f ? 1f / k : 0;
+
+    /// <summary>Two unit tangents perpendicular to <paramref name="n"/> and each other, the same for the same normal.</summary>
+    public static void Basis(Vector3 n, out Vector3 t1, out Vector3 t2)
+    {
+        t1 = MathF.Abs(n.X) >= 0.57735f ? new Vector3(n.Y, -n.X, 0) : new Vector3(0, n.Z, -n.Y);
+        t1 = Vector3.Normalize(t1);
+        t2 = Vector3.Cross(n, t1);
+    }
+}
