@@ -26,6 +26,9 @@ public sealed class CharacterMover : CapsuleShape
     public float minMoveDistance;
 
     const int SlideIterations = 5;
+
+    readonly List<Shape> reported = new();
+    float landing;
     const int RecoveryPasses = 4;
 
     /// <summary>Whether the last move ended on walkable ground.</summary>
@@ -50,6 +53,7 @@ public sealed class CharacterMover : CapsuleShape
         if (!World.Guard.Accept(displacement, Object, "move")) return MoverFlags.None;
         var start = Transform.Position;
         var position = start;
+        reported.Clear();
         Refit(position);
         position = Recover(position);
         Flags = MoverFlags.None;
@@ -61,8 +65,11 @@ public sealed class CharacterMover : CapsuleShape
         var across = new Vector3(displacement.X, 0, displacement.Z);
         float rise = displacement.Y;
         bool stepping = IsGrounded && across.LengthSquared() > 1e-12f && stepOffset > 0;
+        Refit(position);
+        float feet = MathF.Min(SegmentA.Y, SegmentB.Y) - Radius;
         var result = Walk(position, across, rise, stepping ? stepOffset : 0, out var flags, out bool steepLanding);
-        if (stepping && steepLanding)
+        // A step is taken only onto walkable ground no higher than the step offset above the feet.
+        if (stepping && (steepLanding || landing - feet > stepOffset + 1e-3f))
             result = Walk(position, across, rise, 0, out flags, out _);
         Flags = flags;
         Finish(start, result);
@@ -73,6 +80,7 @@ public sealed class CharacterMover : CapsuleShape
     {
         flags = MoverFlags.None;
         steepLanding = false;
+        landing = float.MinValue;
         float lifted = 0;
         if (step > 0)
         {
@@ -86,13 +94,29 @@ public sealed class CharacterMover : CapsuleShape
             position = Slide(position, Axis.Up * rise, Phase.Up, ref flags, report: true);
             if (lifted > 0) position = Slide(position, -Axis.Up * lifted, Phase.Down, ref flags, report: true, out steepLanding);
         }
-        else position = Slide(position, -Axis.Up * (lifted - rise), Phase.Down, ref flags, report: true, out steepLanding);
+        else
+        {
+            position = Slide(position, -Axis.Up * (lifted - rise), Phase.Down, ref flags, report: true, out steepLanding);
+            // Walking down a slope or off a low step: keep to the ground within the step offset, as long as there is ground.
+            if (step > 0 && (flags & MoverFlags.Below) == 0) position = Snap(position, step, ref flags);
+        }
         // Only a lift that found no walkable ground to land on is refused.
         steepLanding &= lifted > 0;
         return position;
     }
 
     enum Phase { Lift, Across, Up, Down }
+
+    Vector3 Snap(Vector3 position, float reach, ref MoverFlags flags)
+    {
+        Refit(position);
+        var filter = new QueryFilter(World.Physics.Simulation.Layers.MaskFor(Object.Layer), triggers: false, ignoreShape: this);
+        float cosLimit = MathF.Cos(Math.Clamp(slopeLimit, 0, 90) * MathF.PI / 180);
+        if (!World.Physics.Simulation.Queries.Cast(SegmentA, SegmentB, Radius, -Axis.Up, reach + skinWidth, filter, out var hit)) return position;
+        if (hit.Normal.Y < cosLimit - 1e-4f && !FaceBelowWalkable(hit, filter, cosLimit)) return position;
+        flags |= MoverFlags.Below;
+        return position - Axis.Up * MathF.Max(0, hit.Distance - skinWidth);
+    }
 
     Vector3 Slide(Vector3 position, Vector3 move, Phase phase, ref MoverFlags flags, bool report) =>
         Slide(position, move, phase, ref flags, report, out _);
@@ -118,11 +142,12 @@ public sealed class CharacterMover : CapsuleShape
             float travel = MathF.Max(0, hit.Distance - skinWidth);
             position += direction * MathF.Min(travel, distance);
             var normal = hit.Normal;
-            bool walkable = normal.Y >= cosLimit - 1e-4f;
-            flags |= Classify(hit.Point, position);
+            bool walkable = normal.Y >= cosLimit - 1e-4f || phase == Phase.Down && normal.Y > 0 && FaceBelowWalkable(hit, filter, cosLimit);
+            flags |= Classify(hit.Point, hit.Normal, position);
             if (report) Report(hit, direction, travel);
             if (phase == Phase.Down)
             {
+                landing = hit.Point.Y;
                 if (walkable)
                 {
                     // Standing on walkable ground: stop rather than slide down it.
@@ -145,17 +170,33 @@ public sealed class CharacterMover : CapsuleShape
         return position;
     }
 
-    MoverFlags Classify(Vector3 point, Vector3 position)
+    /// <summary>
+    /// Whether the face under a contact on an edge is walkable: the round bottom meets a step's edge at a steep angle,
+    /// so the face itself is probed with a short ray just past the edge.
+    /// </summary>
+    bool FaceBelowWalkable(in RayHit hit, in QueryFilter filter, float cosLimit)
+    {
+        var inward = new Vector3(-hit.Normal.X, 0, -hit.Normal.Z);
+        if (inward.LengthSquared() < 1e-8f) return false;
+        var from = hit.Point + Vector3.Normalize(inward) * 0.01f + Axis.Up * 0.05f;
+        return World.Physics.Simulation.Queries.Raycast(from, -Axis.Up, 0.1f, filter, out var face) && face.Normal.Y >= cosLimit - 1e-4f;
+    }
+
+    /// <summary>Below for a touch under the round bottom, above for one over the round top, sides otherwise.</summary>
+    MoverFlags Classify(Vector3 point, Vector3 normal, Vector3 position)
     {
         Refit(position);
         float low = MathF.Min(SegmentA.Y, SegmentB.Y), high = MathF.Max(SegmentA.Y, SegmentB.Y);
-        if (point.Y <= low + 1e-3f) return MoverFlags.Below;
-        if (point.Y >= high - 1e-3f) return MoverFlags.Above;
+        if (normal.Y > 1e-3f && point.Y <= low + 1e-3f) return MoverFlags.Below;
+        if (normal.Y < -1e-3f && point.Y >= high - 1e-3f) return MoverFlags.Above;
         return MoverFlags.Sides;
     }
 
     void Report(in RayHit hit, Vector3 direction, float travel)
     {
+        // Each shape is reported once a move, however many slides it took.
+        if (reported.Contains(hit.Shape)) return;
+        reported.Add(hit.Shape);
         var info = new MoverHit(this, hit.Shape, hit.Point, hit.Normal, direction, travel);
         var components = Object.Components;
         for (int i = 0; i < components.Count; i++)

@@ -47,7 +47,7 @@ internal sealed class Simulation
 
     public Vector3 Gravity = new(0, -9.81f, 0);
 
-    public int VelocityIterations = 8;
+    public int VelocityIterations = 10;
 
     public int PositionIterations = 3;
 
@@ -213,6 +213,8 @@ internal sealed class Simulation
         if (body.Synced) body.WakeUp();
         body.Synced = true;
         PlaceBodyShapes(body);
+        foreach (var shape in body.Shapes)
+            if (shape.Proxy >= 0) Tree.Move(shape.Proxy, shape.Box, TreeMargin);
     }
 
     /// <summary>The shape's pose in its owner's frame, from the transforms as they stand.</summary>
@@ -588,7 +590,7 @@ internal sealed class Simulation
 
     void Solve(Island island, float dt)
     {
-        foreach (var m in island.Manifolds) ContactSolver.Prepare(m, dt);
+        foreach (var m in island.Manifolds) ContactSolver.Prepare(m, dt, Gravity);
         foreach (var joint in island.Joints) joint.Prepare(dt);
         foreach (var m in island.Manifolds) ContactSolver.WarmStart(m);
         foreach (var joint in island.Joints) joint.WarmStart();

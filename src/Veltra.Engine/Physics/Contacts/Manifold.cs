@@ -74,7 +74,9 @@ internal sealed class Manifold
             };
             if (point.Separation <= touchDistance) Touching = true;
             float best = MatchDistance * MatchDistance;
-            for (int j = 0; j < oldCount; j++)
+            // A point that has come apart starts from nothing: last step's push would only drive it further apart.
+            int candidates = point.Separation > touchDistance ? 0 : oldCount;
+            for (int j = 0; j < candidates; j++)
             {
                 float d = (previous[j].LocalA - point.LocalA).LengthSquared();
                 if (d >= best) continue;

@@ -56,10 +56,12 @@ internal static class ShapeDistance
             if (i == 0 && gap < -1e-4f) return false;
             if (gap < 1e-4f)
             {
-                distance = t;
-                point = onShape;
                 var n = onCaster - onShape;
                 normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -direction;
+                // Touching at the start and moving along or away: distance to a convex shape cannot shrink that way.
+                if (i == 0 && Vector3.Dot(normal, direction) >= -1e-4f) return false;
+                distance = t;
+                point = onShape;
                 return true;
             }
             t += gap;
@@ -80,11 +82,12 @@ internal static class ShapeDistance
             if (i == 0 && gap < -1e-4f) return false;
             if (gap < 1e-4f)
             {
-                distance = t;
-                point = onShape;
                 var n = onCaster - onShape;
                 normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -direction;
-                // Moving against the back of a face counts too; the normal faces the caster either way.
+                // Touching at the start and moving along or away: distance to a convex shape cannot shrink that way.
+                if (i == 0 && Vector3.Dot(normal, direction) >= -1e-4f) return false;
+                distance = t;
+                point = onShape;
                 return true;
             }
             t += gap;

@@ -24,10 +24,12 @@ internal static class ContactSolver
     /// <summary>Approach speeds below this do not bounce, m/s, so resting bodies settle.</summary>
     public const float BounceThreshold = 1;
 
-    public static void Prepare(Manifold m, float dt)
+    public static void Prepare(Manifold m, float dt, Vector3 gravity)
     {
         var a = m.BodyA;
         var b = m.BodyB;
+        // What gravity added to the relative velocity in this step: approach and bounce speeds are taken without it.
+        var fall = (b is { Dynamic: true, useGravity: true } ? gravity : Vector3.Zero) - (a is { Dynamic: true, useGravity: true } ? gravity : Vector3.Zero);
         for (int i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
@@ -41,6 +43,7 @@ internal static class ContactSolver
             var dv = Relative(a, b, p.ArmA, p.ArmB);
             if (i == 0) m.RelativeVelocity = dv;
             float vn = Vector3.Dot(dv, n);
+            float gravityPart = Vector3.Dot(fall, n) * dt;
             // A gap may be closed within the step, no more (a speculative contact).
             p.Bias = p.Separation > 0 ? -p.Separation / dt : 0;
             p.Bounce = float.NegativeInfinity;
@@ -48,9 +51,9 @@ internal static class ContactSolver
             p.PendingBounce = 0;
             if (p.Separation > Slop)
             {
-                if (vn * dt + p.Separation < 0) p.PendingBounce = vn;
+                if (vn * dt + p.Separation < 0) p.PendingBounce = vn - gravityPart;
             }
-            else if (approach < -BounceThreshold && m.Restitution > 0) p.Bounce = -m.Restitution * approach;
+            else if (approach < -BounceThreshold && m.Restitution > 0) p.Bounce = -m.Restitution * approach + gravityPart;
             p.PushImpulse = 0;
         }
     }
