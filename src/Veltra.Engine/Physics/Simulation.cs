@@ -23,7 +23,12 @@ internal sealed class Simulation
     /// <summary>The longest speculative reach; faster bodies are swept instead.</summary>
     const float MaxSpeculative = 0.5f;
 
-    const float SleepLinear = 0.08f, SleepAngular = 0.08f, TimeToSleep = 0.5f;
+    /// <summary>
+    /// Kinetic energy per kilogram (J/kg) below which a body counts as still: a slow crawl, or a small part's slow turn.
+    /// </summary>
+    const float SleepEnergy = 0.005f;
+
+    const float TimeToSleep = 0.5f;
 
     public readonly AabbTree<Shape> Tree = new();
     public readonly LayerMatrix Layers = new();
@@ -600,19 +605,31 @@ internal sealed class Simulation
             foreach (var m in island.Manifolds) ContactSolver.SolveVelocity(m);
         }
         for (int i = 0; i < PositionIterations; i++)
+        {
+            foreach (var joint in island.Joints) joint.SolvePosition();
             foreach (var m in island.Manifolds) ContactSolver.SolvePosition(m, dt);
+        }
         bool still = true;
         bool ballistic = island.Manifolds.Count == 0 && island.Joints.Count == 0;
         foreach (var body in island.Bodies)
         {
             Sweep(body, dt);
             Integrator.Positions(body, Gravity, dt, ballistic);
-            bool slow = body.LinearVelocity.LengthSquared() < SleepLinear * SleepLinear && body.Angular.LengthSquared() < SleepAngular * SleepAngular;
+            bool slow = Energy(body) < SleepEnergy;
             body.StillTime = slow ? body.StillTime + dt : 0;
             if (body.StillTime < TimeToSleep) still = false;
         }
         if (still && AllowSleep)
             foreach (var body in island.Bodies) body.Sleep();
+    }
+
+    /// <summary>Kinetic energy per unit mass, of moving and of turning, J/kg.</summary>
+    static float Energy(Body body)
+    {
+        var r = Mat3.FromRotation(body.Orientation);
+        var w = body.Angular;
+        var inertia = r * body.LocalUnitInertia * r.Transposed;
+        return 0.5f * (body.LinearVelocity.LengthSquared() + Vector3.Dot(w, inertia * w));
     }
 
     /// <summary>
