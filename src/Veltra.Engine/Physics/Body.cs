@@ -47,6 +47,9 @@ public sealed class Body : Component
     internal Vector3 Angular;
     internal Vector3 LocalCenterOfMass;
     internal Mat3 LocalUnitInertia = Mat3.Diagonal(new Vector3(1f / 6f));
+
+    /// <summary>The inverse of <see cref="LocalUnitInertia"/>, kept since the shapes change seldom.</summary>
+    internal Mat3 LocalInverseUnitInertia = Mat3.Diagonal(new Vector3(6));
     internal Mat3 InverseInertiaWorld;
     internal Vector3 InverseMassAxes;
     internal float InverseMass;
@@ -58,7 +61,6 @@ public sealed class Body : Component
     internal bool WokenThisStep;
     internal Vector3 PushLinear, PushAngular;
     internal float StillTime;
-    internal int Island = -1;
     internal bool WasKinematic;
 
     // The transform pose last read or written, to notice the game's own writes.
@@ -228,7 +230,8 @@ public sealed class Body : Component
     {
         if (isKinematic || mass <= 0) return Mat3.Zero;
         var r = Mat3.FromRotation(Synced ? Orientation : Transform.Rotation);
-        var inverse = r * (LocalUnitInertia * mass).Inverse() * r.Transposed;
+        var inverse = r * (LocalInverseUnitInertia * (1 / mass)) * r.Transposed;
+        if ((constraints & BodyConstraints.FreezeRotation) == 0) return inverse;
         var free = Mat3.Diagonal(FreeRotationAxes());
         return free * inverse * free;
     }

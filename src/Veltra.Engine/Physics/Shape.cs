@@ -41,6 +41,9 @@ public abstract class Shape : Component
     internal Matrix4x4 PlacedPose;
     internal bool Placed;
 
+    /// <summary>Put anew into the tree since the last pair search.</summary>
+    internal bool Fresh;
+
     /// <summary>The body this shape moves with, or null for static scenery.</summary>
     public Body? AttachedBody => Owner;
 

@@ -43,8 +43,8 @@ internal sealed class Simulation
     bool writeOrderDirty;
     readonly List<Island> islands = new();
     readonly List<Island> spareIslands = new();
-    readonly List<Shape> moving = new();
     int[] parent = [];
+    Island?[] byRoot = [];
     int nextShapeId, nextBodyId;
     long step;
 
@@ -71,6 +71,22 @@ internal sealed class Simulation
         if (body is not null && body.Id >= 0 && shape is not MeshShape and not HeightFieldShape and not CharacterMover) Attach(shape, body);
         PlaceFromTransform(shape);
         shape.Proxy = Tree.Insert(shape.Box.Grown(TreeMargin), shape);
+        MarkFresh(shape);
+    }
+
+    /// <summary>Shapes whose fat boxes were put anew into the tree since the last pair search: only they can meet new shapes.</summary>
+    readonly List<Shape> fresh = new();
+
+    void MarkFresh(Shape shape)
+    {
+        if (shape.Fresh) return;
+        shape.Fresh = true;
+        fresh.Add(shape);
+    }
+
+    void MoveProxy(Shape shape, in Aabb box)
+    {
+        if (shape.Proxy >= 0 && Tree.Move(shape.Proxy, box, TreeMargin)) MarkFresh(shape);
     }
 
     public void Remove(Shape shape)
@@ -147,8 +163,9 @@ internal sealed class Simulation
         joint.connectedBody?.WakeUp();
     }
 
-    static void Attach(Shape shape, Body body)
+    void Attach(Shape shape, Body body)
     {
+        MarkFresh(shape);
         shape.Owner = body;
         body.Shapes.Add(shape);
         body.ShapesChanged = true;
@@ -180,7 +197,7 @@ internal sealed class Simulation
     {
         if (shape.Proxy < 0) return;
         PlaceFromTransform(shape);
-        Tree.Move(shape.Proxy, shape.Box, TreeMargin);
+        MoveProxy(shape, shape.Box);
     }
 
     // The transforms.
@@ -195,7 +212,7 @@ internal sealed class Simulation
             var pose = shape.Transform.LocalToWorld;
             if (shape.Placed && pose == shape.PlacedPose) continue;
             PlaceFromTransform(shape);
-            Tree.Move(shape.Proxy, shape.Box, TreeMargin);
+            MoveProxy(shape, shape.Box);
         }
     }
 
@@ -218,8 +235,7 @@ internal sealed class Simulation
         if (body.Synced) body.WakeUp();
         body.Synced = true;
         PlaceBodyShapes(body);
-        foreach (var shape in body.Shapes)
-            if (shape.Proxy >= 0) Tree.Move(shape.Proxy, shape.Box, TreeMargin);
+        foreach (var shape in body.Shapes) MoveProxy(shape, shape.Box);
     }
 
     /// <summary>The shape's pose in its owner's frame, from the transforms as they stand.</summary>
@@ -284,6 +300,7 @@ internal sealed class Simulation
         {
             body.LocalCenterOfMass = Vector3.Zero;
             body.LocalUnitInertia = Mat3.Diagonal(new Vector3(1f / 6f));
+            body.LocalInverseUnitInertia = Mat3.Diagonal(new Vector3(6));
             return;
         }
         var com = weighted / volume;
@@ -299,6 +316,7 @@ internal sealed class Simulation
         }
         body.LocalCenterOfMass = com;
         body.LocalUnitInertia = inertia;
+        body.LocalInverseUnitInertia = inertia.Inverse();
         body.CenterOfMass = position + Vector3.Transform(com, rotation);
     }
 
@@ -331,23 +349,27 @@ internal sealed class Simulation
                 body.WakeUp();
             }
             body.InverseMass = body.InverseMassNow();
-            body.InverseMassAxes = body.FreeAxes() * body.InverseMass;
-            body.InverseInertiaWorld = body.InverseInertiaNow();
             body.Dynamic = !body.isKinematic && !body.Asleep && body.InverseMass > 0;
+            if (!body.Dynamic && !body.isKinematic) continue;
+            body.InverseMassAxes = body.FreeAxes() * body.InverseMass;
+            bool placed = false;
             if (body.HasRotationTarget && !body.isKinematic)
             {
                 body.Orientation = body.RotationTarget;
                 body.HasRotationTarget = false;
-                body.InverseInertiaWorld = body.InverseInertiaNow();
+                placed = true;
             }
             if (body.HasMoveTarget && !body.isKinematic)
             {
                 body.CenterOfMass = body.MoveTarget + Vector3.Transform(body.LocalCenterOfMass, body.Orientation);
                 body.HasMoveTarget = false;
+                placed = true;
             }
+            body.InverseInertiaWorld = body.InverseInertiaNow();
             if (body.isKinematic) KinematicVelocity(body, dt);
-            else if (body.Dynamic) Integrator.Velocities(body, Gravity, dt);
-            if (body.Dynamic || body.isKinematic) PlaceBodyShapes(body);
+            else Integrator.Velocities(body, Gravity, dt);
+            // Shapes already stand where the last step left them, unless a move has just placed the body.
+            if (placed) PlaceBodyShapes(body);
         }
     }
 
@@ -390,34 +412,37 @@ internal sealed class Simulation
         public readonly bool Visit(int leaf, Shape other)
         {
             if (other == Shape) return true;
-            // A pair of two moving shapes is found from the one with the lower id.
-            if (Simulation.IsMoving(other) && other.Id < Shape.Id) return true;
-            if (!Simulation.ShouldPair(Shape, other)) return true;
-            Simulation.Touch(Shape, other);
+            // A pair of two fresh shapes is found from the one with the lower id.
+            if (other.Fresh && other.Id < Shape.Id) return true;
+            if (Simulation.CanPair(Shape, other)) Simulation.Pair(Shape, other);
             return true;
         }
     }
 
-    /// <summary>Shapes that look for their pairs each step: on awake dynamic or on kinematic bodies, and movers.</summary>
+    /// <summary>Shapes that take part in a step: on awake dynamic or on kinematic bodies, and movers.</summary>
     internal static bool IsMoving(Shape shape) => shape is CharacterMover || shape.Owner is { } body && (body.Dynamic || body.isKinematic);
 
     static bool IsSolid(Shape shape) => shape.Owner is { Dynamic: true };
 
-    bool ShouldPair(Shape a, Shape b)
+    static bool CouldMove(Shape shape) => shape.Owner is { isKinematic: false };
+
+    /// <summary>Whether two shapes can ever make a pair: something that can move against something it may meet.</summary>
+    bool CanPair(Shape a, Shape b)
     {
         if (a.Owner is not null && a.Owner == b.Owner) return false;
         if (a.isTrigger && b.isTrigger) return false;
         if (!Layers.Collides(a.Object.Layer, b.Object.Layer)) return false;
-        bool trigger = a.isTrigger || b.isTrigger;
-        if (!trigger)
+        if (a.isTrigger || b.isTrigger)
         {
-            // Something must be pushed: a dynamic body that is awake, against anything solid.
-            if (!IsSolid(a) && !IsSolid(b)) return false;
+            if (a.IsStatic && b.IsStatic) return false;
         }
-        else if (a.IsStatic && b.IsStatic) return false;
+        else if (!CouldMove(a) && !CouldMove(b)) return false;
         if (a.Owner is { } ba && b.Owner is { } bb && Jointed(ba, bb)) return false;
         return true;
     }
+
+    /// <summary>Whether a pair is looked at this step: a trigger with something moving, or contact with an awake body.</summary>
+    static bool Live(Manifold m) => m.Trigger ? IsMoving(m.A) || IsMoving(m.B) : IsSolid(m.A) || IsSolid(m.B);
 
     bool Jointed(Body a, Body b)
     {
@@ -426,42 +451,51 @@ internal sealed class Simulation
         return false;
     }
 
-    void Touch(Shape a, Shape b)
+    void Pair(Shape a, Shape b)
     {
         if (a.Id > b.Id) (a, b) = (b, a);
         ulong key = (ulong)(uint)a.Id << 32 | (uint)b.Id;
-        if (!Manifolds.TryGetValue(key, out var manifold))
-        {
-            manifold = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
-            Manifolds[key] = manifold;
-        }
-        if (manifold.SeenStep == step) return;
-        manifold.SeenStep = step;
-        Active.Add(manifold);
+        if (!Manifolds.ContainsKey(key)) Manifolds[key] = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
     }
 
     void FindPairs(float dt)
     {
-        Active.Clear();
-        moving.Clear();
-        foreach (var shape in Shapes)
-            if (IsMoving(shape)) moving.Add(shape);
-        foreach (var shape in moving)
+        foreach (var shape in fresh)
         {
+            if (shape.Proxy < 0) continue;
             var visitor = new PairVisitor { Simulation = this, Shape = shape };
             Tree.Query(Tree.FatBox(shape.Proxy), ref visitor);
         }
-        Active.Sort(static (x, y) => x.Key.CompareTo(y.Key));
-        // Pairs with a moving side that were not found again have parted.
-        foreach (var manifold in Manifolds.Values)
+        foreach (var shape in fresh) shape.Fresh = false;
+        fresh.Clear();
+        Active.Clear();
+        foreach (var m in Manifolds.Values)
         {
-            if (manifold.SeenStep == step) continue;
-            if (IsMoving(manifold.A) || IsMoving(manifold.B) || manifold.A.Owner is { isKinematic: false, Asleep: false } || manifold.B.Owner is { isKinematic: false, Asleep: false })
-                Ended.Add(manifold);
+            if (!Tree.FatBox(m.A.Proxy).Overlaps(Tree.FatBox(m.B.Proxy)) || !CanPair(m.A, m.B))
+            {
+                Ended.Add(m);
+                continue;
+            }
+            if (Live(m))
+            {
+                m.SeenStep = step;
+                Active.Add(m);
+            }
+            else if (!m.Trigger && (KinematicPush(m.A, m.B) || KinematicPush(m.B, m.A))) m.SeenStep = step;
         }
-        foreach (var manifold in Ended) Manifolds.Remove(manifold.Key);
+        Active.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        foreach (var m in Ended) Manifolds.Remove(m.Key);
         Ended.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         reach = dt;
+    }
+
+    /// <summary>A moving kinematic body wakes a sleeping one it reaches, which takes part from the next step.</summary>
+    static bool KinematicPush(Shape pusher, Shape sleeper)
+    {
+        if (pusher.Owner is not { isKinematic: true } k || k.LinearVelocity + k.Angular == Vector3.Zero) return false;
+        if (sleeper.Owner is not { Asleep: true, isKinematic: false } body) return false;
+        Wake(body);
+        return true;
     }
 
     float reach;
@@ -486,6 +520,11 @@ internal sealed class Simulation
 
     void Collide(Manifold m)
     {
+        if (!m.Trigger && m.StillHolds())
+        {
+            m.Refresh();
+            return;
+        }
         var buffer = Narrowphase.ForThread.Collide(m.A, m.B, m.Trigger ? 0 : Margin(m));
         if (m.Trigger)
         {
@@ -531,13 +570,13 @@ internal sealed class Simulation
             if (b is { Dynamic: true } && a.Asleep && !a.isKinematic) Wake(a);
             if (a.Dynamic && b is { Dynamic: true }) Union(a.Id, b.Id);
         }
-        var byRoot = new Dictionary<int, Island>();
+        if (byRoot.Length < n) byRoot = new Island?[Math.Max(n, byRoot.Length * 2)];
         foreach (var body in Bodies)
         {
-            body.Island = -1;
             if (!body.Dynamic) continue;
             int root = Find(body.Id);
-            if (!byRoot.TryGetValue(root, out var island))
+            var island = byRoot[root];
+            if (island is null)
             {
                 island = spareIslands.Count > 0 ? spareIslands[^1] : new Island();
                 if (spareIslands.Count > 0) spareIslands.RemoveAt(spareIslands.Count - 1);
@@ -550,14 +589,16 @@ internal sealed class Simulation
         {
             if (m.Trigger || m.Count == 0) continue;
             var owner = m.A.Owner is { Dynamic: true } a ? a : m.B.Owner is { Dynamic: true } b ? b : null;
-            if (owner is not null) byRoot[Find(owner.Id)].Manifolds.Add(m);
+            if (owner is not null) byRoot[Find(owner.Id)]!.Manifolds.Add(m);
         }
         foreach (var joint in Joints)
         {
             if (joint.Own is not { } a || a.Id < 0 || joint.connectedBody is { Id: < 0 }) continue;
             var owner = a.Dynamic ? a : joint.connectedBody is { Dynamic: true } b ? b : null;
-            if (owner is not null) byRoot[Find(owner.Id)].Joints.Add(joint);
+            if (owner is not null) byRoot[Find(owner.Id)]!.Joints.Add(joint);
         }
+        foreach (var body in Bodies)
+            if (body.Dynamic) byRoot[Find(body.Id)] = null;
     }
 
     static void Wake(Body body)
@@ -593,8 +634,16 @@ internal sealed class Simulation
             foreach (var island in islands) Solve(island, dt);
     }
 
+    /// <summary>Contacts nearest the ground first: a stack's weight then reaches the ground in one pass (a cheap shock propagation).</summary>
+    static readonly Comparison<Manifold> Upwards = static (x, y) =>
+    {
+        float hx = x.Count > 0 ? x.Points[0].Position.Y : 0, hy = y.Count > 0 ? y.Points[0].Position.Y : 0;
+        return hx != hy ? hx.CompareTo(hy) : x.Key.CompareTo(y.Key);
+    };
+
     void Solve(Island island, float dt)
     {
+        island.Manifolds.Sort(Upwards);
         foreach (var m in island.Manifolds) ContactSolver.Prepare(m, dt, Gravity);
         foreach (var joint in island.Joints) joint.Prepare(dt);
         foreach (var m in island.Manifolds) ContactSolver.WarmStart(m);
@@ -667,7 +716,7 @@ internal sealed class Simulation
         {
             if (!body.Dynamic && !body.isKinematic) continue;
             var ahead = body.LinearVelocity * dt;
-            foreach (var shape in body.Shapes) Tree.Move(shape.Proxy, shape.Box.Swept(ahead), TreeMargin);
+            foreach (var shape in body.Shapes) MoveProxy(shape, shape.Box.Swept(ahead));
         }
     }
 

@@ -26,6 +26,10 @@ internal sealed class Hull
 
     public Vector3 Center;
 
+    // A box's own axes and half-size, so that its extent along an axis takes three products instead of eight corners.
+    bool isBox;
+    Vector3 axisX, axisY, axisZ, half;
+
     static readonly int[] BoxFaces =
     [
         1, 3, 7, 5, // +x
@@ -44,6 +48,11 @@ internal sealed class Hull
         var x = Vector3.Transform(Vector3.UnitX, rotation);
         var y = Vector3.Transform(Vector3.UnitY, rotation);
         var z = Vector3.Transform(Vector3.UnitZ, rotation);
+        isBox = true;
+        axisX = x;
+        axisY = y;
+        axisZ = z;
+        this.half = half;
         VertexCount = 8;
         // Corner i has x from bit 0, y from bit 1, z from bit 2.
         for (int i = 0; i < 8; i++)
@@ -72,6 +81,7 @@ internal sealed class Hull
 
     public void SetTriangle(in Triangle triangle)
     {
+        isBox = false;
         Center = (triangle.A + triangle.B + triangle.C) / 3;
         VertexCount = 3;
         Vertices[0] = triangle.A;
@@ -105,8 +115,12 @@ internal sealed class Hull
 
     public Vector3 FaceVertex(int face, int corner) => Vertices[FaceCorners[face * 4 + corner]];
 
+    float Reach(Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(axis, axisX)) * half.X + MathF.Abs(Vector3.Dot(axis, axisY)) * half.Y + MathF.Abs(Vector3.Dot(axis, axisZ)) * half.Z;
+
     public float MinAlong(Vector3 axis)
     {
+        if (isBox) return Vector3.Dot(Center, axis) - Reach(axis);
         float min = float.MaxValue;
         for (int i = 0; i < VertexCount; i++) min = MathF.Min(min, Vector3.Dot(Vertices[i], axis));
         return min;
@@ -114,6 +128,7 @@ internal sealed class Hull
 
     public float MaxAlong(Vector3 axis)
     {
+        if (isBox) return Vector3.Dot(Center, axis) + Reach(axis);
         float max = float.MinValue;
         for (int i = 0; i < VertexCount; i++) max = MathF.Max(max, Vector3.Dot(Vertices[i], axis));
         return max;

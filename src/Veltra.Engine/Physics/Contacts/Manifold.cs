@@ -35,6 +35,41 @@ internal sealed class Manifold
 
     readonly ManifoldPoint[] previous = new ManifoldPoint[MaxPoints];
 
+    // The second shape's pose in the first's frame when the points were last searched for.
+    Vector3 searchedOffset;
+    Quaternion searchedTurn;
+    bool searched;
+
+    /// <summary>
+    /// Whether the shapes have stayed put relative to each other (within half a millimetre and a few hundredths of a
+    /// degree) since the last search, so that its points still hold: resting stacks then cost almost nothing.
+    /// </summary>
+    public bool StillHolds()
+    {
+        if (!searched) return false;
+        RelativePose(out var offset, out var turn);
+        return (offset - searchedOffset).LengthSquared() < 2.5e-7f && MathF.Abs(Quaternion.Dot(turn, searchedTurn)) > 1 - 1e-7f;
+    }
+
+    void RelativePose(out Vector3 offset, out Quaternion turn)
+    {
+        var inverse = Quaternion.Conjugate(A.WorldRotation);
+        offset = Vector3.Transform(B.WorldCenter - A.WorldCenter, inverse);
+        turn = inverse * B.WorldRotation;
+    }
+
+    /// <summary>Carries the kept points along with the first body, which may have moved with the second.</summary>
+    public void Refresh()
+    {
+        if (BodyA is not { } a) return;
+        for (int i = 0; i < Count; i++)
+        {
+            ref var p = ref Points[i];
+            p.Position = a.CenterOfMass + Vector3.Transform(p.LocalA, a.Orientation);
+            p.Normal = Vector3.Transform(p.LocalNormal, a.Orientation);
+        }
+    }
+
     public Manifold(Shape a, Shape b, ulong key, bool trigger)
     {
         A = a;
@@ -71,6 +106,7 @@ internal sealed class Manifold
                 Normal = buffer.Normals[k],
                 Separation = buffer.Separations[k],
                 LocalA = Vector3.Transform(buffer.Points[k] - origin, inverse),
+                LocalNormal = Vector3.Transform(buffer.Normals[k], inverse),
             };
             if (point.Separation <= touchDistance) Touching = true;
             float best = MatchDistance * MatchDistance;
@@ -89,6 +125,8 @@ internal sealed class Manifold
             Points[i] = point;
         }
         Count = count;
+        RelativePose(out searchedOffset, out searchedTurn);
+        searched = true;
     }
 
     /// <summary>

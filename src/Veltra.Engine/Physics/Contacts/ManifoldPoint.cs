@@ -24,7 +24,13 @@ internal struct ManifoldPoint
     // Pseudo impulse of the position pass, N·s; it moves bodies apart without leaving them any speed.
     public float PushImpulse;
 
-    // Set up by the solver for the step.
+    /// <summary>The normal in the first body's frame, to refresh a contact that is kept without being searched again.</summary>
+    public Vector3 LocalNormal;
+
+    // Set up by the solver for the step: each direction's change of linear and angular velocity per unit impulse.
     public Vector3 ArmA, ArmB, Tangent1, Tangent2;
+    public Vector3 LinearA, LinearB, AngularA, AngularB;
+    public Vector3 LinearA1, LinearB1, AngularA1, AngularB1;
+    public Vector3 LinearA2, LinearB2, AngularA2, AngularB2;
     public float NormalMass, TangentMass1, TangentMass2, Bias, Bounce;
 }

@@ -37,9 +37,15 @@ internal static class ContactSolver
             p.ArmB = b is null ? Vector3.Zero : p.Position - b.CenterOfMass;
             var n = p.Normal;
             Basis(n, out p.Tangent1, out p.Tangent2);
-            p.NormalMass = InverseOf(EffectiveMass(a, b, p.ArmA, p.ArmB, n));
-            p.TangentMass1 = InverseOf(EffectiveMass(a, b, p.ArmA, p.ArmB, p.Tangent1));
-            p.TangentMass2 = InverseOf(EffectiveMass(a, b, p.ArmA, p.ArmB, p.Tangent2));
+            Response(a, p.ArmA, n, out p.LinearA, out p.AngularA);
+            Response(b, p.ArmB, n, out p.LinearB, out p.AngularB);
+            Response(a, p.ArmA, p.Tangent1, out p.LinearA1, out p.AngularA1);
+            Response(b, p.ArmB, p.Tangent1, out p.LinearB1, out p.AngularB1);
+            Response(a, p.ArmA, p.Tangent2, out p.LinearA2, out p.AngularA2);
+            Response(b, p.ArmB, p.Tangent2, out p.LinearB2, out p.AngularB2);
+            p.NormalMass = InverseOf(Mass(n, p.ArmA, p.ArmB, p.LinearA, p.AngularA, p.LinearB, p.AngularB));
+            p.TangentMass1 = InverseOf(Mass(p.Tangent1, p.ArmA, p.ArmB, p.LinearA1, p.AngularA1, p.LinearB1, p.AngularB1));
+            p.TangentMass2 = InverseOf(Mass(p.Tangent2, p.ArmA, p.ArmB, p.LinearA2, p.AngularA2, p.LinearB2, p.AngularB2));
             var dv = Relative(a, b, p.ArmA, p.ArmB);
             if (i == 0) m.RelativeVelocity = dv;
             float vn = Vector3.Dot(dv, n);
@@ -58,6 +64,22 @@ internal static class ContactSolver
         }
     }
 
+    /// <summary>The relative velocity along <paramref name="d"/> that a unit impulse along it makes, from the two responses.</summary>
+    static float Mass(Vector3 d, Vector3 armA, Vector3 armB, Vector3 linearA, Vector3 angularA, Vector3 linearB, Vector3 angularB) =>
+        Vector3.Dot(d, linearA + linearB) + Vector3.Dot(Vector3.Cross(armA, d), angularA) + Vector3.Dot(Vector3.Cross(armB, d), angularB);
+
+    /// <summary>How a body's velocities change per unit impulse along <paramref name="direction"/> at <paramref name="arm"/>.</summary>
+    static void Response(Body? body, Vector3 arm, Vector3 direction, out Vector3 linear, out Vector3 angular)
+    {
+        if (body is not { Dynamic: true })
+        {
+            linear = angular = Vector3.Zero;
+            return;
+        }
+        linear = body.InverseMassAxes * direction;
+        angular = body.InverseInertiaWorld * Vector3.Cross(arm, direction);
+    }
+
     public static void WarmStart(Manifold m)
     {
         var a = m.BodyA;
@@ -74,34 +96,54 @@ internal static class ContactSolver
     {
         var a = m.BodyA;
         var b = m.BodyB;
+        bool movesA = a is { Dynamic: true }, movesB = b is { Dynamic: true };
+        // Kinematic and sleeping sides keep their velocities: read once, never written.
+        var va = a?.LinearVelocity ?? Vector3.Zero;
+        var wa = a?.Angular ?? Vector3.Zero;
+        var vb = b?.LinearVelocity ?? Vector3.Zero;
+        var wb = b?.Angular ?? Vector3.Zero;
         float friction = m.Friction;
         for (int i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
-            var dv = Relative(a, b, p.ArmA, p.ArmB);
+            var dv = vb + Vector3.Cross(wb, p.ArmB) - va - Vector3.Cross(wa, p.ArmA);
             float limit = friction * p.NormalImpulse;
             float lambda = -Vector3.Dot(dv, p.Tangent1) * p.TangentMass1;
             float total = Math.Clamp(p.TangentImpulse1 + lambda, -limit, limit);
-            lambda = total - p.TangentImpulse1;
+            float l1 = total - p.TangentImpulse1;
             p.TangentImpulse1 = total;
-            var impulse = p.Tangent1 * lambda;
             lambda = -Vector3.Dot(dv, p.Tangent2) * p.TangentMass2;
             total = Math.Clamp(p.TangentImpulse2 + lambda, -limit, limit);
-            lambda = total - p.TangentImpulse2;
+            float l2 = total - p.TangentImpulse2;
             p.TangentImpulse2 = total;
-            impulse += p.Tangent2 * lambda;
-            Apply(a, b, p.ArmA, p.ArmB, impulse);
+            va -= p.LinearA1 * l1 + p.LinearA2 * l2;
+            wa -= p.AngularA1 * l1 + p.AngularA2 * l2;
+            vb += p.LinearB1 * l1 + p.LinearB2 * l2;
+            wb += p.AngularB1 * l1 + p.AngularB2 * l2;
         }
         for (int i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
-            var dv = Relative(a, b, p.ArmA, p.ArmB);
+            var dv = vb + Vector3.Cross(wb, p.ArmB) - va - Vector3.Cross(wa, p.ArmA);
             float target = MathF.Max(p.Bias, p.Bounce);
             float lambda = -(Vector3.Dot(dv, p.Normal) - target) * p.NormalMass;
             float total = MathF.Max(p.NormalImpulse + lambda, 0);
             lambda = total - p.NormalImpulse;
             p.NormalImpulse = total;
-            Apply(a, b, p.ArmA, p.ArmB, p.Normal * lambda);
+            va -= p.LinearA * lambda;
+            wa -= p.AngularA * lambda;
+            vb += p.LinearB * lambda;
+            wb += p.AngularB * lambda;
+        }
+        if (movesA)
+        {
+            a!.LinearVelocity = va;
+            a.Angular = wa;
+        }
+        if (movesB)
+        {
+            b!.LinearVelocity = vb;
+            b.Angular = wb;
         }
     }
 
@@ -160,22 +202,6 @@ internal static class ContactSolver
             b.LinearVelocity += b.InverseMassAxes * impulse;
             b.Angular += b.InverseInertiaWorld * Vector3.Cross(armB, impulse);
         }
-    }
-
-    public static float EffectiveMass(Body? a, Body? b, Vector3 armA, Vector3 armB, Vector3 direction)
-    {
-        float k = 0;
-        if (a is { Dynamic: true })
-        {
-            var ra = Vector3.Cross(armA, direction);
-            k += Vector3.Dot(direction, a.InverseMassAxes * direction) + Vector3.Dot(ra, a.InverseInertiaWorld * ra);
-        }
-        if (b is { Dynamic: true })
-        {
-            var rb = Vector3.Cross(armB, direction);
-            k += Vector3.Dot(direction, b.InverseMassAxes * direction) + Vector3.Dot(rb, b.InverseInertiaWorld * rb);
-        }
-        return k;
     }
 
     static float InverseOf(float k) => k > 1e-12f ? 1f / k : 0;
