@@ -26,6 +26,10 @@ internal sealed class Hull
 
     public Vector3 Center;
 
+    /// <summary>For a triangle: whether each corner lies between smooth seams only, where no side contact may catch.</summary>
+    public readonly bool[] CornerSmooth = new bool[3];
+    public bool IsTriangle;
+
     // A box's own axes and half-size, so that its extent along an axis takes three products instead of eight corners.
     bool isBox;
     Vector3 axisX, axisY, axisZ, half;
@@ -45,6 +49,7 @@ internal sealed class Hull
     public void SetBox(Vector3 center, Quaternion rotation, Vector3 half)
     {
         Center = center;
+        IsTriangle = false;
         var x = Vector3.Transform(Vector3.UnitX, rotation);
         var y = Vector3.Transform(Vector3.UnitY, rotation);
         var z = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -82,6 +87,10 @@ internal sealed class Hull
     public void SetTriangle(in Triangle triangle)
     {
         isBox = false;
+        IsTriangle = true;
+        CornerSmooth[0] = triangle.EdgeSmooth(2) && triangle.EdgeSmooth(0);
+        CornerSmooth[1] = triangle.EdgeSmooth(0) && triangle.EdgeSmooth(1);
+        CornerSmooth[2] = triangle.EdgeSmooth(1) && triangle.EdgeSmooth(2);
         Center = (triangle.A + triangle.B + triangle.C) / 3;
         VertexCount = 3;
         Vertices[0] = triangle.A;

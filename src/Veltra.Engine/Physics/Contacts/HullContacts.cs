@@ -71,18 +71,36 @@ internal sealed class HullContacts
         }
         const float Relative = 0.95f, Absolute = 0.005f;
         float bestFace = MathF.Max(bestFaceA, bestFaceB);
-        if (edgeDirA >= 0 && bestEdge > Relative * bestFace + Absolute && bestEdge > bestFace)
+        bool useEdge = edgeDirA >= 0 && bestEdge > Relative * bestFace + Absolute && bestEdge > bestFace;
+        bool useFaceB = !useEdge && bestFaceB > Relative * bestFaceA + Absolute;
+        if (b.IsTriangle && !useFaceB && OnlySmoothCorners(b, useEdge ? edgeAxis : a.FaceNormals[faceA]))
+        {
+            // What would catch is a seam of flat scenery: meet the triangle's face instead.
+            useEdge = false;
+            useFaceB = true;
+            faceB = Vector3.Dot(b.FaceNormals[0], a.Center - b.Center) >= 0 ? 0 : 1;
+        }
+        if (useEdge)
         {
             EdgeContact(a, b, edgeAxis, edgeDirA, edgeDirB, margin, buffer);
             return;
         }
-        if (bestFaceB > Relative * bestFaceA + Absolute)
+        if (useFaceB)
         {
             buffer.Flip = !buffer.Flip;
             FaceContact(b, faceB, a, margin, buffer);
             buffer.Flip = !buffer.Flip;
         }
         else FaceContact(a, faceA, b, margin, buffer);
+    }
+
+    /// <summary>Whether the triangle's part nearest the other hull along <paramref name="axis"/> is made only of smooth corners.</summary>
+    static bool OnlySmoothCorners(Hull triangle, Vector3 axis)
+    {
+        float nearest = triangle.MinAlong(axis);
+        for (int i = 0; i < 3; i++)
+            if (Vector3.Dot(triangle.Vertices[i], axis) < nearest + 1e-3f && !triangle.CornerSmooth[i]) return false;
+        return true;
     }
 
     /// <summary>Clips the incident face of <paramref name="incident"/> against reference face <paramref name="face"/> of <paramref name="reference"/>.</summary>
