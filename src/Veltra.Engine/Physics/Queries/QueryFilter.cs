@@ -8,8 +8,12 @@ internal readonly struct QueryFilter
     public readonly Body? IgnoreBody;
     public readonly Shape? IgnoreShape;
 
-    public QueryFilter(int mask, bool triggers, Body? ignoreBody = null, Shape? ignoreShape = null)
+    /// <summary>Only static scenery, for finding the ground under something that moves.</summary>
+    public readonly bool StaticOnly;
+
+    public QueryFilter(int mask, bool triggers, Body? ignoreBody = null, Shape? ignoreShape = null, bool staticOnly = false)
     {
+        StaticOnly = staticOnly;
         Mask = mask;
         Triggers = triggers;
         IgnoreBody = ignoreBody;
@@ -20,5 +24,6 @@ internal readonly struct QueryFilter
         (Mask & (1 << shape.Object.Layer)) != 0
         && (Triggers || !shape.isTrigger)
         && shape != IgnoreShape
+        && (!StaticOnly || shape.IsStatic)
         && (IgnoreBody is null || shape.Owner != IgnoreBody);
 }
