@@ -1,5 +1,6 @@
 using System.Numerics;
 using NetTopologySuite.Geometries;
+using NetTopologySuite.Operation.Buffer;
 using NetTopologySuite.Operation.Union;
 using NetTopologySuite.Triangulate.Polygon;
 using Veltra.Engine.Physics;
@@ -18,6 +19,12 @@ internal sealed class NavBaker
     readonly NavSurface settings;
     readonly PhysicsWorld physics;
     readonly GeometryFactory factory = new();
+
+    /// <summary>
+    /// Square corners when growing obstacles by the radius: a little more room than a round agent needs at a corner,
+    /// and far fewer triangles than rounded ones, which keeps path searches short.
+    /// </summary>
+    static readonly BufferParameters Grow = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 2 };
 
     public NavBaker(NavSurface settings, PhysicsWorld physics)
     {
@@ -45,10 +52,10 @@ internal sealed class NavBaker
         var triangles = new List<NavTriangle>();
         foreach (var (area, height) in Group(grounds))
         {
-            var walkable = area.Buffer(-settings.agentRadius);
+            var walkable = area.Buffer(-settings.agentRadius, Grow);
             var blocking = solids.Where(s => s.Top > height + settings.stepHeight && s.Bottom < height + settings.agentHeight && s.Footprint.Intersects(area))
                 .Select(s => s.Footprint).ToList();
-            if (blocking.Count > 0) walkable = walkable.Difference(CascadedPolygonUnion.Union(blocking).Buffer(settings.agentRadius));
+            if (blocking.Count > 0) walkable = walkable.Difference(CascadedPolygonUnion.Union(blocking).Buffer(settings.agentRadius, Grow));
             Triangulate(walkable, height, triangles);
         }
         Join(triangles);
@@ -75,7 +82,7 @@ internal sealed class NavBaker
                 Geometry core = new Vector2(a.X - b.X, a.Z - b.Z).LengthSquared() < 1e-8f
                     ? factory.CreatePoint(new Coordinate(a.X, a.Z))
                     : factory.CreateLineString([new Coordinate(a.X, a.Z), new Coordinate(b.X, b.Z)]);
-                return core.Buffer(shape.Radius, 8);
+                return core.Buffer(shape.Radius, 3);
             default:
                 var box = shape.Box;
                 return factory.ToGeometry(new Envelope(box.Min.X, box.Max.X, box.Min.Z, box.Max.Z));

@@ -24,7 +24,16 @@ internal sealed class PathFinder
         cost = new float[n];
         from = new int[n];
         seen = new int[n];
+        entry = new Vector3[n];
     }
+
+    readonly Vector3[] entry;
+
+    /// <summary>
+    /// Weight on the estimate to the goal: above 1 the search heads for the goal sooner and looks at far fewer
+    /// triangles, for corridors at most a little longer, which the funnel then pulls straight.
+    /// </summary>
+    const float Greed = 1.3f;
 
     public bool Find(Vector3 start, Vector3 goal, NavPath path)
     {
@@ -37,7 +46,7 @@ internal sealed class PathFinder
         if (last >= 0) goal.Y = NavMesh.HeightOn(mesh.Triangles[last], goal);
         else last = mesh.Nearest(goal, 2, out goal);
 
-        int reached = Search(first, last, goal);
+        int reached = Search(first, last, start, goal);
         bool complete = reached == last;
         var end = goal;
         if (!complete)
@@ -55,30 +64,27 @@ internal sealed class PathFinder
     }
 
     /// <summary>Returns the goal's triangle when reached, else the reached triangle nearest the goal.</summary>
-    int Search(int first, int last, Vector3 goal)
+    int Search(int first, int last, Vector3 start, Vector3 goal)
     {
         generation++;
         open.Clear();
         cost[first] = 0;
         from[first] = -1;
         seen[first] = generation;
-        open.Enqueue(first, Vector3.Distance(mesh.Triangles[first].Centre, goal));
+        entry[first] = start;
+        open.Enqueue(first, Vector3.Distance(start, goal));
         int nearest = first;
         float nearestDistance = float.MaxValue;
         while (open.TryDequeue(out int current, out float priority))
         {
             if (current == last) return last;
             ref var t = ref mesh.Triangles[current];
-            var centre = t.Centre;
+            // Each triangle is reached at the middle of the edge it was entered by, which measures paths far
+            // better than its centre does in long, thin triangles.
+            var centre = entry[current];
             float h = Vector3.Distance(centre, goal);
-            float near = (Physics.Geometry.Closest.OnTriangle(goal, t.A, t.B, t.C) - goal).LengthSquared();
-            if (near < nearestDistance)
-            {
-                nearestDistance = near;
-                nearest = current;
-            }
             // A stale entry: this triangle was reached more cheaply since it was queued.
-            if (priority > cost[current] + h + 1e-3f) continue;
+            if (priority > cost[current] + Greed * h + 1e-3f) continue;
             for (int edge = 0; edge < 3; edge++)
             {
                 int next = t.Next(edge);
@@ -86,12 +92,27 @@ internal sealed class PathFinder
                 var a = t.Corner(edge);
                 var b = t.Corner((edge + 1) % 3);
                 // Crossing at the edge's middle is a fair estimate of the cost through this triangle.
-                float g = cost[current] + Vector3.Distance(centre, (a + b) * 0.5f) + Vector3.Distance((a + b) * 0.5f, mesh.Triangles[next].Centre);
+                var middle = (a + b) * 0.5f;
+                float g = cost[current] + Vector3.Distance(centre, middle);
+                if (next == last) g += Vector3.Distance(middle, goal);
                 if (seen[next] == generation && g >= cost[next]) continue;
                 seen[next] = generation;
                 cost[next] = g;
                 from[next] = current;
-                open.Enqueue(next, g + Vector3.Distance(mesh.Triangles[next].Centre, goal));
+                entry[next] = middle;
+                open.Enqueue(next, g + (next == last ? 0 : Greed * Vector3.Distance(middle, goal)));
+            }
+        }
+        // Unreachable: of all the triangles reached, the one that comes nearest the goal.
+        for (int i = 0; i < seen.Length; i++)
+        {
+            if (seen[i] != generation) continue;
+            ref var t = ref mesh.Triangles[i];
+            float near = (Physics.Geometry.Closest.OnTriangle(goal, t.A, t.B, t.C) - goal).LengthSquared();
+            if (near < nearestDistance)
+            {
+                nearestDistance = near;
+                nearest = i;
             }
         }
         return nearest;
