@@ -1,0 +1,760 @@
+using System.Numerics;
+using Veltra.Engine.Physics.Contacts;
+using Veltra.Engine.Physics.Geometry;
+using Veltra.Engine.Physics.Joints;
+using Veltra.Engine.Physics.Queries;
+using Veltra.Engine.Physics.Solver;
+
+namespace Veltra.Engine.Physics;
+
+/// <summary>
+/// The state of the physics and its step: read the game's transform writes, integrate forces, find pairs in the tree,
+/// find their contacts in parallel, group bodies into islands, solve islands in parallel, sweep fast bodies, write
+/// the transforms back, and collect what changed for the contact and trigger calls.
+/// </summary>
+internal sealed class Simulation
+{
+    /// <summary>Fat boxes in the tree are this much larger than their shapes, metres.</summary>
+    const float TreeMargin = 0.1f;
+
+    /// <summary>Contacts are looked for this far apart, metres, plus what the bodies may travel in the step.</summary>
+    const float SpeculativeDistance = 0.02f;
+
+    /// <summary>The longest speculative reach; faster bodies are swept instead.</summary>
+    const float MaxSpeculative = 0.5f;
+
+    /// <summary>
+    /// Kinetic energy per kilogram (J/kg) below which a body counts as still: a slow crawl, or a small part's slow turn.
+    /// </summary>
+    const float SleepEnergy = 0.005f;
+
+    const float TimeToSleep = 0.5f;
+
+    public readonly AabbTree<Shape> Tree = new();
+    public readonly LayerMatrix Layers = new();
+    public readonly List<Shape> Shapes = new();
+    public readonly List<Body> Bodies = new();
+    public readonly List<Joint> Joints = new();
+    public readonly Dictionary<ulong, Manifold> Manifolds = new();
+    public readonly List<Manifold> Active = new();
+    public readonly List<Manifold> Ended = new();
+    public readonly Queries.Queries Queries;
+    readonly List<Body> writeOrder = new();
+    bool writeOrderDirty;
+    readonly List<Island> islands = new();
+    readonly List<Island> spareIslands = new();
+    int[] parent = [];
+    Island?[] byRoot = [];
+    int nextShapeId, nextBodyId;
+    long step;
+
+    public Simulation() => Queries = new Queries.Queries(Tree);
+
+    public Vector3 Gravity = new(0, -9.81f, 0);
+
+    public int VelocityIterations = 10;
+
+    public int PositionIterations = 3;
+
+    public bool AllowSleep = true;
+
+    /// <summary>Solve islands on worker threads; the result is the same either way.</summary>
+    public bool Parallel = true;
+
+    // Registration.
+
+    public void Add(Shape shape)
+    {
+        shape.Id = nextShapeId++;
+        Shapes.Add(shape);
+        var body = shape.GetInParent<Body>();
+        if (body is not null && body.Id >= 0 && shape is not MeshShape and not HeightFieldShape and not CharacterMover) Attach(shape, body);
+        PlaceFromTransform(shape);
+        shape.Proxy = Tree.Insert(shape.Box.Grown(TreeMargin), shape);
+        MarkFresh(shape);
+    }
+
+    /// <summary>Shapes whose fat boxes were put anew into the tree since the last pair search: only they can meet new shapes.</summary>
+    readonly List<Shape> fresh = new();
+
+    void MarkFresh(Shape shape)
+    {
+        if (shape.Fresh) return;
+        shape.Fresh = true;
+        fresh.Add(shape);
+    }
+
+    void MoveProxy(Shape shape, in Aabb box)
+    {
+        if (shape.Proxy >= 0 && Tree.Move(shape.Proxy, box, TreeMargin)) MarkFresh(shape);
+    }
+
+    public void Remove(Shape shape)
+    {
+        if (shape.Id < 0) return;
+        Tree.Remove(shape.Proxy);
+        shape.Proxy = -1;
+        Shapes.Remove(shape);
+        ForgetPairs(shape);
+        if (shape.Owner is { } body)
+        {
+            body.Shapes.Remove(shape);
+            body.ShapesChanged = true;
+            body.WakeUp();
+        }
+        shape.Owner = null;
+        shape.Id = -1;
+        shape.Placed = false;
+    }
+
+    public void Add(Body body)
+    {
+        body.Id = nextBodyId++;
+        Bodies.Add(body);
+        body.Synced = false;
+        body.Asleep = false;
+        int depth = 0;
+        for (var t = body.Transform.Parent; t is not null; t = t.Parent) depth++;
+        body.Depth = depth;
+        writeOrderDirty = true;
+        foreach (var shape in body.Object.GetAllInChildren<Shape>())
+            if (shape.Id >= 0 && shape.IsActiveAndEnabled && shape.GetInParent<Body>() == body && shape is not MeshShape and not HeightFieldShape and not CharacterMover)
+            {
+                ForgetPairs(shape);
+                Attach(shape, body);
+            }
+        SyncBody(body, force: true);
+    }
+
+    public void Remove(Body body)
+    {
+        if (body.Id < 0) return;
+        Bodies.Remove(body);
+        writeOrderDirty = true;
+        foreach (var shape in body.Shapes.ToArray())
+        {
+            ForgetPairs(shape);
+            shape.Owner = null;
+            var above = body.Transform.Parent?.Object.GetInParent<Body>();
+            if (above is not null && above.Id >= 0) Attach(shape, above);
+        }
+        body.Shapes.Clear();
+        body.Id = -1;
+        body.Synced = false;
+        foreach (var joint in Joints) joint.AnchorsReady &= joint.Own != body && joint.connectedBody != body;
+    }
+
+    public void Add(Joint joint)
+    {
+        Joints.Add(joint);
+        joint.AnchorsReady = false;
+        joint.Own = joint.Get<Body>();
+        joint.Own?.Joined.Add(joint);
+        joint.Joined = joint.connectedBody;
+        joint.Joined?.Joined.Add(joint);
+    }
+
+    public void Remove(Joint joint)
+    {
+        Joints.Remove(joint);
+        joint.Own?.Joined.Remove(joint);
+        joint.Joined?.Joined.Remove(joint);
+        joint.Own?.WakeUp();
+        joint.connectedBody?.WakeUp();
+    }
+
+    void Attach(Shape shape, Body body)
+    {
+        MarkFresh(shape);
+        shape.Owner = body;
+        body.Shapes.Add(shape);
+        body.ShapesChanged = true;
+        body.WakeUp();
+    }
+
+    /// <summary>Drops a shape's pairs without any end or exit call.</summary>
+    void ForgetPairs(Shape shape)
+    {
+        forgotten.Clear();
+        foreach (var manifold in Manifolds.Values)
+            if (manifold.A == shape || manifold.B == shape) forgotten.Add(manifold);
+        foreach (var manifold in Ended)
+            if (manifold.A == shape || manifold.B == shape) forgotten.Add(manifold);
+        foreach (var manifold in forgotten)
+        {
+            Manifolds.Remove(manifold.Key);
+            manifold.Forgotten = true;
+        }
+    }
+
+    readonly List<Manifold> forgotten = new();
+
+    /// <summary>Scratch for a mover's overlap tests.</summary>
+    internal readonly Shape[] Overlaps = new Shape[64];
+
+    /// <summary>A mover (or any shape without a body) moved by the game: place it now, so queries and triggers see it.</summary>
+    public void Moved(Shape shape)
+    {
+        if (shape.Proxy < 0) return;
+        PlaceFromTransform(shape);
+        MoveProxy(shape, shape.Box);
+    }
+
+    // The transforms.
+
+    /// <summary>Reads transforms the game wrote since the last step, and places shapes where their objects are.</summary>
+    public void SyncFromTransforms()
+    {
+        foreach (var body in Bodies) SyncBody(body, force: false);
+        foreach (var shape in Shapes)
+        {
+            if (shape.Owner is not null) continue;
+            var pose = shape.Transform.LocalToWorld;
+            if (shape.Placed && pose == shape.PlacedPose) continue;
+            PlaceFromTransform(shape);
+            MoveProxy(shape, shape.Box);
+        }
+    }
+
+    void SyncBody(Body body, bool force)
+    {
+        var transform = body.Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        bool moved = force || !body.Synced || position != body.SyncedPosition || rotation != body.SyncedRotation;
+        if (body.ShapesChanged || moved && body.Shapes.Count > 0 && !body.Asleep)
+            foreach (var shape in body.Shapes) Relate(shape, body, position, rotation);
+        if (body.ShapesChanged) UpdateMass(body, position, rotation);
+        if (!moved) return;
+        body.Orientation = rotation;
+        body.CenterOfMass = position + Vector3.Transform(body.LocalCenterOfMass, rotation);
+        body.SyncedPosition = position;
+        body.SyncedRotation = rotation;
+        body.PreviousPosition = body.CurrentPosition = position;
+        body.PreviousRotation = body.CurrentRotation = rotation;
+        if (body.Synced) body.WakeUp();
+        body.Synced = true;
+        PlaceBodyShapes(body);
+        foreach (var shape in body.Shapes) MoveProxy(shape, shape.Box);
+    }
+
+    /// <summary>The shape's pose in its owner's frame, from the transforms as they stand.</summary>
+    static void Relate(Shape shape, Body body, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        var inverse = Quaternion.Conjugate(bodyRotation);
+        if (shape.Object == body.Object)
+        {
+            shape.RelativePosition = Vector3.Zero;
+            shape.RelativeRotation = Quaternion.Identity;
+        }
+        else
+        {
+            shape.RelativePosition = Vector3.Transform(shape.Transform.Position - bodyPosition, inverse);
+            shape.RelativeRotation = Quaternion.Normalize(inverse * shape.Transform.Rotation);
+        }
+        shape.Scale = shape.Transform.LossyScale;
+    }
+
+    static void PlaceFromTransform(Shape shape)
+    {
+        var transform = shape.Transform;
+        if (shape.Owner is { } body)
+        {
+            Relate(shape, body, transform.Position, transform.Rotation);
+            PlaceOnBody(shape, body.Transform.Position, body.Transform.Rotation);
+        }
+        else shape.Place(transform.Position, transform.Rotation, transform.LossyScale);
+        shape.PlacedPose = transform.LocalToWorld;
+        shape.Placed = true;
+    }
+
+    static void PlaceOnBody(Shape shape, Vector3 origin, Quaternion rotation) =>
+        shape.Place(origin + Vector3.Transform(shape.RelativePosition, rotation), Quaternion.Normalize(rotation * shape.RelativeRotation), shape.Scale);
+
+    /// <summary>Places a body's shapes at the body's current state.</summary>
+    static void PlaceBodyShapes(Body body)
+    {
+        var origin = body.CenterOfMass - Vector3.Transform(body.LocalCenterOfMass, body.Orientation);
+        foreach (var shape in body.Shapes)
+        {
+            PlaceOnBody(shape, origin, body.Orientation);
+            shape.Placed = true;
+        }
+    }
+
+    /// <summary>Centre of mass and inertia from the shapes, sharing the mass out by volume.</summary>
+    static void UpdateMass(Body body, Vector3 position, Quaternion rotation)
+    {
+        body.ShapesChanged = false;
+        var inverse = Quaternion.Conjugate(rotation);
+        float volume = 0;
+        var weighted = Vector3.Zero;
+        foreach (var shape in body.Shapes)
+        {
+            PlaceOnBody(shape, position, rotation);
+            float v = shape.Volume;
+            volume += v;
+            weighted += Vector3.Transform(shape.WorldCenter - position, inverse) * v;
+        }
+        if (volume <= 1e-12f)
+        {
+            body.LocalCenterOfMass = Vector3.Zero;
+            body.LocalUnitInertia = Mat3.Diagonal(new Vector3(1f / 6f));
+            body.LocalInverseUnitInertia = Mat3.Diagonal(new Vector3(6));
+            return;
+        }
+        var com = weighted / volume;
+        var inertia = Mat3.Zero;
+        foreach (var shape in body.Shapes)
+        {
+            float share = shape.Volume / volume;
+            if (share <= 0) continue;
+            var relative = Mat3.FromRotation(Quaternion.Normalize(inverse * shape.WorldRotation));
+            var own = relative * shape.UnitInertia * relative.Transposed;
+            var offset = Vector3.Transform(shape.WorldCenter - position, inverse) - com;
+            inertia += (own + Mat3.PointInertia(offset)) * share;
+        }
+        body.LocalCenterOfMass = com;
+        body.LocalUnitInertia = inertia;
+        body.LocalInverseUnitInertia = inertia.Inverse();
+        body.CenterOfMass = position + Vector3.Transform(com, rotation);
+    }
+
+    // The step.
+
+    public void Step(float dt)
+    {
+        step++;
+        SyncFromTransforms();
+        PrepareBodies(dt);
+        FindPairs(dt);
+        FindContacts();
+        BuildIslands();
+        SolveIslands(dt);
+        MoveKinematics(dt);
+        foreach (var body in Bodies)
+            if (body.Dynamic || body.isKinematic) PlaceBodyShapes(body);
+        UpdateProxies(dt);
+        WriteTransforms();
+    }
+
+    void PrepareBodies(float dt)
+    {
+        foreach (var body in Bodies)
+        {
+            body.WokenThisStep = false;
+            if (body.isKinematic != body.WasKinematic)
+            {
+                body.WasKinematic = body.isKinematic;
+                body.WakeUp();
+            }
+            body.InverseMass = body.InverseMassNow();
+            body.Dynamic = !body.isKinematic && !body.Asleep && body.InverseMass > 0;
+            if (!body.Dynamic && !body.isKinematic) continue;
+            body.InverseMassAxes = body.FreeAxes() * body.InverseMass;
+            bool placed = false;
+            if (body.HasRotationTarget && !body.isKinematic)
+            {
+                body.Orientation = body.RotationTarget;
+                body.HasRotationTarget = false;
+                placed = true;
+            }
+            if (body.HasMoveTarget && !body.isKinematic)
+            {
+                body.CenterOfMass = body.MoveTarget + Vector3.Transform(body.LocalCenterOfMass, body.Orientation);
+                body.HasMoveTarget = false;
+                placed = true;
+            }
+            body.InverseInertiaWorld = body.InverseInertiaNow();
+            if (body.isKinematic) KinematicVelocity(body, dt);
+            else Integrator.Velocities(body, Gravity, dt);
+            // Shapes already stand where the last step left them, unless a move has just placed the body.
+            if (placed) PlaceBodyShapes(body);
+        }
+    }
+
+    /// <summary>A kinematic body's speed is what its move asks for in one step, so that it pushes what is in the way.</summary>
+    static void KinematicVelocity(Body body, float dt)
+    {
+        body.LinearVelocity = Vector3.Zero;
+        body.Angular = Vector3.Zero;
+        if (body.HasMoveTarget)
+        {
+            var target = body.MoveTarget + Vector3.Transform(body.LocalCenterOfMass, body.HasRotationTarget ? body.RotationTarget : body.Orientation);
+            body.LinearVelocity = (target - body.CenterOfMass) / dt;
+        }
+        if (body.HasRotationTarget)
+        {
+            var delta = Quaternion.Normalize(body.RotationTarget * Quaternion.Conjugate(body.Orientation));
+            if (delta.W < 0) delta = -delta;
+            float sine = new Vector3(delta.X, delta.Y, delta.Z).Length();
+            float angle = 2 * MathF.Atan2(sine, delta.W);
+            if (sine > 1e-9f) body.Angular = new Vector3(delta.X, delta.Y, delta.Z) / sine * (angle / dt);
+        }
+    }
+
+    void MoveKinematics(float dt)
+    {
+        foreach (var body in Bodies)
+        {
+            if (!body.isKinematic) continue;
+            if (body.HasRotationTarget) body.Orientation = body.RotationTarget;
+            if (body.HasMoveTarget) body.CenterOfMass = body.MoveTarget + Vector3.Transform(body.LocalCenterOfMass, body.Orientation);
+            body.HasMoveTarget = body.HasRotationTarget = false;
+        }
+    }
+
+    struct PairVisitor : ITreeVisitor<Shape>
+    {
+        public Simulation Simulation;
+        public Shape Shape;
+
+        public readonly bool Visit(int leaf, Shape other)
+        {
+            if (other == Shape) return true;
+            // A pair of two fresh shapes is found from the one with the lower id.
+            if (other.Fresh && other.Id < Shape.Id) return true;
+            if (Simulation.CanPair(Shape, other)) Simulation.Pair(Shape, other);
+            return true;
+        }
+    }
+
+    /// <summary>Shapes that take part in a step: on awake dynamic or on kinematic bodies, and movers.</summary>
+    internal static bool IsMoving(Shape shape) => shape is CharacterMover || shape.Owner is { } body && (body.Dynamic || body.isKinematic);
+
+    static bool IsSolid(Shape shape) => shape.Owner is { Dynamic: true };
+
+    static bool CouldMove(Shape shape) => shape.Owner is { isKinematic: false };
+
+    /// <summary>Whether two shapes can ever make a pair: something that can move against something it may meet.</summary>
+    bool CanPair(Shape a, Shape b)
+    {
+        if (a.Owner is not null && a.Owner == b.Owner) return false;
+        if (a.isTrigger && b.isTrigger) return false;
+        if (!Layers.Collides(a.Object.Layer, b.Object.Layer)) return false;
+        if (a.isTrigger || b.isTrigger)
+        {
+            if (a.IsStatic && b.IsStatic) return false;
+        }
+        else if (!CouldMove(a) && !CouldMove(b)) return false;
+        if (a.Owner is { } ba && b.Owner is { } bb && Jointed(ba, bb)) return false;
+        return true;
+    }
+
+    /// <summary>Whether a pair is looked at this step: a trigger with something moving, or contact with an awake body.</summary>
+    static bool Live(Manifold m) => m.Trigger ? IsMoving(m.A) || IsMoving(m.B) : IsSolid(m.A) || IsSolid(m.B);
+
+    bool Jointed(Body a, Body b)
+    {
+        foreach (var joint in a.Joined)
+            if (!joint.enableCollision && (joint.Own == a && joint.connectedBody == b || joint.Own == b && joint.connectedBody == a)) return true;
+        return false;
+    }
+
+    void Pair(Shape a, Shape b)
+    {
+        if (a.Id > b.Id) (a, b) = (b, a);
+        ulong key = (ulong)(uint)a.Id << 32 | (uint)b.Id;
+        if (!Manifolds.ContainsKey(key)) Manifolds[key] = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
+    }
+
+    void FindPairs(float dt)
+    {
+        foreach (var shape in fresh)
+        {
+            if (shape.Proxy < 0) continue;
+            var visitor = new PairVisitor { Simulation = this, Shape = shape };
+            Tree.Query(Tree.FatBox(shape.Proxy), ref visitor);
+        }
+        foreach (var shape in fresh) shape.Fresh = false;
+        fresh.Clear();
+        Active.Clear();
+        foreach (var m in Manifolds.Values)
+        {
+            if (!Tree.FatBox(m.A.Proxy).Overlaps(Tree.FatBox(m.B.Proxy)) || !CanPair(m.A, m.B))
+            {
+                Ended.Add(m);
+                continue;
+            }
+            if (Live(m))
+            {
+                m.SeenStep = step;
+                Active.Add(m);
+            }
+            else if (!m.Trigger && (KinematicPush(m.A, m.B) || KinematicPush(m.B, m.A))) m.SeenStep = step;
+        }
+        Active.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        foreach (var m in Ended) Manifolds.Remove(m.Key);
+        Ended.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        reach = dt;
+    }
+
+    /// <summary>A moving kinematic body wakes a sleeping one it reaches, which takes part from the next step.</summary>
+    static bool KinematicPush(Shape pusher, Shape sleeper)
+    {
+        if (pusher.Owner is not { isKinematic: true } k || k.LinearVelocity + k.Angular == Vector3.Zero) return false;
+        if (sleeper.Owner is not { Asleep: true, isKinematic: false } body) return false;
+        Wake(body);
+        return true;
+    }
+
+    float reach;
+
+    float Margin(Manifold m)
+    {
+        float speed = (m.A.Owner?.LinearVelocity.Length() ?? 0) + (m.B.Owner?.LinearVelocity.Length() ?? 0);
+        return MathF.Min(SpeculativeDistance + speed * reach, MaxSpeculative);
+    }
+
+    void FindContacts()
+    {
+        if (Parallel && Active.Count > 64)
+            System.Threading.Tasks.Parallel.For(0, (Active.Count + 31) / 32, chunk =>
+            {
+                int end = Math.Min(Active.Count, chunk * 32 + 32);
+                for (int i = chunk * 32; i < end; i++) Collide(Active[i]);
+            });
+        else
+            foreach (var manifold in Active) Collide(manifold);
+    }
+
+    void Collide(Manifold m)
+    {
+        if (!m.Trigger && m.StillHolds())
+        {
+            m.Refresh();
+            return;
+        }
+        var buffer = Narrowphase.ForThread.Collide(m.A, m.B, m.Trigger ? 0 : Margin(m));
+        if (m.Trigger)
+        {
+            m.Count = 0;
+            m.Touching = false;
+            for (int i = 0; i < buffer.Count; i++)
+                if (buffer.Separations[i] <= 0) m.Touching = true;
+            return;
+        }
+        m.Update(buffer, ContactSolver.Slop);
+    }
+
+    void BuildIslands()
+    {
+        foreach (var island in islands)
+        {
+            island.Clear();
+            spareIslands.Add(island);
+        }
+        islands.Clear();
+        int n = nextBodyId;
+        if (parent.Length < n) parent = new int[Math.Max(n, parent.Length * 2)];
+        foreach (var body in Bodies) parent[body.Id] = body.Id;
+        foreach (var m in Active)
+        {
+            if (m.Trigger || m.Count == 0) continue;
+            var a = m.A.Owner;
+            var b = m.B.Owner;
+            // Touching an awake body wakes a sleeping one, which joins in from the next step.
+            if (m.Touching)
+            {
+                if (a is { Dynamic: true } && b is { Asleep: true, isKinematic: false }) Wake(b);
+                if (b is { Dynamic: true } && a is { Asleep: true, isKinematic: false }) Wake(a);
+            }
+            if (a is { Dynamic: true } && b is { Dynamic: true }) Union(a.Id, b.Id);
+        }
+        foreach (var joint in Joints)
+        {
+            if (joint.Own is not { } a || a.Id < 0) continue;
+            var b = joint.connectedBody;
+            if (b is not null && b.Id < 0) continue;
+            if (a.Dynamic && b is { Asleep: true, isKinematic: false }) Wake(b);
+            if (b is { Dynamic: true } && a.Asleep && !a.isKinematic) Wake(a);
+            if (a.Dynamic && b is { Dynamic: true }) Union(a.Id, b.Id);
+        }
+        if (byRoot.Length < n) byRoot = new Island?[Math.Max(n, byRoot.Length * 2)];
+        foreach (var body in Bodies)
+        {
+            if (!body.Dynamic) continue;
+            int root = Find(body.Id);
+            var island = byRoot[root];
+            if (island is null)
+            {
+                island = spareIslands.Count > 0 ? spareIslands[^1] : new Island();
+                if (spareIslands.Count > 0) spareIslands.RemoveAt(spareIslands.Count - 1);
+                byRoot[root] = island;
+                islands.Add(island);
+            }
+            island.Bodies.Add(body);
+        }
+        foreach (var m in Active)
+        {
+            if (m.Trigger || m.Count == 0) continue;
+            var owner = m.A.Owner is { Dynamic: true } a ? a : m.B.Owner is { Dynamic: true } b ? b : null;
+            if (owner is not null) byRoot[Find(owner.Id)]!.Manifolds.Add(m);
+        }
+        foreach (var joint in Joints)
+        {
+            if (joint.Own is not { } a || a.Id < 0 || joint.connectedBody is { Id: < 0 }) continue;
+            var owner = a.Dynamic ? a : joint.connectedBody is { Dynamic: true } b ? b : null;
+            if (owner is not null) byRoot[Find(owner.Id)]!.Joints.Add(joint);
+        }
+        foreach (var body in Bodies)
+            if (body.Dynamic) byRoot[Find(body.Id)] = null;
+    }
+
+    static void Wake(Body body)
+    {
+        body.WakeUp();
+        body.WokenThisStep = true;
+    }
+
+    int Find(int i)
+    {
+        while (parent[i] != i)
+        {
+            parent[i] = parent[parent[i]];
+            i = parent[i];
+        }
+        return i;
+    }
+
+    void Union(int a, int b)
+    {
+        a = Find(a);
+        b = Find(b);
+        // The lower id becomes the root, so that islands form the same way whatever the order.
+        if (a < b) parent[b] = a;
+        else if (b < a) parent[a] = b;
+    }
+
+    void SolveIslands(float dt)
+    {
+        if (Parallel && islands.Count > 1)
+            System.Threading.Tasks.Parallel.ForEach(islands, island => Solve(island, dt));
+        else
+            foreach (var island in islands) Solve(island, dt);
+    }
+
+    /// <summary>Contacts nearest the ground first: a stack's weight then reaches the ground in one pass (a cheap shock propagation).</summary>
+    static readonly Comparison<Manifold> Upwards = static (x, y) =>
+    {
+        float hx = x.Count > 0 ? x.Points[0].Position.Y : 0, hy = y.Count > 0 ? y.Points[0].Position.Y : 0;
+        return hx != hy ? hx.CompareTo(hy) : x.Key.CompareTo(y.Key);
+    };
+
+    void Solve(Island island, float dt)
+    {
+        island.Manifolds.Sort(Upwards);
+        foreach (var m in island.Manifolds) ContactSolver.Prepare(m, dt, Gravity);
+        foreach (var joint in island.Joints) joint.Prepare(dt);
+        foreach (var m in island.Manifolds) ContactSolver.WarmStart(m);
+        foreach (var joint in island.Joints) joint.WarmStart();
+        for (int i = 0; i < VelocityIterations; i++)
+        {
+            foreach (var joint in island.Joints) joint.SolveVelocity();
+            foreach (var m in island.Manifolds) ContactSolver.SolveVelocity(m);
+        }
+        for (int i = 0; i < PositionIterations; i++)
+        {
+            foreach (var joint in island.Joints) joint.SolvePosition();
+            foreach (var m in island.Manifolds) ContactSolver.SolvePosition(m, dt);
+        }
+        bool still = true;
+        bool ballistic = island.Manifolds.Count == 0 && island.Joints.Count == 0;
+        foreach (var body in island.Bodies)
+        {
+            Sweep(body, dt);
+            Integrator.Positions(body, Gravity, dt, ballistic);
+            bool slow = Energy(body) < SleepEnergy;
+            body.StillTime = slow ? body.StillTime + dt : 0;
+            if (body.StillTime < TimeToSleep) still = false;
+        }
+        if (still && AllowSleep)
+            foreach (var body in island.Bodies) body.Sleep();
+    }
+
+    /// <summary>Kinetic energy per unit mass, of moving and of turning, J/kg.</summary>
+    static float Energy(Body body)
+    {
+        var r = Mat3.FromRotation(body.Orientation);
+        var w = body.Angular;
+        var inertia = r * body.LocalUnitInertia * r.Transposed;
+        return 0.5f * (body.LinearVelocity.LengthSquared() + Vector3.Dot(w, inertia * w));
+    }
+
+    /// <summary>
+    /// Continuous collision for a body that would cross more than half its thinnest shape in one step: each shape's
+    /// inner sphere is swept along the step, and the body stops where the first sweep touches something, keeping its
+    /// velocity so that the next step's contact deals with the impact.
+    /// </summary>
+    void Sweep(Body body, float dt)
+    {
+        var motion = (body.LinearVelocity + body.PushLinear) * dt;
+        float distance = motion.Length();
+        if (distance < 1e-6f) return;
+        float allowed = distance;
+        var direction = motion / distance;
+        foreach (var shape in body.Shapes)
+        {
+            if (shape.isTrigger) continue;
+            float inner = shape.InnerRadius;
+            if (distance < inner * 0.5f) continue;
+            var filter = new QueryFilter(Layers.MaskFor(shape.Object.Layer), triggers: false, ignoreBody: body);
+            float radius = MathF.Max(inner * 0.9f, 1e-3f);
+            if (Queries.Cast(shape.WorldCenter, shape.WorldCenter, radius, direction, allowed, filter, out var hit))
+                allowed = MathF.Min(allowed, hit.Distance);
+        }
+        if (allowed >= distance) return;
+        // Leave the body just short of the touch: the contact search of the next step sees it within reach.
+        float scale = MathF.Max(0, allowed - 0.002f) / distance;
+        body.PushLinear = Vector3.Zero;
+        body.CenterOfMass += motion * scale - body.LinearVelocity * dt;
+    }
+
+    void UpdateProxies(float dt)
+    {
+        foreach (var body in Bodies)
+        {
+            if (!body.Dynamic && !body.isKinematic) continue;
+            var ahead = body.LinearVelocity * dt;
+            foreach (var shape in body.Shapes) MoveProxy(shape, shape.Box.Swept(ahead));
+        }
+    }
+
+    void WriteTransforms()
+    {
+        if (writeOrderDirty)
+        {
+            writeOrder.Clear();
+            writeOrder.AddRange(Bodies);
+            writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Id.CompareTo(b.Id));
+            writeOrderDirty = false;
+        }
+        foreach (var body in writeOrder)
+        {
+            if (!body.Dynamic && !body.isKinematic) continue;
+            var rotation = body.Orientation;
+            var position = body.CenterOfMass - Vector3.Transform(body.LocalCenterOfMass, rotation);
+            if (position == body.SyncedPosition && rotation == body.SyncedRotation) continue;
+            var transform = body.Transform;
+            if (!Accept(body, position, rotation)) continue;
+            transform.SetPositionAndRotation(position, rotation);
+            body.SyncedPosition = transform.Position;
+            body.SyncedRotation = transform.Rotation;
+            body.PreviousPosition = body.CurrentPosition;
+            body.PreviousRotation = body.CurrentRotation;
+            body.CurrentPosition = body.SyncedPosition;
+            body.CurrentRotation = body.SyncedRotation;
+        }
+    }
+
+    /// <summary>A body whose state has gone non-finite is stopped where it last was, with one error; nothing else is touched.</summary>
+    static bool Accept(Body body, Vector3 position, Quaternion rotation)
+    {
+        if (Maths.MathX.IsFinite(position) && Maths.MathX.IsFinite(rotation) && Maths.MathX.IsFinite(body.LinearVelocity) && Maths.MathX.IsFinite(body.Angular)) return true;
+        body.World.Guard.Accept(Maths.MathX.IsFinite(position) ? body.LinearVelocity : position, body.Object, "body state");
+        body.LinearVelocity = body.Angular = Vector3.Zero;
+        body.Orientation = body.SyncedRotation;
+        body.CenterOfMass = body.SyncedPosition + Vector3.Transform(body.LocalCenterOfMass, body.SyncedRotation);
+        return false;
+    }
+}
