@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Veltra.Engine.Navigation;
 
@@ -64,6 +65,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Returns the goal's triangle when reached, else the reached triangle nearest the goal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Search(int first, int last, Vector3 start, Vector3 goal)
     {
         generation++;
@@ -118,6 +120,7 @@ internal sealed class PathFinder
         return nearest;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Funnel(Vector3 start, Vector3 end, List<Vector3> corners)
     {
         portals.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Veltra.Engine.Physics.Contacts;
 using Veltra.Engine.Physics.Geometry;
 using Veltra.Engine.Physics.Joints;
@@ -216,6 +217,7 @@ internal sealed class Simulation
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SyncBody(Body body, bool force)
     {
         var transform = body.Transform;
@@ -338,6 +340,7 @@ internal sealed class Simulation
         WriteTransforms();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void PrepareBodies(float dt)
     {
         foreach (var body in Bodies)
@@ -458,6 +461,7 @@ internal sealed class Simulation
         if (!Manifolds.ContainsKey(key)) Manifolds[key] = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindPairs(float dt)
     {
         foreach (var shape in fresh)
@@ -518,6 +522,7 @@ internal sealed class Simulation
             foreach (var manifold in Active) Collide(manifold);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Collide(Manifold m)
     {
         if (!m.Trigger && m.StillHolds())
@@ -641,6 +646,7 @@ internal sealed class Simulation
         return hx != hy ? hx.CompareTo(hy) : x.Key.CompareTo(y.Key);
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Solve(Island island, float dt)
     {
         island.Manifolds.Sort(Upwards);
@@ -720,6 +726,7 @@ internal sealed class Simulation
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void WriteTransforms()
     {
         if (writeOrderDirty)
