@@ -142,6 +142,13 @@ public sealed class PhysicsWorld : EngineSystem
         return buffer[..OverlapBoxNonAlloc(center, halfExtents, rotation, buffer, layerMask, hitTriggers)];
     }
 
+    /// <summary>Lets the worker threads go.</summary>
+    public override void Dispose()
+    {
+        Simulation.Dispose();
+        base.Dispose();
+    }
+
     /// <summary>Simulates one step of <paramref name="step"/> seconds, then calls the contact and trigger handlers.</summary>
     protected internal override void FixedStep(float step)
     {

@@ -13,7 +13,7 @@ namespace Veltra.Engine.Physics;
 /// find their contacts in parallel, group bodies into islands, solve islands in parallel, sweep fast bodies, write
 /// the transforms back, and collect what changed for the contact and trigger calls.
 /// </summary>
-internal sealed class Simulation
+internal sealed class Simulation : IDisposable
 {
     /// <summary>Fat boxes in the tree are this much larger than their shapes, metres.</summary>
     const float TreeMargin = 0.1f;
@@ -513,13 +513,32 @@ internal sealed class Simulation
     void FindContacts()
     {
         if (Parallel && Active.Count > 64)
-            System.Threading.Tasks.Parallel.For(0, (Active.Count + 31) / 32, chunk =>
-            {
-                int end = Math.Min(Active.Count, chunk * 32 + 32);
-                for (int i = chunk * 32; i < end; i++) Collide(Active[i]);
-            });
+            Workers.For((Active.Count + 31) / 32, collideChunk ??= CollideChunk);
         else
             foreach (var manifold in Active) Collide(manifold);
+    }
+
+    WorkerPool? workers;
+
+    /// <summary>Made when first needed: up to seven helpers beside the calling thread.</summary>
+    WorkerPool Workers => workers ??= new WorkerPool(Math.Min(7, Environment.ProcessorCount - 1));
+
+    public void Dispose() => workers?.Dispose();
+
+    // Delegates made once, so that a parallel step allocates nothing.
+    Action<int>? collideChunk, solveChunk;
+    float stepTime;
+
+    void CollideChunk(int chunk)
+    {
+        int end = Math.Min(Active.Count, chunk * 32 + 32);
+        for (int i = chunk * 32; i < end; i++) Collide(Active[i]);
+    }
+
+    void SolveChunk(int chunk)
+    {
+        int end = Math.Min(islands.Count, chunk * 8 + 8);
+        for (int i = chunk * 8; i < end; i++) Solve(islands[i], stepTime);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -633,8 +652,9 @@ internal sealed class Simulation
 
     void SolveIslands(float dt)
     {
+        stepTime = dt;
         if (Parallel && islands.Count > 1)
-            System.Threading.Tasks.Parallel.ForEach(islands, island => Solve(island, dt));
+            Workers.For((islands.Count + 7) / 8, solveChunk ??= SolveChunk);
         else
             foreach (var island in islands) Solve(island, dt);
     }
