@@ -208,6 +208,13 @@ public sealed class Body : Component
         StillTime = 0;
     }
 
+    /// <summary>Wakes a sleeping body touched by a moving one; it takes part from the next step.</summary>
+    internal void WakeForNextStep()
+    {
+        WakeUp();
+        WokenThisStep = true;
+    }
+
     internal Vector3 FreeAxes() => new(
         (constraints & BodyConstraints.FreezePositionX) != 0 ? 0 : 1,
         (constraints & BodyConstraints.FreezePositionY) != 0 ? 0 : 1,
