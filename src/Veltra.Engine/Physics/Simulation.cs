@@ -395,7 +395,7 @@ internal sealed class Simulation : IDisposable
 
     WorkerPool? workers;
 
-    /// <summary>Made when first needed: up to seven helpers beside the calling thread.</summary>
+    /// <summary>Made when first needed: up to seven worker threads beside the calling one.</summary>
     WorkerPool Workers => workers ??= new WorkerPool(Math.Min(7, Environment.ProcessorCount - 1));
 
     public void Dispose() => workers?.Dispose();

@@ -51,11 +51,11 @@ public sealed class BodyTests
         var ghost = lab.Ball(new Vector3(0, 2, 0));
         ghost.Object.Layer = 4;
         var solid = lab.Ball(new Vector3(3, 2, 0));
-        lab.Physics.IgnoreLayerCollision(3, 4);
+        lab.Physics.SetLayersCollide(3, 4, false);
         lab.Seconds(1.5f);
         Assert.True(ghost.Transform.Position.Y < -2);
         Assert.Equal(0.5f, solid.Transform.Position.Y, 0.02f);
-        Assert.True(lab.Physics.GetIgnoreLayerCollision(4, 3));
+        Assert.False(lab.Physics.LayersCollide(4, 3));
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class BodyTests
         var ball = lab.Ball(new Vector3(distance, 0, 0));
         ball.useGravity = false;
         lab.Steps(1);
-        ball.AddExplosionForce(10, Vector3.Zero, 5, mode: ForceMode.VelocityChange);
+        ball.AddBlast(10, Vector3.Zero, 5, mode: ForceMode.VelocityChange);
         Assert.Equal(10 * share, ball.Velocity.Length(), 1e-3f);
         if (distance == 0) Assert.Equal(10, ball.Velocity.Y, 1e-3f);
     }
