@@ -63,5 +63,6 @@ vec3 skyColor(vec3 dir) {
 vec3 skyReflection(vec3 dir, float roughness) {
     vec3 sharp = skyGradient(dir);
     vec3 dull = mix(u_SkyGround, mix(u_SkyHorizon, u_SkyZenith, 0.5), saturate(dir.y * 0.5 + 0.5));
-    return mix(sharp, dull, roughness * roughness);
+    // Rough surfaces lose the horizon's edge early: by roughness 0.6 the reflection is almost all average.
+    return mix(sharp, dull, saturate(roughness * 1.6));
 }
