@@ -170,11 +170,13 @@ public sealed class Director : Component, IAnimated
         switch (wrapMode)
         {
             case DirectorWrapMode.Loop when duration > 0:
-                Fire(from, duration, inclusive: false);
-                // However long the frame, each signal fires once per pass, so whole passes skipped count once.
+                // A frame of a whole pass or more fires every signal once, rather than none or several.
+                bool whole = time - from >= duration;
+                if (!whole) Fire(from, duration, inclusive: false);
                 time %= duration;
                 Evaluate();
-                Fire(0, time, inclusive: true);
+                if (whole) Fire(0, duration, inclusive: true);
+                else Fire(0, time, inclusive: true);
                 break;
             case DirectorWrapMode.None:
                 time = duration;
