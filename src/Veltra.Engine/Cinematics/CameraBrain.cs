@@ -58,11 +58,13 @@ public sealed class CameraBrain : Component
     {
         var choice = directed is { IsAlive: true } named ? named : World.CameraRig.Highest();
         if (choice is null) return;
-        if (!ReferenceEquals(choice, live)) Switch(choice);
+        // A blend shows where it starts from in the frame it begins.
+        bool switched = !ReferenceEquals(choice, live);
+        if (switched) Switch(choice);
         var pose = choice.Pose;
         if (IsBlending)
         {
-            blendElapsed += Math.Max(0, seconds);
+            if (!switched) blendElapsed += Math.Max(0, seconds);
             if (blendElapsed >= blend.Seconds) IsBlending = false;
             else pose = CameraPose.Lerp(fromCamera is { IsAlive: true } from ? from.Pose : fromPose, pose, BlendWeight);
         }
