@@ -12,7 +12,15 @@ public sealed class ActivationTrack : SequenceTrack<SceneObject>
     /// <summary>Ranges in seconds: on from the start, off at the end, except that a range reaching the sequence's end stays on there.</summary>
     public IReadOnlyList<(float Start, float End)> Ranges => ranges;
 
-    public override float End => ranges.Count > 0 ? ranges.Max(r => r.End) : 0;
+    public override float End
+    {
+        get
+        {
+            float end = 0;
+            foreach (var range in ranges) end = Math.Max(end, range.End);
+            return end;
+        }
+    }
 
     /// <summary>Adds a range, in seconds of the sequence, in which the object is on.</summary>
     public ActivationTrack Active(float start, float end)

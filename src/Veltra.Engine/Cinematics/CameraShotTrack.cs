@@ -12,7 +12,15 @@ public sealed class CameraShotTrack : SequenceTrack<CameraBrain>
 
     public IReadOnlyList<(float Start, float End, VirtualCamera Camera)> Shots => shots;
 
-    public override float End => shots.Count > 0 ? shots.Max(s => s.End) : 0;
+    public override float End
+    {
+        get
+        {
+            float end = 0;
+            foreach (var shot in shots) end = Math.Max(end, shot.End);
+            return end;
+        }
+    }
 
     /// <summary>Shows <paramref name="camera"/> from <paramref name="start"/> to <paramref name="end"/> seconds; a later shot wins where two overlap.</summary>
     public CameraShotTrack Shot(float start, float end, VirtualCamera camera)

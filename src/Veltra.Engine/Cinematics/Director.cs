@@ -85,11 +85,12 @@ public sealed class Director : Component, IAnimated
     /// <summary>Stops and rewinds to 0, giving the cameras back to their brains' own choice.</summary>
     public void Stop()
     {
-        if (State == DirectorState.Stopped) return;
+        bool wasStopped = State == DirectorState.Stopped;
         State = DirectorState.Stopped;
         time = 0;
         fresh = true;
         foreach (var player in players) player.Release();
+        if (wasStopped) return;
         try
         {
             Stopped?.Invoke(this);

@@ -6,7 +6,8 @@ sealed class RigList<T> where T : class
     readonly List<T> items = new();
     T[] snapshot = Array.Empty<T>();
 
-    public IReadOnlyList<T> Items => items;
+    /// <summary>The list itself, for visits that change nothing; a list, not an interface, so that a visit allocates nothing.</summary>
+    public List<T> Items => items;
 
     public void Add(T item)
     {

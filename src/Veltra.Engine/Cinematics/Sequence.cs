@@ -19,7 +19,13 @@ public sealed class Sequence
     /// <summary>Seconds; the end of the last track unless set.</summary>
     public float Duration
     {
-        get => duration ?? (tracks.Count > 0 ? tracks.Max(t => t.End) : 0);
+        get
+        {
+            if (duration is { } set) return set;
+            float end = 0;
+            foreach (var track in tracks) end = Math.Max(end, track.End);
+            return end;
+        }
         set => duration = float.IsFinite(value) && value >= 0 ? value : duration;
     }
 

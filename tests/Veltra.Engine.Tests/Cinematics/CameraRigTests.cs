@@ -84,7 +84,7 @@ public sealed class CameraRigTests
     public void A_camera_shot_track_overrides_priority_while_its_director_plays_and_gives_it_back_when_stopped()
     {
         var director = new Director { playOnCreate = false };
-        using var rig = new Rig(CameraBlend.Cut, s => s.Add("timeline", director));
+        using var rig = new Rig(CameraBlend.Cut, s => s.Add("sequence", director));
         var sequence = new Sequence("shots") { Duration = 2 };
         sequence.CameraShots("camera").Shot(0.5f, 1, rig.Far);
         director.Sequence = sequence;
@@ -166,7 +166,7 @@ public sealed class CameraRigTests
             var sequence = new Sequence("push");
             sequence.Animation("cart", clip, rail);
             director.Sequence = sequence;
-            s.Add("timeline", director);
+            s.Add("sequence", director);
         });
         stage.Frames(1);
 

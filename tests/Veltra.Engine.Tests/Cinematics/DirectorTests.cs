@@ -11,7 +11,7 @@ public sealed class DirectorTests
     static (Stage Stage, Director Director) Rig(Sequence sequence, DirectorWrapMode wrap = DirectorWrapMode.None)
     {
         var director = new Director { Sequence = sequence, playOnCreate = false, wrapMode = wrap };
-        var stage = Stage.With(s => s.Add("timeline", director));
+        var stage = Stage.With(s => s.Add("sequence", director));
         stage.Frames(1);
         return (stage, director);
     }
@@ -114,7 +114,7 @@ public sealed class DirectorTests
             var sequence = new Sequence("open") { Duration = 2 };
             sequence.Activation("door", door).Active(0.5f, 1);
             director.Sequence = sequence;
-            s.Add("timeline", director);
+            s.Add("sequence", director);
         });
         stage.Frames(1);
 
@@ -146,7 +146,7 @@ public sealed class DirectorTests
             var sequence = new Sequence("slide");
             track = sequence.Animation("mover", Slide(toX: 10, seconds: 1), first);
             director.Sequence = sequence;
-            s.Add("timeline", director);
+            s.Add("sequence", director);
         });
         stage.Frames(1);
 
@@ -178,7 +178,7 @@ public sealed class DirectorTests
             sequence.Animation("prop", Slide(1, 1));
             sequence.Signals("cues");
             director.Sequence = sequence;
-            hidden = s.Add("timeline", director);
+            hidden = s.Add("sequence", director);
             hidden.SetActive(false);
         });
         stage.Frames(1);
