@@ -105,6 +105,46 @@ public sealed class CameraRigTests
         director.Stop();
         rig.Stage.Frames(1);
         Assert.Same(rig.Near, rig.Brain.ActiveCamera);
+
+        // Switching the director's object off mid-shot also hands the choice back.
+        director.Time = 0.75f;
+        director.Play();
+        rig.Stage.Frames(1);
+        Assert.Same(rig.Far, rig.Brain.ActiveCamera);
+        director.Object.SetActive(false);
+        rig.Stage.Frames(1);
+        Assert.Same(rig.Near, rig.Brain.ActiveCamera);
+    }
+
+    [Fact]
+    public void A_following_camera_keeps_its_offset_in_the_target_axes_and_damping_makes_it_lag_then_catch_up()
+    {
+        Transform? runner = null;
+        var snap = new VirtualCamera { offset = new Vector3(0, 2, -5) };
+        var lagging = new VirtualCamera { offset = new Vector3(0, 2, -5), damping = 0.5f };
+        using var stage = Stage.With(s =>
+        {
+            runner = s.Add("runner", Vector3.Zero, Rotation.Euler(0, 90, 0)).Transform;
+            snap.follow = runner;
+            lagging.follow = runner;
+            snap.lookAt = runner;
+            s.Add("snap", snap);
+            s.Add("lagging", lagging);
+        });
+        stage.Frames(1);
+        // Turned to face +x, "behind" is −x.
+        Assert.True(Vector3.Distance(new Vector3(-5, 2, 0), snap.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(snap.Transform.Position, lagging.Transform.Position) < 1e-4f);
+
+        runner!.Position = new Vector3(0, 0, 10);
+        stage.Frames(1);
+        var goal = new Vector3(-5, 2, 10);
+        Assert.True(Vector3.Distance(goal, snap.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(runner.Position - snap.Transform.Position), snap.Transform.Forward) > 0.9999f);
+        Assert.InRange(lagging.Transform.Position.Z, 0.1f, 1);
+
+        stage.Seconds(5);
+        Assert.True(Vector3.Distance(goal, lagging.Transform.Position) < 0.01f);
     }
 
     /// <summary>Waypoints on a circle of radius <paramref name="radius"/> about the origin, starting on +x and turning towards +z.</summary>
