@@ -49,6 +49,7 @@ internal sealed class SceneCuller
             float distance = Vector3.Distance(eye, bounds.Center);
             AddItems(renderer, Shader.ForwardPass, lights, distance, Opaque, Transparent);
         }
+        for (int s = 0; s < registry.Sources.Count; s++) registry.Sources[s].AddDraws(camera, frustum, this);
         Opaque.Sort(backToFront: false);
         Transparent.Sort(backToFront: true);
     }
@@ -94,6 +95,32 @@ internal sealed class SceneCuller
             item.ReceiveShadows = renderer.receiveShadows ? 1 : 0;
             item.Model = model;
             item.Distance = distance;
+            item.Queue = material.RenderQueue;
+        }
+    }
+
+    /// <summary>
+    /// Adds one instance of a mesh per model matrix, for a source that draws many things itself; the matrices may
+    /// carry what the material's shader reads from their spare column. Distances (m, from the eye) order them.
+    /// </summary>
+    public void AddInstances(Material material, Mesh mesh, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<float> distances, bool receiveShadows)
+    {
+        var program = programs.Get(material.Shader, Shader.ForwardPass, material.VariantKey);
+        if (program is null || models.IsEmpty) return;
+        var gpu = assets.Get(mesh);
+        var list = material.IsTransparent ? Transparent : Opaque;
+        for (int i = 0; i < models.Length; i++)
+        {
+            ref var item = ref list.Add();
+            item.Program = program;
+            item.Material = material;
+            item.Mesh = gpu;
+            item.FirstIndex = 0;
+            item.IndexCount = mesh.Indices.Length;
+            item.Lights = 0;
+            item.ReceiveShadows = receiveShadows ? 1 : 0;
+            item.Model = models[i];
+            item.Distance = distances[i];
             item.Queue = material.RenderQueue;
         }
     }

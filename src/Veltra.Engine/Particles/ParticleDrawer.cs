@@ -1,0 +1,169 @@
+using System.Numerics;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Culling;
+
+namespace Veltra.Engine.Particles;
+
+/// <summary>
+/// Hands a system's particles to each camera's draw lists as instances: one matrix per particle, rebuilt only when
+/// the particles or the emitter changed, with the particle's colour over lifetime in the matrix's spare row.
+/// </summary>
+internal sealed class ParticleDrawer : IDrawSource
+{
+    readonly ParticleSystem system;
+    Matrix4x4[] models = [];
+    float[] distances = [];
+    int[] meshOf = [];
+    int builtVersion = -1;
+    uint builtTransform;
+    int built;
+    Bounds bounds;
+    Material? defaultMaterial;
+    (ParticleRenderMode, ParticleBlend, bool) defaultFor;
+
+    public ParticleDrawer(ParticleSystem system) => this.system = system;
+
+    public Bounds WorldBounds()
+    {
+        Build();
+        return bounds;
+    }
+
+    public void AddDraws(Camera camera, in Frustum frustum, SceneCuller culler)
+    {
+        if (system.ParticleCount == 0 || (camera.cullingMask & (1 << system.Object.Layer)) == 0) return;
+        Build();
+        if (built == 0 || !frustum.Intersects(bounds)) return;
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < built; i++)
+        {
+            ref var m = ref models[i];
+            distances[i] = Vector3.Distance(eye, new Vector3(m.M41, m.M42, m.M43));
+        }
+        var material = Material();
+        if (system.renderMode == ParticleRenderMode.Billboard)
+        {
+            culler.AddInstances(material, ParticleMaterials.Quad, models.AsSpan(0, built), distances.AsSpan(0, built), false);
+            return;
+        }
+        var meshes = system.meshes;
+        bool shadows = system.receiveShadows;
+        // Built grouped by mesh, so that each mesh's particles are one run.
+        int start = 0;
+        while (start < built)
+        {
+            int mesh = meshOf[start], end = start + 1;
+            while (end < built && meshOf[end] == mesh) end++;
+            culler.AddInstances(material, meshes[mesh], models.AsSpan(start, end - start), distances.AsSpan(start, end - start), shadows);
+            start = end;
+        }
+    }
+
+    Material Material()
+    {
+        if (system.material is { } own) return own;
+        var wanted = (system.renderMode, system.blend, system.lit);
+        if (defaultMaterial is null || defaultFor != wanted)
+        {
+            defaultMaterial = system.renderMode == ParticleRenderMode.Billboard ? ParticleMaterials.Billboard(system.blend) : ParticleMaterials.Mesh(system.lit);
+            defaultFor = wanted;
+        }
+        return defaultMaterial;
+    }
+
+    void Build()
+    {
+        var transform = system.Transform;
+        bool local = system.simulationSpace == SimulationSpace.Local;
+        if (builtVersion == system.Version && builtTransform == transform.Version) return;
+        builtVersion = system.Version;
+        builtTransform = transform.Version;
+        var live = system.Live;
+        if (models.Length < live.Length)
+        {
+            int size = Math.Max(live.Length, system.maxParticles);
+            models = new Matrix4x4[size];
+            distances = new float[size];
+            meshOf = new int[size];
+        }
+        var toWorld = transform.LocalToWorld;
+        var lossy = transform.LossyScale;
+        // Sizes follow the emitter's scale in either space, so that scaling an effect scales all of it.
+        float scale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3;
+        var colors = system.colorOverLifetime;
+        var sizes = system.sizeOverLifetime;
+        bool billboard = system.renderMode == ParticleRenderMode.Billboard;
+        int meshCount = system.meshes.Length;
+        if (!billboard && meshCount == 0)
+        {
+            built = 0;
+            bounds = new Bounds(transform.Position, transform.Position);
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        float largest = 0;
+        int n = 0;
+        for (int mesh = 0; mesh < (billboard ? 1 : meshCount); mesh++)
+            for (int i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                if (p.RemainingLifetime <= 0) continue;
+                if (!billboard && Math.Clamp(p.MeshIndex, 0, meshCount - 1) != mesh) continue;
+                float t = p.Age01;
+                var color = colors is null ? p.Color : p.Color * colors.Evaluate(t);
+                var size = p.Size * ((sizes?.Evaluate(t) ?? 1) * scale);
+                var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                ref var m = ref models[n];
+                if (billboard)
+                {
+                    float turn = p.Rotation.Z * MathF.PI / 180;
+                    float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+                    m = new Matrix4x4(
+                        cos * size.X, sin * size.X, 0, 0,
+                        -sin * size.Y, cos * size.Y, 0, 0,
+                        0, 0, 0, 0,
+                        centre.X, centre.Y, centre.Z, 0);
+                }
+                else
+                {
+                    var rotation = Rotation.Euler(p.Rotation.X, p.Rotation.Y, p.Rotation.Z);
+                    if (local) rotation = transform.Rotation * rotation;
+                    m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation);
+                    m.Translation = centre;
+                }
+                m.M14 = color.R;
+                m.M24 = color.G;
+                m.M34 = color.B;
+                m.M44 = color.A;
+                meshOf[n] = mesh;
+                min = Vector3.Min(min, centre);
+                max = Vector3.Max(max, centre);
+                largest = MathF.Max(largest, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+                n++;
+            }
+        built = n;
+        if (n == 0)
+        {
+            bounds = new Bounds(transform.Position, transform.Position);
+            return;
+        }
+        // Half the largest size covers a billboard's corners; a mesh particle's mesh may reach further out.
+        float reach = largest * (billboard ? 0.71f : MeshReach());
+        bounds = new Bounds(min - new Vector3(reach), max + new Vector3(reach));
+    }
+
+    /// <summary>The farthest any of the meshes reaches from its origin, per metre of particle size.</summary>
+    float MeshReach()
+    {
+        float reach = 0.5f;
+        foreach (var mesh in system.meshes)
+        {
+            if (mesh.Bounds == default && mesh.Positions.Length > 0) mesh.MarkChanged();
+            var b = mesh.Bounds;
+            reach = MathF.Max(reach, Vector3.Max(Vector3.Abs(b.Min), Vector3.Abs(b.Max)).Length());
+        }
+        return reach;
+    }
+}

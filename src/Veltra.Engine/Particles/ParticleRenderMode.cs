@@ -1,0 +1,10 @@
+namespace Veltra.Engine.Particles;
+
+/// <summary>How each particle is drawn.</summary>
+public enum ParticleRenderMode
+{
+    /// <summary>A square facing the camera.</summary>
+    Billboard,
+    /// <summary>One of the system's meshes, instanced, turned and scaled by the particle.</summary>
+    Mesh,
+}
