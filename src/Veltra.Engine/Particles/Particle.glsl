@@ -43,10 +43,9 @@ void main() {
 #endif
 
 #ifdef FRAGMENT
+#include "Sky.glsl"
 #ifdef _LIT
 #include "Lighting.glsl"
-#else
-#include "Sky.glsl"
 #endif
 in vec3 v_Position;
 in vec3 v_Normal;
