@@ -13,8 +13,9 @@ internal sealed class ParticleDrawer : IDrawSource
 {
     readonly ParticleSystem system;
     Matrix4x4[] models = [];
-    float[] distances = [];
-    int[] meshOf = [];
+    Matrix4x4[] sorted = [];
+    float[] keys = [];
+    int[] order = [], meshOf = [];
     int builtVersion = -1;
     uint builtTransform;
     int built;
@@ -36,28 +37,39 @@ internal sealed class ParticleDrawer : IDrawSource
         Build();
         if (built == 0 || !frustum.Intersects(bounds)) return;
         var eye = camera.Transform.Position;
-        for (int i = 0; i < built; i++)
-        {
-            ref var m = ref models[i];
-            distances[i] = Vector3.Distance(eye, new Vector3(m.M41, m.M42, m.M43));
-        }
+        float distance = Vector3.Distance(eye, bounds.Center);
         var material = Material();
         if (system.renderMode == ParticleRenderMode.Billboard)
         {
-            culler.AddInstances(material, ParticleMaterials.Quad, models.AsSpan(0, built), distances.AsSpan(0, built), false);
+            bool ordered = material.IsTransparent && material.Blend is not (BlendMode.Additive or BlendMode.Opaque);
+            culler.AddInstances(material, ParticleMaterials.Quad, ordered ? FarToNear(eye) : models, 0, built, distance, false);
             return;
         }
         var meshes = system.meshes;
         bool shadows = system.receiveShadows;
-        // Built grouped by mesh, so that each mesh's particles are one run.
+        // Built grouped by mesh, so that each mesh's particles are one draw.
         int start = 0;
         while (start < built)
         {
             int mesh = meshOf[start], end = start + 1;
             while (end < built && meshOf[end] == mesh) end++;
-            culler.AddInstances(material, meshes[mesh], models.AsSpan(start, end - start), distances.AsSpan(start, end - start), shadows);
+            culler.AddInstances(material, meshes[mesh], models, start, end - start, distance, shadows);
             start = end;
         }
+    }
+
+    /// <summary>The models ordered for this eye, farthest first, as blending over what is behind needs.</summary>
+    Matrix4x4[] FarToNear(Vector3 eye)
+    {
+        for (int i = 0; i < built; i++)
+        {
+            ref var m = ref models[i];
+            keys[i] = -Vector3.DistanceSquared(eye, new Vector3(m.M41, m.M42, m.M43));
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, built);
+        for (int i = 0; i < built; i++) sorted[i] = models[order[i]];
+        return sorted;
     }
 
     Material Material()
@@ -84,7 +96,9 @@ internal sealed class ParticleDrawer : IDrawSource
         {
             int size = Math.Max(live.Length, system.maxParticles);
             models = new Matrix4x4[size];
-            distances = new float[size];
+            sorted = new Matrix4x4[size];
+            keys = new float[size];
+            order = new int[size];
             meshOf = new int[size];
         }
         var toWorld = transform.LocalToWorld;

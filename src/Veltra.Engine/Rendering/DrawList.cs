@@ -67,10 +67,22 @@ internal sealed class DrawList
         StencilState? stencil = null)
     {
         if (Count == 0) return;
-        if (matrices.Length < Count) matrices = new Matrix4x4[Math.Max(Count, matrices.Length * 2)];
-        for (int i = 0; i < Count; i++) matrices[i] = items[i].Model;
-        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, Count)), true);
-        int start = 0;
+        int total = 0;
+        for (int i = 0; i < Count; i++) total += items[i].Instances is null ? 1 : items[i].InstanceCount;
+        if (matrices.Length < total) matrices = new Matrix4x4[Math.Max(total, matrices.Length * 2)];
+        int written = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Instances is null) matrices[written++] = item.Model;
+            else
+            {
+                item.Instances.AsSpan(item.InstanceStart, item.InstanceCount).CopyTo(matrices.AsSpan(written));
+                written += item.InstanceCount;
+            }
+        }
+        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, total)), true);
+        int start = 0, offset = 0;
         while (start < Count)
         {
             ref var first = ref items[start];
@@ -85,8 +97,9 @@ internal sealed class DrawList
                 binder.Bind(first.Program, first.Material);
                 binder.BindLights(first.Program, first.Lights, first.ReceiveShadows);
             }
-            int instances = end - start;
-            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, start * 64, instances);
+            int instances = first.Instances is null ? end - start : first.InstanceCount;
+            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, offset * 64, instances);
+            offset += instances;
             timings.DrawCalls++;
             timings.Triangles += (long)first.IndexCount / 3 * instances;
             start = end;

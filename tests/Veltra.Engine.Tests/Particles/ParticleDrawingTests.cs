@@ -9,11 +9,13 @@ namespace Veltra.Engine.Tests.Particles;
 public sealed class ParticleDrawingTests
 {
     [Theory]
-    [InlineData(0, 0, 10, true)] // ahead of the camera
-    [InlineData(0, 0, -10, false)] // behind it
-    public void A_billboard_system_is_drawn_in_one_instanced_draw_only_when_in_view(float x, float y, float z, bool seen)
+    [InlineData(0, 0, 10, true, ParticleBlend.Additive)] // ahead of the camera
+    [InlineData(0, 0, 10, true, ParticleBlend.Alpha)] // ahead, ordered far to near
+    [InlineData(0, 0, -10, false, ParticleBlend.Additive)] // behind it
+    public void A_billboard_system_is_drawn_in_one_instanced_draw_only_when_in_view(float x, float y, float z, bool seen, ParticleBlend blend)
     {
         var system = Quiet();
+        system.blend = blend;
         system.shape = new EmissionShape { kind = ShapeKind.Sphere, radius = 1 };
         system.bursts = [new Burst(0, 300)];
         using var stage = With(system, new Vector3(x, y, z), scene => RenderStage.AddCamera(scene));

@@ -100,29 +100,28 @@ internal sealed class SceneCuller
     }
 
     /// <summary>
-    /// Adds one instance of a mesh per model matrix, for a source that draws many things itself; the matrices may
-    /// carry what the material's shader reads from their spare column. Distances (m, from the eye) order them.
+    /// Adds many instances of one mesh and material as a single item, drawn in the order given: for a source that
+    /// draws many things itself and orders them itself. The matrices may carry what the material's shader reads from
+    /// their spare column. <paramref name="distance"/> (m, from the eye) places the whole among other items.
     /// </summary>
-    public void AddInstances(Material material, Mesh mesh, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<float> distances, bool receiveShadows)
+    public void AddInstances(Material material, Mesh mesh, Matrix4x4[] models, int start, int count, float distance, bool receiveShadows)
     {
         var program = programs.Get(material.Shader, Shader.ForwardPass, material.VariantKey);
-        if (program is null || models.IsEmpty) return;
-        var gpu = assets.Get(mesh);
-        var list = material.IsTransparent ? Transparent : Opaque;
-        for (int i = 0; i < models.Length; i++)
-        {
-            ref var item = ref list.Add();
-            item.Program = program;
-            item.Material = material;
-            item.Mesh = gpu;
-            item.FirstIndex = 0;
-            item.IndexCount = mesh.Indices.Length;
-            item.Lights = 0;
-            item.ReceiveShadows = receiveShadows ? 1 : 0;
-            item.Model = models[i];
-            item.Distance = distances[i];
-            item.Queue = material.RenderQueue;
-        }
+        if (program is null || count <= 0) return;
+        ref var item = ref (material.IsTransparent ? Transparent : Opaque).Add();
+        item.Program = program;
+        item.Material = material;
+        item.Mesh = assets.Get(mesh);
+        item.FirstIndex = 0;
+        item.IndexCount = mesh.Indices.Length;
+        item.Lights = 0;
+        item.ReceiveShadows = receiveShadows ? 1 : 0;
+        item.Model = Matrix4x4.Identity;
+        item.Distance = distance;
+        item.Queue = material.RenderQueue;
+        item.Instances = models;
+        item.InstanceStart = start;
+        item.InstanceCount = count;
     }
 
     void GatherLights(Camera camera, in Frustum frustum, ProgramBinder binder)
