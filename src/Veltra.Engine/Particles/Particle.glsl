@@ -66,8 +66,7 @@ void main() {
 #ifdef _BILLBOARD
     if (_Softness > 0.0) {
         float r = length(v_Uv * 2.0 - 1.0);
-        float edge = 1.0 - smoothstep(1.0 - _Softness, 1.0, r);
-        c.a *= edge * edge;
+        c.a *= 1.0 - smoothstep(1.0 - _Softness, 1.0, r);
     }
     if (c.a <= 0.002) discard;
 #endif

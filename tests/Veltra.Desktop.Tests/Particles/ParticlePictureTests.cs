@@ -111,6 +111,54 @@ public sealed class ParticlePictureTests
         Assert.True(Picture.Brightness(gap) < 0.1f, $"Between the rows the night shows through: {gap}.");
     }
 
+    [Fact]
+    public void Blended_smoke_dims_a_bright_sky_softly_and_fades_with_its_age()
+    {
+        static Action<SceneBuilder> Smoke(float age) => scene =>
+        {
+            scene.Add("Camera", Vector3.Zero, Quaternion.Identity, new Camera { fieldOfView = 50 });
+            var smoke = new ParticleSystem
+            {
+                playOnAwake = false,
+                blend = ParticleBlend.Alpha,
+                colorOverLifetime = ColorGradient.FadeOut(),
+            };
+            scene.Add("Smoke", new Vector3(0, 0, 8), Quaternion.Identity, smoke, new Puffs { system = smoke, age = age });
+        };
+        var young = Shoot(Smoke(0));
+        var old = Shoot(Smoke(0.9f));
+        young.Save("particles-smoke");
+        var sky = Picture.Brightness(young.Mean(0.05f, 0.4f, 0.1f, 0.6f));
+        var centre = Picture.Brightness(young.Mean(0.48f, 0.47f, 0.52f, 0.53f));
+        var rim = Picture.Brightness(young.Mean(0.535f, 0.48f, 0.545f, 0.52f));
+        var faded = Picture.Brightness(old.Mean(0.48f, 0.47f, 0.52f, 0.53f));
+        Assert.True(centre < sky - 0.25f, $"Dark smoke covers the sky at its centre ({centre:F2} against {sky:F2}).");
+        Assert.True(rim > centre + 0.1f && rim < sky, $"Its edge is soft ({rim:F2}, centre {centre:F2}, sky {sky:F2}).");
+        Assert.True(faded > centre + 0.2f, $"Old smoke has thinned ({faded:F2}).");
+    }
+
+    /// <summary>Keeps three dark puffs of a given age one behind another in front of the camera.</summary>
+    sealed class Puffs : Component
+    {
+        public ParticleSystem system = null!;
+        public float age;
+        readonly Particle[] puffs = new Particle[3];
+
+        protected override void OnFrame()
+        {
+            for (int i = 0; i < puffs.Length; i++)
+                puffs[i] = new Particle
+                {
+                    Position = new Vector3(0, 0, i * 0.5f),
+                    Size = new Vector3(2),
+                    Color = new Color(0.05f, 0.05f, 0.06f, 0.8f),
+                    StartLifetime = 10,
+                    RemainingLifetime = 10 * (1 - age),
+                };
+            system.SetParticles(puffs);
+        }
+    }
+
     static Picture ShootWith(Particle[] particles, Mesh mesh) => Shoot(scene =>
     {
         NightSky(scene);

@@ -41,4 +41,22 @@ public sealed class ParticleDrawingTests
         Assert.Equal(2, stage.DrawsInFrame());
         Assert.Equal(7 * RenderStage.Ball.TriangleCount + 3 * 2, stage.World.Renderer.Timings.Triangles);
     }
+
+    [Fact]
+    public void Scaling_the_emitter_scales_its_particles_and_the_lifetime_curves_shape_them()
+    {
+        var system = Quiet();
+        system.startSize = 1;
+        system.startLifetime = 2;
+        system.sizeOverLifetime = Curve.Linear(1, 0);
+        system.bursts = [new Burst(0, 1)];
+        using var stage = With(system, new Vector3(0, 0, 10));
+        stage.Frames(2);
+        Assert.Equal(1.42f, system.WorldBounds.Size.X, 1);
+        system.Transform.LocalScale = new Vector3(3);
+        Assert.Equal(3 * 1.42f, system.WorldBounds.Size.X, 1);
+        stage.Seconds(1);
+        // Half its life gone: half its size.
+        Assert.Equal(1.5f * 1.42f, system.WorldBounds.Size.X, 1);
+    }
 }
