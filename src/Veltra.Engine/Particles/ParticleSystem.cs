@@ -145,14 +145,10 @@ public sealed class ParticleSystem : Component
         World.Renderer.Registry.Sources.Remove(Drawer);
     }
 
-    /// <summary>Starts emitting from the beginning of a pass, after the start delay; resumes a paused system where it was.</summary>
+    /// <summary>Starts emitting from the beginning of a pass, after the start delay; a paused system resumes where it was.</summary>
     public void Play()
     {
-        if (paused)
-        {
-            paused = false;
-            return;
-        }
+        paused = false;
         if (playing) return;
         playing = true;
         time = 0;

@@ -116,6 +116,11 @@ public sealed class SimulationTests
         system.Stop(clear: true);
         Assert.Equal(0, system.ParticleCount);
         Assert.False(system.IsRunning);
+        system.Pause();
+        system.Play();
+        stage.Seconds(0.5);
+        Assert.True(system.IsPlaying, "Play after a pause of a stopped system starts it.");
+        Assert.InRange(system.ParticleCount, 25, 31);
     }
 
     [Fact]
