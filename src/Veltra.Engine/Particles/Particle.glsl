@@ -1,7 +1,8 @@
 // Particles, one instance each. The instance matrix carries the particle's colour in its spare row (the w of each
 // column), so that a single upload of matrices holds everything a particle needs.
 // _BILLBOARD: a square in the camera's plane; columns 0 and 1 hold its turned and scaled x and y axes in that
-// plane, column 3 its centre in the world. Otherwise a mesh placed by the matrix, lit by the scene with _LIT.
+// plane, column 3 its centre in the world. _STRETCHED as well: column 0 holds the strip's full length along the
+// velocity in the world, column 1's x its width. Otherwise a mesh placed by the matrix, lit by the scene with _LIT.
 #include "Common.glsl"
 
 #ifdef VERTEX
@@ -19,7 +20,15 @@ out vec4 v_Color;
 
 void main() {
     vec4 tint = vec4(a_Model[0].w, a_Model[1].w, a_Model[2].w, a_Model[3].w);
-#ifdef _BILLBOARD
+#if defined(_BILLBOARD) && defined(_STRETCHED)
+    vec3 along = a_Model[0].xyz;
+    vec3 toEye = u_CameraPosition - a_Model[3].xyz;
+    vec3 side = cross(along, toEye);
+    float sideLength = length(side);
+    side = sideLength > 1e-6 ? side / sideLength : vec3(1.0, 0.0, 0.0);
+    vec3 world = a_Model[3].xyz + along * a_Position.y + side * (a_Model[1].x * a_Position.x);
+    v_Normal = normalize(toEye);
+#elif defined(_BILLBOARD)
     // Rows 0 and 1 of the view-projection are the camera's right and up, scaled by the projection.
     vec3 right = normalize(vec3(u_ViewProjection[0][0], u_ViewProjection[1][0], u_ViewProjection[2][0]));
     vec3 up = normalize(vec3(u_ViewProjection[0][1], u_ViewProjection[1][1], u_ViewProjection[2][1]));

@@ -39,7 +39,7 @@ internal sealed class ParticleDrawer : IDrawSource
         var eye = camera.Transform.Position;
         float distance = Vector3.Distance(eye, bounds.Center);
         var material = Material();
-        if (system.renderMode == ParticleRenderMode.Billboard)
+        if (system.renderMode != ParticleRenderMode.Mesh)
         {
             bool ordered = material.IsTransparent && material.Blend is not (BlendMode.Additive or BlendMode.Opaque);
             culler.AddInstances(material, ParticleMaterials.Quad, ordered ? FarToNear(eye) : models, 0, built, distance, false);
@@ -78,7 +78,9 @@ internal sealed class ParticleDrawer : IDrawSource
         var wanted = (system.renderMode, system.blend, system.lit);
         if (defaultMaterial is null || defaultFor != wanted)
         {
-            defaultMaterial = system.renderMode == ParticleRenderMode.Billboard ? ParticleMaterials.Billboard(system.blend) : ParticleMaterials.Mesh(system.lit);
+            defaultMaterial = system.renderMode == ParticleRenderMode.Mesh
+                ? ParticleMaterials.Mesh(system.lit)
+                : ParticleMaterials.Billboard(system.blend, system.renderMode == ParticleRenderMode.Stretched);
             defaultFor = wanted;
         }
         return defaultMaterial;
@@ -107,7 +109,9 @@ internal sealed class ParticleDrawer : IDrawSource
         float scale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3;
         var colors = system.colorOverLifetime;
         var sizes = system.sizeOverLifetime;
-        bool billboard = system.renderMode == ParticleRenderMode.Billboard;
+        bool billboard = system.renderMode != ParticleRenderMode.Mesh;
+        bool stretched = system.renderMode == ParticleRenderMode.Stretched;
+        float speedScale = system.speedScale, lengthScale = system.lengthScale;
         int meshCount = system.meshes.Length;
         if (!billboard && meshCount == 0)
         {
@@ -130,7 +134,20 @@ internal sealed class ParticleDrawer : IDrawSource
                 var size = p.Size * ((sizes?.Evaluate(t) ?? 1) * scale);
                 var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
                 ref var m = ref models[n];
-                if (billboard)
+                if (stretched)
+                {
+                    var velocity = local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity;
+                    float speed = velocity.Length();
+                    var along = speed > 1e-6f ? velocity / speed : Vector3.UnitY;
+                    var axis = along * (size.Y * lengthScale + speed * speedScale);
+                    m = new Matrix4x4(
+                        axis.X, axis.Y, axis.Z, 0,
+                        size.X, 0, 0, 0,
+                        0, 0, 0, 0,
+                        centre.X, centre.Y, centre.Z, 0);
+                    largest = MathF.Max(largest, axis.Length());
+                }
+                else if (billboard)
                 {
                     float turn = p.Rotation.Z * MathF.PI / 180;
                     float cos = MathF.Cos(turn), sin = MathF.Sin(turn);

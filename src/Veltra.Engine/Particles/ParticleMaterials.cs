@@ -14,8 +14,8 @@ public static class ParticleMaterials
     /// <summary>The particle shader: billboards or instanced meshes, coloured per particle.</summary>
     public static Shader Shader => shader ??= Shader.FromResource(typeof(ParticleMaterials).Assembly, "Particle.glsl");
 
-    /// <summary>Camera-facing squares, round and soft-edged by default (<c>_Softness</c> 1).</summary>
-    public static Material Billboard(ParticleBlend blend)
+    /// <summary>Camera-facing squares (or strips along the velocity), round and soft-edged by default (<c>_Softness</c> 1).</summary>
+    public static Material Billboard(ParticleBlend blend, bool stretched = false)
     {
         var material = new Material(Shader, blend == ParticleBlend.Additive ? "Additive particles" : "Blended particles")
         {
@@ -24,6 +24,7 @@ public static class ParticleMaterials
             DepthWrite = false,
         };
         material.EnableKeyword("_BILLBOARD");
+        if (stretched) material.EnableKeyword("_STRETCHED");
         if (blend == ParticleBlend.Additive) material.EnableKeyword("_ADDITIVE");
         material.SetColor("_BaseColor", Color.White);
         material.SetFloat("_Softness", 1);

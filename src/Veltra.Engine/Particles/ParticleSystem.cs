@@ -78,6 +78,12 @@ public sealed class ParticleSystem : Component
 
     public ParticleRenderMode renderMode = ParticleRenderMode.Billboard;
 
+    /// <summary>For stretched particles: seconds of travel the strip shows, so its length grows with speed.</summary>
+    public float speedScale = 0.05f;
+
+    /// <summary>For stretched particles: length in particle sizes added to the speed's share.</summary>
+    public float lengthScale = 1;
+
     /// <summary>For billboards drawn with the default material.</summary>
     public ParticleBlend blend = ParticleBlend.Additive;
 

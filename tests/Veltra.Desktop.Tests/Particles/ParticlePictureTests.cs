@@ -159,6 +159,41 @@ public sealed class ParticlePictureTests
         }
     }
 
+    [Fact]
+    public void A_stretched_laser_streaks_along_its_flight()
+    {
+        var picture = Shoot(scene =>
+        {
+            NightSky(scene);
+            var laser = new ParticleSystem
+            {
+                renderMode = ParticleRenderMode.Stretched,
+                speedScale = 0.1f,
+                playOnAwake = false,
+                simulationSpeed = 0,
+                startColor = new Color(1, 6, 2),
+                startSize = 0.2f,
+            };
+            scene.Add("Laser", new Vector3(0, 0, 10), Quaternion.Identity, laser, new OneShot { system = laser });
+        });
+        picture.Save("particles-laser");
+        // 30 m/s for a tenth of a second and one size: 3.2 m long, about 0.19 of the width; 0.2 m thick.
+        float along = Picture.Brightness(picture.Mean(0.43f, 0.495f, 0.45f, 0.505f));
+        float across = Picture.Brightness(picture.Mean(0.49f, 0.56f, 0.51f, 0.58f));
+        float beyond = Picture.Brightness(picture.Mean(0.62f, 0.495f, 0.64f, 0.505f));
+        Assert.True(along > 0.5f, $"The streak runs along the flight ({along:F2}).");
+        Assert.True(across < 0.2f, $"It is thin across it ({across:F2}).");
+        Assert.True(beyond < 0.2f, $"It ends where its speed says ({beyond:F2}).");
+    }
+
+    /// <summary>Emits one laser bolt flying along +x on its first frame.</summary>
+    sealed class OneShot : Component
+    {
+        public ParticleSystem system = null!;
+
+        protected override void OnFirstFrame() => system.Emit(new EmitParams { Position = Vector3.Zero, Velocity = new Vector3(30, 0, 0), StartLifetime = 5 }, 1);
+    }
+
     static Picture ShootWith(Particle[] particles, Mesh mesh) => Shoot(scene =>
     {
         NightSky(scene);
