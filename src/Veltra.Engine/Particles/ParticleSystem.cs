@@ -104,7 +104,7 @@ public sealed class ParticleSystem : Component
     Rng random = new(1);
     ParticleDrawer? drawer;
     float time, delayLeft, rateCarry, distanceCarry;
-    Vector3 lastEmitterPosition;
+    Vector3 lastEmitterPosition, pathThisFrame;
     bool hasLastPosition, playing, paused;
 
     /// <summary>Changes whenever the particles change, so that drawing rebuilds only then.</summary>
@@ -202,7 +202,9 @@ public sealed class ParticleSystem : Component
             shape.Sample(random, out var position, out var direction);
             float speed = startSpeed.Sample(random);
             ref var p = ref particles[count++];
-            p.Position = overrides.Position ?? Vector3.Transform(position, toWorld);
+            // Spread along the way the emitter came this frame, so that a trail is a line and not beads.
+            var back = pathThisFrame * ((k + 1f) / particleCount - 1);
+            p.Position = overrides.Position ?? Vector3.Transform(position, toWorld) + back;
             p.Velocity = overrides.Velocity ?? Vector3.Transform(direction, turn) * speed;
             p.Size = new Vector3(overrides.StartSize ?? startSize.Sample(random));
             p.Rotation = new Vector3(0, 0, overrides.Rotation ?? startRotation.Sample(random));
@@ -309,14 +311,17 @@ public sealed class ParticleSystem : Component
         else time = to;
 
         var at = Transform.Position;
-        if (hasLastPosition && rateOverDistance > 0) distanceCarry += Vector3.Distance(at, lastEmitterPosition) * rateOverDistance;
+        var moved = hasLastPosition ? at - lastEmitterPosition : Vector3.Zero;
+        if (rateOverDistance > 0) distanceCarry += moved.Length() * rateOverDistance;
         lastEmitterPosition = at;
         hasLastPosition = true;
 
         int fromRate = (int)rateCarry, fromDistance = (int)distanceCarry;
         rateCarry -= fromRate;
         distanceCarry -= fromDistance;
+        pathThisFrame = simulationSpace == SimulationSpace.World ? moved : Vector3.Zero;
         Emit(due + fromRate + fromDistance);
+        pathThisFrame = Vector3.Zero;
     }
 
     /// <summary>Particles of every burst that falls in [from, to) of the pass.</summary>

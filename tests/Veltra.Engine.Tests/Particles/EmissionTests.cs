@@ -77,6 +77,25 @@ public sealed class EmissionTests
     }
 
     [Fact]
+    public void A_fast_world_space_emitter_lays_its_trail_evenly_along_its_path()
+    {
+        var system = Quiet();
+        system.simulationSpace = SimulationSpace.World;
+        system.rateOverDistance = 10;
+        using var stage = With(system);
+        stage.Frames(2);
+        for (int i = 0; i < 10; i++)
+        {
+            // A metre a frame: ten particles each frame.
+            system.Transform.Position += Vector3.UnitX;
+            stage.Frames();
+        }
+        var xs = Read(system).Select(p => p.Position.X).Order().ToArray();
+        Assert.InRange(xs.Length, 99, 100);
+        for (int i = 1; i < xs.Length; i++) Assert.InRange(xs[i] - xs[i - 1], 0.05f, 0.15f);
+    }
+
+    [Fact]
     public void Max_particles_caps_bursts_emits_and_bulk_writes()
     {
         var system = Quiet();
