@@ -76,7 +76,7 @@ internal sealed class SceneCuller
         {
             var material = replacement ?? renderer.materials[Math.Min(s, renderer.materials.Length - 1)];
             if (material is null || (transparent is null && pass == Shader.ShadowPass && material.IsTransparent)) continue;
-            var program = programs.Get(material.Shader, pass, material.VariantKey);
+            var program = programs.Get(material, pass);
             if (program is null) continue;
             var list = material.IsTransparent && transparent is not null ? transparent : opaque;
             ref var item = ref list.Add();
