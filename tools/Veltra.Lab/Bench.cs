@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Veltra.Content;
 using Veltra.Engine.Particles.Scenarios;
 using Veltra.Engine.Rendering.Scenarios;
 using Veltra.Engine.Scenes;
@@ -9,44 +10,43 @@ namespace Veltra.Lab;
 /// <summary>The figures of design/lab.md that exist so far, each measured in the real engine.</summary>
 static class Bench
 {
-    public const string StartProbe = "probe-start";
+    public const string StartProbe = "probe-start", FigureProbe = "probe-figure";
 
     public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
+    /// <summary>Prints each named figure, each measured in a fresh process of its own so that no run colours the next.</summary>
     public static int Run(string[] names)
     {
-        // Figures measured together are taken from one run.
-        (double, double)? pile = null, navigation = null;
         foreach (var name in names)
         {
-            switch (name)
-            {
-                case "frame":
-                    Report.Figure("frame", Frame());
-                    break;
-                case "particles/billboards":
-                    Report.Figure(name, Frame(ParticleFields.Fountain));
-                    break;
-                case "particles/meshes":
-                    Report.Figure(name, Frame(ParticleFields.Swarm));
-                    break;
-                case "start":
-                    Report.Figure("start", Start());
-                    break;
-                case "pile" or "pile/drift":
-                    var (step, drift) = pile ??= PhysicsFigures.Pile();
-                    Report.Figure(name, name == "pile" ? step : drift);
-                    break;
-                case "bake" or "paths":
-                    var (bake, paths) = navigation ??= PhysicsFigures.Navigation();
-                    Report.Figure(name, name == "bake" ? bake : paths);
-                    break;
-                default:
-                    throw new LabException($"no figure named '{name}' (there are: {string.Join(", ", Names)})");
-            }
+            if (!IsKnown(name)) throw new LabException($"no figure named '{name}' (there are: {string.Join(", ", Names)}, and SCENE/{string.Join("|", SceneFigures.Kinds)})");
+            Report.Figure(name, Probe(FigureProbe, name));
         }
+        return 0;
+    }
+
+    static bool IsKnown(string name) =>
+        Names.Contains(name) || name.Split('/') is [var scene, var kind] && BuildList.Views.ContainsKey(scene) && SceneFigures.Kinds.Contains(kind);
+
+    /// <summary>In a fresh process: measures one figure and prints it.</summary>
+    public static int MeasureOne(string name)
+    {
+        Report.Figure(name, name switch
+        {
+            "frame" => Frame(),
+            "particles/billboards" => Frame(ParticleFields.Fountain),
+            "particles/meshes" => Frame(ParticleFields.Swarm),
+            "start" => Start(),
+            "pile" => PhysicsFigures.Pile().StepMs,
+            "pile/drift" => PhysicsFigures.Pile().Drift,
+            "bake" => PhysicsFigures.Navigation().BakeMs,
+            "paths" => PhysicsFigures.Navigation().PathsMs,
+            _ => name.Split('/') is [var scene, var kind] && SceneFigures.Measure(scene, kind) is { } value
+                ? value
+                : throw new LabException($"no figure named '{name}'"),
+        });
         return 0;
     }
 
@@ -78,22 +78,22 @@ static class Bench
     /// <summary>Median over five fresh processes of the time from process start to the menu's first frame.</summary>
     static double Start()
     {
-        var times = new List<double>();
-        for (int i = 0; i < 5; i++)
-        {
-            var self = Environment.ProcessPath ?? throw new LabException("the lab cannot find its own executable");
-            var info = new ProcessStartInfo(self, StartProbe) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (self.EndsWith("dotnet", StringComparison.Ordinal))
-                info = new ProcessStartInfo(self, [typeof(Bench).Assembly.Location, StartProbe]) { RedirectStandardOutput = true, UseShellExecute = false };
-            using var probe = Process.Start(info) ?? throw new LabException("the start probe did not start");
-            string output = probe.StandardOutput.ReadToEnd();
-            probe.WaitForExit();
-            if (probe.ExitCode != 0 || !double.TryParse(output.Trim().Split(' ').Last(), CultureInfo.InvariantCulture, out var ms))
-                throw new LabException($"the start probe failed with status {probe.ExitCode}");
-            times.Add(ms);
-        }
-        times.Sort();
+        var times = Enumerable.Range(0, 5).Select(_ => Probe(StartProbe)).Order().ToList();
         return times[times.Count / 2];
+    }
+
+    /// <summary>Runs the lab again in a new process with these arguments and reads the figure it prints.</summary>
+    static double Probe(params string[] arguments)
+    {
+        var self = Environment.ProcessPath ?? throw new LabException("the lab cannot find its own executable");
+        string[] all = self.EndsWith("dotnet", StringComparison.Ordinal) ? [typeof(Bench).Assembly.Location, .. arguments] : arguments;
+        var info = new ProcessStartInfo(self, all) { RedirectStandardOutput = true, UseShellExecute = false };
+        using var probe = Process.Start(info) ?? throw new LabException("a probe did not start");
+        string output = probe.StandardOutput.ReadToEnd();
+        probe.WaitForExit();
+        if (probe.ExitCode != 0 || !double.TryParse(output.Trim().Split(' ').Last(), CultureInfo.InvariantCulture, out var value))
+            throw new LabException($"the probe '{string.Join(' ', arguments)}' failed with status {probe.ExitCode}");
+        return value;
     }
 
     /// <summary>In a fresh process: opens the game and reports when the first scene's first frame is shown.</summary>

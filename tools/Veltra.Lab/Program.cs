@@ -9,6 +9,7 @@ try
         "bench" when args.Length > 1 => Bench.Run(args[1..]),
         "shots" when args.Length > 1 => Shots.Run(args[1], args.Length > 2 ? args[2] : null),
         Bench.StartProbe => Bench.ProbeStart(),
+        Bench.FigureProbe when args.Length == 2 => Bench.MeasureOne(args[1]),
         _ => Usage(),
     };
 }

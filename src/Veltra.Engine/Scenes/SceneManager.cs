@@ -13,6 +13,7 @@ public sealed class SceneManager
     readonly List<Scene> loaded = new();
     readonly List<LoadOperation> pending = new();
     readonly List<Scene> unloads = new();
+    readonly List<SceneObject> keptWhenCreated = new();
 
     internal SceneManager(World world, IEnumerable<SceneDefinition> buildList)
     {
@@ -149,6 +150,7 @@ public sealed class SceneManager
         {
             world.Log.Error($"Scene '{created.Name}' could not be built", exception);
             foreach (var root in created.Roots.ToArray()) world.Lifecycle.RemoveNow(root);
+            keptWhenCreated.Clear();
             operation.IsCancelled = true;
             return;
         }
@@ -157,6 +159,8 @@ public sealed class SceneManager
         created.IsCreated = true;
         foreach (var root in created.Roots.ToArray())
             if (root.ActiveSelf && root.IsAlive) world.Lifecycle.ActivateTree(root);
+        foreach (var kept in keptWhenCreated) kept.KeepAcrossLoads();
+        keptWhenCreated.Clear();
         created.IsLoaded = true;
         world.Log.Info($"Scene loaded: {created.Name}");
         operation.Scene = created;
@@ -174,6 +178,11 @@ public sealed class SceneManager
         world.SceneWasUnloaded(scene);
         SceneUnloaded?.Invoke(scene);
         if (Active == scene && loaded.Count > 0) SetActive(loaded[^1]);
+    }
+
+    internal void KeepWhenCreated(SceneObject sceneObject)
+    {
+        if (!keptWhenCreated.Contains(sceneObject)) keptWhenCreated.Add(sceneObject);
     }
 
     internal void UnloadEverything()

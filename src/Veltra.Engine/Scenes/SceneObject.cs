@@ -143,7 +143,10 @@ public sealed class SceneObject
     /// <summary>Removes the object and its children at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
     public void Remove(float delaySeconds = 0) => World.Lifecycle.RemoveLater(this, delaySeconds);
 
-    /// <summary>Takes the object (a root) out of its scene at once, so it survives replacing loads.</summary>
+    /// <summary>
+    /// Takes the object (a root) out of its scene at once, so it survives replacing loads; an object of a scene still
+    /// being built is taken out as soon as that scene has been created.
+    /// </summary>
     public void KeepAcrossLoads()
     {
         if (Transform.Parent is not null)
@@ -152,6 +155,12 @@ public sealed class SceneObject
             return;
         }
         if (Scene == World.Scenes.Persistent) return;
+        if (!Scene.IsCreated)
+        {
+            // Still being built: it comes alive with its scene, and leaves it just after.
+            World.Scenes.KeepWhenCreated(this);
+            return;
+        }
         Scene.RemoveRoot(this);
         AdoptScene(World.Scenes.Persistent);
         Scene.AddRoot(this);

@@ -69,4 +69,35 @@ public sealed class SceneLoadingTests
         Assert.True(kept.IsAlive);
         Assert.Same(kept, stage.World.Find("kept"));
     }
+
+    [Fact]
+    public void An_object_a_scene_keeps_across_loads_while_it_is_built_comes_alive_with_it_and_survives_the_next_load()
+    {
+        SceneObject? kept = null;
+        Counter? counter = null;
+        using var stage = new Stage(
+            new SceneDefinition("First", s =>
+            {
+                kept = s.Add("rig", counter = new Counter());
+                kept.KeepAcrossLoads();
+                Assert.Equal(0, counter.Created);
+            }),
+            new SceneDefinition("Second", s => s.Add("second thing")));
+        stage.Frames(2);
+        Assert.Equal(1, counter!.Created);
+        Assert.True(counter.Frames > 0);
+        Assert.Same(stage.World.Scenes.Persistent, kept!.Scene);
+        stage.World.Scenes.Load("Second");
+        stage.Frames(2);
+        Assert.True(kept.IsAlive && counter.IsActiveAndEnabled);
+    }
+
+    sealed class Counter : Component
+    {
+        public int Created, Frames;
+
+        protected override void OnCreate() => Created++;
+
+        protected override void OnFrame() => Frames++;
+    }
 }

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Veltra.Content;
+using Veltra.Engine.Platform.Headless;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Lab;
+
+/// <summary>
+/// Figures of one shipped scene, taken along its walk: the views the lab photographs, reached as a player reaches
+/// them, each held for its settling time. Frames are timed whole, with the present and a wait for the GPU.
+/// </summary>
+static class SceneFigures
+{
+    public static readonly string[] Kinds = ["Low", "Standard", "HD", "hitch", "logic", "garbage", "load"];
+
+    /// <summary>The figure SCENE/KIND, or null when SCENE has no views to walk or KIND is not a scene figure.</summary>
+    public static double? Measure(string scene, string kind)
+    {
+        if (!BuildList.Views.ContainsKey(scene)) return null;
+        return kind switch
+        {
+            "Low" => Median(Walk(scene, quality: 0)),
+            "Standard" => Median(Walk(scene, quality: 1)),
+            "HD" => Median(Walk(scene, quality: 2)),
+            "hitch" => Hitch(Walk(scene, quality: 1, fromLoad: true)),
+            "logic" => Median(Logic(scene)),
+            "garbage" => Garbage(scene),
+            "load" => Load(scene),
+            _ => null,
+        };
+    }
+
+    /// <summary>Frame times in ms over the scene's walk at a quality level; from the load itself when asked.</summary>
+    static List<double> Walk(string scene, int quality, bool fromLoad = false)
+    {
+        using var session = Session.Open();
+        var world = session.World;
+        world.Clock.VerticalSync = false;
+        world.Start();
+        world.Renderer.QualityIndex = quality;
+        var times = new List<double>();
+        void Timed()
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Frame();
+            session.Platform.Graphics.Finish();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        if (world.Scenes.Active.Name != scene || fromLoad)
+        {
+            world.Scenes.Load(scene);
+            Timed();
+        }
+        if (!fromLoad)
+        {
+            // Shaders compile on the first frames: warm up before timing.
+            for (int i = 0; i < 30; i++) world.Frame();
+            times.Clear();
+        }
+        world.Renderer.QualityIndex = quality;
+        foreach (var view in BuildList.Views[scene])
+        {
+            view.Arrange?.Invoke(world);
+            double until = world.Platform.RealTime + view.Settle;
+            while (world.Platform.RealTime < until) Timed();
+        }
+        return times;
+    }
+
+    /// <summary>Frame times in ms with no drawing: the walk on the headless platform, one 60th of a second a frame.</summary>
+    static List<double> Logic(string scene)
+    {
+        using var world = Headless();
+        world.Start();
+        world.Scenes.Load(scene);
+        for (int i = 0; i < 30; i++) world.Frame();
+        var times = new List<double>();
+        foreach (var view in BuildList.Views[scene])
+        {
+            view.Arrange?.Invoke(world);
+            for (int i = 0; i < (int)(view.Settle * 60); i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                world.Frame();
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        return times;
+    }
+
+    /// <summary>Bytes allocated per frame on the main thread once the scene has settled, headless, as a median over 300 frames.</summary>
+    static double Garbage(string scene)
+    {
+        using var world = Headless();
+        world.Start();
+        world.Scenes.Load(scene);
+        for (int i = 0; i < 120; i++) world.Frame();
+        var bytes = new List<double>();
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Frame();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return Median(bytes);
+    }
+
+    /// <summary>Ms from asking for the scene to its first frame shown, in a new world with nothing made yet.</summary>
+    static double Load(string scene)
+    {
+        var empty = new SceneDefinition("Empty", _ => { });
+        using var session = Session.Open([empty, .. BuildList.Scenes], BuildList.StartupHooks);
+        var world = session.World;
+        world.Clock.VerticalSync = false;
+        world.Start();
+        world.Frame();
+        long start = Stopwatch.GetTimestamp();
+        var load = world.Scenes.LoadAsync(scene) ?? throw new LabException($"scene '{scene}' is not in the build list");
+        while (!load.IsDone) world.Frame();
+        world.Frame();
+        session.Platform.Graphics.Finish();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static World Headless() =>
+        new(new HeadlessPlatform(errors: Report.Diagnostics), BuildList.Scenes, BuildList.StartupHooks);
+
+    static double Median(List<double> values)
+    {
+        if (values.Count == 0) throw new LabException("the walk timed no frames");
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    static double Hitch(List<double> times) => times.Max() / Median([.. times]);
+}
