@@ -48,8 +48,9 @@ static class SceneFigures
         }
         if (world.Scenes.Active.Name != scene || fromLoad)
         {
+            // The frame that builds the scene is the load's, not the scene's: its first frame shown is the next.
             world.Scenes.Load(scene);
-            Timed();
+            world.Frame();
         }
         if (!fromLoad)
         {

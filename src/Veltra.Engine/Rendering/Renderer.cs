@@ -24,7 +24,7 @@ public sealed class Renderer : EngineSystem
     long renderStart;
     double cpuMilliseconds;
 
-    internal Renderer(World world) : base(world) { }
+    internal Renderer(World world) : base(world) => world.Scenes.SceneLoaded += (scene, _) => WarmScene(scene);
 
     internal RenderRegistry Registry { get; } = new();
 
@@ -98,6 +98,19 @@ public sealed class Renderer : EngineSystem
     public void Warm(Material material)
     {
         foreach (var pass in material.Shader.Passes) Device.Programs.Get(material.Shader, pass, material.VariantKey);
+    }
+
+    /// <summary>
+    /// Compiles the programs of every material a newly loaded scene draws with, so that they are ready before the
+    /// scene is first shown rather than stalling its first frames.
+    /// </summary>
+    void WarmScene(Scene scene)
+    {
+        var seen = new HashSet<Material>();
+        foreach (var root in scene.Roots)
+            foreach (var renderer in root.GetAllInChildren<MeshRenderer>(includeInactive: true))
+                foreach (var material in renderer.materials)
+                    if (material is not null && seen.Add(material)) Warm(material);
     }
 
     /// <summary>Programs compiled so far.</summary>
