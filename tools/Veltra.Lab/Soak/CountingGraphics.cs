@@ -12,8 +12,8 @@ sealed class CountingGraphics(IGraphicsDevice device) : IGraphicsDevice
     /// <summary>Resources made and not yet freed, of every kind.</summary>
     public int Live => live.Sum();
 
-    /// <summary>Live resources by kind, as "Buffer 12, Texture 3".</summary>
-    public string Breakdown => string.Join(", ", Enum.GetValues<GpuResource>().Select(kind => $"{kind} {live[(int)kind]}"));
+    /// <summary>The kinds with live resources, as "Buffer 12, Texture 3".</summary>
+    public string Breakdown => string.Join(", ", Enum.GetValues<GpuResource>().Where(kind => live[(int)kind] != 0).Select(kind => $"{kind} {live[(int)kind]}"));
 
     int Made(GpuResource kind, int handle)
     {

@@ -6,7 +6,9 @@ namespace Veltra.Lab.Soak;
 /// </summary>
 /// <remarks>
 /// The criterion. Counts are only compared between samples taken with the same scenes open, since a second
-/// scene rightly brings its own objects; and none is taken while a load is under way or just after one. For each
+/// scene rightly brings its own objects; and none is taken while a load is under way or just after one. Each
+/// sample joins two series: one over the whole run, which shows what outlives the game closing and starting
+/// again, and one over the current game alone, which shows what grows while it runs. For each
 /// such series of at least <see cref="MinimumSamples"/>, taken in time order, the samples are cut into thirds and
 /// the smallest value of each third is its floor. A count keeps growing when the floor rises from the first third
 /// to the second, and again from the second to the third, each time by at least a step of
@@ -37,11 +39,11 @@ sealed class Growth
 
     public int MaxGpu { get; private set; }
 
-    /// <summary>Adds a sample taken with <paramref name="open"/> naming the open scenes.</summary>
-    public void Add(string open, Sample sample)
+    /// <summary>Adds a sample taken with <paramref name="open"/> naming the open scenes, in the game started <paramref name="start"/>th.</summary>
+    public void Add(string open, int start, Sample sample)
     {
-        if (!series.TryGetValue(open, out var list)) series[open] = list = new();
-        list.Add(sample);
+        Series(open).Add(sample);
+        Series($"{open} in game {start + 1}").Add(sample);
         Count++;
         MinObjects = Math.Min(MinObjects, sample.Objects);
         MaxObjects = Math.Max(MaxObjects, sample.Objects);
@@ -49,6 +51,12 @@ sealed class Growth
         MaxBytes = Math.Max(MaxBytes, sample.Bytes);
         MinGpu = Math.Min(MinGpu, sample.GpuResources);
         MaxGpu = Math.Max(MaxGpu, sample.GpuResources);
+    }
+
+    List<Sample> Series(string key)
+    {
+        if (!series.TryGetValue(key, out var list)) series[key] = list = new();
+        return list;
     }
 
     /// <summary>The first count that kept growing, as one line, or null.</summary>

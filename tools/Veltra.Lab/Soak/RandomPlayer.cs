@@ -18,9 +18,9 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Left, MouseButton.Left, MouseButton.Right, MouseButton.Right, MouseButton.Middle, MouseButton.Back, MouseButton.Forward];
 
     // Relative weights of what the player does on a frame where it does something.
-    const float MenuKeyWeight = 16, PlayKeyWeight = 14, AnyKeyWeight = 4, TextWeight = 2, FullscreenWeight = 0.3f;
+    const float MenuKeyWeight = 10, PlayKeyWeight = 14, AnyKeyWeight = 4, TextWeight = 2, FullscreenWeight = 0.3f;
     const float PointWeight = 12, LookWeight = 10, ClickWeight = 9, WheelWeight = 3, TouchWeight = 6;
-    const float FocusWeight = 0.6f, ResizeWeight = 0.6f, SceneWeight = 0.5f;
+    const float FocusWeight = 0.6f, ResizeWeight = 0.6f, SceneWeight = 1.2f;
 
     /// <summary>Share of frames on which the player starts nothing new.</summary>
     const float IdleShare = 0.4f;

@@ -61,7 +61,7 @@ static class SoakRun
                 }
                 if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - Math.Max(player.LastSceneChange, restarted) >= SettleAfterChange)
                 {
-                    growth.Add(string.Join("+", world.Scenes.Loaded.Select(s => s.Name)), Count(world, platform, elapsed));
+                    growth.Add(string.Join("+", world.Scenes.Loaded.Select(s => s.Name)), restarts, Count(world, platform, elapsed));
                     nextSample = elapsed + SampleInterval;
                 }
             }
@@ -79,7 +79,9 @@ static class SoakRun
         string breakdown = platform.Graphics.Breakdown;
         desktop.Dispose();
 
-        string? failure = watch.Failure ?? growth.Verdict();
+        // Every game frees what it made on the device when it closes; anything left would pile up game after game.
+        string? failure = watch.Failure ?? growth.Verdict()
+            ?? (gpuLeft > 0 ? $"{gpuLeft} GPU resources outlived the game ({breakdown})" : null);
         if (failure is not null)
         {
             Report.Line($"soak failed with seed {seed} after {elapsed:0} s: {failure}");
@@ -88,7 +90,7 @@ static class SoakRun
         Report.Line($"soak passed with seed {seed} after {elapsed:0} s: {frame} frames, {player.SceneChanges} scene changes, "
             + $"{player.Resizes} resizes, {player.FocusLosses} focus losses, {restarts} restarts; {growth.Count} samples: "
             + $"objects {growth.MinObjects}..{growth.MaxObjects}, managed {growth.MinBytes / 1048576.0:0.#}..{growth.MaxBytes / 1048576.0:0.#} MB, "
-            + $"GPU resources {growth.MinGpu}..{growth.MaxGpu}; {gpuLeft} GPU resources left after closing ({breakdown})");
+            + $"GPU resources {growth.MinGpu}..{growth.MaxGpu}");
         return 0;
     }
 
