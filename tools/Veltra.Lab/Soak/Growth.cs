@@ -23,7 +23,7 @@ sealed class Growth
     readonly Dictionary<string, List<Sample>> series = new();
 
     /// <summary>What was counted at one moment: objects, managed bytes after a full collection, live GPU resources.</summary>
-    public readonly record struct Sample(double Seconds, int Objects, long Bytes, int GpuResources);
+    public readonly record struct Sample(int Objects, long Bytes, int GpuResources);
 
     public int Count { get; private set; }
 

@@ -61,7 +61,7 @@ static class SoakRun
                 }
                 if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - Math.Max(player.LastSceneChange, restarted) >= SettleAfterChange)
                 {
-                    growth.Add(string.Join("+", world.Scenes.Loaded.Select(s => s.Name)), restarts, Count(world, platform, elapsed));
+                    growth.Add(string.Join("+", world.Scenes.Loaded.Select(s => s.Name)), restarts, Count(world, platform));
                     nextSample = elapsed + SampleInterval;
                 }
             }
@@ -73,7 +73,15 @@ static class SoakRun
         }
         finally
         {
-            world.Dispose();
+            try
+            {
+                world.Dispose();
+            }
+            catch (Exception exception)
+            {
+                Report.Line(exception.ToString());
+                watch.Fail($"{exception.GetType().Name} escaped the game's close: {exception.Message}");
+            }
         }
         int gpuLeft = platform.Graphics.Live - gpuBefore;
         string breakdown = platform.Graphics.Breakdown;
@@ -102,6 +110,6 @@ static class SoakRun
         return world;
     }
 
-    static Growth.Sample Count(World world, SoakPlatform platform, double elapsed) =>
-        new(elapsed, SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live);
+    static Growth.Sample Count(World world, SoakPlatform platform) =>
+        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live);
 }
