@@ -122,16 +122,22 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
     void Press(Key key, long until)
     {
         bool held = keys.Exists(k => k.Key == key);
+        if (!held) keys.Add((key, until));
+        // The desktop platform takes Alt+Enter itself and toggles full screen: that Return never reaches the game,
+        // though its release does.
+        if (key == Key.Return && keys.Exists(k => k.Key is Key.LeftAlt or Key.RightAlt))
+        {
+            if (!held) platform.Desktop.Window.Fullscreen = !platform.Desktop.Window.Fullscreen;
+            return;
+        }
         // A key held on sends repeats, as the system does, rather than a second down.
         Send(new PlatformEvent(PlatformEventKind.KeyDown, key, Repeat: held));
-        if (!held) keys.Add((key, until));
     }
 
-    /// <summary>Alt+Enter: the desktop platform takes the chord itself and toggles full screen.</summary>
     void ToggleFullscreen(long frame)
     {
         Press(Key.LeftAlt, frame + 2);
-        platform.Desktop.Window.Fullscreen = !platform.Desktop.Window.Fullscreen;
+        Press(Key.Return, frame + 1);
     }
 
     void MoveTo(Vector2 at)
