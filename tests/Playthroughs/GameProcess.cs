@@ -119,6 +119,9 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Parks the pointer in the screen's bottom right corner, where no control stands, so that it hovers nothing.</summary>
+    public static void ParkPointer() => Xdotool("mousemove", (WindowWidth - 1).ToString(), (WindowHeight - 1).ToString());
+
     /// <summary>Moves the pointer to a point in window pixels from the top left.</summary>
     public void MoveTo(int x, int y)
     {
@@ -146,6 +149,24 @@ public sealed class GameProcess : IDisposable
     }
 
     int shots;
+
+    /// <summary>
+    /// Takes pictures until <paramref name="shows"/> holds for one, and returns it; fails the test after
+    /// <paramref name="seconds"/>. A slow machine draws fewer frames a second, so no fixed pause would do.
+    /// </summary>
+    public Picture WaitForPicture(Func<Picture, bool> shows, string what, double seconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var picture = Screenshot();
+            if (shows(picture)) return picture;
+            picture.Dispose();
+            if (watch.Elapsed.TotalSeconds > seconds || process.HasExited)
+                Assert.Fail($"Within {seconds} s the window never showed {what}. The game wrote:\n{string.Join("\n", Lines)}");
+            Thread.Sleep(250);
+        }
+    }
 
     static string Xdotool(params string[] arguments)
     {

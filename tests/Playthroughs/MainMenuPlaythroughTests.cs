@@ -9,12 +9,16 @@ public sealed class MainMenuPlaythroughTests
     // The settings screen's panel covers the right of the window; the main menu leaves it to the scene.
     const int PanelX = 700, PanelY = 420, PanelWidth = 400, PanelHeight = 120;
 
+    /// <summary>The settings panel darkens the middle of the window, where the menu shows the sculpture and water.</summary>
+    static bool SettingsShown(Picture picture) =>
+        picture.Brightness(PanelX, PanelY, PanelWidth, PanelHeight) < 0.12f && picture.Brightness(PanelX + 400, 300, 80, 60) < 0.12f;
+
     static GameProcess StartAtMenu()
     {
+        // Hovering selects, so a pointer left over a button by an earlier run would take the keys' first entry.
+        GameProcess.ParkPointer();
         var game = GameProcess.Start();
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
-        // The first frames compile shaders; give the menu a moment to appear.
-        Thread.Sleep(2500);
         return game;
     }
 
@@ -22,17 +26,13 @@ public sealed class MainMenuPlaythroughTests
     public void With_the_keys_a_player_opens_settings_comes_back_and_quits_through_exit()
     {
         using var game = StartAtMenu();
-        using var menu = game.Screenshot();
+        using var menu = game.WaitForPicture(p => !SettingsShown(p), "the menu");
 
         game.Key("Return");
-        Thread.Sleep(2500);
-        using var settings = game.Screenshot();
-        Assert.True(settings.Difference(menu, PanelX, PanelY, PanelWidth, PanelHeight) > 0.02f, "Enter on the first entry opens the settings");
+        using var settings = game.WaitForPicture(p => SettingsShown(p), "the settings after Enter on the first entry");
 
         game.Key("Escape");
-        Thread.Sleep(2500);
-        using var back = game.Screenshot();
-        Assert.True(back.Difference(settings, PanelX, PanelY, PanelWidth, PanelHeight) > 0.02f, "Escape leaves the settings");
+        using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after Escape");
 
         game.Key("Down");
         game.Key("Return");
@@ -46,12 +46,10 @@ public sealed class MainMenuPlaythroughTests
     {
         using var game = StartAtMenu();
         game.ClickCanvas(MenuLayout.MainButton(0));
-        Thread.Sleep(2500);
-        using var settings = game.Screenshot();
-        Assert.True(settings.Brightness(PanelX, PanelY, PanelWidth, PanelHeight) < 0.12f, "the settings panel is shown");
+        using var settings = game.WaitForPicture(SettingsShown, "the settings after a click on the first entry");
 
         game.ClickCanvas(MenuLayout.BackButton());
-        Thread.Sleep(2000);
+        using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
         game.ClickCanvas(MenuLayout.MainButton(1));
         Thread.Sleep(500);
         game.ClickCanvas(MenuLayout.SideButton(0));

@@ -3,14 +3,17 @@ namespace Veltra.Playthroughs;
 [Collection("Game")]
 public sealed class StartupTests
 {
-    [Fact]
-    public void With_no_display_the_game_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData("DISPLAY", null, "error: Veltra cannot start: no display")]
+    // Mesa caps the version it offers below what the renderer needs.
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0", "error: Veltra cannot start: OpenGL 3.3 is not available")]
+    public void Without_a_display_or_OpenGL_3_3_the_game_says_so_in_one_line_and_exits_non_zero(string variable, string? value, string expected)
     {
-        using var game = GameProcess.Start(("DISPLAY", null), ("WAYLAND_DISPLAY", null));
+        using var game = GameProcess.Start((variable, value), ("WAYLAND_DISPLAY", null));
         int status = game.WaitForExit();
         Assert.NotEqual(0, status);
         var line = Assert.Single(game.Lines, l => l.Length > 0);
-        Assert.StartsWith("error: Veltra cannot start: no display", line);
+        Assert.StartsWith(expected, line);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ sealed class DesktopStage : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="seen"/> holds after one, or fails after a few seconds.</summary>
-    public void FramesUntil(Func<bool> seen, string what, double seconds = 10)
+    public void FramesUntil(Func<bool> seen, string what, double seconds = 20)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)

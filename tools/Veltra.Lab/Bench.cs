@@ -9,12 +9,14 @@ static class Bench
 {
     public const string StartProbe = "probe-start";
 
-    public static readonly string[] Names = ["frame", "start"];
+    public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
     public static int Run(string[] names)
     {
+        // Figures measured together are taken from one run.
+        (double, double)? pile = null, navigation = null;
         foreach (var name in names)
         {
             switch (name)
@@ -24,6 +26,14 @@ static class Bench
                     break;
                 case "start":
                     Report.Figure("start", Start());
+                    break;
+                case "pile" or "pile/drift":
+                    var (step, drift) = pile ??= PhysicsFigures.Pile();
+                    Report.Figure(name, name == "pile" ? step : drift);
+                    break;
+                case "bake" or "paths":
+                    var (bake, paths) = navigation ??= PhysicsFigures.Navigation();
+                    Report.Figure(name, name == "bake" ? bake : paths);
                     break;
                 default:
                     throw new LabException($"no figure named '{name}' (there are: {string.Join(", ", Names)})");

@@ -6,6 +6,7 @@ using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Game.Effects;
 using Veltra.Game.Sound;
@@ -101,6 +102,9 @@ public static class MainMenuScene
             swooshSound = Source(rig, "Swoosh sound", sounds.Swoosh, 0.6f),
         });
 
+        // R starts the whole game again from this, the first scene.
+        rig.Add(new ResetDemo());
+
         var settings = new MenuSettings(scene.World, music);
         settings.Apply();
         MenuScreens.Build(scene, menu, theme, settings);
@@ -131,7 +135,7 @@ public static class MainMenuScene
     static void Backdrop(SceneBuilder scene, (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) meshes, ThemedUIData theme)
     {
         var stone = Lit(Color.White, metallic: 0, roughness: 0.85f);
-        var bronze = Lit(Color.White, metallic: 0.45f, roughness: 0.38f);
+        var bronze = Lit(Color.White, metallic: 0.2f, roughness: 0.45f);
         var water = Lit(Color.FromHex(0x0A1220), metallic: 0, roughness: 0.32f);
         var glow = new Material(Shader.Unlit, "Menu glow");
         glow.SetColor("_BaseColor", theme.custom1.graphic1 * StripGlow);
@@ -161,8 +165,23 @@ public static class MainMenuScene
             ring.Add(new Spin { axis = motion[i].Axis, degreesPerSecond = motion[i].Speed, unscaled = true });
         }
 
+        scene.Add("Look", Grade());
+
         scene.Add("Moon", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
+    }
+
+    /// <summary>The night's grade: a touch cool and contrasty, the corners drawn in towards the sculpture.</summary>
+    static Volume Grade()
+    {
+        var volume = new Volume();
+        var grade = volume.profile.Add(new ColorGrade());
+        grade.temperature.Set(-0.12f);
+        grade.contrast.Set(1.1f);
+        grade.saturation.Set(1.08f);
+        volume.profile.Add(new Vignette()).intensity.Set(0.32f);
+        volume.profile.Add(new Bloom()).intensity.Set(0.9f);
+        return volume;
     }
 
     static Material Lit(Color color, float metallic, float roughness)

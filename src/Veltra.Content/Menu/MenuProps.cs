@@ -56,23 +56,28 @@ static class MenuProps
     /// <summary>The water: one wide, finely divided disc so that fog and reflections grade smoothly to the horizon.</summary>
     public static MeshBuilder Water() => Parts.Plane(new Vector2(600, 600), 48, 48).Paint(Color.White);
 
-    /// <summary>Rock stacks on the horizon, weathered by noise, in clumps.</summary>
+    /// <summary>Islands of chiselled rock on the horizon, in clumps: a tall stack with lower shoulders beside it.</summary>
     public static MeshBuilder FarStacks()
     {
         var stacks = new MeshBuilder();
         var rng = new Rng(41);
-        for (int i = 0; i < 22; i++)
+        for (int i = 0; i < 14; i++)
         {
-            float angle = (i / 22f) * MathF.Tau + rng.Range(-0.1f, 0.1f);
-            float distance = rng.Range(70, 150);
-            float height = rng.Range(4, 18) * (i % 5 == 0 ? 1.8f : 1);
-            float width = rng.Range(3, 9);
-            var stack = Parts.Cone(width, width * rng.Range(0.25f, 0.6f), height, 14, 0.3f)
-                .Displace(width * 0.18f, 0.35f, 3, seed: (ulong)(i + 5));
-            var at = new Vector3(MathF.Sin(angle) * distance, -0.5f, MathF.Cos(angle) * distance);
-            stacks.Add(stack, at, Rotation.About(Axis.Up, rng.Range(0, 360)) * Rotation.About(Axis.Forward, rng.Range(-5, 5)));
+            float angle = (i / 14f) * MathF.Tau + rng.Range(-0.12f, 0.12f);
+            float distance = rng.Range(80, 160);
+            var centre = new Vector3(MathF.Sin(angle) * distance, 0, MathF.Cos(angle) * distance);
+            float height = rng.Range(6, 16) * (i % 4 == 0 ? 1.9f : 1);
+            int pieces = rng.Range(2, 5);
+            for (int k = 0; k < pieces; k++)
+            {
+                float scale = k == 0 ? 1 : rng.Range(0.35f, 0.7f);
+                var size = new Vector3(rng.Range(5, 10) * scale, height * scale * 2, rng.Range(5, 10) * scale);
+                var offset = new Vector3(rng.Range(-7, 7), -size.Y * 0.18f, rng.Range(-5, 5)) * (k == 0 ? 0 : 1);
+                var rock = Parts.Rock(size, seed: (ulong)(i * 7 + k + 3), detail: 2, roughness: 0.28f);
+                stacks.Add(rock, centre + offset, Rotation.About(Axis.Up, rng.Range(0, 360)) * Rotation.About(Axis.Forward, rng.Range(-6, 6)));
+            }
         }
-        return stacks.Paint(Color.FromHex(0x1A1D26)).BakeOcclusion(reach: 6, strength: 0.5f, rays: 8, groundY: 0);
+        return stacks.Paint(Color.FromHex(0x1A1D26)).BakeOcclusion(reach: 6, strength: 0.5f, rays: 6, groundY: 0);
     }
 
     /// <summary>Old mooring posts near the camera, leaning, with a band of iron near the top.</summary>

@@ -1,18 +1,16 @@
 using Veltra.Engine.Audio;
+using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Content.Menu;
 
 /// <summary>
 /// What the settings screen changes, each applied at once and kept in the saved preferences:
-/// music and sound volume, quality level, full screen and look sensitivity.
+/// music and sound volume, quality level (under the key the quality levels keep), full screen and look sensitivity.
 /// </summary>
 sealed class MenuSettings(World world, AudioSource music)
 {
     public const string MusicKey = "MusicVolume", SoundKey = "SoundVolume", QualityKey = "SavedQualityLevel", SensitivityKey = "LookSensitivity";
-
-    /// <summary>The quality levels as the video tab offers them, by index.</summary>
-    public static readonly string[] QualityNames = ["Low", "Standard", "HD"];
 
     /// <summary>How loud the music plays, relative to its clip; the menu's default is a quiet bed.</summary>
     const float MusicLevel = 0.55f;
@@ -39,12 +37,12 @@ sealed class MenuSettings(World world, AudioSource music)
 
     public int Quality
     {
-        get => Math.Clamp(world.Preferences.GetInt(QualityKey, 1), 0, QualityNames.Length - 1);
+        get => Math.Clamp(world.Preferences.GetInt(QualityKey, 1), 0, Renderer.QualityNames.Count - 1);
         set
         {
             world.Preferences.SetInt(QualityKey, value);
             world.Preferences.Flush();
-            ApplyQuality(value);
+            world.Renderer.QualityIndex = value;
         }
     }
 
@@ -60,13 +58,12 @@ sealed class MenuSettings(World world, AudioSource music)
         set => Save(SensitivityKey, value);
     }
 
-    void ApplyQuality(int level) { }
-
     /// <summary>Applies the saved values on arrival.</summary>
     public void Apply()
     {
         music.volume = MusicVolume * MusicLevel;
         world.Audio.Volume = SoundVolume;
+        world.Renderer.QualityIndex = Quality;
     }
 
     // Written to disk on quit: a slider's drag would otherwise rewrite the file on every frame.

@@ -88,7 +88,7 @@ static class SettingsScreen
     static SceneObject VideoTab(SceneObject body, MenuSettings settings, UIMenuManager menu, ThemedUIData theme)
     {
         var page = Page(body, "Video");
-        Widgets.Dropdown(page, "Quality", "Quality", RowAt(0), MenuSettings.QualityNames, settings.Quality, v => Changed(menu, () => settings.Quality = v));
+        Widgets.Dropdown(page, "Quality", "Quality", RowAt(0), Renderer.QualityNames, settings.Quality, v => Changed(menu, () => settings.Quality = v));
         Widgets.Toggle(page, "Full screen", "Full screen", RowAt(1), settings.FullScreen, v => Changed(menu, () => settings.FullScreen = v), theme.currentColor);
         return page;
     }

@@ -14,11 +14,13 @@ sealed class SkiaFontRasterizer : IFontRasterizer
     readonly SKTypeface typeface;
     readonly Dictionary<float, SKFont> fonts = new();
     readonly SKPaint paint = new() { Color = SKColors.White, IsAntialias = true };
+    readonly PairKerning? kerning;
 
     public SkiaFontRasterizer()
     {
         typeface = Find();
         Family = typeface.FamilyName;
+        kerning = PairKerning.Open(typeface);
     }
 
     public string Family { get; }
@@ -58,19 +60,12 @@ sealed class SkiaFontRasterizer : IFontRasterizer
         return new GlyphBitmap(width, height, left, top, advance[0], coverage);
     }
 
-    public float Kerning(int left, int right, float pixelSize)
-    {
-        if (!typeface.HasGetKerningPairAdjustments) return 0;
-        var font = Font(pixelSize);
-        ReadOnlySpan<ushort> pair = [font.GetGlyph(left), font.GetGlyph(right)];
-        Span<int> adjustment = stackalloc int[1];
-        if (!typeface.GetKerningPairAdjustments(pair, adjustment)) return 0;
-        return adjustment[0] * pixelSize / typeface.UnitsPerEm;
-    }
+    public float Kerning(int left, int right, float pixelSize) => kerning?.Adjustment(left, right, pixelSize) ?? 0;
 
     public void Dispose()
     {
         foreach (var font in fonts.Values) font.Dispose();
+        kerning?.Dispose();
         paint.Dispose();
         typeface.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Input;
 using Veltra.Engine.Maths;
@@ -42,6 +43,7 @@ public sealed class World : IDisposable
         Physics = Add(new PhysicsWorld(this));
         Interface = Add(new InterfaceSystem(this));
         Animation = Add(new AnimationSystem(this));
+        CameraRig = Add(new CameraRigSystem(this));
         Renderer = Add(new Renderer(this));
         Audio = Add(new AudioSystem(this));
     }
@@ -69,6 +71,9 @@ public sealed class World : IDisposable
     public InterfaceSystem Interface { get; }
 
     public AnimationSystem Animation { get; }
+
+    /// <summary>Dolly carts, virtual cameras and camera brains.</summary>
+    public CameraRigSystem CameraRig { get; }
 
     public Renderer Renderer { get; }
 

@@ -43,11 +43,19 @@ public sealed class Canvas : Component
         {
             if (!IsRoot) return Root.ScaleFactor;
             var window = World.Platform.Window;
+            var key = (window.PixelWidth, window.PixelHeight, referenceResolution, matchWidthOrHeight);
+            if (key == scaledFor) return scale;
             float x = MathF.Log2(Math.Max(1, window.PixelWidth) / Math.Max(1, referenceResolution.X));
             float y = MathF.Log2(Math.Max(1, window.PixelHeight) / Math.Max(1, referenceResolution.Y));
-            return MathF.Pow(2, x + (y - x) * Math.Clamp(matchWidthOrHeight, 0, 1));
+            scale = MathF.Pow(2, x + (y - x) * Math.Clamp(matchWidthOrHeight, 0, 1));
+            scaledFor = key;
+            return scale;
         }
     }
+
+    // Every rectangle asks for the scale; it changes only with the window or these settings.
+    (int, int, Vector2, float) scaledFor;
+    float scale = 1;
 
     /// <summary>The whole screen in canvas units.</summary>
     public Vector2 Size

@@ -63,9 +63,8 @@ public sealed class RectTransform : Component
         {
             var canvas = Canvas;
             if (canvas is null) return new UIRect(0, 0, sizeDelta.X, sizeDelta.Y);
-            if (canvas.Object == Object && canvas.IsRoot) return new UIRect(0, 0, canvas.Size.X, canvas.Size.Y);
-            var area = Parent?.Rect ?? new UIRect(0, 0, canvas.Size.X, canvas.Size.Y);
-            return Place(area);
+            var size = canvas.Size;
+            return RectIn(new UIRect(0, 0, size.X, size.Y));
         }
     }
 
@@ -110,6 +109,20 @@ public sealed class RectTransform : Component
         var rect = Rect;
         localPoint = canvas.ScreenToCanvas(screenPoint) - (rect.Min + rect.Size * pivot);
         return true;
+    }
+
+    // The screen is worked out once and handed down, as every rectangle above this one lies in it.
+    UIRect RectIn(UIRect screen)
+    {
+        if (Object.Get<Canvas>() is { IsRoot: true }) return screen;
+        var area = screen;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            if (t.Object.Get<RectTransform>() is { } parent)
+            {
+                area = parent.RectIn(screen);
+                break;
+            }
+        return Place(area);
     }
 
     UIRect Place(UIRect area)

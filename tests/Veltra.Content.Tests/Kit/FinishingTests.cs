@@ -49,6 +49,25 @@ public sealed class FinishingTests
         Assert.True(Baking.Occlusion(box, reach: 1)[low] > 0.99f, "with no ground a flat side is open");
     }
 
+    [Fact]
+    public void Edges_catch_a_highlight_and_creases_darken()
+    {
+        // A sheet folded up into a valley, and one folded down over a ridge.
+        MeshBuilder Folded(float sign) => Parts.Plane(new Vector2(4, 4), 16, 16).Displace(p => sign * 0.5f * MathF.Abs(p.X));
+        float At(MeshBuilder mesh, float x, Vector3 normal) => Baking.Curvature(mesh)[NearestVertex(mesh, new Vector3(x, 0.5f * MathF.Abs(x), 0.5f), normal)];
+        var valley = Folded(1);
+        var ridge = Folded(-1);
+        float bottom = At(valley, 0, Vector3.UnitY), top = At(ridge, 0, Vector3.UnitY);
+        Assert.True(bottom > 0.1f, $"the valley bends {bottom}");
+        Assert.True(top < -0.1f, $"the ridge bends {top}");
+        Assert.Equal(0, At(valley, 1, Vector3.Normalize(new Vector3(-0.5f, 1, 0))), 3);
+
+        var worn = Folded(-1).BakeEdges(0.2f, 0.3f).ToMesh("ridge").Colors;
+        Assert.Equal(1.2f, worn.Max(c => c.R), 3);
+        Assert.Equal(1, worn.Min(c => c.R), 3);
+        Assert.Equal(0.7f, Folded(1).BakeEdges(0.2f, 0.3f).ToMesh("valley").Colors.Min(c => c.R), 3);
+    }
+
     [Theory]
     [InlineData(0.1f, 2f)]
     [InlineData(0.3f, 0.7f)]
@@ -81,6 +100,28 @@ public sealed class FinishingTests
         Assert.Equal(a.Colors, b.Colors);
         Assert.Equal(a.Indices, b.Indices);
         Assert.NotEqual(a.Positions, c.Positions);
+    }
+
+    [Fact]
+    public void Subdividing_keeps_the_shape_and_submeshes_and_shortens_every_edge()
+    {
+        var builder = new MeshBuilder()
+            .Add(Parts.Extrude(Profile.Arch(3, 3, 1.6f, 2.2f), 0.5f, 0.04f))
+            .NextMaterial()
+            .Add(Parts.Box(Vector3.One, 0), new Vector3(4, 0, 0));
+        var before = builder.ToMesh("before");
+        var after = builder.Subdivide(0.3f).ToMesh("after");
+        MeshChecks.WellFormed(after);
+        MeshChecks.Watertight(after);
+        Assert.Equal(MeshChecks.Volume(before), MeshChecks.Volume(after), 3);
+        Assert.Equal(before.Bounds, after.Bounds);
+        Assert.Equal(2, after.SubMeshes.Count);
+        Assert.True(after.SubMeshes[1].IndexCount > before.SubMeshes[1].IndexCount);
+        // The second submesh is still the box: all its corners lie beyond x = 3.
+        Assert.All(after.Indices.Skip(after.SubMeshes[1].FirstIndex), i => Assert.True(after.Positions[i].X > 3));
+        for (int t = 0; t < after.TriangleCount; t++)
+            for (int k = 0; k < 3; k++)
+                Assert.True(Vector3.Distance(after.Positions[after.Indices[t * 3 + k]], after.Positions[after.Indices[t * 3 + (k + 1) % 3]]) <= 0.3f + 1e-4f);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class PartTests
         { "bevelled box", () => Parts.Box(new Vector3(2, 1, 0.5f), 0.1f, 3), new(-1, -0.5f, -0.25f), new(1, 0.5f, 0.25f), 1 - 0.02f },
         { "sharp box", () => Parts.Box(new Vector3(1, 2, 3), 0), new(-0.5f, -1, -1.5f), new(0.5f, 1, 1.5f), 6 },
         { "chamfered box", () => Parts.Box(Vector3.One, 0.2f, 1), new(-0.5f), new(0.5f), 0.93f },
+        { "box bevelled past its size", () => Parts.Box(new Vector3(1, 0.2f, 1), 0.5f, 3), new(-0.5f, -0.1f, -0.5f), new(0.5f, 0.1f, 0.5f), 0.2f * 0.93f },
+        { "cylinder bevelled past its size", () => Parts.Cylinder(0.1f, 0.05f, 16, bevel: 1), new(-0.1f, 0, -0.1f), new(0.1f, 0.05f, 0.1f), MathF.PI * 0.01f * 0.05f * 0.9f },
         { "cylinder", () => Parts.Cylinder(0.5f, 2, 32), new(-0.5f, 0, -0.5f), new(0.5f, 2, 0.5f), MathF.PI * 0.25f * 2 },
         { "sharp cylinder", () => Parts.Cylinder(0.5f, 1, 32, 0), new(-0.5f, 0, -0.5f), new(0.5f, 1, 0.5f), MathF.PI * 0.25f },
         { "cone", () => Parts.Cone(1, 0, 2, 32), new(-1, 0, -1), new(1, 2, 1), MathF.PI * 2 / 3 },
@@ -30,7 +32,9 @@ public sealed class PartTests
         { "sweep", () => Parts.Sweep(Profile.Circle(0.1f, 12), Arch), new(-1.1f, -0.03f, -0.2f), new(1.1f, 1.3f, 0.2f), 0.09f },
         { "closed sweep", () => Parts.Sweep(Profile.Rectangle(0.2f, 0.1f, 0.02f), Loop, closedPath: true), new(-2.1f, -0.35f, -2.1f), new(2.1f, 0.35f, 2.1f), 0.25f },
         { "trim ring", () => Parts.Trim(Curves.Circle(1, 48), 0.1f, 0.1f, closed: true), new(-1.05f, 0, -1.05f), new(1.05f, 0.1f, 1.05f), 0.0628f * 0.95f },
+        { "mitred trim", () => Parts.Trim([new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)], 0.1f, 0.08f, closed: true, round: 0), new(-0.55f, 0, -0.55f), new(0.55f, 0.08f, 0.55f), 4 * 0.1f * 0.08f },
         { "trim run", () => Parts.Trim(Curves.Smooth([new(0, 0, 0), new(1, 0, 1), new(2, 0, 0)]), 0.1f, 0.05f), new(-0.03f, 0, -0.05f), new(2.03f, 0.05f, 1.05f), 0.0145f },
+        { "arch", () => Parts.Extrude(Profile.Arch(3, 3, 1.6f, 2.2f), 0.5f, 0.04f), new(-1.5f, 0, -0.25f), new(1.5f, 3, 0.25f), 0.5f * (3 * 1.5f + MathF.PI * 1.125f - 1.6f * 1.4f - MathF.PI * 0.32f) },
         { "extrusion", () => Parts.Extrude(Star(), 0.2f, 0.03f, 3), new(-0.95f, -0.81f, -0.1f), new(0.95f, 1, 0.1f), 0.25f },
     };
 
@@ -74,6 +78,48 @@ public sealed class PartTests
         var limit = size * (0.5f + 0.2f * 0.5f) + new Vector3(1e-3f);
         Assert.True(Vector3.Max(Vector3.Abs(rock.Bounds.Min), Vector3.Abs(rock.Bounds.Max)) is var extent && extent.X <= limit.X && extent.Y <= limit.Y && extent.Z <= limit.Z, $"rock reaches {rock.Bounds.Min}..{rock.Bounds.Max}");
         Assert.NotEqual(rock.Positions, Parts.Rock(size, seed + 10, detail).ToMesh("other").Positions);
+    }
+
+    [Fact]
+    public void A_rounded_corner_is_an_arc_of_its_radius_that_meets_both_edges()
+    {
+        var square = Profile.Rectangle(2, 2, round: 0.25f, roundSegments: 6).Resolve(closed: true);
+        Assert.Equal(4 * 7, square.Count);
+        Assert.All(square, p => Assert.True(MathF.Abs(p.X) <= 1 + 1e-5f && MathF.Abs(p.Y) <= 1 + 1e-5f));
+        // Points of the first corner's arc lie a radius from its centre, at (-0.75, -0.75).
+        Assert.All(square.Take(7), p => Assert.Equal(0.25f, Vector2.Distance(p, new Vector2(-0.75f, -0.75f)), 4));
+        // A radius too big for its edges shrinks to fit, rather than folding the outline over itself.
+        var thin = Profile.Rectangle(2, 0.2f, round: 1).Resolve(closed: true);
+        float area = 0;
+        for (int i = 0; i < thin.Count; i++) area += thin[i].X * thin[(i + 1) % thin.Count].Y - thin[(i + 1) % thin.Count].X * thin[i].Y;
+        Assert.InRange(area / 2, 0.2f * 2 * 0.9f, 0.2f * 2);
+    }
+
+    [Fact]
+    public void Trim_is_mitred_so_it_keeps_its_width_round_a_corner()
+    {
+        Vector3[] square = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        var trim = Parts.Trim(square, 0.1f, 0.08f, closed: true, round: 0).ToMesh("skirting");
+        Assert.Equal(0.55f, trim.Bounds.Max.X, 3);
+        Assert.Equal(-0.55f, trim.Bounds.Min.Z, 3);
+        // The strip is centred on its path, and its inner edge is mitred too.
+        Assert.Contains(trim.Positions, p => Vector3.Distance(p, new Vector3(0.45f, 0, 0.45f)) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_grass_blade_tapers_to_its_tip_and_faces_both_ways()
+    {
+        var spine = Curves.Smooth([new(0, 0, 0), new(0.02f, 0.3f, 0.05f), new(0.1f, 0.55f, 0.15f)], 4);
+        var blade = Parts.Ribbon(spine, 0.04f, t => 1 - t).ToMesh("blade");
+        MeshChecks.WellFormed(blade);
+        var tip = blade.Positions.Where(p => Vector3.Distance(p, spine[^1]) < 0.05f).ToList();
+        Assert.All(tip, p => Assert.True(Vector3.Distance(p, spine[^1]) < 1e-3f, "the tip should close to a point"));
+        var root = blade.Positions.Where(p => p.Y < 1e-4f).ToList();
+        Assert.Equal(0.04f, root.Max(p => root.Max(q => Vector3.Distance(p, q))), 4);
+        var facing = Enumerable.Range(0, blade.TriangleCount).Select(t => MeshChecks.FaceNormal(blade, t)).Where(n => n.LengthSquared() > 0).ToList();
+        Assert.Contains(facing, n => n.Z > 0);
+        Assert.Contains(facing, n => n.Z < 0);
+        Assert.Equal(0, MeshChecks.Volume(blade), 5);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class TextureTests
         { "sand", () => Patterns.SandRipples("sand", 128, 8, 2).Albedo },
         { "sand normals", () => Patterns.SandRipples("sand", 128, 8, 2).Normal },
         { "paper", () => Patterns.PaperFibre("paper", 128, 2).Albedo },
+        { "concrete", () => Patterns.Concrete("concrete", 128, 4, 2).Albedo },
         { "wood", () => Patterns.WoodGrain("wood", 128, 7, 2).Albedo },
     };
 
@@ -69,6 +70,18 @@ public sealed class TextureTests
         Assert.Equal(Patterns.Stone("a", 64, 4, 9).Albedo.Pixels, Patterns.Stone("b", 64, 4, 9).Albedo.Pixels);
         Assert.NotEqual(Patterns.Stone("a", 64, 4, 9).Albedo.Pixels, Patterns.Stone("a", 64, 4, 10).Albedo.Pixels);
         Assert.Equal(Patterns.PaperFibre("a", 64, 3).Albedo.Pixels, Patterns.PaperFibre("a", 64, 3).Albedo.Pixels);
+    }
+
+    [Fact]
+    public void Light_brighter_than_white_survives_in_half_floats_and_clamps_in_bytes()
+    {
+        var sun = Pixmap.From(2, 2, (_, _) => new Color(4, 2, 0.5f));
+        var hdr = sun.ToTexture("sun", TextureFormat.Rgba16F);
+        Assert.Equal(4, (float)BitConverter.ToHalf(hdr.Pixels, 0));
+        Assert.Equal(0.5f, (float)BitConverter.ToHalf(hdr.Pixels, 4));
+        var ldr = sun.ToTexture("sun");
+        Assert.Equal(255, ldr.Pixels[0]);
+        Assert.Throws<ArgumentException>(() => sun.ToTexture("sun", TextureFormat.R8));
     }
 
     [Fact]

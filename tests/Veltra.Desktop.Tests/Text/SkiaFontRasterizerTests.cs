@@ -58,4 +58,19 @@ public sealed class SkiaFontRasterizerTests
         Assert.InRange(h.Height - 2, size * 0.6f, size * 0.8f + 1);
         Assert.Equal(0, fonts.Kerning('H', 'H', size), 1);
     }
+
+    [Theory]
+    [InlineData('A', 'V')]
+    [InlineData('T', 'o')]
+    [InlineData('V', 'A')]
+    public void Pairs_the_typeface_kerns_are_drawn_closer(char left, char right)
+    {
+        using var fonts = new SkiaFontRasterizer();
+        // The fallback typeface's kerning is not known; Inter's is.
+        if (fonts.Family != SkiaFontRasterizer.Preferred) return;
+        float adjustment = fonts.Kerning(left, right, 100);
+        Assert.InRange(adjustment, -20, -1);
+        // Kerning scales with the size.
+        Assert.Equal(adjustment / 2, fonts.Kerning(left, right, 50), 0.5f);
+    }
 }

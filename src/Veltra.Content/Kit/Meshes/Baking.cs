@@ -54,6 +54,62 @@ public static class Baking
     }
 
     /// <summary>
+    /// How each vertex's surroundings bend: the mean sine of the angle its neighbours lie above (+, a crease) or
+    /// below (−, an outward edge) its tangent plane; 0 on a flat patch.
+    /// Coincident vertices count as one, so hard edges read as the edges they are.
+    /// </summary>
+    public static float[] Curvature(MeshBuilder mesh)
+    {
+        var groups = Corners.ByPosition(mesh.Positions, out var groupOf);
+        var neighbours = new HashSet<int>[groups.Count];
+        for (int g = 0; g < groups.Count; g++) neighbours[g] = [];
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                int a = groupOf[mesh.Indices[t + k]], b = groupOf[mesh.Indices[t + (k + 1) % 3]];
+                if (a == b) continue;
+                neighbours[a].Add(b);
+                neighbours[b].Add(a);
+            }
+        }
+        var perGroup = new float[groups.Count];
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var n = Vector3.Zero;
+            foreach (int v in groups[g]) n += mesh.Normals[v];
+            if (n.LengthSquared() < 1e-12f || neighbours[g].Count == 0) continue;
+            n = Vector3.Normalize(n);
+            var p = mesh.Positions[groups[g][0]];
+            float sum = 0;
+            foreach (int h in neighbours[g])
+            {
+                var d = mesh.Positions[groups[h][0]] - p;
+                float length = d.Length();
+                if (length > 1e-9f) sum += Vector3.Dot(d, n) / length;
+            }
+            perGroup[g] = sum / neighbours[g].Count;
+        }
+        var result = new float[mesh.VertexCount];
+        for (int v = 0; v < result.Length; v++) result[v] = perGroup[groupOf[v]];
+        return result;
+    }
+
+    /// <summary>
+    /// Brightens outward edges by up to <paramref name="highlight"/> and darkens creases by up to
+    /// <paramref name="crevice"/> (fractions), as wear polishes corners and dirt gathers in folds; the stylised
+    /// look relies on it to draw bevels in light.
+    /// </summary>
+    public static MeshBuilder BakeEdges(this MeshBuilder mesh, float highlight = 0.15f, float crevice = 0.2f)
+    {
+        var bend = Curvature(mesh);
+        // A bend of about 0.3 (neighbours some 17 degrees off the plane) counts in full.
+        for (int v = 0; v < bend.Length; v++)
+            mesh.Colors[v] *= 1 + highlight * Math.Clamp(-bend[v] / 0.3f, 0, 1) - crevice * Math.Clamp(bend[v] / 0.3f, 0, 1);
+        return mesh;
+    }
+
+    /// <summary>
     /// Multiplies colours from <paramref name="bottom"/> to <paramref name="top"/> by height, over the mesh's own
     /// height unless a range is given (metres).
     /// </summary>

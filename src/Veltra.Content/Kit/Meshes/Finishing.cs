@@ -7,17 +7,20 @@ namespace Veltra.Content.Kit.Meshes;
 public static class Finishing
 {
     /// <summary>
-    /// Recomputes normals: faces meeting at less than <paramref name="creaseDegrees"/> share a smooth normal
-    /// (weighted by the angle each face makes at the vertex); sharper edges split. 0 gives flat faces.
+    /// Recomputes normals: faces meeting at less than <paramref name="creaseDegrees"/> share a smooth normal; sharper
+    /// edges split. 0 gives flat faces. Each face counts by its angle at the vertex times its area, so a broad flat
+    /// face stays flat up to its edge and the narrow bevel beside it takes the whole bend, as a bevel should.
     /// </summary>
     public static MeshBuilder SmoothNormals(this MeshBuilder mesh, float creaseDegrees = 60)
     {
         int triangles = mesh.TriangleCount;
         var faces = new Vector3[triangles];
+        var areas = new float[triangles];
         for (int t = 0; t < triangles; t++)
         {
             var n = Corners.FaceNormal(mesh, t);
-            faces[t] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+            areas[t] = n.Length();
+            faces[t] = areas[t] > 0 ? n / areas[t] : Vector3.UnitY;
         }
         var corners = new Vector3[mesh.Indices.Count];
         var groups = Corners.ByPosition(mesh.Positions, out var groupOf);
@@ -26,7 +29,7 @@ public static class Finishing
         for (int k = 0; k < mesh.Indices.Count; k++) (cornersAt[groupOf[mesh.Indices[k]]] ??= []).Add(k);
         float cosCrease = MathF.Cos(Math.Clamp(creaseDegrees, 0, 180) * MathF.PI / 180) - 1e-4f;
         var weights = new float[mesh.Indices.Count];
-        for (int k = 0; k < weights.Length; k++) weights[k] = CornerAngle(mesh, k);
+        for (int k = 0; k < weights.Length; k++) weights[k] = CornerAngle(mesh, k) * areas[k / 3];
         for (int k = 0; k < corners.Length; k++)
         {
             var own = faces[k / 3];

@@ -10,6 +10,16 @@ namespace Veltra.Content.Kit.Meshes;
 /// merges them with a transform, and the finishing passes (displacement, normals, uvs, baked colour) run on the
 /// whole. Nothing here is shared, so builders run on any worker.
 /// </summary>
+/// <example>
+/// <code>
+/// var bench = new MeshBuilder()
+///     .Add(Parts.Box(new Vector3(1.8f, 0.08f, 0.45f), bevel: 0.02f), new Vector3(0, 0.45f, 0), tint: Wood)
+///     .Add(Parts.Box(new Vector3(0.08f, 0.45f, 0.4f), 0.015f), new Vector3(-0.8f, 0.225f, 0))
+///     .Add(Parts.Box(new Vector3(0.08f, 0.45f, 0.4f), 0.015f), new Vector3(0.8f, 0.225f, 0))
+///     .VaryTint(seed: 3)
+///     .BakeOcclusion(reach: 0.6f, groundY: 0);
+/// </code>
+/// </example>
 public sealed class MeshBuilder
 {
     internal readonly List<Vector3> Positions = [];
@@ -98,6 +108,13 @@ public sealed class MeshBuilder
 
     /// <summary>Copies <paramref name="part"/> in at a placement, taking its tint.</summary>
     public MeshBuilder Add(MeshBuilder part, Placement placement) => Add(part, placement.Matrix, placement.Tint);
+
+    /// <summary>Copies <paramref name="part"/> in once at each placement, as <see cref="Scatter"/> lays them out.</summary>
+    public MeshBuilder Add(MeshBuilder part, IEnumerable<Placement> placements)
+    {
+        foreach (var placement in placements) Add(part, placement);
+        return this;
+    }
 
     /// <summary>Copies <paramref name="part"/> in, scaled, turned and moved in that order.</summary>
     public MeshBuilder Add(MeshBuilder part, Vector3 position, Quaternion? rotation = null, Vector3? scale = null, Color? tint = null) =>
@@ -194,6 +211,17 @@ public sealed class MeshBuilder
         Indices.AddRange(indices);
         materialStarts.Clear();
         materialStarts.AddRange(starts);
+    }
+
+    /// <summary>
+    /// Replaces the triangles with a finer set covering the same surface in the same order; <paramref name="moved"/>
+    /// tells where an old index position now starts, so that submesh ranges follow their triangles.
+    /// </summary>
+    internal void ReplaceIndices(List<int> indices, Func<int, int> moved)
+    {
+        for (int i = 0; i < materialStarts.Count; i++) materialStarts[i] = moved(materialStarts[i]);
+        Indices.Clear();
+        Indices.AddRange(indices);
     }
 
     static Matrix4x4 NormalMatrix(Matrix4x4 m)

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Veltra.Content.Kit.Meshes;
 
 /// <summary>
-/// The shapes everything is made of, each a fresh <see cref="MeshBuilder"/> with normals, uvs (in metres) and
+/// The shapes everything is made of, each a fresh <see cref="MeshBuilder"/> with normals, uvs (in metres of the
+/// part's own space; run <see cref="Finishing.BoxUvs"/> after placing parts for uvs that line up across them) and
 /// white colours. Sizes are metres; a part stands on y = 0 where it has a base, else is centred on the origin.
 /// Segment counts set the detail, so a level of detail is the same call with fewer segments.
 /// </summary>
@@ -75,7 +76,8 @@ public static class Parts
 
     /// <summary>
     /// A profile of (radius, height) points spun about y through <paramref name="sweepDegrees"/>. Corners sharper
-    /// than <paramref name="creaseDegrees"/> stay hard. Points run from the bottom up, outside on the right.
+    /// than <paramref name="creaseDegrees"/> stay hard. Points run from the bottom up, outside on the right; start and
+    /// end on the axis for a closed solid. A partial turn is left open at its two cut faces.
     /// </summary>
     public static MeshBuilder Lathe(Profile profile, int segments = 24, float creaseDegrees = 60, float sweepDegrees = 360) =>
         Meshes.Lathe.Build(profile.Resolve(closed: false), segments, closedProfile: false, null, creaseDegrees, sweepDegrees);
@@ -89,13 +91,25 @@ public static class Parts
 
     /// <summary>
     /// Trim where surfaces meet: a moulding <paramref name="width"/> across and <paramref name="height"/> tall, its
-    /// corners rounded, run along a path (a wall's foot, a roof's edge, a rim). The strip sits on the path, rising
-    /// along the path's up.
+    /// corners rounded, run along a path (a wall's foot, a roof's edge, a rim) and mitred at its corners. The strip
+    /// is centred on the path and rises along the path's up.
     /// </summary>
     public static MeshBuilder Trim(IReadOnlyList<Vector3> path, float width, float height, bool closed = false, float round = 0.01f)
     {
         var profile = new Profile(2).Point(-width / 2, 0, round * 0.5f).Point(width / 2, 0, round * 0.5f).Point(width / 2, height, round).Point(-width / 2, height, round);
         return Meshes.Sweep.Build(profile.Resolve(closed: true), path, closed, closedProfile: true, caps: true, null, 50);
+    }
+
+    /// <summary>
+    /// A flat strip <paramref name="width"/> wide along a path, for grass blades, leaves, fronds, banners and ribbons:
+    /// <paramref name="taper"/> maps 0..1 along the path to a width factor (a blade narrows to its tip). Double-sided
+    /// strips carry a back face of their own, so they light correctly from both sides.
+    /// </summary>
+    public static MeshBuilder Ribbon(IReadOnlyList<Vector3> path, float width, Func<float, float>? taper = null, bool doubleSided = true)
+    {
+        var edge = new Profile().Point(width / 2, 0).Point(-width / 2, 0);
+        var front = Meshes.Sweep.Build(edge.Resolve(closed: false), path, false, closedProfile: false, caps: false, taper, 60);
+        return doubleSided ? front.Add(front.Clone().Flip()) : front;
     }
 
     /// <summary>

@@ -123,4 +123,21 @@ public sealed class Profile
         float x = width / 2, y = height / 2;
         return new Profile(roundSegments).Point(-x, -y, round).Point(x, -y, round).Point(x, y, round).Point(-x, y, round);
     }
+
+    /// <summary>
+    /// The face of an arch standing on y = 0, for extruding into gateways and bridges: a wall
+    /// <paramref name="width"/> wide and <paramref name="height"/> tall with a round top, pierced by a round-headed
+    /// opening. Anticlockwise, with the opening open at the bottom.
+    /// </summary>
+    public static Profile Arch(float width, float height, float openingWidth, float openingHeight, int segments = 16)
+    {
+        float outer = width / 2, inner = MathF.Min(openingWidth, width * 0.95f) / 2;
+        float outerSpring = MathF.Max(0, height - outer), innerSpring = Math.Clamp(openingHeight - inner, 0, outerSpring + outer - inner - 0.01f * height);
+        var arch = new Profile().Point(-outer, 0).Point(-inner, 0);
+        // Up the opening's left side and over its head, left to right (clockwise, as the inside of the outline).
+        arch.Arc(new Vector2(0, innerSpring), inner, 180, 0, segments);
+        arch.Point(inner, 0).Point(outer, 0);
+        arch.Arc(new Vector2(0, outerSpring), outer, 0, 180, segments);
+        return arch;
+    }
 }

@@ -18,14 +18,21 @@ internal static class Sweep
         var across = new float[pts.Count];
         for (int j = 1; j < pts.Count; j++) across[j] = across[j - 1] + Vector2.Distance(pts[j], pts[j - 1]);
         int columns = closedPath ? path.Count + 1 : path.Count;
+        var miters = Miters(path, closedPath);
         var mesh = new MeshBuilder();
         for (int i = 0; i < columns; i++)
         {
             int at = i % path.Count;
             var (side, up) = frames[at];
+            var (bend, stretch) = miters[at];
             float k = scale?.Invoke(along[i] / MathF.Max(along[columns - 1], 1e-6f)) ?? 1;
             for (int j = 0; j < pts.Count; j++)
-                mesh.Vertex(path[at] + (side * pts[j].X + up * pts[j].Y) * k, Vector3.UnitY, new Vector2(across[j], along[i]));
+            {
+                var offset = (side * pts[j].X + up * pts[j].Y) * k;
+                // At a corner the section is stretched across the bend, so that the strip keeps its width round it.
+                offset += bend * (Vector3.Dot(offset, bend) * (stretch - 1));
+                mesh.Vertex(path[at] + offset, Vector3.UnitY, new Vector2(across[j], along[i]));
+            }
         }
         Stitch.Grid(mesh, 0, columns, pts.Count, wrapColumns: false, wrapRows: false);
         if (caps && closedProfile && !closedPath)
@@ -47,6 +54,30 @@ internal static class Sweep
             if (front) mesh.Triangle(first + triangles[t], first + triangles[t + 1], first + triangles[t + 2]);
             else mesh.Triangle(first + triangles[t], first + triangles[t + 2], first + triangles[t + 1]);
         }
+    }
+
+    /// <summary>For each path point, the direction the path bends in and how far to stretch a section along it (1 / cos of half the turn).</summary>
+    static (Vector3 Bend, float Stretch)[] Miters(IReadOnlyList<Vector3> path, bool closed)
+    {
+        int n = path.Count;
+        var result = new (Vector3, float)[n];
+        for (int i = 0; i < n; i++)
+        {
+            result[i] = (Vector3.Zero, 1);
+            if (!closed && (i == 0 || i == n - 1)) continue;
+            var inward = path[i] - path[(i + n - 1) % n];
+            var outward = path[(i + 1) % n] - path[i];
+            if (inward.LengthSquared() < 1e-12f || outward.LengthSquared() < 1e-12f) continue;
+            inward = Vector3.Normalize(inward);
+            outward = Vector3.Normalize(outward);
+            var bend = outward - inward;
+            if (bend.LengthSquared() < 1e-8f) continue;
+            // The two unit directions sum to twice the cosine of half the turn.
+            float cosHalf = (inward + outward).Length() / 2;
+            // Hairpins would stretch without limit; three times is as far as a mitre goes.
+            result[i] = (Vector3.Normalize(bend), 1 / MathF.Max(cosHalf, 1 / 3f));
+        }
+        return result;
     }
 
     /// <summary>For each path point, the profile's x and y axes; with the tangent they are ordered like x, y and z.</summary>

@@ -14,7 +14,7 @@ public static class Ambience
     /// <summary>Wind in gusts, with a faint whistle that drifts in pitch; <paramref name="seconds"/> long.</summary>
     public static AudioClip Wind(ulong seed = 1, float seconds = 24)
     {
-        var bed = new StereoTrack(Track.ToSamples(seconds));
+        var bed = new StereoTrack(seconds);
         for (int side = 0; side < 2; side++)
         {
             var rng = new Rng(seed * 31 + (ulong)side);
@@ -33,8 +33,8 @@ public static class Ambience
     public static AudioClip NightInsects(ulong seed = 1, float seconds = 16)
     {
         var rng = new Rng(seed);
-        var bed = new StereoTrack(Track.ToSamples(seconds));
-        var events = new StereoTrack(Track.ToSamples(seconds + 1));
+        var bed = new StereoTrack(seconds);
+        var events = new StereoTrack(seconds + 1);
         int crickets = rng.Range(4, 7);
         for (int c = 0; c < crickets; c++)
         {
@@ -62,8 +62,8 @@ public static class Ambience
     public static AudioClip WaterLapping(ulong seed = 1, float seconds = 16)
     {
         var rng = new Rng(seed);
-        var bed = new StereoTrack(Track.ToSamples(seconds));
-        var events = new StereoTrack(Track.ToSamples(seconds + 3));
+        var bed = new StereoTrack(seconds);
+        var events = new StereoTrack(seconds + 3);
         for (float t = rng.Range(0f, 0.5f); t < seconds; t += rng.Range(1.1f, 2.4f))
         {
             float length = rng.Range(1.2f, 2f);
@@ -98,7 +98,7 @@ public static class Ambience
     public static AudioClip HallHum(ulong seed = 1, float seconds = 20)
     {
         var rng = new Rng(seed);
-        var bed = new StereoTrack(Track.ToSamples(seconds));
+        var bed = new StereoTrack(seconds);
         float Whole(float hz) => MathF.Round(hz * seconds) / seconds;
         for (int side = 0; side < 2; side++)
         {

@@ -16,7 +16,7 @@ public static class Loop
     {
         int length = Track.ToSamples(loopSeconds), fade = Track.ToSamples(fadeSeconds);
         if (track.Length < length + fade) throw new ArgumentException("The track is shorter than loop plus fade.", nameof(track));
-        var result = new Track(length);
+        var result = Track.OfSamples(length);
         for (int i = 0; i < length; i++)
         {
             if (i < fade)
@@ -33,7 +33,7 @@ public static class Loop
     public static Track Wrap(Track track, float loopSeconds)
     {
         int length = Track.ToSamples(loopSeconds);
-        var result = new Track(length);
+        var result = Track.OfSamples(length);
         for (int i = 0; i < track.Length; i++) result[i % length] += track[i];
         return result;
     }
@@ -41,10 +41,10 @@ public static class Loop
     /// <summary>Runs <paramref name="effect"/> over the loop played twice and keeps the second time round, whose start hears the first's end.</summary>
     public static Track Through(Track loop, Func<Track, Track> effect)
     {
-        var twice = new Track(loop.Length * 2);
+        var twice = Track.OfSamples(loop.Length * 2);
         twice.Mix(loop).Mix(loop, at: loop.Seconds);
         effect(twice);
-        var result = new Track(loop.Length);
+        var result = Track.OfSamples(loop.Length);
         Array.Copy(twice.Samples, loop.Length, result.Samples, 0, loop.Length);
         return result;
     }

@@ -29,7 +29,7 @@ public static class MusicBed
         Parallel.For(0, Chords.Length, c =>
         {
             var rng = new Rng(seed * 7717 + (ulong)c);
-            var part = new StereoTrack(Track.ToSamples(chordSeconds + Tail + 2));
+            var part = new StereoTrack(chordSeconds + Tail + 2);
             foreach (int note in Chords[c])
             {
                 // Each note overlaps the next chord a little, so the changes breathe rather than cut.
@@ -41,7 +41,7 @@ public static class MusicBed
             Arpeggio(part, Chords[c], chordSeconds, rng);
             parts[c] = part;
         });
-        var music = new StereoTrack(Track.ToSamples(loop + Tail + 2));
+        var music = new StereoTrack(loop + Tail + 2);
         for (int c = 0; c < Chords.Length; c++) music.Mix(parts[c], at: c * chordSeconds);
         var channels = new[] { Loop.Wrap(music.Left, loop), Loop.Wrap(music.Right, loop) };
         // Echoes at different times in each ear widen the arpeggio.

@@ -5,10 +5,11 @@ namespace Veltra.Content.Kit.Sounds;
 /// <summary>Two tracks of equal length, for beds and music heard everywhere rather than from a place.</summary>
 public sealed class StereoTrack
 {
-    public StereoTrack(int samples)
+    /// <summary>Silence <paramref name="seconds"/> long.</summary>
+    public StereoTrack(float seconds)
     {
-        Left = new Track(samples);
-        Right = new Track(samples);
+        Left = new Track(seconds);
+        Right = new Track(seconds);
     }
 
     public StereoTrack(Track left, Track right)

@@ -10,9 +10,8 @@ public sealed class Track
 {
     public const int Rate = 48000;
 
-    public Track(int samples) => Samples = new float[Math.Max(0, samples)];
-
-    public Track(float seconds) : this((int)MathF.Round(seconds * Rate)) { }
+    /// <summary>Silence <paramref name="seconds"/> long.</summary>
+    public Track(float seconds) => Samples = new float[Math.Max(0, ToSamples(seconds))];
 
     public Track(float[] samples) => Samples = samples;
 
@@ -27,6 +26,9 @@ public sealed class Track
         get => Samples[i];
         set => Samples[i] = value;
     }
+
+    /// <summary>Silence of exactly <paramref name="samples"/> samples; a factory, so that a count is never read as seconds.</summary>
+    public static Track OfSamples(int samples) => new(new float[Math.Max(0, samples)]);
 
     public static int ToSamples(float seconds) => (int)MathF.Round(seconds * Rate);
 
@@ -77,15 +79,6 @@ public sealed class Track
     {
         float max = Peak();
         return max > 1e-9f ? Gain(peak / max) : this;
-    }
-
-    /// <summary>Removes any constant offset, which would click when the sound starts and stops.</summary>
-    public Track RemoveOffset()
-    {
-        if (Samples.Length == 0) return this;
-        float mean = Samples.Average();
-        for (int i = 0; i < Samples.Length; i++) Samples[i] -= mean;
-        return this;
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, Rate, 1);

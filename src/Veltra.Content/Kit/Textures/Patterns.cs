@@ -125,4 +125,36 @@ public static class Patterns
         // Late wood stands a little proud where the soft early wood has worn away.
         return new Surface(albedo.ToTexture(name), tone.ToNormalMap(name + "/normal", size / 192f), tone);
     }
+
+    /// <summary>
+    /// Cast concrete: soft cloudy tone, scattered small pits where air was trapped, and the faint lines of the
+    /// formwork boards, <paramref name="boards"/> up a tile.
+    /// </summary>
+    public static Surface Concrete(string name, int size = 512, int boards = 4, ulong seed = 1, Color? concrete = null)
+    {
+        uint key = TileNoise.Fold(seed);
+        var colour = concrete ?? Color.FromHex(0xD8D3CA);
+        var height = new Field(size, size);
+        var albedo = new Pixmap(size, size);
+        int pits = Math.Max(4, size / 16);
+        Parallel.For(0, size, y =>
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                float cloud = TileNoise.Fractal(u * 5, v * 5, 5, 5, key);
+                float fine = TileNoise.Value(u * size / 3f, v * size / 3f, size / 3, key + 1);
+                var (f1, _, cell) = TileNoise.Cells(u * pits, v * pits, pits, key + 2);
+                // Only some cells hold a pit, and those of different sizes.
+                float radius = (cell & 3) == 0 ? 0.08f + 0.1f * ((cell >> 4 & 255) / 255f) : 0;
+                float pit = radius > 0 ? 1 - MathX.SmoothStep(0, 1, MathX.InverseLerp(radius * 0.6f, radius, f1)) : 0;
+                float seam = boards > 0 ? MathF.Abs(v * boards - MathF.Round(v * boards)) * size / boards : size;
+                float board = 1 - MathX.SmoothStep(0, 1, MathX.InverseLerp(0.5f, 2.5f, seam));
+                height[x, y] = Math.Clamp(0.6f + 0.25f * (cloud - 0.5f) + 0.08f * (fine - 0.5f) - 0.45f * pit - 0.15f * board, 0, 1);
+                float tone = (0.9f + 0.22f * (cloud - 0.5f) + 0.06f * (fine - 0.5f)) * (1 - 0.35f * pit) * (1 - 0.08f * board);
+                albedo[x, y] = colour * tone;
+            }
+        });
+        return new Surface(albedo.ToTexture(name), height.ToNormalMap(name + "/normal", size / 128f), height);
+    }
 }

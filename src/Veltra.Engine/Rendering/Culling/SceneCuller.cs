@@ -69,10 +69,12 @@ internal sealed class SceneCuller
         var gpu = assets.Get(mesh);
         int subCount = Math.Max(1, mesh.SubMeshes.Count);
         var model = renderer.Transform.LocalToWorld;
+        // Opaque surfaces sort by how far they reach, so that a ground under everything is drawn after what stands on it.
+        float reach = distance + renderer.WorldBounds.Extents.Length();
         for (int s = 0; s < subCount; s++)
         {
             var material = replacement ?? renderer.materials[Math.Min(s, renderer.materials.Length - 1)];
-            if (material is null) continue;
+            if (material is null || (transparent is null && pass == Shader.ShadowPass && material.IsTransparent)) continue;
             var program = programs.Get(material.Shader, pass, material.VariantKey);
             if (program is null) continue;
             var list = material.IsTransparent && transparent is not null ? transparent : opaque;
@@ -93,7 +95,7 @@ internal sealed class SceneCuller
             item.Lights = lights;
             item.ReceiveShadows = renderer.receiveShadows ? 1 : 0;
             item.Model = model;
-            item.Distance = distance;
+            item.Distance = list == opaque ? reach : distance;
             item.Queue = material.RenderQueue;
         }
     }

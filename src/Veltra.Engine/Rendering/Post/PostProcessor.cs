@@ -56,7 +56,9 @@ internal sealed class PostProcessor
             Set(program, "u_BloomTint", bloomSettings.tint.Value.ToVector4());
             Set(program, "u_Grade", new Vector4(grade.contrast.Value, grade.saturation.Value, grade.temperature.Value, grade.tint.Value));
             Set(program, "u_ColorFilter", grade.filter.Value.ToVector4());
-            Set(program, "u_Vignette", new Vector4(vignette.intensity.Value * 2, vignette.smoothness.Value, vignette.roundness.Value, 0));
+            // Smoothness widens the band over which the corners darken; intensity pulls it in and deepens it.
+            float outer = 1.1f - 0.4f * vignette.intensity.Value, inner = outer * (1 - vignette.smoothness.Value);
+            Set(program, "u_Vignette", new Vector4(inner, outer, vignette.roundness.Value, MathF.Min(1, vignette.intensity.Value * 1.5f)));
             Set(program, "u_VignetteColor", vignette.color.Value.ToVector4());
             device.DrawFullScreen();
         }
@@ -96,7 +98,7 @@ internal sealed class PostProcessor
         if (prefilter is null || down is null || up is null) return 0;
         device.SetState(Platform.DrawState.Screen);
         Pass(prefilter, scene.Color, scene.Width, scene.Height, levels[0]!);
-        Set(prefilter, "u_Threshold", new Vector3(settings.threshold.Value, settings.knee.Value, 64));
+        Set(prefilter, "u_Threshold", new Vector3(settings.threshold.Value, settings.knee.Value, 32));
         device.DrawFullScreen();
         for (int i = 1; i < count; i++)
         {

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Veltra.Engine.Physics.Geometry;
+
+namespace Veltra.Engine.Physics;
+
+/// <summary>
+/// Static ground given as heights on a square grid that starts at the object's position and runs along +x and +z.
+/// The object's rotation and scale are not applied.
+/// </summary>
+public sealed class HeightFieldShape : Shape
+{
+    /// <summary>Heights in metres above the object, row by row along z, <see cref="columns"/> to a row.</summary>
+    public float[] heights = [];
+
+    /// <summary>Samples along x; the number of rows is the heights' count divided by this.</summary>
+    public int columns;
+
+    /// <summary>Spacing of the samples, in metres.</summary>
+    public float cellSize = 1;
+
+    HeightGrid? built;
+    Vector3 builtAt;
+    float[]? builtHeights;
+
+    /// <summary>Call after changing <see cref="heights"/> in place, so that the next step uses them.</summary>
+    public void HeightsChanged() => built = null;
+
+    internal override void Place(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Kind = ShapeKind.Triangles;
+        int rows = columns > 0 ? heights.Length / columns : 0;
+        if (built is null || builtAt != position || builtHeights != heights)
+        {
+            built = columns >= 2 && rows >= 2 ? new HeightGrid(heights, columns, rows, cellSize, position + center) : new HeightGrid([0, 0, 0, 0], 2, 2, 0, position + center);
+            builtAt = position;
+            builtHeights = heights;
+        }
+        Triangles = built;
+        Box = built.Bounds;
+        WorldCenter = Box.Center;
+        WorldRotation = Quaternion.Identity;
+    }
+
+    internal override float Volume => 0;
+
+    internal override Mat3 UnitInertia => Mat3.Zero;
+
+    internal override float InnerRadius => 0;
+}

@@ -1,0 +1,15 @@
+namespace Veltra.Engine.Physics;
+
+/// <summary>
+/// A component that hears the contacts of solid shapes on its object, or of its body's shapes when it sits on the
+/// body's object. Begin comes in the step the shapes first touch, stay in every step after while they touch, end in
+/// the step they part. Calls come during the physics step.
+/// </summary>
+public interface IContactHandler
+{
+    void OnContactBegin(in Contact contact) { }
+
+    void OnContactStay(in Contact contact) { }
+
+    void OnContactEnd(in Contact contact) { }
+}
