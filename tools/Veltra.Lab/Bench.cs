@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Veltra.Engine.Particles.Scenarios;
 using Veltra.Engine.Rendering.Scenarios;
+using Veltra.Engine.Scenes;
 
 namespace Veltra.Lab;
 
@@ -9,7 +11,7 @@ static class Bench
 {
     public const string StartProbe = "probe-start";
 
-    public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths"];
+    public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
@@ -23,6 +25,12 @@ static class Bench
             {
                 case "frame":
                     Report.Figure("frame", Frame());
+                    break;
+                case "particles/billboards":
+                    Report.Figure(name, Frame(ParticleFields.Fountain));
+                    break;
+                case "particles/meshes":
+                    Report.Figure(name, Frame(ParticleFields.Swarm));
                     break;
                 case "start":
                     Report.Figure("start", Start());
@@ -46,9 +54,12 @@ static class Bench
     /// The yardstick's scene built from ordinary scene objects, drawn by the engine at 1280×720: the median time of a
     /// whole frame, with the present and a wait for the GPU, over 120 frames after 30 to warm up.
     /// </summary>
-    static double Frame()
+    static double Frame() => Frame(YardstickScene.Definition);
+
+    /// <summary>The median time of a whole frame of one scene, timed as <see cref="Frame()"/> is.</summary>
+    static double Frame(SceneDefinition scene)
     {
-        using var session = Session.Open([YardstickScene.Definition]);
+        using var session = Session.Open([scene]);
         var world = session.World;
         world.Clock.VerticalSync = false;
         world.Start();

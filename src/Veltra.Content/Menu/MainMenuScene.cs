@@ -5,6 +5,7 @@ using Veltra.Content.Kit.Sounds;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
@@ -148,6 +149,7 @@ public static class MainMenuScene
 
         var heart = scene.Add("Sculpture", new Vector3(0, 4.6f, 0), Quaternion.Identity);
         heart.AddChild("Core").Add(new MeshRenderer { mesh = meshes.Core, material = glow, castShadows = false });
+        heart.AddChild("Embers").Add(Embers(theme.custom1.graphic1));
         heart.AddChild("Core light").Add(new Light { type = LightType.Point, color = theme.custom1.graphic1, intensity = 14, range = 16, castShadows = false });
         // Each ring turns about its own tilted axis at its own pace; together they never line up the same way twice.
         (Vector3 Tilt, Vector3 Axis, float Speed)[] motion =
@@ -170,6 +172,23 @@ public static class MainMenuScene
         scene.Add("Moon", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
     }
+
+    /// <summary>Sparks that drift up from the sculpture's heart and fade, a few at a time.</summary>
+    static ParticleSystem Embers(Color glow) => new()
+    {
+        rateOverTime = 8,
+        startLifetime = new FloatRange(4, 7),
+        startSpeed = new FloatRange(0.15f, 0.45f),
+        startSize = new FloatRange(0.09f, 0.18f),
+        startColor = new ColorRange(glow * 5, glow * 9),
+        gravityModifier = -0.025f,
+        drag = 0.2f,
+        simulationSpace = SimulationSpace.World,
+        shape = new EmissionShape { kind = ShapeKind.Sphere, radius = 3.4f },
+        colorOverLifetime = new ColorGradient((0, Color.White.WithAlpha(0)), (0.15f, Color.White), (1, Color.White.WithAlpha(0))),
+        maxParticles = 64,
+        seed = 5,
+    };
 
     /// <summary>The night's grade: a touch cool and contrasty, the corners drawn in towards the sculpture.</summary>
     static Volume Grade()

@@ -16,6 +16,7 @@ internal sealed class DrawList
 
     DrawItem[] items = new DrawItem[256];
     Matrix4x4[] matrices = new Matrix4x4[256];
+    int[] offsets = new int[256];
     Run[] runs = new Run[64];
     int runCount;
     bool backToFront;
@@ -102,9 +103,22 @@ internal sealed class DrawList
         StencilState? stencil = null)
     {
         if (Count == 0) return;
-        if (matrices.Length < Count) matrices = new Matrix4x4[Math.Max(Count, matrices.Length * 2)];
-        for (int i = 0; i < Count; i++) matrices[i] = items[i].Model;
-        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, Count)), true);
+        // Each item's matrices start where the ones before it end: one for a plain item, a block for an instanced one.
+        if (offsets.Length < Count) offsets = new int[Math.Max(Count, offsets.Length * 2)];
+        int total = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            offsets[i] = total;
+            total += items[i].Instances is null ? 1 : items[i].InstanceCount;
+        }
+        if (matrices.Length < total) matrices = new Matrix4x4[Math.Max(total, matrices.Length * 2)];
+        for (int i = 0; i < Count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Instances is null) matrices[offsets[i]] = item.Model;
+            else item.Instances.AsSpan(item.InstanceStart, item.InstanceCount).CopyTo(matrices.AsSpan(offsets[i]));
+        }
+        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, total)), true);
         int next = 0, start = 0;
         while (backToFront ? start < Count : next < runCount)
         {
@@ -129,8 +143,8 @@ internal sealed class DrawList
                 binder.Bind(first.Program, first.Material);
                 binder.BindLights(first.Program, first.Lights, first.ReceiveShadows);
             }
-            int instances = end - start;
-            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, start * 64, instances);
+            int instances = first.Instances is null ? end - start : first.InstanceCount;
+            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, offsets[start] * 64, instances);
             timings.DrawCalls++;
             timings.Triangles += (long)first.IndexCount / 3 * instances;
             start = end;

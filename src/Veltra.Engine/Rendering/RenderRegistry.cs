@@ -7,4 +7,5 @@ internal sealed class RenderRegistry
     public readonly IndexedList<MeshRenderer> Renderers = new();
     public readonly IndexedList<Light> Lights = new();
     public readonly IndexedList<Volumes.Volume> Volumes = new();
+    public readonly IndexedList<Culling.IDrawSource> Sources = new();
 }

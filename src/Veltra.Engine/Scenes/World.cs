@@ -5,6 +5,7 @@ using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Input;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Particles;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Platform;
 using Veltra.Engine.Rendering;
@@ -44,6 +45,7 @@ public sealed class World : IDisposable
         Interface = Add(new InterfaceSystem(this));
         Animation = Add(new AnimationSystem(this));
         CameraRig = Add(new CameraRigSystem(this));
+        Particles = Add(new ParticleWorld(this));
         Renderer = Add(new Renderer(this));
         Audio = Add(new AudioSystem(this));
     }
@@ -74,6 +76,9 @@ public sealed class World : IDisposable
 
     /// <summary>Dolly carts, virtual cameras and camera brains.</summary>
     public CameraRigSystem CameraRig { get; }
+
+    /// <summary>Moves every particle system once a frame, after the animators.</summary>
+    public ParticleWorld Particles { get; }
 
     public Renderer Renderer { get; }
 

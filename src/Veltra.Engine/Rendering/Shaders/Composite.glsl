@@ -16,6 +16,8 @@ uniform vec4 u_BloomTint;
 // Contrast, saturation, hue-preserving white balance (temperature, tint).
 uniform vec4 u_Grade;
 uniform vec4 u_ColorFilter;
+// The output viewport's corner in window pixels.
+uniform vec2 u_Origin;
 // Inner and outer squared radius, roundness, intensity; colour.
 uniform vec4 u_Vignette;
 uniform vec4 u_VignetteColor;
@@ -68,8 +70,11 @@ float gradientNoise(vec2 p) {
 }
 
 void main() {
-#ifdef FXAA
+#if defined(FXAA)
     vec3 c = antialias(v_Uv);
+#elif defined(NATIVE)
+    // At full scale each output pixel is one scene texel: fetched, not filtered.
+    vec3 c = texelFetch(u_Scene, ivec2(gl_FragCoord.xy - u_Origin), 0).rgb;
 #else
     vec3 c = scene(v_Uv);
 #endif

@@ -1,0 +1,8 @@
+namespace Veltra.Engine.Rendering.Culling;
+
+/// <summary>Something other than a mesh renderer that adds its own instances to each camera's draw lists.</summary>
+internal interface IDrawSource
+{
+    /// <summary>Called during the camera's culling; adds instances through <see cref="SceneCuller.AddInstances"/>.</summary>
+    void AddDraws(Camera camera, in Frustum frustum, SceneCuller culler);
+}
