@@ -92,6 +92,12 @@ public sealed unsafe class DesktopPlatform : IPlatform
 
     public void PollEvents(List<PlatformEvent> events) => this.events.Poll(events);
 
+    /// <summary>
+    /// Gives the window a new size in points, as a user dragging its edge would, no smaller than its minimum of
+    /// 480×270; the next poll reports it as a Resized event.
+    /// </summary>
+    public void ResizeWindow(int width, int height) => window.Resize(width, height);
+
     public void Dispose()
     {
         Graphics.Dispose();

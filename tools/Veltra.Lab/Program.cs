@@ -1,4 +1,5 @@
 using Veltra.Lab;
+using Veltra.Lab.Soak;
 
 // The lab: pictures and figures from the real engine and the shipped scenes, in a Release build.
 if (args.Length == 0) return Usage();
@@ -8,6 +9,7 @@ try
     {
         "bench" when args.Length > 1 => Bench.Run(args[1..]),
         "shots" when args.Length > 1 => Shots.Run(args[1], args.Length > 2 ? args[2] : null),
+        "soak" when args.Length == 3 => SoakRun.Run(args[1], args[2]),
         Bench.StartProbe => Bench.ProbeStart(),
         Bench.FigureProbe when args.Length == 2 => Bench.MeasureOne(args[1]),
         _ => Usage(),
@@ -21,6 +23,6 @@ catch (LabException failure)
 
 static int Usage()
 {
-    Report.Line("usage: lab shots DIR [SCENE] | lab bench NAME... (" + string.Join(", ", Bench.Names) + ")");
+    Report.Line("usage: lab shots DIR [SCENE] | lab bench NAME... (" + string.Join(", ", Bench.Names) + ") | lab soak MINUTES SEED");
     return 2;
 }

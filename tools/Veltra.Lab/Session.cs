@@ -23,10 +23,14 @@ sealed class Session : IDisposable
     /// <summary>The engine on the desktop with other scenes, such as the yardstick's.</summary>
     public static Session Open(IEnumerable<SceneDefinition> scenes, IEnumerable<IStartupHook>? hooks = null)
     {
-        var platform = DesktopPlatform.Open("Veltra", TextWriter.Null, Report.Diagnostics, out var reason)
-            ?? throw new LabException($"the lab cannot open a window: {reason}");
+        var platform = OpenPlatform();
         return new Session(platform, new World(platform, scenes, hooks));
     }
+
+    /// <summary>The desktop platform alone, for a run that makes its own worlds on it.</summary>
+    public static DesktopPlatform OpenPlatform() =>
+        DesktopPlatform.Open("Veltra", TextWriter.Null, Report.Diagnostics, out var reason)
+            ?? throw new LabException($"the lab cannot open a window: {reason}");
 
     public void Dispose()
     {

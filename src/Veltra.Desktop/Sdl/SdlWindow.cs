@@ -136,6 +136,13 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         }
     }
 
+    /// <summary>Asks for a new size in points and waits for the window system to carry it out; a Resized event follows.</summary>
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(window, width, height);
+        SDL_SyncWindow(window);
+    }
+
     public void Present(bool verticalSync)
     {
         SDL_GL_SetSwapInterval(verticalSync ? 1 : 0);

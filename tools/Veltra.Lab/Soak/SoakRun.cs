@@ -1,0 +1,115 @@
+using System.Globalization;
+using Veltra.Content;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Lab.Soak;
+
+/// <summary>
+/// The soak: the real game under a random player for a number of minutes. Exits 1 with one line naming the seed
+/// on the first fault; otherwise prints one line of what it did.
+/// </summary>
+static class SoakRun
+{
+    /// <summary>Seconds between looks at every transform and player.</summary>
+    const double CheckInterval = 1;
+
+    /// <summary>Seconds between counts of objects, memory and GPU resources.</summary>
+    const double SampleInterval = 2;
+
+    /// <summary>Seconds after a scene change before counts mean anything again.</summary>
+    const double SettleAfterChange = 2;
+
+    public static int Run(string minutesText, string seedText)
+    {
+        if (!double.TryParse(minutesText, NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || !(minutes > 0))
+            throw new LabException($"MINUTES must be a positive number, not '{minutesText}'");
+        if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
+            throw new LabException($"SEED must be a whole number, not '{seedText}'");
+        double duration = minutes * 60;
+        // Start-up and the first scene's caches are not growth; short runs keep most of their time for sampling.
+        double warmUp = Math.Min(15, duration / 4);
+
+        var desktop = Session.OpenPlatform();
+        var platform = new SoakPlatform(desktop, seed);
+        var player = new RandomPlayer(seed, platform);
+        var watch = new SoakWatch();
+        var growth = new Growth();
+        int gpuBefore = platform.Graphics.Live;
+        int restarts = 0;
+        long frame = 0;
+        double start = platform.RealTime, elapsed = 0, nextCheck = CheckInterval, nextSample = warmUp, restarted = double.NegativeInfinity;
+        var world = Open(platform, watch);
+        try
+        {
+            while (watch.Failure is null && elapsed < duration)
+            {
+                player.Step(world, frame++);
+                world.Frame();
+                // The menu's Exit ends the game: the player starts it again, as a new process would.
+                if (world.QuitRequested)
+                {
+                    world.Dispose();
+                    world = Open(platform, watch);
+                    restarts++;
+                    restarted = platform.RealTime;
+                }
+                elapsed = platform.RealTime - start;
+                if (elapsed >= nextCheck)
+                {
+                    watch.Check(world);
+                    nextCheck = elapsed + CheckInterval;
+                }
+                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - Math.Max(player.LastSceneChange, restarted) >= SettleAfterChange)
+                {
+                    growth.Add(string.Join("+", world.Scenes.Loaded.Select(s => s.Name)), restarts, Count(world, platform));
+                    nextSample = elapsed + SampleInterval;
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Report.Line(exception.ToString());
+            watch.Fail($"{exception.GetType().Name} escaped a frame: {exception.Message}");
+        }
+        finally
+        {
+            try
+            {
+                world.Dispose();
+            }
+            catch (Exception exception)
+            {
+                Report.Line(exception.ToString());
+                watch.Fail($"{exception.GetType().Name} escaped the game's close: {exception.Message}");
+            }
+        }
+        int gpuLeft = platform.Graphics.Live - gpuBefore;
+        string breakdown = platform.Graphics.Breakdown;
+        desktop.Dispose();
+
+        // Every game frees what it made on the device when it closes; anything left would pile up game after game.
+        string? failure = watch.Failure ?? growth.Verdict()
+            ?? (gpuLeft > 0 ? $"{gpuLeft} GPU resources outlived the game ({breakdown})" : null);
+        if (failure is not null)
+        {
+            Report.Line($"soak failed with seed {seed} after {elapsed:0} s: {failure}");
+            return 1;
+        }
+        Report.Line($"soak passed with seed {seed} after {elapsed:0} s: {frame} frames, {player.SceneChanges} scene changes, "
+            + $"{player.Resizes} resizes, {player.FocusLosses} focus losses, {restarts} restarts; {growth.Count} samples: "
+            + $"objects {growth.MinObjects}..{growth.MaxObjects}, managed {growth.MinBytes / 1048576.0:0.#}..{growth.MaxBytes / 1048576.0:0.#} MB, "
+            + $"GPU resources {growth.MinGpu}..{growth.MaxGpu}");
+        return 0;
+    }
+
+    static World Open(SoakPlatform platform, SoakWatch watch)
+    {
+        var world = new World(platform, BuildList.Scenes, BuildList.StartupHooks);
+        watch.Watch(world);
+        world.Start();
+        return world;
+    }
+
+    static Growth.Sample Count(World world, SoakPlatform platform) =>
+        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live);
+}
