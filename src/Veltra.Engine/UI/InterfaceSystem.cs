@@ -94,9 +94,21 @@ public sealed class InterfaceSystem : EngineSystem
     /// <summary>The root canvases in drawing order: lowest sort order first, then the order they were enabled.</summary>
     internal List<Canvas> DrawOrder()
     {
-        var roots = canvases.Where(c => c.IsRoot).ToList();
-        return roots.OrderBy(c => c.sortOrder).ToList();
+        drawOrder.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsRoot) continue;
+            // Insertion keeps canvases of equal sort order in the order they were enabled; there are only a few.
+            int at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].sortOrder > canvas.sortOrder) at--;
+            drawOrder.Insert(at, canvas);
+        }
+        return drawOrder;
     }
+
+    // Reused every frame, so that drawing the interface allocates nothing.
+    readonly List<Canvas> drawOrder = new();
+    Selectable[] tinting = [];
 
     /// <summary>The topmost object under a point in window points that takes the pointer.</summary>
     internal SceneObject? Raycast(Vector2 screenPoint)
@@ -127,7 +139,11 @@ public sealed class InterfaceSystem : EngineSystem
     {
         var window = World.Platform.Window;
         builder.Begin(new Vector4(0, 0, window.PixelWidth, window.PixelHeight));
-        foreach (var selectable in selectables.ToArray()) selectable.UpdateTint(World.Clock.UnscaledDeltaTime);
+        int count = selectables.Count;
+        if (tinting.Length < count) tinting = new Selectable[Math.Max(count, tinting.Length * 2)];
+        selectables.CopyTo(tinting);
+        for (int i = 0; i < count; i++) tinting[i].UpdateTint(World.Clock.UnscaledDeltaTime);
+        Array.Clear(tinting, 0, count);
         paint ??= new PaintContext(builder, Atlas);
         foreach (var canvas in DrawOrder())
         {
@@ -149,9 +165,11 @@ public sealed class InterfaceSystem : EngineSystem
     {
         if (sceneObject.Get<CanvasGroup>() is { Enabled: true } group) alpha *= Math.Clamp(group.alpha, 0, 1);
         if (alpha <= 0) return;
-        foreach (var component in sceneObject.Components)
+        // Index loops: the lists are read through their interfaces, whose enumerators would be allocated per object.
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+            if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
             paint!.Alpha = alpha;
             try
             {
@@ -162,8 +180,9 @@ public sealed class InterfaceSystem : EngineSystem
                 World.Log.Error($"Drawing {graphic}", exception);
             }
         }
-        foreach (var child in sceneObject.Transform.Children)
-            if (child.Object.ActiveSelf) Paint(child.Object, alpha);
+        var children = sceneObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Object.ActiveSelf) Paint(children[i].Object, alpha);
     }
 
     // What is drawn last is on top: children after their parent, later siblings after earlier ones.
