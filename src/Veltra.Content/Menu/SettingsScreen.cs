@@ -88,9 +88,33 @@ static class SettingsScreen
     static SceneObject VideoTab(SceneObject body, MenuSettings settings, UIMenuManager menu, ThemedUIData theme)
     {
         var page = Page(body, "Video");
-        Widgets.Dropdown(page, "Quality", "Quality", RowAt(0), Renderer.QualityNames, settings.Quality, v => Changed(menu, () => settings.Quality = v));
+        QualityButtons(page, settings, menu, theme);
         Widgets.Toggle(page, "Full screen", "Full screen", RowAt(1), settings.FullScreen, v => Changed(menu, () => settings.FullScreen = v), theme.currentColor);
         return page;
+    }
+
+    /// <summary>One button a quality level; the level in force carries the theme's underline.</summary>
+    static void QualityButtons(SceneObject page, MenuSettings settings, UIMenuManager menu, ThemedUIData theme)
+    {
+        var row = Widgets.Group(page, "Quality", RowAt(0));
+        Widgets.Label(row, "Label", "Quality", Widgets.Row(0, 0.4f));
+        var marks = new List<SceneObject>();
+        for (int i = 0; i < Renderer.QualityNames.Count; i++)
+        {
+            int level = i;
+            var rect = RectTransform.At(new Vector2(0.45f, 0.5f), new Vector2(i * (200 + InterfaceStyle.Space(4)), 0), new Vector2(200, InterfaceStyle.ControlHeight - 8), new Vector2(0, 0.5f));
+            var button = Widgets.Button(row, Renderer.QualityNames[i], Renderer.QualityNames[i], rect, () => Changed(menu, () =>
+            {
+                settings.Quality = level;
+                for (int m = 0; m < marks.Count; m++) marks[m].SetActive(m == level);
+            }), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+            button.onHover.Add(menu.PlayHover);
+            var mark = Widgets.Group(button.Object, "Chosen", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -5), new Vector2(120, 3), new Vector2(0.5f, 0)));
+            mark.Add(new Image { color = Color.White, cornerRadius = 1.5f });
+            mark.Add(new ThemedUIElement { themeController = theme, hasImage = true });
+            mark.SetActive(i == settings.Quality);
+            marks.Add(mark);
+        }
     }
 
     static SceneObject ControlsTab(SceneObject body, MenuSettings settings, UIMenuManager menu, ThemedUIData theme)
