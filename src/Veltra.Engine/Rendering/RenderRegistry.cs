@@ -7,6 +7,7 @@ internal sealed class RenderRegistry
     public readonly IndexedList<MeshRenderer> Renderers = new();
     public readonly IndexedList<Light> Lights = new();
     public readonly IndexedList<Volumes.Volume> Volumes = new();
+    public readonly IndexedList<IDrawSource> Sources = new();
 }
 
 /// <summary>A list with constant-time removal by swapping in the last item; order is not kept.</summary>

@@ -49,6 +49,8 @@ internal sealed class SceneCuller
             float distance = Vector3.Distance(eye, bounds.Center);
             AddItems(renderer, Shader.ForwardPass, lights, distance, Opaque, Transparent);
         }
+        var sink = new DrawSink(this, Shader.ForwardPass, eye, Opaque, Transparent);
+        for (int i = 0; i < registry.Sources.Count; i++) registry.Sources[i].Gather(camera, frustum, sink);
         Opaque.Sort(backToFront: false);
         Transparent.Sort(backToFront: true);
     }
@@ -96,6 +98,25 @@ internal sealed class SceneCuller
             item.Distance = distance;
             item.Queue = material.RenderQueue;
         }
+    }
+
+    /// <summary>Adds one instance of a whole mesh for a pass, as a draw source asks; skipped if the shader lacks the pass.</summary>
+    public void AddInstance(Mesh mesh, Material material, string pass, in Matrix4x4 model, float distance, bool receiveShadows, DrawList opaque, DrawList? transparent)
+    {
+        var program = programs.Get(material.Shader, pass, material.VariantKey);
+        if (program is null) return;
+        var list = material.IsTransparent && transparent is not null ? transparent : opaque;
+        ref var item = ref list.Add();
+        item.Program = program;
+        item.Material = material;
+        item.Mesh = assets.Get(mesh);
+        item.FirstIndex = 0;
+        item.IndexCount = mesh.Indices.Length;
+        item.Lights = 0;
+        item.ReceiveShadows = receiveShadows ? 1 : 0;
+        item.Model = model;
+        item.Distance = distance;
+        item.Queue = material.RenderQueue;
     }
 
     void GatherLights(Camera camera, in Frustum frustum, ProgramBinder binder)
