@@ -30,13 +30,16 @@ public sealed class Terrain : Component
     /// <summary>Metres beyond the billboard distance over which a tree dissolves into its picture, 0 to 20.</summary>
     public float treeCrossFadeLength = 4;
 
-    /// <summary>Grass and trees of one kind share one draw call; off, each is drawn on its own.</summary>
+    /// <summary>Grass and trees of one kind share one draw call; off, each is drawn on its own (this sets the tree materials' instancing too).</summary>
     public bool drawInstanced = true;
 
     /// <summary>Ground farther than this, in metres, is shaded from one baked colour map instead of its layers.</summary>
     public float basemapDistance = 250;
 
-    /// <summary>Most pixels by which a coarser level of the ground may stray from the full field; lower is finer.</summary>
+    /// <summary>
+    /// Most pixels by which a coarser level of the ground may stray from the full field, divided by the quality
+    /// level's detail bias; lower is finer.
+    /// </summary>
     public float pixelError = 5;
 
     /// <summary>Off hides the grass and the trees; the ground stays.</summary>

@@ -206,7 +206,7 @@ internal sealed class TerrainDraws : IDrawSource
         if (far <= 0 || trees.Count == 0) return;
         float start = MathF.Max(terrain.treeBillboardDistance, 0);
         float band = Math.Clamp(terrain.treeCrossFadeLength, 0, 20);
-        var fade = new Vector4(start, band, 0, 0);
+        var fade = new Vector4(start, band, 0, 1);
         var prototypes = data.TreePrototypes;
         if (!shadows)
         {

@@ -9,11 +9,16 @@ namespace Veltra.Engine.Terrain.Scenarios;
 /// </summary>
 internal static class GroundPatterns
 {
-    public static Texture Make(string name, Color dark, Color light, ulong seed, int waves = 12, int size = 64)
+    public static Texture Make(string name, Color dark, Color light, ulong seed, int waves = 24, int size = 128)
     {
         var rng = new Rng(seed);
         var f = new (int U, int V, float Phase, float Weight)[waves];
-        for (int i = 0; i < waves; i++) f[i] = (rng.Range(-6, 7), rng.Range(-6, 7), rng.Range(0, MathF.Tau), rng.Range(0.3f, 1));
+        // Higher frequencies come later and weaker, so that the pattern has grain as well as patches.
+        for (int i = 0; i < waves; i++)
+        {
+            int reach = 3 + i;
+            f[i] = (rng.Range(-reach, reach + 1), rng.Range(-reach, reach + 1), rng.Range(0, MathF.Tau), rng.Range(0.3f, 1) * 4 / (4 + i));
+        }
         var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

@@ -51,12 +51,13 @@ public static class ValleyScene
         float across = (x - Size * 0.5f) / (Size * 0.5f);
         float valley = 170 * across * across + 30 * MathF.Max(0, z / Size - 0.4f);
         float hills = 26 * Noise.Fractal(x * 0.004f, z * 0.004f, 4);
-        float ridges = 50 * MathF.Abs(Noise.Fractal(x * 0.007f + 3, z * 0.007f, 3) - 0.5f) * MathF.Abs(across);
+        float ridges = 80 * MathF.Abs(Noise.Fractal(x * 0.007f + 3, z * 0.007f, 3) - 0.5f) * MathF.Abs(across);
         // The landmark: a snow-capped peak closing the valley's far end.
         float px = (x - Size * 0.45f) / (Size * 0.22f), pz = (z - Size) / (Size * 0.2f);
         float peak = 190 * MathF.Exp(-px * px - pz * pz);
         float bed = StreamDistance(x, z) / 9;
-        return valley + hills + ridges + peak - 3.5f * MathF.Exp(-bed * bed);
+        float source = 1 - Smooth(650, 820, z);
+        return valley + hills + ridges + peak - 3.5f * source * MathF.Exp(-bed * bed);
     }
 
     /// <summary>Metres across from the winding line of the dry stream bed along the valley floor.</summary>
@@ -68,9 +69,10 @@ public static class ValleyScene
         data.SetHeights(Height);
         data.PaintLayers((x, z, h, slope) =>
         {
-            float rock = Smooth(24, 36, slope);
-            float snow = Smooth(105, 125, h) * (1 - Smooth(38, 50, slope));
-            float sand = (1 - Smooth(7, 13, StreamDistance(x, z))) * (1 - rock);
+            // Rock breaks out on steep ground and more of it higher up; snow lies on the heights where it can hold.
+            float rock = Smooth(26 - h * 0.08f, 34 - h * 0.08f, slope);
+            float snow = Smooth(135, 160, h + 12 * Noise.Fractal(x * 0.02f, z * 0.02f, 2)) * (1 - Smooth(30, 42, slope));
+            float sand = (1 - Smooth(7, 13, StreamDistance(x, z))) * (1 - rock) * (1 - Smooth(650, 800, z));
             float grass = MathF.Max(0, 1 - rock - snow - sand);
             return new Vector4(grass, rock * (1 - snow), sand, snow);
         });

@@ -56,7 +56,8 @@ uniform float u_ReceiveShadows;
 out vec4 o_Color;
 
 void main() {
-    if (crossFade(v_Distance) > ditherThreshold()) discard;
+    // Only a terrain sets the band (w = 1); drawn on its own, the tree never fades.
+    if (_TreeFade.w > 0.5 && crossFade(v_Distance) > ditherThreshold()) discard;
     vec4 base = _BaseColor * texture(_BaseMap, v_Uv);
     Surface s;
     s.position = v_Position;
