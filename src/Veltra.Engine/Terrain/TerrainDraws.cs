@@ -95,16 +95,17 @@ internal sealed class TerrainDraws : IDrawSource
 
     public void Gather(Camera camera, in Frustum frustum, in DrawSink sink)
     {
-        if (!terrain.IsActiveAndEnabled) return;
-        var origin = Origin;
-        var eye = sink.Eye;
         bool shadows = sink.ForShadows;
         var counts = terrain.Drawn;
         if (!shadows)
         {
             counts.Clear();
+            Array.Fill(Levels, -1);
             frame++;
         }
+        if (!terrain.IsActiveAndEnabled || (camera.cullingMask & (1 << terrain.Object.Layer)) == 0) return;
+        var origin = Origin;
+        var eye = sink.Eye;
         var model = Matrix4x4.CreateTranslation(origin);
         if (!shadows || terrain.castShadows) GatherGround(camera, frustum, sink, origin, eye, model, shadows, counts);
         if (!terrain.drawTreesAndFoliage) return;
@@ -124,11 +125,7 @@ internal sealed class TerrainDraws : IDrawSource
         {
             var chunk = chunks[i];
             var b = new Bounds(chunk.Bounds.Min + origin, chunk.Bounds.Max + origin);
-            if (!frustum.Intersects(b))
-            {
-                if (!shadows) Levels[i] = -1;
-                continue;
-            }
+            if (!frustum.Intersects(b)) continue;
             float distance = Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max));
             // An orthographic camera sees every chunk at one scale: distance 1 makes the formula hold.
             int level = LodChoice.Level(chunk.Errors, camera.orthographic ? 1 : distance, pixelsPerMetre, allowed);

@@ -22,6 +22,13 @@ public sealed class TerrainDrawingTests
         // Never finer farther away, by more than the chunks' differing roughness allows: compare near and far halves.
         Assert.True(drawn.Take(drawn.Count / 2).Average(c => c.Level) < drawn.Skip(drawn.Count / 2).Average(c => c.Level));
 
+        // Chunks past the base-map distance are drawn, just more cheaply; a camera that leaves out the terrain's layer sees none.
+        terrain.basemapDistance = 50;
+        Assert.Equal(drawn.Count, fixture.Draw().Chunks);
+        fixture.Camera.cullingMask = ~(1 << terrain.Object.Layer);
+        Assert.Equal(0, fixture.Draw().Chunks);
+        fixture.Camera.cullingMask = ~0;
+
         long coarse = fixture.Draw().GroundTriangles;
         terrain.pixelError = 1;
         Assert.True(fixture.Draw().GroundTriangles > coarse * 2, "a smaller pixel error draws many more triangles");
