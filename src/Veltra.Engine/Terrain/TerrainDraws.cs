@@ -27,6 +27,7 @@ internal sealed class TerrainDraws : IDrawSource
     readonly Material? grass;
     readonly List<TreeCell> trees;
     readonly Material?[] billboards;
+    readonly float[] treeHeights;
     readonly Mesh billboardQuad = Quad();
     readonly Dictionary<int, GrassCell> grassCells = new();
     readonly List<int> stale = new();
@@ -67,7 +68,7 @@ internal sealed class TerrainDraws : IDrawSource
             grass.SetColor("_TipColor", detail.tipColor);
         }
 
-        var heights = new float[data.TreePrototypes.Count];
+        var heights = treeHeights = new float[data.TreePrototypes.Count];
         billboards = new Material?[data.TreePrototypes.Count];
         for (int p = 0; p < data.TreePrototypes.Count; p++)
         {
@@ -231,6 +232,9 @@ internal sealed class TerrainDraws : IDrawSource
                 model.Translation += origin;
                 float d = Vector3.Distance(eye, model.Translation);
                 if (d > far) continue;
+                // Each tree's own sphere as well as its cell's box: a cell at the edge of the view is mostly outside it.
+                float half = treeHeights[cell.Prototypes[i]] * 0.5f * model.M22;
+                if (!frustum.Intersects(model.Translation + new Vector3(0, half, 0), half * 1.2f)) continue;
                 var prototype = prototypes[cell.Prototypes[i]];
                 if (d < start + band && prototype is { mesh: { } mesh, material: { } material } && (!shadows || prototype.castShadows))
                 {

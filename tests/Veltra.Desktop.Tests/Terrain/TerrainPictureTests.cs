@@ -36,6 +36,8 @@ public sealed class TerrainPictureTests
         Assert.True(terrain.Drawn.TreeMeshes + terrain.Drawn.Billboards > 50, "trees are drawn");
         var sky = picture.Mean(0.05f, 0.88f, 0.95f, 0.98f);
         Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture is sky, not {sky}");
+        var lower = picture.Mean(0, 0, 1, 0.5f);
+        Assert.True(lower.G > lower.B + 0.05f, $"the lower half is ground, not sky: {lower}");
         var near = picture.Mean(0.3f, 0.02f, 0.7f, 0.15f);
         Assert.True(near.G > near.B + 0.03f && near.G > near.R, $"the ground at the bottom is green with grass, not {near}");
     }

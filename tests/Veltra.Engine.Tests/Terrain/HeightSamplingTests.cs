@@ -43,6 +43,14 @@ public sealed class HeightSamplingTests
         Assert.Equal(0, normal.Z, 3);
     }
 
+    [Theory]
+    [InlineData(100, 1)]
+    [InlineData(0, 65)]
+    [InlineData(-10, 65)]
+    [InlineData(float.NaN, 65)]
+    public void A_height_field_needs_two_samples_a_side_and_a_positive_size(float size, int resolution) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new TerrainData(size, resolution));
+
     [Fact]
     public void Painted_weights_are_normalised_when_read()
     {
