@@ -23,7 +23,10 @@ internal sealed class TreeCell
             int cx = Math.Clamp((int)(tree.X / Size), 0, n - 1), cz = Math.Clamp((int)(tree.Z / Size), 0, n - 1);
             var cell = cells[cz * n + cx] ??= new TreeCell();
             var at = new Vector3(tree.X, data.Height(tree.X, tree.Z), tree.Z);
-            cell.Models.Add(Matrix4x4.CreateScale(tree.Scale) * Matrix4x4.CreateRotationY(tree.Turn * MathF.PI / 180) * Matrix4x4.CreateTranslation(at));
+            // A lean of up to about 3 degrees, taken from the turn so that it is fixed for each tree.
+            float lean = MathF.Sin(tree.Turn * 7.3f) * 0.05f;
+            cell.Models.Add(Matrix4x4.CreateScale(tree.Scale) * Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateRotationY(tree.Turn * MathF.PI / 180)
+                * Matrix4x4.CreateTranslation(at));
             cell.Prototypes.Add(tree.Prototype);
             var box = new Bounds(at - new Vector3(tree.Scale * 4, 0, tree.Scale * 4), at + new Vector3(tree.Scale * 4, tree.Scale * prototypeHeights[tree.Prototype], tree.Scale * 4));
             cell.Bounds = cell.Models.Count == 1 ? box : cell.Bounds.Encapsulate(box);

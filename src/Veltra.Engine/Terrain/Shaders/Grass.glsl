@@ -29,7 +29,10 @@ void main() {
     world.xz += vec2(gust, gust * 0.5) * bend * length(a_Model[1].xyz);
     v_Position = world.xyz;
     v_Height = a_Position.y;
-    v_Tint = a_Color.rgb;
+    // Clumps differ a little in shade, and broad patches run drier and yellower, so that the field is not one green.
+    float own = fract(sin(dot(base.xz, vec2(12.9898, 78.233))) * 43758.5453);
+    float patch = sin(base.x * 0.031 + sin(base.z * 0.023) * 2.0) * sin(base.z * 0.027 + 1.7) * 0.5 + 0.5;
+    v_Tint = a_Color.rgb * mix(0.82, 1.12, own) * mix(vec3(1.0), vec3(1.25, 1.05, 0.55), patch * patch * 0.6);
     gl_Position = u_ViewProjection * world;
 }
 #endif

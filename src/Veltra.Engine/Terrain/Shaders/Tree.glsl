@@ -30,7 +30,9 @@ void main() {
     mat3 m = mat3(a_Model);
     v_Normal = m * a_Normal;
     v_Uv = a_Uv;
-    v_Color = a_Color;
+    // Each tree its own shade of green, from where it stands.
+    float own = fract(sin(dot(base.xz, vec2(12.9898, 78.233))) * 43758.5453);
+    v_Color = vec4(a_Color.rgb * mix(vec3(0.85, 0.9, 0.9), vec3(1.1, 1.08, 0.95), own), a_Color.a);
 #endif
     gl_Position = u_ViewProjection * world;
 }
