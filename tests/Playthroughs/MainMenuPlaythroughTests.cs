@@ -51,7 +51,8 @@ public sealed class MainMenuPlaythroughTests
         game.ClickCanvas(MenuLayout.BackButton());
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
         game.ClickCanvas(MenuLayout.MainButton(1));
-        Thread.Sleep(500);
+        var (x, y) = GameProcess.ToWindow(MenuLayout.SideButton(0));
+        using var asking = game.WaitForPicture(p => p.Difference(back, x - 100, y - 20, 200, 40) > 0.03f, "the exit question after a click on Exit");
         game.ClickCanvas(MenuLayout.SideButton(0));
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));

@@ -43,7 +43,7 @@ public sealed class InputTests
         using var stage = new DesktopStage("Veltra handheld test", handheld: true);
         Assert.True(stage.Platform.IsHandheld);
         var phases = new List<TouchPhase>();
-        using var tool = stage.Xdotool("windowfocus --sync %1 mousemove --window %1 300 100 sleep 0.1 mousedown 1 sleep 0.1 mousemove --window %1 340 120 sleep 0.1 mouseup 1");
+        using var tool = stage.Xdotool("windowfocus --sync %1 mousemove --window %1 300 100 sleep 0.1 mousedown 1 sleep 0.5 mousemove --window %1 340 120 sleep 0.5 mouseup 1");
         stage.FramesUntil(() =>
         {
             foreach (var touch in stage.World.Input.Touchscreen.Touches)

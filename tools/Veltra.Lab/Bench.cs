@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Veltra.Engine.Maths;
+using Veltra.Engine.Particles.Scenarios;
 using Veltra.Engine.Rendering.Scenarios;
-using Veltra.Engine.Terrain.Scenarios;
+using Veltra.Engine.Scenes;
 
 namespace Veltra.Lab;
 
@@ -12,12 +11,15 @@ static class Bench
 {
     public const string StartProbe = "probe-start";
 
-    public static readonly string[] Names = ["frame", "start", "valley/Low", "valley/Standard", "valley/HD"];
+    public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes",
+        "valley/Low", "valley/Standard", "valley/HD"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
     public static int Run(string[] names)
     {
+        // Figures measured together are taken from one run.
+        (double, double)? pile = null, navigation = null;
         foreach (var name in names)
         {
             switch (name)
@@ -25,17 +27,25 @@ static class Bench
                 case "frame":
                     Report.Figure("frame", Frame());
                     break;
+                case "particles/billboards":
+                    Report.Figure(name, Frame(ParticleFields.Fountain));
+                    break;
+                case "particles/meshes":
+                    Report.Figure(name, Frame(ParticleFields.Swarm));
+                    break;
                 case "start":
                     Report.Figure("start", Start());
                     break;
-                case "valley/Low":
-                    Report.Figure(name, Valley(0));
+                case "valley/Low" or "valley/Standard" or "valley/HD":
+                    Report.Figure(name, TerrainFigures.Valley(name switch { "valley/Low" => 0, "valley/Standard" => 1, _ => 2 }));
                     break;
-                case "valley/Standard":
-                    Report.Figure(name, Valley(1));
+                case "pile" or "pile/drift":
+                    var (step, drift) = pile ??= PhysicsFigures.Pile();
+                    Report.Figure(name, name == "pile" ? step : drift);
                     break;
-                case "valley/HD":
-                    Report.Figure(name, Valley(2));
+                case "bake" or "paths":
+                    var (bake, paths) = navigation ??= PhysicsFigures.Navigation();
+                    Report.Figure(name, name == "bake" ? bake : paths);
                     break;
                 default:
                     throw new LabException($"no figure named '{name}' (there are: {string.Join(", ", Names)})");
@@ -48,51 +58,18 @@ static class Bench
     /// The yardstick's scene built from ordinary scene objects, drawn by the engine at 1280×720: the median time of a
     /// whole frame, with the present and a wait for the GPU, over 120 frames after 30 to warm up.
     /// </summary>
-    static double Frame()
-    {
-        using var session = Session.Open([YardstickScene.Definition]);
-        var world = session.World;
-        world.Clock.VerticalSync = false;
-        world.Start();
-        var times = new List<double>();
-        for (int i = 0; i < WarmUpFrames + TimedFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            world.Frame();
-            session.Platform.Graphics.Finish();
-            if (i >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        times.Sort();
-        return times[times.Count / 2];
-    }
+    static double Frame() => Frame(YardstickScene.Definition);
 
-    /// <summary>
-    /// The kilometre valley with its trees and grass at one quality level, the terrain set as the game's presets set
-    /// it: median ms of a frame over a slow walk up the valley floor, after frames to warm up.
-    /// </summary>
-    static double Valley(int quality)
+    /// <summary>The median time of a whole frame of one scene, timed as <see cref="Frame()"/> is.</summary>
+    static double Frame(SceneDefinition scene)
     {
-        using var session = Session.Open([ValleyScene.Definition]);
+        using var session = Session.Open([scene]);
         var world = session.World;
         world.Clock.VerticalSync = false;
-        world.Renderer.QualityIndex = quality;
         world.Start();
-        world.Frame();
-        var terrain = Engine.Terrain.Terrain.Active(world) ?? throw new LabException("the valley has no terrain");
-        (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance, terrain.treeBillboardDistance, terrain.treeCrossFadeLength) = quality switch
-        {
-            0 => (0f, 0f, 1f, 1f, 1f),
-            1 => (80f, 0.7f, 1200f, 500f, 4f),
-            _ => (150f, 1f, 2500f, 1000f, 5f),
-        };
-        var camera = world.Renderer.MainCamera ?? throw new LabException("the valley has no camera");
         var times = new List<double>();
         for (int i = 0; i < WarmUpFrames + TimedFrames; i++)
         {
-            // Walking pace, 1.5 m a frame, turning a little from side to side.
-            var at = ValleyScene.Viewpoint + new Vector3(0, 0, i * 1.5f);
-            at.Y = terrain.SampleHeight(at) + 2.2f;
-            camera.Transform.SetPositionAndRotation(at, Rotation.Euler(5, -12 + 10 * MathF.Sin(i * 0.05f), 0));
             long start = Stopwatch.GetTimestamp();
             world.Frame();
             session.Platform.Graphics.Finish();

@@ -5,7 +5,9 @@ using Veltra.Content.Kit.Sounds;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Game.Effects;
 using Veltra.Game.Sound;
@@ -147,6 +149,7 @@ public static class MainMenuScene
 
         var heart = scene.Add("Sculpture", new Vector3(0, 4.6f, 0), Quaternion.Identity);
         heart.AddChild("Core").Add(new MeshRenderer { mesh = meshes.Core, material = glow, castShadows = false });
+        heart.AddChild("Embers").Add(Embers(theme.custom1.graphic1));
         heart.AddChild("Core light").Add(new Light { type = LightType.Point, color = theme.custom1.graphic1, intensity = 14, range = 16, castShadows = false });
         // Each ring turns about its own tilted axis at its own pace; together they never line up the same way twice.
         (Vector3 Tilt, Vector3 Axis, float Speed)[] motion =
@@ -164,8 +167,40 @@ public static class MainMenuScene
             ring.Add(new Spin { axis = motion[i].Axis, degreesPerSecond = motion[i].Speed, unscaled = true });
         }
 
+        scene.Add("Look", Grade());
+
         scene.Add("Moon", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
+    }
+
+    /// <summary>Sparks that drift up from the sculpture's heart and fade, a few at a time.</summary>
+    static ParticleSystem Embers(Color glow) => new()
+    {
+        rateOverTime = 8,
+        startLifetime = new FloatRange(4, 7),
+        startSpeed = new FloatRange(0.15f, 0.45f),
+        startSize = new FloatRange(0.09f, 0.18f),
+        startColor = new ColorRange(glow * 5, glow * 9),
+        gravityModifier = -0.025f,
+        drag = 0.2f,
+        simulationSpace = SimulationSpace.World,
+        shape = new EmissionShape { kind = ShapeKind.Sphere, radius = 3.4f },
+        colorOverLifetime = new ColorGradient((0, Color.White.WithAlpha(0)), (0.15f, Color.White), (1, Color.White.WithAlpha(0))),
+        maxParticles = 64,
+        seed = 5,
+    };
+
+    /// <summary>The night's grade: a touch cool and contrasty, the corners drawn in towards the sculpture.</summary>
+    static Volume Grade()
+    {
+        var volume = new Volume();
+        var grade = volume.profile.Add(new ColorGrade());
+        grade.temperature.Set(-0.12f);
+        grade.contrast.Set(1.1f);
+        grade.saturation.Set(1.08f);
+        volume.profile.Add(new Vignette()).intensity.Set(0.32f);
+        volume.profile.Add(new Bloom()).intensity.Set(0.9f);
+        return volume;
     }
 
     static Material Lit(Color color, float metallic, float roughness)

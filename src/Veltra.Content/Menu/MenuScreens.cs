@@ -40,11 +40,11 @@ static class MenuScreens
         var settingsScreen = Widgets.Group(root, "Settings", RectTransform.Fill());
         var groups = new List<Button>();
         int row = 0;
-        if (play.Length > 0) groups.Add(MainButton(first, row++, "Play", theme, () => Open(menu.PlayCampaign, menu.playMenu)));
+        if (play.Length > 0) groups.Add(MainButton(first, row++, "Play", theme, () => Open(menu.PlayCampaign, menu.playMenu, menu)));
         var settingsButton = MainButton(first, row++, "Settings", theme, () => OpenSettings(menu, main, settingsScreen));
         groups.Add(settingsButton);
-        if (extras.Length > 0) groups.Add(MainButton(first, row++, "Extras", theme, () => Open(menu.ExtrasMenu, menu.extrasMenu)));
-        groups.Add(MainButton(first, row, "Exit", theme, () => Open(menu.AreYouSure, menu.exitMenu)));
+        if (extras.Length > 0) groups.Add(MainButton(first, row++, "Extras", theme, () => Open(menu.ExtrasMenu, menu.extrasMenu, menu)));
+        groups.Add(MainButton(first, row, "Exit", theme, () => Open(menu.AreYouSure, menu.exitMenu, menu)));
 
         menu.playMenu = EntryList(main, "Play menu", "Play", play, menu);
         menu.extrasMenu = extras.Length > 0 ? EntryList(main, "Extras menu", "Extras", extras, menu) : null;
@@ -71,7 +71,7 @@ static class MenuScreens
                     menu.ReturnMenu();
                     first.GetInChildren<Button>()?.Select();
                 }
-                else Open(menu.AreYouSure, menu.exitMenu);
+                else Open(menu.AreYouSure, menu.exitMenu, menu);
             },
         });
         first.Add(new SelectFirstOnShow());
@@ -80,9 +80,10 @@ static class MenuScreens
     static bool IsShown(SceneObject? group) => group.Exists() && group.ActiveSelf;
 
     /// <summary>Shows a group through the menu's operation and selects its first entry.</summary>
-    static void Open(Action operation, SceneObject? group)
+    static void Open(Action operation, SceneObject? group, UIMenuManager menu)
     {
         operation();
+        menu.PlaySFXHover();
         group?.GetInChildren<Button>()?.Select();
     }
 

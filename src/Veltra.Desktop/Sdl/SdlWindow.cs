@@ -54,44 +54,26 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
 
     internal SDL_Window* Handle => window;
 
-    public int Width
+    public int Width => Size().Width;
+
+    public int Height => Size().Height;
+
+    public int PixelWidth => PixelSize().Width;
+
+    public int PixelHeight => PixelSize().Height;
+
+    (int Width, int Height) Size()
     {
-        get
-        {
-            int w, h;
-            SDL_GetWindowSize(window, &w, &h);
-            return w;
-        }
+        int w, h;
+        SDL_GetWindowSize(window, &w, &h);
+        return (w, h);
     }
 
-    public int Height
+    (int Width, int Height) PixelSize()
     {
-        get
-        {
-            int w, h;
-            SDL_GetWindowSize(window, &w, &h);
-            return h;
-        }
-    }
-
-    public int PixelWidth
-    {
-        get
-        {
-            int w, h;
-            SDL_GetWindowSizeInPixels(window, &w, &h);
-            return w;
-        }
-    }
-
-    public int PixelHeight
-    {
-        get
-        {
-            int w, h;
-            SDL_GetWindowSizeInPixels(window, &w, &h);
-            return h;
-        }
+        int w, h;
+        SDL_GetWindowSizeInPixels(window, &w, &h);
+        return (w, h);
     }
 
     public double RefreshRate

@@ -55,11 +55,50 @@ internal sealed class NavBaker
             var walkable = area.Buffer(-settings.agentRadius, Grow);
             var blocking = solids.Where(s => s.Top > height + settings.stepHeight && s.Bottom < height + settings.agentHeight && s.Footprint.Intersects(area))
                 .Select(s => s.Footprint).ToList();
-            if (blocking.Count > 0) walkable = walkable.Difference(CascadedPolygonUnion.Union(blocking).Buffer(settings.agentRadius, Grow));
+            if (blocking.Count > 0) walkable = Cut(walkable, blocking);
             Triangulate(walkable, height, triangles);
         }
         Join(triangles);
         return new NavMesh(triangles.ToArray());
+    }
+
+    /// <summary>
+    /// The walkable area less the obstacles grown by the radius. Obstacles that touch are merged first; when every
+    /// one then lies inside an area without holes they simply become its holes, which saves the general overlay.
+    /// </summary>
+    Geometry Cut(Geometry walkable, List<Geometry> blocking)
+    {
+        var pieces = Merge(blocking.Select(b => b.Buffer(settings.agentRadius, Grow)).ToList());
+        if (walkable is Polygon { NumInteriorRings: 0 } shell)
+        {
+            var prepared = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(shell);
+            if (pieces.All(p => p is Polygon { NumInteriorRings: 0 } && prepared.ContainsProperly(p)))
+                return factory.CreatePolygon(shell.Shell, pieces.Select(p => (LinearRing)((Polygon)p).ExteriorRing).ToArray());
+        }
+        return walkable.Difference(CascadedPolygonUnion.Union(pieces));
+    }
+
+    /// <summary>Unions the pieces whose boxes overlap, leaving apart ones untouched.</summary>
+    static List<Geometry> Merge(List<Geometry> pieces)
+    {
+        bool merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (int i = 0; i < pieces.Count && !merged; i++)
+                for (int j = i + 1; j < pieces.Count; j++)
+                {
+                    if (!pieces[i].EnvelopeInternal.Intersects(pieces[j].EnvelopeInternal) || !pieces[i].Intersects(pieces[j])) continue;
+                    pieces[i] = pieces[i].Union(pieces[j]);
+                    pieces.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+        }
+        var single = new List<Geometry>();
+        foreach (var piece in pieces)
+            for (int g = 0; g < piece.NumGeometries; g++) single.Add(piece.GetGeometryN(g));
+        return single;
     }
 
     /// <summary>The shape seen from above, in x and z.</summary>
@@ -172,8 +211,16 @@ internal sealed class NavBaker
         }
     }
 
-    /// <summary>A corner of the walkable area at the height of the ground under it.</summary>
+    readonly Dictionary<(double, double, float), Vector3> lifted = new();
+
+    /// <summary>A corner of the walkable area at the height of the ground under it; corners shared by triangles are found once.</summary>
     Vector3 Lift(Coordinate c, float height)
+    {
+        if (lifted.TryGetValue((c.X, c.Y, height), out var known)) return known;
+        return lifted[(c.X, c.Y, height)] = FindGround(c, height);
+    }
+
+    Vector3 FindGround(Coordinate c, float height)
     {
         var above = new Vector3((float)c.X, height + settings.stepHeight, (float)c.Y);
         var filter = new QueryFilter(settings.layers, triggers: false);

@@ -37,7 +37,7 @@ public sealed class NavMesh
     static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     /// <summary>The walkable point nearest <paramref name="point"/>, if one lies within <paramref name="maxDistance"/> metres.</summary>
-    public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit)
+    public bool FindNearest(Vector3 point, float maxDistance, out NavHit hit)
     {
         int triangle = Nearest(point, maxDistance, out var at);
         hit = triangle < 0 ? default : new NavHit(at, Vector3.Distance(at, point));
@@ -45,7 +45,7 @@ public sealed class NavMesh
     }
 
     /// <summary>Finds the shortest path between two points, its corners pulled straight; false when it is invalid.</summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path) => finder.Find(from, to, path);
+    public bool FindPath(Vector3 from, Vector3 to, NavPath path) => finder.Find(from, to, path);
 
     /// <summary>The triangle nearest <paramref name="point"/> within <paramref name="maxDistance"/>, and the point on it.</summary>
     internal int Nearest(Vector3 point, float maxDistance, out Vector3 onMesh)

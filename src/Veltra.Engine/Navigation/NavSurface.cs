@@ -36,7 +36,7 @@ public sealed class NavSurface : Component
         {
             if (mesh is null)
             {
-                World.Physics.SyncTransforms();
+                World.Physics.HandOverTransforms();
                 mesh = new NavBaker(this, World.Physics).Bake();
             }
             return mesh;

@@ -26,13 +26,13 @@ public sealed class PathAgent : Component
     public float stoppingDistance;
 
     /// <summary>Slow down in time to stop at the end of the path.</summary>
-    public bool autoBraking = true;
+    public bool brakeAtEnd = true;
 
     /// <summary>Radius kept from other agents, metres.</summary>
     public float radius = 0.5f;
 
     /// <summary>Height of the object's origin above the ground, metres.</summary>
-    public float baseOffset;
+    public float heightAboveGround;
 
     NavSurface? surface;
     readonly NavPath path = new();
@@ -81,7 +81,7 @@ public sealed class PathAgent : Component
 
     NavMesh? Mesh => (surface ??= NavSurface.Of(World))?.Mesh;
 
-    Vector3 Feet => Transform.Position - new Vector3(0, baseOffset, 0);
+    Vector3 Feet => Transform.Position - new Vector3(0, heightAboveGround, 0);
 
     /// <summary>Finds a path to <paramref name="target"/> and follows it; false (and nothing changes) off the walkable area.</summary>
     public bool SetDestination(Vector3 target)
@@ -89,7 +89,7 @@ public sealed class PathAgent : Component
         if (!World.Guard.Accept(target, Object, "destination")) return false;
         var mesh = Mesh;
         if (mesh is null || mesh.Nearest(Feet, 1, out _) < 0) return false;
-        if (!mesh.CalculatePath(Feet, target, path) || path.Corners.Count == 0)
+        if (!mesh.FindPath(Feet, target, path) || path.Corners.Count == 0)
         {
             HasPath = false;
             return false;
@@ -101,7 +101,7 @@ public sealed class PathAgent : Component
     }
 
     /// <summary>Finds a path without following it.</summary>
-    public bool CalculatePath(Vector3 target, NavPath into) => Mesh is { } mesh && mesh.CalculatePath(Feet, target, into);
+    public bool FindPath(Vector3 target, NavPath into) => Mesh is { } mesh && mesh.FindPath(Feet, target, into);
 
     public void ResetPath()
     {
@@ -112,8 +112,8 @@ public sealed class PathAgent : Component
     /// <summary>Moves the agent at once to the walkable point nearest <paramref name="position"/>.</summary>
     public bool Warp(Vector3 position)
     {
-        if (Mesh is not { } mesh || !mesh.SamplePosition(position, 2, out var hit)) return false;
-        Transform.Position = hit.Position + new Vector3(0, baseOffset, 0);
+        if (Mesh is not { } mesh || !mesh.FindNearest(position, 2, out var hit)) return false;
+        Transform.Position = hit.Position + new Vector3(0, heightAboveGround, 0);
         velocity = Vector3.Zero;
         ResetPath();
         return true;
@@ -151,7 +151,7 @@ public sealed class PathAgent : Component
             toward.Y = 0;
             float wanted = speed;
             // Brake so as to stop where the path ends: v² = 2 a d.
-            if (autoBraking && corner >= path.Corners.Count - 1) wanted = MathF.Min(wanted, MathF.Sqrt(2 * acceleration * MathF.Max(0, remaining - stoppingDistance)));
+            if (brakeAtEnd && corner >= path.Corners.Count - 1) wanted = MathF.Min(wanted, MathF.Sqrt(2 * acceleration * MathF.Max(0, remaining - stoppingDistance)));
             if (toward.LengthSquared() > 1e-10f) desired = Vector3.Normalize(toward) * wanted;
         }
         velocity = MathX.MoveTowards(velocity, desired, acceleration * dt);
@@ -160,7 +160,7 @@ public sealed class PathAgent : Component
         // Stay on the walkable area, at the height of the ground.
         if (mesh.Nearest(next, 2, out var onMesh) >= 0) next = onMesh;
         next.Y = Ground(next);
-        Transform.Position = next + new Vector3(0, baseOffset, 0);
+        Transform.Position = next + new Vector3(0, heightAboveGround, 0);
         if (HasPath && !IsStopped && RemainingDistance <= MathF.Max(stoppingDistance, 0.01f)) Arrive();
         Turn(dt);
     }

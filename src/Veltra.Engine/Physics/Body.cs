@@ -158,21 +158,21 @@ public sealed class Body : Component
 
     /// <summary>
     /// A blast at <paramref name="center"/>: a push of <paramref name="force"/> away from it that falls off linearly to
-    /// nothing at <paramref name="radius"/>. <paramref name="upwardsModifier"/> moves the blast's centre that far down
+    /// nothing at <paramref name="radius"/>. <paramref name="lift"/> moves the blast's centre that far down
     /// for the direction, which lifts the body. At the very centre the push is straight up, so it is always finite.
     /// </summary>
-    public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0, ForceMode mode = ForceMode.Force)
+    public void AddBlast(float force, Vector3 center, float radius, float lift = 0, ForceMode mode = ForceMode.Force)
     {
-        if (!float.IsFinite(force) || !float.IsFinite(radius) || !float.IsFinite(upwardsModifier))
+        if (!float.IsFinite(force) || !float.IsFinite(radius) || !float.IsFinite(lift))
         {
-            World.Guard.Accept(new Vector3(force, radius, upwardsModifier), Object, "explosion");
+            World.Guard.Accept(new Vector3(force, radius, lift), Object, "explosion");
             return;
         }
         var at = WorldCenterOfMass;
         float distance = Vector3.Distance(at, center);
         if (radius > 0 && distance >= radius) return;
         float falloff = radius > 0 ? 1 - distance / radius : 1;
-        var from = center - Axis.Up * upwardsModifier;
+        var from = center - Axis.Up * lift;
         var direction = at - from;
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Axis.Up;
         AddForce(direction * force * falloff, mode);
@@ -206,6 +206,13 @@ public sealed class Body : Component
     {
         Asleep = false;
         StillTime = 0;
+    }
+
+    /// <summary>Wakes a sleeping body touched by a moving one; it takes part from the next step.</summary>
+    internal void WakeForNextStep()
+    {
+        WakeUp();
+        WokenThisStep = true;
     }
 
     internal Vector3 FreeAxes() => new(

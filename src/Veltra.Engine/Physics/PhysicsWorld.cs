@@ -7,7 +7,7 @@ namespace Veltra.Engine.Physics;
 
 /// <summary>
 /// Simulates bodies and reports contacts and triggers once per fixed step; answers rays, sweeps and overlap tests
-/// at any time against the shapes where the last step (or <see cref="SyncTransforms"/>) left them.
+/// at any time against the shapes where the last step (or <see cref="HandOverTransforms"/>) left them.
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
@@ -56,13 +56,13 @@ public sealed class PhysicsWorld : EngineSystem
         set => Simulation.Parallel = value;
     }
 
-    /// <summary>Stops (or restores) collisions between shapes on two layers.</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Simulation.Layers.Set(a, b, !ignore);
+    /// <summary>Sets whether shapes on two layers collide (all pairs of layers do at first).</summary>
+    public void SetLayersCollide(int a, int b, bool collide) => Simulation.Layers.Set(a, b, collide);
 
-    public bool GetIgnoreLayerCollision(int a, int b) => !Simulation.Layers.Collides(a, b);
+    public bool LayersCollide(int a, int b) => Simulation.Layers.Collides(a, b);
 
     /// <summary>Hands transforms the game has moved to the physics now, so that queries see them before the next step.</summary>
-    public void SyncTransforms() => Simulation.SyncFromTransforms();
+    public void HandOverTransforms() => Simulation.SyncFromTransforms();
 
     /// <summary>The nearest shape along a ray. A ray that starts inside a shape passes through that shape.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
@@ -76,7 +76,7 @@ public sealed class PhysicsWorld : EngineSystem
         Raycast(origin, direction, out _, maxDistance, layerMask, hitTriggers);
 
     /// <summary>Every shape along a ray, nearest first, into <paramref name="results"/>; returns how many (at most its length).</summary>
-    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RayHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
+    public int RaycastInto(Vector3 origin, Vector3 direction, RayHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
     {
         if (!Finite(origin, direction)) return 0;
         return Simulation.Queries.RaycastAll(origin, direction, Limit(maxDistance), new QueryFilter(layerMask, hitTriggers), results);
@@ -85,7 +85,7 @@ public sealed class PhysicsWorld : EngineSystem
     public RayHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
     {
         var buffer = new RayHit[256];
-        int count = RaycastNonAlloc(origin, direction, buffer, maxDistance, layerMask, hitTriggers);
+        int count = RaycastInto(origin, direction, buffer, maxDistance, layerMask, hitTriggers);
         return buffer[..count];
     }
 
@@ -98,7 +98,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>Every shape a swept ball touches, nearest first, into <paramref name="results"/>; returns how many.</summary>
-    public int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RayHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
+    public int SphereCastInto(Vector3 origin, float radius, Vector3 direction, RayHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
     {
         if (!Finite(origin, direction) || !(radius >= 0)) return 0;
         return Simulation.Queries.CastAll(origin, origin, radius, direction, Limit(maxDistance), new QueryFilter(layerMask, hitTriggers), results);
@@ -113,7 +113,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>Shapes touching a ball, into <paramref name="results"/>; returns how many (at most its length).</summary>
-    public int OverlapSphereNonAlloc(Vector3 center, float radius, Shape[] results, int layerMask = AllLayers, bool hitTriggers = true)
+    public int OverlapSphereInto(Vector3 center, float radius, Shape[] results, int layerMask = AllLayers, bool hitTriggers = true)
     {
         if (!Maths.MathX.IsFinite(center) || !(radius >= 0)) return 0;
         sphereProbe.radius = radius;
@@ -124,11 +124,11 @@ public sealed class PhysicsWorld : EngineSystem
     public Shape[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = true)
     {
         var buffer = new Shape[1024];
-        return buffer[..OverlapSphereNonAlloc(center, radius, buffer, layerMask, hitTriggers)];
+        return buffer[..OverlapSphereInto(center, radius, buffer, layerMask, hitTriggers)];
     }
 
     /// <summary>Shapes touching a box of half-size <paramref name="halfExtents"/>, into <paramref name="results"/>; returns how many.</summary>
-    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Quaternion rotation, Shape[] results, int layerMask = AllLayers, bool hitTriggers = true)
+    public int OverlapBoxInto(Vector3 center, Vector3 halfExtents, Quaternion rotation, Shape[] results, int layerMask = AllLayers, bool hitTriggers = true)
     {
         if (!Maths.MathX.IsFinite(center) || !Maths.MathX.IsFinite(halfExtents) || !Maths.MathX.IsFinite(rotation)) return 0;
         boxProbe.size = Vector3.Abs(halfExtents) * 2;
@@ -139,7 +139,14 @@ public sealed class PhysicsWorld : EngineSystem
     public Shape[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = AllLayers, bool hitTriggers = true)
     {
         var buffer = new Shape[1024];
-        return buffer[..OverlapBoxNonAlloc(center, halfExtents, rotation, buffer, layerMask, hitTriggers)];
+        return buffer[..OverlapBoxInto(center, halfExtents, rotation, buffer, layerMask, hitTriggers)];
+    }
+
+    /// <summary>Lets the worker threads go.</summary>
+    public override void Dispose()
+    {
+        Simulation.Dispose();
+        base.Dispose();
     }
 
     /// <summary>Simulates one step of <paramref name="step"/> seconds, then calls the contact and trigger handlers.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Veltra.Engine.Physics.Contacts;
 using Veltra.Engine.Physics.Geometry;
 using Veltra.Engine.Physics.Joints;
@@ -12,7 +13,7 @@ namespace Veltra.Engine.Physics;
 /// find their contacts in parallel, group bodies into islands, solve islands in parallel, sweep fast bodies, write
 /// the transforms back, and collect what changed for the contact and trigger calls.
 /// </summary>
-internal sealed class Simulation
+internal sealed class Simulation : IDisposable
 {
     /// <summary>Fat boxes in the tree are this much larger than their shapes, metres.</summary>
     const float TreeMargin = 0.1f;
@@ -41,10 +42,8 @@ internal sealed class Simulation
     public readonly Queries.Queries Queries;
     readonly List<Body> writeOrder = new();
     bool writeOrderDirty;
-    readonly List<Island> islands = new();
-    readonly List<Island> spareIslands = new();
-    int[] parent = [];
-    Island?[] byRoot = [];
+    readonly IslandBuilder islandBuilder = new();
+
     int nextShapeId, nextBodyId;
     long step;
 
@@ -69,7 +68,7 @@ internal sealed class Simulation
         Shapes.Add(shape);
         var body = shape.GetInParent<Body>();
         if (body is not null && body.Id >= 0 && shape is not MeshShape and not HeightFieldShape and not CharacterMover) Attach(shape, body);
-        PlaceFromTransform(shape);
+        Placement.PlaceFromTransform(shape);
         shape.Proxy = Tree.Insert(shape.Box.Grown(TreeMargin), shape);
         MarkFresh(shape);
     }
@@ -196,7 +195,7 @@ internal sealed class Simulation
     public void Moved(Shape shape)
     {
         if (shape.Proxy < 0) return;
-        PlaceFromTransform(shape);
+        Placement.PlaceFromTransform(shape);
         MoveProxy(shape, shape.Box);
     }
 
@@ -211,11 +210,12 @@ internal sealed class Simulation
             if (shape.Owner is not null) continue;
             var pose = shape.Transform.LocalToWorld;
             if (shape.Placed && pose == shape.PlacedPose) continue;
-            PlaceFromTransform(shape);
+            Placement.PlaceFromTransform(shape);
             MoveProxy(shape, shape.Box);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SyncBody(Body body, bool force)
     {
         var transform = body.Transform;
@@ -223,8 +223,8 @@ internal sealed class Simulation
         var rotation = transform.Rotation;
         bool moved = force || !body.Synced || position != body.SyncedPosition || rotation != body.SyncedRotation;
         if (body.ShapesChanged || moved && body.Shapes.Count > 0 && !body.Asleep)
-            foreach (var shape in body.Shapes) Relate(shape, body, position, rotation);
-        if (body.ShapesChanged) UpdateMass(body, position, rotation);
+            foreach (var shape in body.Shapes) Placement.Relate(shape, body, position, rotation);
+        if (body.ShapesChanged) Placement.UpdateMass(body, position, rotation);
         if (!moved) return;
         body.Orientation = rotation;
         body.CenterOfMass = position + Vector3.Transform(body.LocalCenterOfMass, rotation);
@@ -234,90 +234,8 @@ internal sealed class Simulation
         body.PreviousRotation = body.CurrentRotation = rotation;
         if (body.Synced) body.WakeUp();
         body.Synced = true;
-        PlaceBodyShapes(body);
+        Placement.PlaceBodyShapes(body);
         foreach (var shape in body.Shapes) MoveProxy(shape, shape.Box);
-    }
-
-    /// <summary>The shape's pose in its owner's frame, from the transforms as they stand.</summary>
-    static void Relate(Shape shape, Body body, Vector3 bodyPosition, Quaternion bodyRotation)
-    {
-        var inverse = Quaternion.Conjugate(bodyRotation);
-        if (shape.Object == body.Object)
-        {
-            shape.RelativePosition = Vector3.Zero;
-            shape.RelativeRotation = Quaternion.Identity;
-        }
-        else
-        {
-            shape.RelativePosition = Vector3.Transform(shape.Transform.Position - bodyPosition, inverse);
-            shape.RelativeRotation = Quaternion.Normalize(inverse * shape.Transform.Rotation);
-        }
-        shape.Scale = shape.Transform.LossyScale;
-    }
-
-    static void PlaceFromTransform(Shape shape)
-    {
-        var transform = shape.Transform;
-        if (shape.Owner is { } body)
-        {
-            Relate(shape, body, transform.Position, transform.Rotation);
-            PlaceOnBody(shape, body.Transform.Position, body.Transform.Rotation);
-        }
-        else shape.Place(transform.Position, transform.Rotation, transform.LossyScale);
-        shape.PlacedPose = transform.LocalToWorld;
-        shape.Placed = true;
-    }
-
-    static void PlaceOnBody(Shape shape, Vector3 origin, Quaternion rotation) =>
-        shape.Place(origin + Vector3.Transform(shape.RelativePosition, rotation), Quaternion.Normalize(rotation * shape.RelativeRotation), shape.Scale);
-
-    /// <summary>Places a body's shapes at the body's current state.</summary>
-    static void PlaceBodyShapes(Body body)
-    {
-        var origin = body.CenterOfMass - Vector3.Transform(body.LocalCenterOfMass, body.Orientation);
-        foreach (var shape in body.Shapes)
-        {
-            PlaceOnBody(shape, origin, body.Orientation);
-            shape.Placed = true;
-        }
-    }
-
-    /// <summary>Centre of mass and inertia from the shapes, sharing the mass out by volume.</summary>
-    static void UpdateMass(Body body, Vector3 position, Quaternion rotation)
-    {
-        body.ShapesChanged = false;
-        var inverse = Quaternion.Conjugate(rotation);
-        float volume = 0;
-        var weighted = Vector3.Zero;
-        foreach (var shape in body.Shapes)
-        {
-            PlaceOnBody(shape, position, rotation);
-            float v = shape.Volume;
-            volume += v;
-            weighted += Vector3.Transform(shape.WorldCenter - position, inverse) * v;
-        }
-        if (volume <= 1e-12f)
-        {
-            body.LocalCenterOfMass = Vector3.Zero;
-            body.LocalUnitInertia = Mat3.Diagonal(new Vector3(1f / 6f));
-            body.LocalInverseUnitInertia = Mat3.Diagonal(new Vector3(6));
-            return;
-        }
-        var com = weighted / volume;
-        var inertia = Mat3.Zero;
-        foreach (var shape in body.Shapes)
-        {
-            float share = shape.Volume / volume;
-            if (share <= 0) continue;
-            var relative = Mat3.FromRotation(Quaternion.Normalize(inverse * shape.WorldRotation));
-            var own = relative * shape.UnitInertia * relative.Transposed;
-            var offset = Vector3.Transform(shape.WorldCenter - position, inverse) - com;
-            inertia += (own + Mat3.PointInertia(offset)) * share;
-        }
-        body.LocalCenterOfMass = com;
-        body.LocalUnitInertia = inertia;
-        body.LocalInverseUnitInertia = inertia.Inverse();
-        body.CenterOfMass = position + Vector3.Transform(com, rotation);
     }
 
     // The step.
@@ -329,15 +247,16 @@ internal sealed class Simulation
         PrepareBodies(dt);
         FindPairs(dt);
         FindContacts();
-        BuildIslands();
+        islandBuilder.Build(Bodies, Active, Joints, nextBodyId);
         SolveIslands(dt);
         MoveKinematics(dt);
         foreach (var body in Bodies)
-            if (body.Dynamic || body.isKinematic) PlaceBodyShapes(body);
+            if (body.Dynamic || body.isKinematic) Placement.PlaceBodyShapes(body);
         UpdateProxies(dt);
         WriteTransforms();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void PrepareBodies(float dt)
     {
         foreach (var body in Bodies)
@@ -369,7 +288,7 @@ internal sealed class Simulation
             if (body.isKinematic) KinematicVelocity(body, dt);
             else Integrator.Velocities(body, Gravity, dt);
             // Shapes already stand where the last step left them, unless a move has just placed the body.
-            if (placed) PlaceBodyShapes(body);
+            if (placed) Placement.PlaceBodyShapes(body);
         }
     }
 
@@ -414,41 +333,9 @@ internal sealed class Simulation
             if (other == Shape) return true;
             // A pair of two fresh shapes is found from the one with the lower id.
             if (other.Fresh && other.Id < Shape.Id) return true;
-            if (Simulation.CanPair(Shape, other)) Simulation.Pair(Shape, other);
+            if (PairRules.CanPair(Shape, other, Simulation.Layers)) Simulation.Pair(Shape, other);
             return true;
         }
-    }
-
-    /// <summary>Shapes that take part in a step: on awake dynamic or on kinematic bodies, and movers.</summary>
-    internal static bool IsMoving(Shape shape) => shape is CharacterMover || shape.Owner is { } body && (body.Dynamic || body.isKinematic);
-
-    static bool IsSolid(Shape shape) => shape.Owner is { Dynamic: true };
-
-    static bool CouldMove(Shape shape) => shape.Owner is { isKinematic: false };
-
-    /// <summary>Whether two shapes can ever make a pair: something that can move against something it may meet.</summary>
-    bool CanPair(Shape a, Shape b)
-    {
-        if (a.Owner is not null && a.Owner == b.Owner) return false;
-        if (a.isTrigger && b.isTrigger) return false;
-        if (!Layers.Collides(a.Object.Layer, b.Object.Layer)) return false;
-        if (a.isTrigger || b.isTrigger)
-        {
-            if (a.IsStatic && b.IsStatic) return false;
-        }
-        else if (!CouldMove(a) && !CouldMove(b)) return false;
-        if (a.Owner is { } ba && b.Owner is { } bb && Jointed(ba, bb)) return false;
-        return true;
-    }
-
-    /// <summary>Whether a pair is looked at this step: a trigger with something moving, or contact with an awake body.</summary>
-    static bool Live(Manifold m) => m.Trigger ? IsMoving(m.A) || IsMoving(m.B) : IsSolid(m.A) || IsSolid(m.B);
-
-    bool Jointed(Body a, Body b)
-    {
-        foreach (var joint in a.Joined)
-            if (!joint.enableCollision && (joint.Own == a && joint.connectedBody == b || joint.Own == b && joint.connectedBody == a)) return true;
-        return false;
     }
 
     void Pair(Shape a, Shape b)
@@ -458,6 +345,7 @@ internal sealed class Simulation
         if (!Manifolds.ContainsKey(key)) Manifolds[key] = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindPairs(float dt)
     {
         foreach (var shape in fresh)
@@ -471,31 +359,22 @@ internal sealed class Simulation
         Active.Clear();
         foreach (var m in Manifolds.Values)
         {
-            if (!Tree.FatBox(m.A.Proxy).Overlaps(Tree.FatBox(m.B.Proxy)) || !CanPair(m.A, m.B))
+            if (!Tree.FatBox(m.A.Proxy).Overlaps(Tree.FatBox(m.B.Proxy)) || !PairRules.CanPair(m.A, m.B, Layers))
             {
                 Ended.Add(m);
                 continue;
             }
-            if (Live(m))
+            if (PairRules.Live(m))
             {
                 m.SeenStep = step;
                 Active.Add(m);
             }
-            else if (!m.Trigger && (KinematicPush(m.A, m.B) || KinematicPush(m.B, m.A))) m.SeenStep = step;
+            else if (!m.Trigger && (PairRules.KinematicPush(m.A, m.B) || PairRules.KinematicPush(m.B, m.A))) m.SeenStep = step;
         }
         Active.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         foreach (var m in Ended) Manifolds.Remove(m.Key);
         Ended.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         reach = dt;
-    }
-
-    /// <summary>A moving kinematic body wakes a sleeping one it reaches, which takes part from the next step.</summary>
-    static bool KinematicPush(Shape pusher, Shape sleeper)
-    {
-        if (pusher.Owner is not { isKinematic: true } k || k.LinearVelocity + k.Angular == Vector3.Zero) return false;
-        if (sleeper.Owner is not { Asleep: true, isKinematic: false } body) return false;
-        Wake(body);
-        return true;
     }
 
     float reach;
@@ -509,15 +388,35 @@ internal sealed class Simulation
     void FindContacts()
     {
         if (Parallel && Active.Count > 64)
-            System.Threading.Tasks.Parallel.For(0, (Active.Count + 31) / 32, chunk =>
-            {
-                int end = Math.Min(Active.Count, chunk * 32 + 32);
-                for (int i = chunk * 32; i < end; i++) Collide(Active[i]);
-            });
+            Workers.For((Active.Count + 31) / 32, collideChunk ??= CollideChunk);
         else
             foreach (var manifold in Active) Collide(manifold);
     }
 
+    WorkerPool? workers;
+
+    /// <summary>Made when first needed: up to seven worker threads beside the calling one.</summary>
+    WorkerPool Workers => workers ??= new WorkerPool(Math.Min(7, Environment.ProcessorCount - 1));
+
+    public void Dispose() => workers?.Dispose();
+
+    // Delegates made once, so that a parallel step allocates nothing.
+    Action<int>? collideChunk, solveChunk;
+    float stepTime;
+
+    void CollideChunk(int chunk)
+    {
+        int end = Math.Min(Active.Count, chunk * 32 + 32);
+        for (int i = chunk * 32; i < end; i++) Collide(Active[i]);
+    }
+
+    void SolveChunk(int chunk)
+    {
+        int end = Math.Min(Islands.Count, chunk * 8 + 8);
+        for (int i = chunk * 8; i < end; i++) Solve(Islands[i], stepTime);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Collide(Manifold m)
     {
         if (!m.Trigger && m.StillHolds())
@@ -537,101 +436,15 @@ internal sealed class Simulation
         m.Update(buffer, ContactSolver.Slop);
     }
 
-    void BuildIslands()
-    {
-        foreach (var island in islands)
-        {
-            island.Clear();
-            spareIslands.Add(island);
-        }
-        islands.Clear();
-        int n = nextBodyId;
-        if (parent.Length < n) parent = new int[Math.Max(n, parent.Length * 2)];
-        foreach (var body in Bodies) parent[body.Id] = body.Id;
-        foreach (var m in Active)
-        {
-            if (m.Trigger || m.Count == 0) continue;
-            var a = m.A.Owner;
-            var b = m.B.Owner;
-            // Touching an awake body wakes a sleeping one, which joins in from the next step.
-            if (m.Touching)
-            {
-                if (a is { Dynamic: true } && b is { Asleep: true, isKinematic: false }) Wake(b);
-                if (b is { Dynamic: true } && a is { Asleep: true, isKinematic: false }) Wake(a);
-            }
-            if (a is { Dynamic: true } && b is { Dynamic: true }) Union(a.Id, b.Id);
-        }
-        foreach (var joint in Joints)
-        {
-            if (joint.Own is not { } a || a.Id < 0) continue;
-            var b = joint.connectedBody;
-            if (b is not null && b.Id < 0) continue;
-            if (a.Dynamic && b is { Asleep: true, isKinematic: false }) Wake(b);
-            if (b is { Dynamic: true } && a.Asleep && !a.isKinematic) Wake(a);
-            if (a.Dynamic && b is { Dynamic: true }) Union(a.Id, b.Id);
-        }
-        if (byRoot.Length < n) byRoot = new Island?[Math.Max(n, byRoot.Length * 2)];
-        foreach (var body in Bodies)
-        {
-            if (!body.Dynamic) continue;
-            int root = Find(body.Id);
-            var island = byRoot[root];
-            if (island is null)
-            {
-                island = spareIslands.Count > 0 ? spareIslands[^1] : new Island();
-                if (spareIslands.Count > 0) spareIslands.RemoveAt(spareIslands.Count - 1);
-                byRoot[root] = island;
-                islands.Add(island);
-            }
-            island.Bodies.Add(body);
-        }
-        foreach (var m in Active)
-        {
-            if (m.Trigger || m.Count == 0) continue;
-            var owner = m.A.Owner is { Dynamic: true } a ? a : m.B.Owner is { Dynamic: true } b ? b : null;
-            if (owner is not null) byRoot[Find(owner.Id)]!.Manifolds.Add(m);
-        }
-        foreach (var joint in Joints)
-        {
-            if (joint.Own is not { } a || a.Id < 0 || joint.connectedBody is { Id: < 0 }) continue;
-            var owner = a.Dynamic ? a : joint.connectedBody is { Dynamic: true } b ? b : null;
-            if (owner is not null) byRoot[Find(owner.Id)]!.Joints.Add(joint);
-        }
-        foreach (var body in Bodies)
-            if (body.Dynamic) byRoot[Find(body.Id)] = null;
-    }
-
-    static void Wake(Body body)
-    {
-        body.WakeUp();
-        body.WokenThisStep = true;
-    }
-
-    int Find(int i)
-    {
-        while (parent[i] != i)
-        {
-            parent[i] = parent[parent[i]];
-            i = parent[i];
-        }
-        return i;
-    }
-
-    void Union(int a, int b)
-    {
-        a = Find(a);
-        b = Find(b);
-        // The lower id becomes the root, so that islands form the same way whatever the order.
-        if (a < b) parent[b] = a;
-        else if (b < a) parent[a] = b;
-    }
+    List<Island> Islands => islandBuilder.Islands;
 
     void SolveIslands(float dt)
     {
-        if (Parallel && islands.Count > 1)
-            System.Threading.Tasks.Parallel.ForEach(islands, island => Solve(island, dt));
+        stepTime = dt;
+        if (Parallel && Islands.Count > 1)
+            Workers.For((Islands.Count + 7) / 8, solveChunk ??= SolveChunk);
         else
-            foreach (var island in islands) Solve(island, dt);
+            foreach (var island in Islands) Solve(island, dt);
     }
 
     /// <summary>Contacts nearest the ground first: a stack's weight then reaches the ground in one pass (a cheap shock propagation).</summary>
@@ -641,6 +454,7 @@ internal sealed class Simulation
         return hx != hy ? hx.CompareTo(hy) : x.Key.CompareTo(y.Key);
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Solve(Island island, float dt)
     {
         island.Manifolds.Sort(Upwards);
@@ -720,6 +534,7 @@ internal sealed class Simulation
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void WriteTransforms()
     {
         if (writeOrderDirty)

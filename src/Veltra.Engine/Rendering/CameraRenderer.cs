@@ -120,12 +120,12 @@ internal sealed class CameraRenderer
         }
         device.SetTarget(currentTarget, currentRect);
         device.SetScissor(direct ? currentRect : null);
-        var background = camera.clearMode == ClearMode.Color ? camera.backgroundColor.ToVector4() : new Vector4(settings.FogColor, 1);
         switch (camera.clearMode)
         {
             case ClearMode.Sky:
             case ClearMode.Color:
-                device.Clear(background, 1, 0);
+                // Colour is cleared under the sky too: a software renderer then need not read the old picture back.
+                device.Clear(camera.clearMode == ClearMode.Color ? camera.backgroundColor.ToVector4() : Vector4.UnitW, 1, 0);
                 break;
             case ClearMode.DepthOnly:
                 device.Clear(null, 1, 0);

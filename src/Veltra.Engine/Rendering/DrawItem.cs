@@ -17,8 +17,12 @@ internal struct DrawItem
     public Matrix4x4 Model;
     public int Queue;
 
+    /// <summary>When set, the item draws these models (a range of them) in place of <see cref="Model"/>, alone in its run.</summary>
+    public Matrix4x4[]? Instances;
+    public int InstanceStart, InstanceCount;
+
     /// <summary>True when two items can share one instanced draw.</summary>
     public readonly bool Joins(in DrawItem other) =>
-        Program == other.Program && Material == other.Material && Mesh == other.Mesh && FirstIndex == other.FirstIndex
+        Instances is null && other.Instances is null && Program == other.Program && Material == other.Material && Mesh == other.Mesh && FirstIndex == other.FirstIndex
         && IndexCount == other.IndexCount && Lights == other.Lights && ReceiveShadows == other.ReceiveShadows && Material.EnableInstancing;
 }

@@ -16,6 +16,23 @@ internal sealed class DrawList
 
     DrawItem[] items = new DrawItem[256];
     Matrix4x4[] matrices = new Matrix4x4[256];
+    int[] offsets = new int[256];
+    Run[] runs = new Run[64];
+    int runCount;
+    bool backToFront;
+
+    /// <summary>Items start..end share one draw; runs are drawn by queue, then by their nearest item.</summary>
+    struct Run
+    {
+        public int Start, End, Queue;
+        public float Distance;
+    }
+
+    static readonly Comparison<Run> RunOrder = (a, b) =>
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+    };
 
     public int Count { get; private set; }
 
@@ -32,7 +49,26 @@ internal sealed class DrawList
         return ref items[Count++];
     }
 
-    public void Sort(bool backToFront) => items.AsSpan(0, Count).Sort(backToFront ? BackToFront : ByState);
+    public void Sort(bool backToFront)
+    {
+        this.backToFront = backToFront;
+        items.AsSpan(0, Count).Sort(backToFront ? BackToFront : ByState);
+        runCount = 0;
+        if (backToFront) return;
+        int start = 0;
+        while (start < Count)
+        {
+            int end = start + 1;
+            float nearest = items[start].Distance;
+            while (end < Count && items[end].Joins(items[start]))
+                nearest = MathF.Min(nearest, items[end++].Distance);
+            if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+            runs[runCount++] = new Run { Start = start, End = end, Queue = items[start].Queue, Distance = nearest };
+            start = end;
+        }
+        // Opaque runs near to far, so that nearer surfaces hide what is behind them before it is shaded.
+        runs.AsSpan(0, runCount).Sort(RunOrder);
+    }
 
     static int CompareState(DrawItem a, DrawItem b)
     {
@@ -67,15 +103,37 @@ internal sealed class DrawList
         StencilState? stencil = null)
     {
         if (Count == 0) return;
-        if (matrices.Length < Count) matrices = new Matrix4x4[Math.Max(Count, matrices.Length * 2)];
-        for (int i = 0; i < Count; i++) matrices[i] = items[i].Model;
-        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, Count)), true);
-        int start = 0;
-        while (start < Count)
+        // Each item's matrices start where the ones before it end: one for a plain item, a block for an instanced one.
+        if (offsets.Length < Count) offsets = new int[Math.Max(Count, offsets.Length * 2)];
+        int total = 0;
+        for (int i = 0; i < Count; i++)
         {
+            offsets[i] = total;
+            total += items[i].Instances is null ? 1 : items[i].InstanceCount;
+        }
+        if (matrices.Length < total) matrices = new Matrix4x4[Math.Max(total, matrices.Length * 2)];
+        for (int i = 0; i < Count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Instances is null) matrices[offsets[i]] = item.Model;
+            else item.Instances.AsSpan(item.InstanceStart, item.InstanceCount).CopyTo(matrices.AsSpan(offsets[i]));
+        }
+        device.SetBufferData(instanceBuffer, MemoryMarshal.AsBytes(matrices.AsSpan(0, total)), true);
+        int next = 0, start = 0;
+        while (backToFront ? start < Count : next < runCount)
+        {
+            int end;
+            if (backToFront)
+            {
+                end = start + 1;
+                while (end < Count && items[end].Joins(items[start])) end++;
+            }
+            else
+            {
+                start = runs[next].Start;
+                end = runs[next++].End;
+            }
             ref var first = ref items[start];
-            int end = start + 1;
-            while (end < Count && items[end].Joins(first)) end++;
             var drawState = state ?? first.Material.State();
             if (stencil is { } s) drawState = drawState with { Stencil = s };
             device.SetState(drawState);
@@ -85,8 +143,8 @@ internal sealed class DrawList
                 binder.Bind(first.Program, first.Material);
                 binder.BindLights(first.Program, first.Lights, first.ReceiveShadows);
             }
-            int instances = end - start;
-            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, start * 64, instances);
+            int instances = first.Instances is null ? end - start : first.InstanceCount;
+            device.DrawMesh(first.Mesh.Array, first.FirstIndex, first.IndexCount, instanceBuffer, offsets[start] * 64, instances);
             timings.DrawCalls++;
             timings.Triangles += (long)first.IndexCount / 3 * instances;
             start = end;

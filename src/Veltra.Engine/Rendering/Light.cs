@@ -2,9 +2,6 @@ using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Rendering;
 
-/// <summary>The shapes of light a <see cref="Light"/> gives.</summary>
-public enum LightType { Directional, Point, Spot }
-
 /// <summary>
 /// A light. The brightest directional light of a scene is its sun, which casts the cascaded shadows and sets the
 /// sky's sun disc; point and spot lights reach as far as <see cref="range"/> and each object takes the few that

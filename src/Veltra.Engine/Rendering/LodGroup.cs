@@ -2,9 +2,6 @@ using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Rendering;
 
-/// <summary>A level of detail: the renderers shown while the group fills at least this share of the screen's height.</summary>
-public sealed record LodLevel(float ScreenHeight, params MeshRenderer[] Renderers);
-
 /// <summary>
 /// Shows one level of detail at a time, chosen by how much of the screen's height the group's bounds fill,
 /// scaled by the quality's bias; below the last level nothing is drawn.

@@ -68,6 +68,12 @@ public sealed class Material : PropertyBlock
 
     public IReadOnlyCollection<string> Keywords => keywords;
 
+    // The programs last found for this material's forward and shadow passes, and what they were found for.
+    internal object? ProgramsOwner;
+    internal Shader? ProgramsShader;
+    internal string? ProgramsKey;
+    internal Devices.GpuProgram? ForwardProgram, ShadowProgram;
+
     /// <summary>The variant's key, cached until the keywords change.</summary>
     internal string VariantKey { get; private set; } = "";
 

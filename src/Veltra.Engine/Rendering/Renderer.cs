@@ -61,6 +61,12 @@ public sealed class Renderer : EngineSystem
 
     public QualityLevel Quality => QualityLevel.All[qualityIndex];
 
+    /// <summary>
+    /// Measures the GPU's time for each frame into <see cref="FrameTimings.GpuMilliseconds"/>. Off unless a
+    /// readout or benchmark asks: on a software renderer the query itself costs a few percent.
+    /// </summary>
+    public bool MeasureGpuTime { get; set; }
+
     public static IReadOnlyList<string> QualityNames { get; } = QualityLevel.All.Select(q => q.Name).ToArray();
 
     /// <summary>The enabled camera on an object tagged "MainCamera", if any.</summary>
@@ -103,7 +109,7 @@ public sealed class Renderer : EngineSystem
         cpuMilliseconds = 0;
         Timings.Clear();
         var g = Device;
-        g.Device.BeginGpuTimer();
+        if (MeasureGpuTime) g.Device.BeginGpuTimer();
         g.Assets.NextFrame();
         g.Pool.NextFrame();
         FrameBegins.Invoke(this, World.Log);
@@ -178,7 +184,7 @@ public sealed class Renderer : EngineSystem
             foreach (var request in captureRequests) request(frame);
             captureRequests.Clear();
         }
-        if (gpu is not null)
+        if (gpu is not null && MeasureGpuTime)
         {
             gpu.Device.EndGpuTimer();
             Timings.GpuMilliseconds = gpu.Device.LastGpuMilliseconds;

@@ -118,7 +118,7 @@ internal sealed class ShadowRenderer : IDisposable
         for (int r = 0; r < registry.Renderers.Count; r++)
         {
             var renderer = registry.Renderers[r];
-            if (!renderer.castShadows || !culler.Wanted(renderer, camera, lodBias)) continue;
+            if (!renderer.castShadows || !culler.Wanted(renderer, camera, lodBias) || CastsNoShadow(renderer)) continue;
             var bounds = renderer.WorldBounds;
             // Smaller than about two texels: its shadow would be a speck.
             if (bounds.Size.Length() < texel * 2) continue;
@@ -126,8 +126,16 @@ internal sealed class ShadowRenderer : IDisposable
             culler.AddItems(renderer, Shader.ShadowPass, 0, 0, casters, null);
         }
         var sink = new DrawSink(culler, Shader.ShadowPass, camera.Transform.Position, casters, null);
-        for (int i = 0; i < registry.Sources.Count; i++) registry.Sources[i].Gather(camera, frustum, sink);
+        for (int i = 0; i < registry.Sources.Count; i++) registry.Sources[i].AddShadowCasters(camera, frustum, sink);
         casters.Sort(backToFront: false);
+    }
+
+    /// <summary>See-through surfaces would cast solid shadows, so only renderers with an opaque material cast.</summary>
+    static bool CastsNoShadow(MeshRenderer renderer)
+    {
+        foreach (var material in renderer.materials)
+            if (material is not null && !material.IsTransparent) return false;
+        return true;
     }
 
     void Ensure(int width, int height)

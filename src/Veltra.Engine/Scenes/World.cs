@@ -1,9 +1,11 @@
 using System.Numerics;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Input;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Particles;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Platform;
 using Veltra.Engine.Rendering;
@@ -42,6 +44,8 @@ public sealed class World : IDisposable
         Physics = Add(new PhysicsWorld(this));
         Interface = Add(new InterfaceSystem(this));
         Animation = Add(new AnimationSystem(this));
+        CameraRig = Add(new CameraRigSystem(this));
+        Particles = Add(new ParticleWorld(this));
         Renderer = Add(new Renderer(this));
         Audio = Add(new AudioSystem(this));
     }
@@ -69,6 +73,12 @@ public sealed class World : IDisposable
     public InterfaceSystem Interface { get; }
 
     public AnimationSystem Animation { get; }
+
+    /// <summary>Dolly carts, virtual cameras and camera brains.</summary>
+    public CameraRigSystem CameraRig { get; }
+
+    /// <summary>Moves every particle system once a frame, after the animators.</summary>
+    public ParticleWorld Particles { get; }
 
     public Renderer Renderer { get; }
 

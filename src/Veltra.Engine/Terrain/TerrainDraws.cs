@@ -94,7 +94,12 @@ internal sealed class TerrainDraws : IDrawSource
         return new Bounds(b.Min + Origin, b.Max + Origin);
     }
 
-    public void Gather(Camera camera, in Frustum frustum, in DrawSink sink)
+    public void AddDraws(Camera camera, in Frustum frustum, SceneCuller culler) =>
+        Gather(camera, frustum, new DrawSink(culler, Shader.ForwardPass, camera.Transform.Position, culler.Opaque, culler.Transparent));
+
+    public void AddShadowCasters(Camera camera, in Frustum frustum, in DrawSink sink) => Gather(camera, frustum, sink);
+
+    void Gather(Camera camera, in Frustum frustum, in DrawSink sink)
     {
         bool shadows = sink.ForShadows;
         var counts = terrain.Drawn;

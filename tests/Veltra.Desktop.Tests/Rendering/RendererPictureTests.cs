@@ -112,6 +112,34 @@ public sealed class RendererPictureTests
         Assert.True(Picture.Brightness(empty) < 0.95f, $"Empty glyph pixels show the scene: {empty}.");
     }
 
+    [Fact]
+    public void A_screen_shows_what_a_render_texture_camera_sees_of_another_place()
+    {
+        var picture = Shoot(scene =>
+        {
+            // Far below, a red lamp seen by a camera that draws into a picture; in front of the main camera, a
+            // screen showing that picture. The main camera's own view holds nothing red.
+            var feed = new RenderTexture("Feed", 256, 256, hdr: false);
+            var lamp = new Material(Shader.Unlit, "Lamp");
+            lamp.SetColor("_BaseColor", new Color(1, 0, 0));
+            scene.Add("Lamp", new Vector3(0, -100, 3), Quaternion.Identity, new MeshRenderer { mesh = Primitives.Sphere("Lamp", 0.5f), material = lamp });
+            scene.Add("Feed camera", new Vector3(0, -100, 0), Quaternion.Identity,
+                new Camera { target = feed, clearMode = ClearMode.Color, backgroundColor = Color.Black, fieldOfView = 40 });
+            var screen = new Material(Shader.Unlit, "Screen");
+            screen.SetTexture("_BaseMap", feed);
+            // The plane's uv runs -1..1 across its 2 m; the screen shows the whole picture 0..1.
+            screen.SetVector("_BaseMap_ST", new Vector4(0.5f, 0.5f, 0.5f, 0.5f));
+            scene.Add("Screen", new Vector3(0, 0, 3), Rotation.Euler(new Vector3(-90, 0, 0)),
+                new MeshRenderer { mesh = Primitives.Plane("Screen", 2), material = screen });
+            scene.Add("Camera", Vector3.Zero, Quaternion.Identity, new Camera { far = 50 }).Tag = Camera.MainCameraTag;
+        });
+        picture.Save("render-texture");
+        var middle = picture.Mean(0.47f, 0.45f, 0.53f, 0.55f);
+        var corner = picture.Mean(0.36f, 0.3f, 0.38f, 0.32f);
+        Assert.True(middle.R > 0.8f && middle.G < 0.2f, $"The screen's middle shows the red lamp: {middle}.");
+        Assert.True(corner.R < 0.2f, $"Around the lamp the feed is its black background: {corner}.");
+    }
+
     static void Quad(OverlayList list, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Color32 color)
     {
         int first = list.Vertices.Count;

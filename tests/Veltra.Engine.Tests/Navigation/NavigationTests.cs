@@ -25,7 +25,7 @@ public sealed class NavigationTests
         using var lab = new Lab();
         var mesh = Walled(lab).Mesh;
         var path = new NavPath();
-        Assert.True(mesh.CalculatePath(new Vector3(6, 0, -5), new Vector3(6, 0, 5), path));
+        Assert.True(mesh.FindPath(new Vector3(6, 0, -5), new Vector3(6, 0, 5), path));
         Assert.Equal(PathStatus.Complete, path.Status);
         // Around the corner at (10.5, ±1): two straight legs by the wall's end.
         float expected = 2 * Vector2.Distance(new Vector2(6, -5), new Vector2(10.5f, -1)) + 2;
@@ -51,15 +51,15 @@ public sealed class NavigationTests
         lab.StaticBox(new Vector3(13, 1.5f, 10), new Vector3(1, 3, 7));
         var mesh = lab.World.CreateObject("navigation").Add(new NavSurface()).Mesh;
         var path = new NavPath();
-        Assert.True(mesh.CalculatePath(new Vector3(-10, 0, 10), new Vector3(10, 0, 10), path));
+        Assert.True(mesh.FindPath(new Vector3(-10, 0, 10), new Vector3(10, 0, 10), path));
         Assert.Equal(PathStatus.Partial, path.Status);
         // The nearest the outside gets to the pen's middle is a wall's thickness and the radius away from its inner face.
         Assert.Equal(4, Vector3.Distance(path.Corners[^1], new Vector3(10, 0, 10)), 0.1f);
 
-        Assert.True(mesh.SamplePosition(new Vector3(10, 0, 7), 5, out var hit));
+        Assert.True(mesh.FindNearest(new Vector3(10, 0, 7), 5, out var hit));
         Assert.Equal(1, MathF.Min(MathF.Abs(hit.Position.Z - 7), 3), 0.51f);
-        Assert.False(mesh.SamplePosition(new Vector3(0, 0, 60), 5, out _));
-        Assert.False(mesh.CalculatePath(new Vector3(0, 0, 60), Vector3.Zero, path));
+        Assert.False(mesh.FindNearest(new Vector3(0, 0, 60), 5, out _));
+        Assert.False(mesh.FindPath(new Vector3(0, 0, 60), Vector3.Zero, path));
         Assert.Equal(PathStatus.Invalid, path.Status);
     }
 
@@ -125,8 +125,8 @@ public sealed class NavigationTests
         int complete = 0;
         for (int i = 0; i < 50; i++)
         {
-            if (!mesh.SamplePosition(BlockField.RandomPoint(rng), 5, out var from) || !mesh.SamplePosition(BlockField.RandomPoint(rng), 5, out var to)) continue;
-            Assert.True(mesh.CalculatePath(from.Position, to.Position, path));
+            if (!mesh.FindNearest(BlockField.RandomPoint(rng), 5, out var from) || !mesh.FindNearest(BlockField.RandomPoint(rng), 5, out var to)) continue;
+            Assert.True(mesh.FindPath(from.Position, to.Position, path));
             if (path.Status == PathStatus.Complete) complete++;
             Assert.True(path.Length >= Vector3.Distance(from.Position, to.Position) - 0.01f);
             Assert.True(path.Length <= Vector3.Distance(from.Position, to.Position) * 1.5f + 2, $"a detour of {path.Length} m");

@@ -113,7 +113,7 @@ public sealed class EventTests
         lab.Steps(5);
         box.Velocity = new Vector3(float.NaN, 0, 0);
         box.AddForce(new Vector3(0, float.PositiveInfinity, 0));
-        ball.AddExplosionForce(100, ball.Transform.Position, 5);
+        ball.AddBlast(100, ball.Transform.Position, 5);
         lab.Steps(5);
         var errors = lab.Stage.Lines.Where(l => l.Level == Diagnostics.LogLevel.Error).Select(l => l.Text).ToList();
         Assert.Equal(2, errors.Count);

@@ -4,7 +4,7 @@ using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Tests.Physics;
 
-/// <summary>A headless stage stepped one fixed step per frame, with helpers that place scenery and bodies.</summary>
+/// <summary>A headless stage stepped one fixed step per frame, with functions that place scenery and bodies.</summary>
 internal sealed class Lab : IDisposable
 {
     public const float Step = 0.02f;

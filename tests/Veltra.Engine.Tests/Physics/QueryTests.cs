@@ -41,10 +41,10 @@ public sealed class QueryTests
             var origin = new Vector3(rng.Range(-14f, 14f), rng.Range(-14f, 14f), -14);
             var direction = Vector3.Normalize(new Vector3(rng.Range(-0.5f, 0.5f), rng.Range(-0.5f, 0.5f), 1));
             // Start outside every shape, so that the march and the ray agree on what counts.
-            if (lab.Physics.OverlapSphereNonAlloc(origin, 0, probe) > 0) continue;
+            if (lab.Physics.OverlapSphereInto(origin, 0, probe) > 0) continue;
             float marched = float.PositiveInfinity;
             for (float t = 0; t < 30; t += 0.002f)
-                if (lab.Physics.OverlapSphereNonAlloc(origin + direction * t, 0, probe) > 0)
+                if (lab.Physics.OverlapSphereInto(origin + direction * t, 0, probe) > 0)
                 {
                     marched = t;
                     break;
@@ -80,7 +80,7 @@ public sealed class QueryTests
         Assert.False(lab.Physics.Raycast(Vector3.Zero, Axis.Forward, out _, layerMask: ~(1 << 5), hitTriggers: false));
 
         var all = new RayHit[8];
-        int count = lab.Physics.RaycastNonAlloc(new Vector3(0, 0, -5), Axis.Forward, all);
+        int count = lab.Physics.RaycastInto(new Vector3(0, 0, -5), Axis.Forward, all);
         Assert.Equal([inside, trigger, far], all[..count].Select(h => h.Object));
     }
 
@@ -98,13 +98,13 @@ public sealed class QueryTests
         Assert.Equal(-1, hit.Normal.X, 0.01f);
 
         var buffer = new RayHit[8];
-        Assert.Equal(1, lab.Physics.SphereCastNonAlloc(new Vector3(0, 2, 0), 0.5f, -Axis.Up, buffer, 5));
+        Assert.Equal(1, lab.Physics.SphereCastInto(new Vector3(0, 2, 0), 0.5f, -Axis.Up, buffer, 5));
         Assert.Equal(1.5f, buffer[0].Distance, 0.002f);
 
         var shapes = new Shape[8];
-        Assert.Equal(2, lab.Physics.OverlapSphereNonAlloc(new Vector3(2.4f, 0.2f, 0), 0.2f, shapes));
-        Assert.Equal(0, lab.Physics.OverlapBoxNonAlloc(new Vector3(0, 2, 0), new Vector3(0.5f), Quaternion.Identity, shapes));
-        Assert.Equal(1, lab.Physics.OverlapBoxNonAlloc(new Vector3(3, 1.3f, 0), new Vector3(0.5f), Rotation.About(Axis.Up, 45), shapes));
+        Assert.Equal(2, lab.Physics.OverlapSphereInto(new Vector3(2.4f, 0.2f, 0), 0.2f, shapes));
+        Assert.Equal(0, lab.Physics.OverlapBoxInto(new Vector3(0, 2, 0), new Vector3(0.5f), Quaternion.Identity, shapes));
+        Assert.Equal(1, lab.Physics.OverlapBoxInto(new Vector3(3, 1.3f, 0), new Vector3(0.5f), Rotation.About(Axis.Up, 45), shapes));
         Assert.Equal(crate, shapes[0].Object);
     }
 }

@@ -55,6 +55,22 @@ public sealed class SceneryTests
     }
 
     [Fact]
+    public void A_box_spawned_half_inside_the_ground_is_eased_out_without_being_launched()
+    {
+        using var lab = new Lab();
+        lab.Ground();
+        var box = lab.Box(new Vector3(0, 0.1f, 0));
+        float fastest = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            lab.Steps(1);
+            fastest = MathF.Max(fastest, box.Velocity.Length());
+        }
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.01f);
+        Assert.True(fastest < 0.5f, $"it left at {fastest} m/s");
+    }
+
+    [Fact]
     public void A_ball_rolls_down_a_height_field_valley_and_settles_in_its_bottom()
     {
         using var lab = new Lab();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Veltra.Engine.Physics.Geometry;
 
 namespace Veltra.Engine.Physics.Contacts;
@@ -14,6 +15,7 @@ internal sealed class HullContacts
     readonly Vector3[] polygon = new Vector3[16];
     readonly Vector3[] clipped = new Vector3[16];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collide(Hull a, Hull b, float margin, ContactBuffer buffer)
     {
         var toB = b.Center - a.Center;
@@ -104,6 +106,7 @@ internal sealed class HullContacts
     }
 
     /// <summary>Clips the incident face of <paramref name="incident"/> against reference face <paramref name="face"/> of <paramref name="reference"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FaceContact(Hull reference, int face, Hull incident, float margin, ContactBuffer buffer)
     {
         var n = reference.FaceNormals[face];
@@ -150,6 +153,7 @@ internal sealed class HullContacts
     }
 
     /// <summary>Keeps the part of a polygon on the inner side (dot ≤ offset) of a plane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static int Clip(Vector3[] input, int count, Vector3[] output, Vector3 plane, float offset)
     {
         int written = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Veltra.Engine.Physics.Contacts;
 
@@ -87,6 +88,7 @@ internal sealed class Manifold
     public Body? BodyB => B.Owner;
 
     /// <summary>Takes this step's contacts, keeping at most four and carrying last step's impulses over.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(ContactBuffer buffer, float touchDistance)
     {
         int oldCount = Count;
@@ -133,6 +135,7 @@ internal sealed class Manifold
     /// Picks up to four points that hold the pair best: the deepest, the one furthest from it, the one spanning the
     /// largest triangle with those two, and the one furthest outside that triangle.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static int Reduce(ContactBuffer buffer, Span<int> chosen)
     {
         int n = buffer.Count;

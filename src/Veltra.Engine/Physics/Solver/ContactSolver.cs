@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Veltra.Engine.Physics.Contacts;
 using Veltra.Engine.Physics.Geometry;
 
@@ -24,6 +25,7 @@ internal static class ContactSolver
     /// <summary>Approach speeds below this do not bounce, m/s, so resting bodies settle.</summary>
     public const float BounceThreshold = 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Prepare(Manifold m, float dt, Vector3 gravity)
     {
         var a = m.BodyA;
@@ -80,6 +82,7 @@ internal static class ContactSolver
         angular = body.InverseInertiaWorld * Vector3.Cross(arm, direction);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WarmStart(Manifold m)
     {
         var a = m.BodyA;
@@ -92,6 +95,7 @@ internal static class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SolveVelocity(Manifold m)
     {
         var a = m.BodyA;
@@ -148,6 +152,7 @@ internal static class ContactSolver
     }
 
     /// <summary>Pushes overlapping points apart through the bodies' pseudo velocities.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SolvePosition(Manifold m, float dt)
     {
         var a = m.BodyA;

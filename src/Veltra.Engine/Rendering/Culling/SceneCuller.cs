@@ -49,8 +49,7 @@ internal sealed class SceneCuller
             float distance = Vector3.Distance(eye, bounds.Center);
             AddItems(renderer, Shader.ForwardPass, lights, distance, Opaque, Transparent);
         }
-        var sink = new DrawSink(this, Shader.ForwardPass, eye, Opaque, Transparent);
-        for (int i = 0; i < registry.Sources.Count; i++) registry.Sources[i].Gather(camera, frustum, sink);
+        for (int s = 0; s < registry.Sources.Count; s++) registry.Sources[s].AddDraws(camera, frustum, this);
         Opaque.Sort(backToFront: false);
         Transparent.Sort(backToFront: true);
     }
@@ -71,11 +70,13 @@ internal sealed class SceneCuller
         var gpu = assets.Get(mesh);
         int subCount = Math.Max(1, mesh.SubMeshes.Count);
         var model = renderer.Transform.LocalToWorld;
+        // Opaque surfaces sort by how far they reach, so that a ground under everything is drawn after what stands on it.
+        float reach = distance + renderer.WorldBounds.Extents.Length();
         for (int s = 0; s < subCount; s++)
         {
             var material = replacement ?? renderer.materials[Math.Min(s, renderer.materials.Length - 1)];
-            if (material is null) continue;
-            var program = programs.Get(material.Shader, pass, material.VariantKey);
+            if (material is null || (transparent is null && pass == Shader.ShadowPass && material.IsTransparent)) continue;
+            var program = programs.Get(material, pass);
             if (program is null) continue;
             var list = material.IsTransparent && transparent is not null ? transparent : opaque;
             ref var item = ref list.Add();
@@ -95,7 +96,7 @@ internal sealed class SceneCuller
             item.Lights = lights;
             item.ReceiveShadows = renderer.receiveShadows ? 1 : 0;
             item.Model = model;
-            item.Distance = distance;
+            item.Distance = list == opaque ? reach : distance;
             item.Queue = material.RenderQueue;
         }
     }
@@ -117,6 +118,31 @@ internal sealed class SceneCuller
         item.Model = model;
         item.Distance = distance;
         item.Queue = material.RenderQueue;
+    }
+
+    /// <summary>
+    /// Adds many instances of one mesh and material as a single item, drawn in the order given: for a source that
+    /// draws many things itself and orders them itself. The matrices may carry what the material's shader reads from
+    /// their spare column. <paramref name="distance"/> (m, from the eye) places the whole among other items.
+    /// </summary>
+    public void AddInstances(Material material, Mesh mesh, Matrix4x4[] models, int start, int count, float distance, bool receiveShadows)
+    {
+        var program = programs.Get(material.Shader, Shader.ForwardPass, material.VariantKey);
+        if (program is null || count <= 0) return;
+        ref var item = ref (material.IsTransparent ? Transparent : Opaque).Add();
+        item.Program = program;
+        item.Material = material;
+        item.Mesh = assets.Get(mesh);
+        item.FirstIndex = 0;
+        item.IndexCount = mesh.Indices.Length;
+        item.Lights = 0;
+        item.ReceiveShadows = receiveShadows ? 1 : 0;
+        item.Model = Matrix4x4.Identity;
+        item.Distance = distance;
+        item.Queue = material.RenderQueue;
+        item.Instances = models;
+        item.InstanceStart = start;
+        item.InstanceCount = count;
     }
 
     void GatherLights(Camera camera, in Frustum frustum, ProgramBinder binder)

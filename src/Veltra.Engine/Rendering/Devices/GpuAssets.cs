@@ -169,18 +169,3 @@ internal sealed class GpuAssets : IDisposable
         device.Delete(GpuResource.Texture, Black);
     }
 }
-
-internal sealed class GpuMesh
-{
-    public int VertexBuffer, IndexBuffer, Array, Version, LastUsed;
-}
-
-internal sealed class GpuTexture
-{
-    public int Handle, Version;
-}
-
-internal sealed class GpuRenderTexture
-{
-    public int Color, Depth, Target, Width, Height;
-}

@@ -22,6 +22,22 @@ internal sealed class ProgramCache : IDisposable
 
     public int Count { get; private set; }
 
+    /// <summary>A material's program for a pass, remembered on the material for the two passes every frame asks for.</summary>
+    public GpuProgram? Get(Material material, string pass)
+    {
+        bool forward = ReferenceEquals(pass, Shader.ForwardPass), shadow = ReferenceEquals(pass, Shader.ShadowPass);
+        if (!forward && !shadow) return Get(material.Shader, pass, material.VariantKey);
+        if (material.ProgramsOwner != this || material.ProgramsShader != material.Shader || !ReferenceEquals(material.ProgramsKey, material.VariantKey))
+        {
+            material.ProgramsOwner = this;
+            material.ProgramsShader = material.Shader;
+            material.ProgramsKey = material.VariantKey;
+            material.ForwardProgram = Get(material.Shader, Shader.ForwardPass, material.VariantKey);
+            material.ShadowProgram = Get(material.Shader, Shader.ShadowPass, material.VariantKey);
+        }
+        return forward ? material.ForwardProgram : material.ShadowProgram;
+    }
+
     public GpuProgram? Get(Shader shader, string pass, string keywords)
     {
         if (!programs.TryGetValue(shader, out var variants)) programs[shader] = variants = new();

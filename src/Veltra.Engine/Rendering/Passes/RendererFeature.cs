@@ -11,13 +11,3 @@ public abstract class RendererFeature
     /// <summary>Per camera, before its culling: queue passes with <see cref="Camera.EnqueuePass"/>.</summary>
     public abstract void SetUp(Camera camera, RenderData data);
 }
-
-/// <summary>A set of features; a camera picks one by its renderer index.</summary>
-public sealed class RendererConfiguration
-{
-    public RendererConfiguration(string name) => Name = name;
-
-    public string Name { get; }
-
-    public List<RendererFeature> Features { get; } = new();
-}

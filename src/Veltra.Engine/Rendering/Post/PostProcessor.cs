@@ -18,7 +18,7 @@ internal sealed class PostProcessor
     readonly Shader bloom = Internal("Bloom.glsl");
     readonly Shader composite = Internal("Composite.glsl");
     readonly PooledTarget?[] levels = new PooledTarget?[5];
-    readonly string[] keywordSets = new string[64];
+    readonly string[] keywordSets = new string[128];
 
     public PostProcessor(IGraphicsDevice device, ProgramCache programs, RenderTargetPool pool, ProgramBinder binder)
     {
@@ -41,7 +41,8 @@ internal sealed class PostProcessor
         var tone = stack.Get<ToneMapping>();
         var vignette = stack.Get<Vignette>();
         int flags = (post ? 1 : 0) | (doBloom ? 2 : 0) | (post && quality.AntiAliasing ? 4 : 0) | (post && quality.Grade ? 8 : 0)
-            | (post && quality.Vignette && vignette.intensity.Value > 0 ? 16 : 0) | (quality.Dither ? 32 : 0);
+            | (post && quality.Vignette && vignette.intensity.Value > 0 ? 16 : 0) | (quality.Dither ? 32 : 0)
+            | (scene.Width == rect.Width && scene.Height == rect.Height ? 64 : 0);
         var program = programs.Get(composite, Shader.ForwardPass, Keywords(flags));
         device.SetTarget(output, rect);
         device.SetState(Platform.DrawState.Screen);
@@ -52,11 +53,15 @@ internal sealed class PostProcessor
             int bloomUnit = program.Unit("u_Bloom");
             if (bloomUnit >= 0) device.BindTexture(bloomUnit, bloomTexture);
             Set(program, "u_Texel", new Vector2(1f / scene.Width, 1f / scene.Height));
+            int origin = program.Location("u_Origin");
+            if (origin >= 0) device.SetUniform(origin, new Vector2(rect.X, rect.Y));
             Set(program, "u_Exposure", new Vector3(bloomSettings.intensity.Value, MathF.Pow(2, tone.exposure.Value), post ? (tone.filmic.Value ? 1 : 0) : 0));
             Set(program, "u_BloomTint", bloomSettings.tint.Value.ToVector4());
             Set(program, "u_Grade", new Vector4(grade.contrast.Value, grade.saturation.Value, grade.temperature.Value, grade.tint.Value));
             Set(program, "u_ColorFilter", grade.filter.Value.ToVector4());
-            Set(program, "u_Vignette", new Vector4(vignette.intensity.Value * 2, vignette.smoothness.Value, vignette.roundness.Value, 0));
+            // Smoothness widens the band over which the corners darken; intensity pulls it in and deepens it.
+            float outer = 1.1f - 0.4f * vignette.intensity.Value, inner = outer * (1 - vignette.smoothness.Value);
+            Set(program, "u_Vignette", new Vector4(inner, outer, vignette.roundness.Value, MathF.Min(1, vignette.intensity.Value * 1.5f)));
             Set(program, "u_VignetteColor", vignette.color.Value.ToVector4());
             device.DrawFullScreen();
         }
@@ -74,6 +79,7 @@ internal sealed class PostProcessor
         if ((flags & 2) != 0) words.Add("BLOOM");
         if ((flags & 32) != 0) words.Add("DITHER");
         if ((flags & 4) != 0) words.Add("FXAA");
+        if ((flags & 64) != 0) words.Add("NATIVE");
         if ((flags & 8) != 0) words.Add("GRADE");
         if ((flags & 1) != 0) words.Add("POST");
         if ((flags & 16) != 0) words.Add("VIGNETTE");
@@ -96,7 +102,7 @@ internal sealed class PostProcessor
         if (prefilter is null || down is null || up is null) return 0;
         device.SetState(Platform.DrawState.Screen);
         Pass(prefilter, scene.Color, scene.Width, scene.Height, levels[0]!);
-        Set(prefilter, "u_Threshold", new Vector3(settings.threshold.Value, settings.knee.Value, 64));
+        Set(prefilter, "u_Threshold", new Vector3(settings.threshold.Value, settings.knee.Value, 32));
         device.DrawFullScreen();
         for (int i = 1; i < count; i++)
         {

@@ -33,7 +33,8 @@ public static class YardstickScene
         scene.Add("Camera", new Vector3(0, 4, 0), Rotation.Euler(new Vector3(15, 0, 0)), new Camera { far = 200 }).Tag = Camera.MainCameraTag;
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-new Vector3(0.5f, 0.7f, -0.4f), Vector3.UnitY),
             new Light { type = LightType.Directional, color = new Color(1, 0.96f, 0.9f), intensity = 3 });
-        scene.Add("Ground", new MeshRenderer { mesh = ground, material = surface });
+        // The flat ground under everything casts onto nothing, so it stays out of the shadow map.
+        scene.Add("Ground", new MeshRenderer { mesh = ground, material = surface, castShadows = false });
         for (int i = 0; i < 200; i++)
             scene.Add($"Sphere {i}", new Vector3(i % 20 * 3 - 28.5f, 1, 6 + i / 20 * 3), Quaternion.Identity, new MeshRenderer { mesh = sphere, material = surface });
         for (int i = 0; i < 4; i++)

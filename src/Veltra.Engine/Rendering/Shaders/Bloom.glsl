@@ -1,6 +1,7 @@
 // The bloom chain: a bright pass that keeps only light far above what lit surfaces reach (emission, the sun),
 // then box-filtered halvings and tent-filtered doublings added back up, after Jimenez 2014, "Next Generation
 // Post Processing in Call of Duty: Advanced Warfare".
+#include "Common.glsl"
 #include "FullScreen.glsl"
 
 #ifdef FRAGMENT
@@ -22,7 +23,14 @@ vec3 box4(vec2 uv) {
 
 void main() {
 #if defined(PREFILTER)
-    vec3 c = min(box4(v_Uv), vec3(u_Threshold.z));
+    // Each tap weighed by 1 / (1 + luma), as Karis proposes (Karis 2013, "Tone mapping"), so that one tiny,
+    // extremely bright highlight does not turn into a square glow.
+    vec3 a = min(texture(u_Source, v_Uv + u_Texel * vec2(-1.0, -1.0)).rgb, vec3(u_Threshold.z));
+    vec3 b = min(texture(u_Source, v_Uv + u_Texel * vec2(1.0, -1.0)).rgb, vec3(u_Threshold.z));
+    vec3 d = min(texture(u_Source, v_Uv + u_Texel * vec2(-1.0, 1.0)).rgb, vec3(u_Threshold.z));
+    vec3 e = min(texture(u_Source, v_Uv + u_Texel * vec2(1.0, 1.0)).rgb, vec3(u_Threshold.z));
+    vec4 w = 1.0 / (1.0 + vec4(luminance(a), luminance(b), luminance(d), luminance(e)));
+    vec3 c = (a * w.x + b * w.y + d * w.z + e * w.w) / (w.x + w.y + w.z + w.w);
     float brightness = max(c.r, max(c.g, c.b));
     // A quadratic knee below the threshold, so that bloom fades in rather than switching on.
     float knee = u_Threshold.x * u_Threshold.y + 1e-4;

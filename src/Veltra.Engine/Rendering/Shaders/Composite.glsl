@@ -16,7 +16,9 @@ uniform vec4 u_BloomTint;
 // Contrast, saturation, hue-preserving white balance (temperature, tint).
 uniform vec4 u_Grade;
 uniform vec4 u_ColorFilter;
-// Intensity, smoothness, roundness; colour.
+// The output viewport's corner in window pixels.
+uniform vec2 u_Origin;
+// Inner and outer squared radius, roundness, intensity; colour.
 uniform vec4 u_Vignette;
 uniform vec4 u_VignetteColor;
 out vec4 o_Color;
@@ -55,8 +57,11 @@ vec3 filmic(vec3 x) {
     return clamp(x * (2.51 * x + 0.03) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
 }
 
+// The sRGB curve from three square roots, after Taylor 2013, "sRGB approximations": within 0.3% and far cheaper
+// than a power on a software renderer.
 vec3 toSrgb(vec3 c) {
-    return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c));
+    vec3 s1 = sqrt(c), s2 = sqrt(s1), s3 = sqrt(s2);
+    return 0.662002687 * s1 + 0.684122060 * s2 - 0.323583601 * s3 - 0.0225411470 * c;
 }
 
 // Interleaved gradient noise, from Jimenez 2014 (as above): a cheap screen-space dither that hides banding.
@@ -65,8 +70,11 @@ float gradientNoise(vec2 p) {
 }
 
 void main() {
-#ifdef FXAA
+#if defined(FXAA)
     vec3 c = antialias(v_Uv);
+#elif defined(NATIVE)
+    // At full scale each output pixel is one scene texel: fetched, not filtered.
+    vec3 c = texelFetch(u_Scene, ivec2(gl_FragCoord.xy - u_Origin), 0).rgb;
 #else
     vec3 c = scene(v_Uv);
 #endif
@@ -80,20 +88,20 @@ void main() {
     c *= vec3(1.0 + u_Grade.z * 0.1, 1.0 + u_Grade.w * 0.1, 1.0 - u_Grade.z * 0.1) * u_ColorFilter.rgb;
 #endif
     if (u_Exposure.z > 0.5) c = filmic(c);
-#ifdef GRADE
-    // Contrast around middle grey, then saturation around the luma.
-    c = max(vec3(0.0), 0.18 * pow(max(c, vec3(0.0)) / 0.18, vec3(u_Grade.x)));
-    float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
-    c = max(vec3(0.0), mix(vec3(l), c, u_Grade.y));
-#endif
 #ifdef VIGNETTE
-    vec2 d = abs(v_Uv - 0.5) * u_Vignette.x;
-    d.x *= mix(1.0, 16.0 / 9.0, u_Vignette.z);
-    float mask = pow(saturate(1.0 - dot(d, d)), u_Vignette.y * 5.0);
-    c *= mix(u_VignetteColor.rgb, vec3(1.0), mask);
+    // Darkens from the inner to the outer radius (squared, in shares of the screen's height).
+    vec2 d = v_Uv - 0.5;
+    d.x *= mix(1.0, u_ScreenSize.x * u_ScreenSize.w, u_Vignette.z);
+    float edge = smoothstep(u_Vignette.x, u_Vignette.y, dot(d, d));
+    c = mix(c, c * u_VignetteColor.rgb, edge * u_Vignette.w);
 #endif
 #endif
     c = toSrgb(saturate(c));
+#if defined(POST) && defined(GRADE)
+    // Contrast and saturation on the encoded picture, where equal steps look equal.
+    c = (c - 0.5) * u_Grade.x + 0.5;
+    c = saturate(mix(vec3(dot(c, vec3(0.2126, 0.7152, 0.0722))), c, u_Grade.y));
+#endif
 #ifdef DITHER
     c += (gradientNoise(gl_FragCoord.xy + u_Time.x * 60.0) - 0.5) / 255.0;
 #endif

@@ -47,7 +47,9 @@ float visibilitySmith(float NoV, float NoL, float a) {
 
 // Fresnel: Schlick 1994, "An Inexpensive BRDF Model for Physically-based Rendering".
 vec3 fresnelSchlick(float VoH, vec3 f0) {
-    float f = pow(1.0 - VoH, 5.0);
+    float x = 1.0 - VoH;
+    float x2 = x * x;
+    float f = x2 * x2 * x;
     return f + f0 * (1.0 - f);
 }
 
@@ -138,6 +140,7 @@ vec3 shadeLights(Surface s, float receiveShadows) {
 
 // Exponential-squared fog: what remains of the surface's light after d metres.
 vec3 applyFog(vec3 color, vec3 position) {
+    if (u_Fog.w <= 0.0) return color;
     float d = length(position - u_CameraPosition) * u_Fog.w;
     return mix(u_Fog.rgb, color, exp(-d * d));
 }

@@ -18,6 +18,7 @@ vec3 skyGradient(vec3 dir) {
     vec3 below = mix(u_SkyHorizon, u_SkyGround, smoothstep(0.0, 0.12, -y));
     vec3 c = y >= 0.0 ? above : below;
     // Fog thickens the horizon into the same colour the scene fades to.
+    if (u_Fog.w <= 0.0) return c;
     float haze = saturate(u_Fog.w * 120.0) * pow(1.0 - abs(y), 6.0);
     return mix(c, u_Fog.rgb, haze);
 }
@@ -58,8 +59,10 @@ vec3 skyColor(vec3 dir) {
 }
 
 // The sky blurred by roughness, for reflections: sharp for mirrors, the hemisphere's average for rough surfaces.
+// The sun itself is left out: its highlight comes from the direct light.
 vec3 skyReflection(vec3 dir, float roughness) {
-    vec3 sharp = skyGradient(dir) + sunGlow(dir) * (1.0 - roughness);
+    vec3 sharp = skyGradient(dir);
     vec3 dull = mix(u_SkyGround, mix(u_SkyHorizon, u_SkyZenith, 0.5), saturate(dir.y * 0.5 + 0.5));
-    return mix(sharp, dull, roughness * roughness);
+    // Rough surfaces lose the horizon's edge early: by roughness 0.6 the reflection is almost all average.
+    return mix(sharp, dull, saturate(roughness * 1.6));
 }

@@ -32,9 +32,3 @@ public abstract class VolumeComponent
         for (int i = 0; i < parameters.Count && i < source.parameters.Count; i++) parameters[i].Blend(source.parameters[i], weight);
     }
 }
-
-/// <summary>The base for concrete components: gives the stack a way to make defaults without reflection.</summary>
-public abstract class VolumeComponent<TSelf> : VolumeComponent where TSelf : VolumeComponent<TSelf>, new()
-{
-    internal override VolumeComponent CreateDefault() => new TSelf();
-}

@@ -25,7 +25,7 @@ public sealed record QualityLevel(
         new("Low", RenderScale: 0.75f, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
             LightsPerObject: 2, LodBias: 0.6f, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false),
         new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
-            LightsPerObject: 4, LodBias: 1, Bloom: true, AntiAliasing: true, Vignette: true, Grade: true, Dither: true),
+            LightsPerObject: 4, LodBias: 1, Bloom: true, AntiAliasing: false, Vignette: true, Grade: true, Dither: true),
         new("HD", RenderScale: 1, ShadowDistance: 120, ShadowResolution: 2048, ShadowCascades: 3, SoftShadows: true,
             LightsPerObject: 8, LodBias: 1.6f, Bloom: true, AntiAliasing: true, Vignette: true, Grade: true, Dither: true),
     ];

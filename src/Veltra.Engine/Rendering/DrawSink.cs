@@ -3,15 +3,6 @@ using Veltra.Engine.Rendering.Culling;
 
 namespace Veltra.Engine.Rendering;
 
-/// <summary>
-/// Something that adds many instances straight to a camera's draw lists, without a renderer for each: terrain
-/// chunks' grass and trees. Called once per camera for its view, and once per shadow cascade.
-/// </summary>
-internal interface IDrawSource
-{
-    void Gather(Camera camera, in Frustum frustum, in DrawSink sink);
-}
-
 /// <summary>Where a draw source puts its instances: the lists of one pass of one camera or shadow cascade.</summary>
 internal readonly struct DrawSink
 {

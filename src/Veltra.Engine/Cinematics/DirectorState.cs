@@ -1,0 +1,8 @@
+namespace Veltra.Engine.Cinematics;
+
+public enum DirectorState
+{
+    Stopped,
+    Paused,
+    Playing,
+}

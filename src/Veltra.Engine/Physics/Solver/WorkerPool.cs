@@ -1,0 +1,79 @@
+namespace Veltra.Engine.Physics.Solver;
+
+/// <summary>
+/// A few background threads kept for the step's parallel parts, which share out indices of independent work and
+/// allocate nothing per use. The calling thread works too. Each index is one piece of work done by one thread, so
+/// the result does not depend on who took what.
+/// </summary>
+internal sealed class WorkerPool : IDisposable
+{
+    readonly Thread[] threads;
+    readonly SemaphoreSlim start = new(0);
+    readonly ManualResetEventSlim done = new(false);
+    Action<int>? job;
+    int count, next, busy;
+    Exception? failure;
+    volatile bool stopping;
+
+    public WorkerPool(int workers)
+    {
+        threads = new Thread[Math.Max(0, workers)];
+        for (int i = 0; i < threads.Length; i++)
+        {
+            threads[i] = new Thread(Loop) { IsBackground = true, Name = "physics worker" };
+            threads[i].Start();
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> for every index below <paramref name="items"/>, returning when all are done.</summary>
+    public void For(int items, Action<int> work)
+    {
+        if (threads.Length == 0 || items <= 1)
+        {
+            for (int i = 0; i < items; i++) work(i);
+            return;
+        }
+        job = work;
+        count = items;
+        next = -1;
+        failure = null;
+        busy = threads.Length;
+        done.Reset();
+        start.Release(threads.Length);
+        Work();
+        done.Wait();
+        job = null;
+        if (failure is not null) throw new AggregateException(failure);
+    }
+
+    void Loop()
+    {
+        while (true)
+        {
+            start.Wait();
+            if (stopping) return;
+            Work();
+            if (Interlocked.Decrement(ref busy) == 0) done.Set();
+        }
+    }
+
+    void Work()
+    {
+        try
+        {
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < count) job!(i);
+        }
+        catch (Exception exception)
+        {
+            failure ??= exception;
+            next = count;
+        }
+    }
+
+    public void Dispose()
+    {
+        stopping = true;
+        start.Release(threads.Length);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Veltra.Engine.Rendering.Devices;
+
+internal sealed class GpuTexture
+{
+    public int Handle, Version;
+}

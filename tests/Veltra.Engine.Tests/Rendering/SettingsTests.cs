@@ -1,0 +1,49 @@
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Passes;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Engine.Tests.Rendering;
+
+public sealed class SettingsTests
+{
+    sealed class SettingsRecorder : RenderPass
+    {
+        public Dictionary<string, RenderSettings> Seen { get; } = new();
+
+        public override void Execute(RenderContext context, RenderData data) => Seen[data.Camera.Object.Name] = data.Settings;
+    }
+
+    [Fact]
+    public void Each_camera_draws_with_its_scenes_settings_unless_it_is_given_others()
+    {
+        var elsewhere = new RenderSettings { FogDensity = 0.05f };
+        Scene scene = null!;
+        using var stage = Stage.With(builder =>
+        {
+            scene = builder.Scene;
+            builder.Settings.FogDensity = 0.01f;
+            builder.Add("Own", new Camera());
+            builder.Add("Portal", new Camera { settings = elsewhere, target = new RenderTexture("Portal", 32, 32) });
+        });
+        var recorder = new SettingsRecorder();
+        stage.World.Renderer.CameraBegins.Add(camera => camera.EnqueuePass(recorder));
+        stage.Frames();
+        Assert.Same(scene.Settings, recorder.Seen["Own"]);
+        Assert.Same(elsewhere, recorder.Seen["Portal"]);
+    }
+
+    [Fact]
+    public void A_camera_kept_across_loads_draws_with_the_active_scenes_settings()
+    {
+        using var stage = new Stage(
+            new SceneDefinition("First", b => b.Add("Player camera", new Camera())),
+            new SceneDefinition("Second", b => b.Settings.Stars = 1));
+        var recorder = new SettingsRecorder();
+        stage.World.Renderer.CameraBegins.Add(camera => camera.EnqueuePass(recorder));
+        stage.Frames();
+        stage.World.Find("Player camera")!.KeepAcrossLoads();
+        stage.World.Scenes.Load("Second");
+        stage.Frames(2);
+        Assert.Equal(1, recorder.Seen["Player camera"].Stars);
+    }
+}
