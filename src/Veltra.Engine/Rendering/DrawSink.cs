@@ -28,4 +28,10 @@ internal readonly struct DrawSink
 
     public void Add(Mesh mesh, Material material, in Matrix4x4 model, float distance, bool receiveShadows = true) =>
         culler.AddInstance(mesh, material, Pass, model, distance, receiveShadows, opaque, transparent);
+
+    /// <summary>Many instances as one item, in the order given; forward passes only, since it draws into the camera's own lists.</summary>
+    public void AddBatch(Mesh mesh, Material material, Matrix4x4[] models, int count, float distance, bool receiveShadows = true)
+    {
+        if (!ForShadows) culler.AddInstances(material, mesh, models, 0, count, distance, receiveShadows);
+    }
 }

@@ -27,6 +27,8 @@ internal sealed class TerrainDraws : IDrawSource
     readonly Material? grass;
     readonly List<TreeCell> trees;
     readonly Material?[] billboards;
+    readonly InstanceBatch grassBatch = new();
+    readonly InstanceBatch[] treeBatches, billboardBatches;
     readonly float[] treeHeights;
     readonly Mesh billboardQuad = Quad();
     readonly Dictionary<int, GrassCell> grassCells = new();
@@ -82,6 +84,8 @@ internal sealed class TerrainDraws : IDrawSource
             billboards[p] = material;
         }
         trees = TreeCell.Group(data, heights);
+        treeBatches = data.TreePrototypes.Select(_ => new InstanceBatch()).ToArray();
+        billboardBatches = data.TreePrototypes.Select(_ => new InstanceBatch()).ToArray();
     }
 
     public int[] Levels { get; }
@@ -159,6 +163,9 @@ internal sealed class TerrainDraws : IDrawSource
         int cx0 = Math.Max(0, (int)MathF.Floor((local.X - reach) / GrassCell.Size)), cx1 = Math.Min(n - 1, (int)MathF.Floor((local.X + reach) / GrassCell.Size));
         int cz0 = Math.Max(0, (int)MathF.Floor((local.Z - reach) / GrassCell.Size)), cz1 = Math.Min(n - 1, (int)MathF.Floor((local.Z + reach) / GrassCell.Size));
         float top = detail.maxHeight * 3;
+        // Batched, one item for the whole field; drawn one by one only when instancing is off.
+        bool batch = instanced;
+        grassBatch.Clear();
         for (int cz = cz0; cz <= cz1; cz++)
             for (int cx = cx0; cx <= cx1; cx++)
             {
@@ -186,10 +193,12 @@ internal sealed class TerrainDraws : IDrawSource
                     // Fewer clumps far away, each wider, so that the field keeps its cover on screen.
                     float s = cell.Scales[i], wide = s * MathF.Min(1 / MathF.Sqrt(thin), 4);
                     var m = Matrix4x4.CreateScale(wide, s, wide) * Matrix4x4.CreateRotationY(cell.Turns[i]) * Matrix4x4.CreateTranslation(p);
-                    sink.Add(detail.mesh, grass, m, d);
+                    if (batch) grassBatch.Add(m);
+                    else sink.Add(detail.mesh, grass, m, d);
                     counts.GrassClumps++;
                 }
             }
+        grassBatch.Submit(sink, detail.mesh, grass, 0);
         if (frame % 60 == 0) DropStaleCells();
     }
 
@@ -227,6 +236,14 @@ internal sealed class TerrainDraws : IDrawSource
                     m.EnableInstancing = instanced;
                 }
         }
+        // The forward pass batches each kind; shadow cascades add their casters one by one, leaving the batches to the camera.
+        bool batch = instanced && !shadows;
+        if (batch)
+            for (int p = 0; p < treeBatches.Length; p++)
+            {
+                treeBatches[p].Clear();
+                billboardBatches[p].Clear();
+            }
         foreach (var cell in trees)
         {
             var b = new Bounds(cell.Bounds.Min + origin, cell.Bounds.Max + origin);
@@ -243,15 +260,23 @@ internal sealed class TerrainDraws : IDrawSource
                 var prototype = prototypes[cell.Prototypes[i]];
                 if (d < start + band && prototype is { mesh: { } mesh, material: { } material } && (!shadows || prototype.castShadows))
                 {
-                    sink.Add(mesh, material, model, d);
+                    if (batch) treeBatches[cell.Prototypes[i]].Add(model);
+                    else sink.Add(mesh, material, model, d);
                     if (!shadows) counts.TreeMeshes++;
                 }
                 if (d > start && !shadows && billboards[cell.Prototypes[i]] is { } picture)
                 {
-                    sink.Add(billboardQuad, picture, model, d, receiveShadows: false);
+                    if (batch) billboardBatches[cell.Prototypes[i]].Add(model);
+                    else sink.Add(billboardQuad, picture, model, d, receiveShadows: false);
                     counts.Billboards++;
                 }
             }
+        }
+        if (!batch) return;
+        for (int p = 0; p < prototypes.Count; p++)
+        {
+            if (prototypes[p] is { mesh: { } mesh, material: { } material }) treeBatches[p].Submit(sink, mesh, material, 0);
+            if (billboards[p] is { } picture) billboardBatches[p].Submit(sink, billboardQuad, picture, 0, receiveShadows: false);
         }
     }
 

@@ -64,6 +64,11 @@ public sealed class TerrainDrawingTests
         Assert.Equal(0, fixture.Draw().GrassClumps);
         terrain.drawTreesAndFoliage = true;
         Assert.Equal(full, fixture.Draw().GrassClumps);
+        // Without instancing every clump is its own draw; the same clumps are drawn.
+        long batchedCalls = fixture.Stage.World.Renderer.Timings.DrawCalls;
+        terrain.drawInstanced = false;
+        Assert.Equal(full, fixture.Draw().GrassClumps);
+        Assert.True(fixture.Stage.World.Renderer.Timings.DrawCalls > batchedCalls + full / 2);
     }
 
     /// <summary>A row of trees straight ahead of the camera, one every 10 m from 10 m to 300 m.</summary>
