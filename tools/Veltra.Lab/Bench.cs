@@ -12,7 +12,8 @@ static class Bench
 {
     public const string StartProbe = "probe-start", FigureProbe = "probe-figure";
 
-    public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes"];
+    public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes",
+        "valley/Low", "valley/Standard", "valley/HD"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
@@ -39,6 +40,9 @@ static class Bench
             "particles/billboards" => Frame(ParticleFields.Fountain),
             "particles/meshes" => Frame(ParticleFields.Swarm),
             "start" => Start(),
+            "valley/Low" => TerrainFigures.Valley(0),
+            "valley/Standard" => TerrainFigures.Valley(1),
+            "valley/HD" => TerrainFigures.Valley(2),
             "pile" => PhysicsFigures.Pile().StepMs,
             "pile/drift" => PhysicsFigures.Pile().Drift,
             "bake" => PhysicsFigures.Navigation().BakeMs,

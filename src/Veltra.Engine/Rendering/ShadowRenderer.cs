@@ -125,6 +125,8 @@ internal sealed class ShadowRenderer : IDisposable
             if (!frustum.Intersects(bounds)) continue;
             culler.AddItems(renderer, Shader.ShadowPass, 0, 0, casters, null);
         }
+        var sink = new DrawSink(culler, Shader.ShadowPass, camera.Transform.Position, casters, null);
+        for (int i = 0; i < registry.Sources.Count; i++) registry.Sources[i].AddShadowCasters(camera, frustum, sink);
         casters.Sort(backToFront: false);
     }
 

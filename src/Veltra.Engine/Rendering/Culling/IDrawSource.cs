@@ -5,4 +5,7 @@ internal interface IDrawSource
 {
     /// <summary>Called during the camera's culling; adds instances through <see cref="SceneCuller.AddInstances"/>.</summary>
     void AddDraws(Camera camera, in Frustum frustum, SceneCuller culler);
+
+    /// <summary>Called for each of the camera's shadow cascades; adds casters through the sink. Most sources cast none.</summary>
+    void AddShadowCasters(Camera camera, in Frustum frustum, in DrawSink sink) { }
 }

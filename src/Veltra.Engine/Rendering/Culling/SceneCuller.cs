@@ -101,6 +101,25 @@ internal sealed class SceneCuller
         }
     }
 
+    /// <summary>Adds one instance of a whole mesh for a pass, as a draw source asks; skipped if the shader lacks the pass.</summary>
+    public void AddInstance(Mesh mesh, Material material, string pass, in Matrix4x4 model, float distance, bool receiveShadows, DrawList opaque, DrawList? transparent)
+    {
+        var program = programs.Get(material.Shader, pass, material.VariantKey);
+        if (program is null) return;
+        var list = material.IsTransparent && transparent is not null ? transparent : opaque;
+        ref var item = ref list.Add();
+        item.Program = program;
+        item.Material = material;
+        item.Mesh = assets.Get(mesh);
+        item.FirstIndex = 0;
+        item.IndexCount = mesh.Indices.Length;
+        item.Lights = 0;
+        item.ReceiveShadows = receiveShadows ? 1 : 0;
+        item.Model = model;
+        item.Distance = distance;
+        item.Queue = material.RenderQueue;
+    }
+
     /// <summary>
     /// Adds many instances of one mesh and material as a single item, drawn in the order given: for a source that
     /// draws many things itself and orders them itself. The matrices may carry what the material's shader reads from

@@ -1,0 +1,20 @@
+using Veltra.Engine.Rendering;
+
+namespace Veltra.Engine.Terrain;
+
+/// <summary>
+/// A kind of tree: a mesh standing on its origin with y up, drawn with <see cref="material"/> near the camera and
+/// as a camera-facing picture of itself, made from the mesh when the terrain is created, farther away.
+/// </summary>
+public sealed class TreePrototype
+{
+    public Mesh? mesh;
+
+    /// <summary>Best made from <see cref="TerrainShaders.Tree"/>, which sways and fades into the billboard.</summary>
+    public Material? material;
+
+    /// <summary>Multiplies the mesh's vertex colours in the billboard's picture, as the material's colour does up close.</summary>
+    public Color billboardTint = Color.White;
+
+    public bool castShadows = true;
+}

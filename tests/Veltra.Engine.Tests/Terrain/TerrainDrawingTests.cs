@@ -1,0 +1,101 @@
+using System.Numerics;
+using Veltra.Engine.Terrain;
+
+namespace Veltra.Engine.Tests.Terrain;
+
+public sealed class TerrainDrawingTests
+{
+    [Fact]
+    public void Chunks_near_the_camera_get_the_finest_level_and_coarsen_with_distance()
+    {
+        using var fixture = new TerrainFixture(TerrainFixture.Hills(1024, 257), new Vector3(300, 12, 300), TerrainFixture.Facing(new Vector3(1, -0.1f, 1)));
+        fixture.Draw();
+        var terrain = fixture.Terrain;
+        var eye = fixture.Camera.Transform.Position;
+        var drawn = Enumerable.Range(0, terrain.ChunkLevels.Length).Where(i => terrain.ChunkLevels[i] >= 0)
+            .Select(i => (Distance: Vector3.Distance(eye, Vector3.Clamp(eye, terrain.ChunkBounds(i).Min, terrain.ChunkBounds(i).Max)), Level: terrain.ChunkLevels[i]))
+            .OrderBy(c => c.Distance).ToList();
+        Assert.True(drawn.Count > 10, "the chunks ahead are drawn");
+        Assert.True(drawn.Count < terrain.ChunkLevels.Length, "the chunks behind the camera are not");
+        Assert.Equal(0, drawn[0].Level);
+        Assert.True(drawn[^1].Level > 1, $"the farthest chunk is at level {drawn[^1].Level}");
+        // Never finer farther away, by more than the chunks' differing roughness allows: compare near and far halves.
+        Assert.True(drawn.Take(drawn.Count / 2).Average(c => c.Level) < drawn.Skip(drawn.Count / 2).Average(c => c.Level));
+
+        // Chunks past the base-map distance are drawn, just more cheaply; a camera that leaves out the terrain's layer sees none.
+        terrain.basemapDistance = 50;
+        Assert.Equal(drawn.Count, fixture.Draw().Chunks);
+        fixture.Camera.cullingMask = ~(1 << terrain.Object.Layer);
+        Assert.Equal(0, fixture.Draw().Chunks);
+        fixture.Camera.cullingMask = ~0;
+
+        long coarse = fixture.Draw().GroundTriangles;
+        terrain.pixelError = 1;
+        Assert.True(fixture.Draw().GroundTriangles > coarse * 2, "a smaller pixel error draws many more triangles");
+    }
+
+    [Fact]
+    public void Grass_follows_the_detail_distance_and_density_every_frame_and_the_foliage_switch()
+    {
+        using var fixture = new TerrainFixture(TerrainFixture.Hills(), new Vector3(128, 10, 128), TerrainFixture.Facing(new Vector3(0, -0.3f, 1)));
+        var terrain = fixture.Terrain;
+        terrain.detailObjectDistance = 40;
+        int full = fixture.Draw().GrassClumps;
+        Assert.True(full > 200, $"{full} clumps");
+        terrain.detailObjectDensity = 0.5f;
+        int half = fixture.Draw().GrassClumps;
+        Assert.InRange(half, full * 0.4, full * 0.6);
+        terrain.detailObjectDensity = 1;
+        terrain.detailObjectDistance = 20;
+        int nearer = fixture.Draw().GrassClumps;
+        Assert.InRange(nearer, full * 0.1, full * 0.4);
+        terrain.detailObjectDistance = 100;
+        // Beyond the first 25 m clumps thin with the square of the distance, so a farther edge adds few.
+        int farther = fixture.Draw().GrassClumps;
+        Assert.InRange(farther, full * 1.05, full * 2.5);
+
+        terrain.detailObjectDistance = 0;
+        Assert.Equal(0, fixture.Draw().GrassClumps);
+        terrain.detailObjectDistance = 40;
+        terrain.detailObjectDensity = 0;
+        Assert.Equal(0, fixture.Draw().GrassClumps);
+        terrain.detailObjectDensity = 1;
+        terrain.drawTreesAndFoliage = false;
+        Assert.Equal(0, fixture.Draw().GrassClumps);
+        terrain.drawTreesAndFoliage = true;
+        Assert.Equal(full, fixture.Draw().GrassClumps);
+        // Without instancing every clump is its own draw; the same clumps are drawn.
+        long batchedCalls = fixture.Stage.World.Renderer.Timings.DrawCalls;
+        terrain.drawInstanced = false;
+        Assert.Equal(full, fixture.Draw().GrassClumps);
+        Assert.True(fixture.Stage.World.Renderer.Timings.DrawCalls > batchedCalls + full / 2);
+    }
+
+    /// <summary>A row of trees straight ahead of the camera, one every 10 m from 10 m to 300 m.</summary>
+    static TerrainFixture TreeRow()
+    {
+        var data = new TerrainData(400, 65);
+        data.TreePrototypes.Add(TerrainFixture.Tree());
+        for (int i = 1; i <= 30; i++) data.Trees.Add(new TreeInstance(200, 10 + i * 10 - 0.5f, 1, i * 37, 0));
+        return new TerrainFixture(data, new Vector3(200, 2, 10), TerrainFixture.Facing(Vector3.UnitZ));
+    }
+
+    [Theory]
+    [InlineData(1200, 500, 4, 30, 0)]
+    [InlineData(1200, 100, 4, 10, 20)]
+    [InlineData(1200, 100, 15, 11, 20)]
+    [InlineData(150, 100, 4, 10, 5)]
+    [InlineData(1, 1, 1, 0, 0)]
+    public void Trees_turn_into_billboards_past_the_billboard_distance_and_both_show_through_the_cross_fade(
+        float distance, float billboards, float crossFade, int meshes, int pictures)
+    {
+        using var fixture = TreeRow();
+        var terrain = fixture.Terrain;
+        terrain.treeDistance = distance;
+        terrain.treeBillboardDistance = billboards;
+        terrain.treeCrossFadeLength = crossFade;
+        var counts = fixture.Draw();
+        Assert.Equal(meshes, counts.TreeMeshes);
+        Assert.Equal(pictures, counts.Billboards);
+    }
+}
