@@ -13,7 +13,7 @@ static class Bench
     public const string StartProbe = "probe-start", FigureProbe = "probe-figure";
 
     public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes",
-        "valley/Low", "valley/Standard", "valley/HD"];
+        "valley/Low", "valley/Standard", "valley/HD", "memory"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
@@ -40,6 +40,7 @@ static class Bench
             "particles/billboards" => Frame(ParticleFields.Fountain),
             "particles/meshes" => Frame(ParticleFields.Swarm),
             "start" => Start(),
+            "memory" => SceneFigures.Memory(),
             "valley/Low" => TerrainFigures.Valley(0),
             "valley/Standard" => TerrainFigures.Valley(1),
             "valley/HD" => TerrainFigures.Valley(2),

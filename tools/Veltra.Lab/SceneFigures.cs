@@ -123,6 +123,31 @@ static class SceneFigures
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    /// <summary>Peak resident MB of the process over a visit to every scene, walking each one's views.</summary>
+    public static double Memory()
+    {
+        using var session = Session.Open();
+        var world = session.World;
+        world.Start();
+        foreach (var scene in BuildList.Scenes)
+        {
+            if (world.Scenes.Active.Name != scene.Name)
+            {
+                world.Scenes.Load(scene.Name);
+                world.Frame();
+            }
+            foreach (var view in BuildList.Views.GetValueOrDefault(scene.Name, []))
+            {
+                view.Arrange?.Invoke(world);
+                double until = world.Platform.RealTime + view.Settle;
+                while (world.Platform.RealTime < until) world.Frame();
+            }
+        }
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
     static World Headless() =>
         new(new HeadlessPlatform(errors: Report.Diagnostics), BuildList.Scenes, BuildList.StartupHooks);
 
