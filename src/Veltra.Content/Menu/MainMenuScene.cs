@@ -35,7 +35,7 @@ public static class MainMenuScene
     };
 
     /// <summary>The backdrop's meshes, made side by side on workers the first time.</summary>
-    static (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) Meshes(AssetCache assets)
+    static (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Inlays, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) Meshes(AssetCache assets)
     {
         var rings = new Mesh[MenuProps.RingRadii.Length];
         Mesh? plinth = null, stacks = null, posts = null;
@@ -48,6 +48,7 @@ public static class MainMenuScene
             rings,
             MenuProps.RingRadii.Select((r, i) => assets.Mesh($"menu/strip{i}", () => MenuProps.Strip(r))).ToArray(),
             plinth!,
+            assets.Mesh("menu/inlays", MenuProps.Inlays),
             assets.Mesh("menu/spindle", MenuProps.Spindle),
             assets.Mesh("menu/water", MenuProps.Water),
             stacks!,
@@ -133,7 +134,7 @@ public static class MainMenuScene
         sky.ShadowStrength = 0.8f;
     }
 
-    static void Backdrop(SceneBuilder scene, (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) meshes, ThemedUIData theme)
+    static void Backdrop(SceneBuilder scene, (Mesh[] Rings, Mesh[] Strips, Mesh Plinth, Mesh Inlays, Mesh Spindle, Mesh Water, Mesh Stacks, Mesh Posts, Mesh Core) meshes, ThemedUIData theme)
     {
         var stone = Lit(Color.White, metallic: 0, roughness: 0.85f);
         var bronze = Lit(Color.White, metallic: 0.2f, roughness: 0.45f);
@@ -145,6 +146,7 @@ public static class MainMenuScene
         scene.Add("Far stacks", new MeshRenderer { mesh = meshes.Stacks, material = stone, castShadows = false });
         scene.Add("Posts", new MeshRenderer { mesh = meshes.Posts, material = stone });
         scene.Add("Plinth", new MeshRenderer { mesh = meshes.Plinth, material = stone });
+        scene.Add("Inlays", new MeshRenderer { mesh = meshes.Inlays, material = glow, castShadows = false });
         scene.Add("Spindle", Vector3.UnitY * 1.5f, Quaternion.Identity, new MeshRenderer { mesh = meshes.Spindle, material = bronze });
 
         var heart = scene.Add("Sculpture", new Vector3(0, 4.6f, 0), Quaternion.Identity);

@@ -49,6 +49,11 @@ static class MenuProps
             .BakeOcclusion(reach: 1.2f, strength: 0.9f, rays: 16, groundY: 0);
     }
 
+    /// <summary>Lines of light set into the plinth's steps, echoing the rings' strips above.</summary>
+    public static MeshBuilder Inlays() => new MeshBuilder()
+        .Add(Parts.Torus(2.56f, 0.032f, 128, 6), new Vector3(0, 0.555f, 0))
+        .Add(Parts.Torus(3.29f, 0.028f, 128, 6), new Vector3(0, 0.125f, 0));
+
     /// <summary>A slim spindle from the plinth to the sculpture's heart.</summary>
     public static MeshBuilder Spindle() =>
         Parts.Cone(0.16f, 0.05f, 2.6f, 16, 0.02f).Paint(Color.FromHex(0x5A544C));
