@@ -207,12 +207,12 @@ public sealed class MoverSceneryTests
     }
 
     /// <summary>A level grid of square tiles <paramref name="tile"/> m wide from <paramref name="from"/>, each with corners of its own.</summary>
-    static Mesh Tiles(Vector2 from, int count, float tile)
+    static Mesh Tiles(Vector2 from, int across, int along, float tile)
     {
         var positions = new List<Vector3>();
         var indices = new List<int>();
-        for (int z = 0; z < count; z++)
-            for (int x = 0; x < count; x++)
+        for (int z = 0; z < along; z++)
+            for (int x = 0; x < across; x++)
             {
                 int first = positions.Count;
                 float x0 = from.X + x * tile, z0 = from.Y + z * tile;
@@ -223,20 +223,26 @@ public sealed class MoverSceneryTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(17)]
-    public void A_mover_crosses_the_seams_of_a_triangle_floor_and_between_two_floors_without_catching(float heading)
+    // Heading (degrees from +x), where it starts across the join (m).
+    [InlineData(0, -3)]
+    [InlineData(17, -3)]
+    [InlineData(45, -3)]
+    [InlineData(-60, -2)]
+    // Along the join between the two meshes, and along the tiles' diagonals over it.
+    [InlineData(90, 0)]
+    [InlineData(135, 3)]
+    public void A_mover_crosses_the_seams_of_a_triangle_floor_and_between_two_floors_without_catching(float heading, float x)
     {
         using var lab = new Lab();
-        // Two meshes of 0.25 m tiles, meeting along x = 0.
-        lab.World.CreateObject("west", null, new MeshShape { mesh = Tiles(new Vector2(-10, -10), 40, 0.25f) });
-        lab.World.CreateObject("east", null, new MeshShape { mesh = Tiles(new Vector2(0, -10), 40, 0.25f) });
-        var mover = Player(lab, new Vector3(-3, 0, -3));
+        // Two meshes of 0.25 m tiles, 10 m by 20 m each, meeting along x = 0.
+        lab.World.CreateObject("west", null, new MeshShape { mesh = Tiles(new Vector2(-10, -10), 40, 80, 0.25f) });
+        lab.World.CreateObject("east", null, new MeshShape { mesh = Tiles(new Vector2(0, -10), 40, 80, 0.25f) });
+        var mover = Player(lab, new Vector3(x, 0, -3));
         lab.Steps(1);
         const float speed = 4;
         float a = heading * MathF.PI / 180;
         var direction = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-        float fall = 0, slowest = float.MaxValue, fastest = 0, highest = float.MinValue;
+        float fall = 0, slowest = float.MaxValue, fastest = 0, highest = float.MinValue, lowest = float.MaxValue;
         int airborne = 0;
         for (int i = 0; i < 75; i++)
         {
@@ -249,11 +255,12 @@ public sealed class MoverSceneryTests
             slowest = MathF.Min(slowest, along);
             fastest = MathF.Max(fastest, along);
             highest = MathF.Max(highest, Feet(mover));
+            lowest = MathF.Min(lowest, Feet(mover));
         }
-        Assert.True(mover.Transform.Position.X > 0.5f || heading == 90, $"never crossed the join: {mover.Transform.Position}");
+        Assert.True(MathF.Abs(mover.Transform.Position.X - x) < 0.01f || MathF.Sign(mover.Transform.Position.X) != MathF.Sign(x), $"never crossed the join: {mover.Transform.Position}");
         Assert.Equal(0, airborne);
         Assert.True(slowest > speed * 0.97f && fastest < speed * 1.03f, $"speed along the floor ran {slowest}..{fastest} m/s");
-        Assert.True(highest < mover.skinWidth + 0.005f, $"lifted to {highest} m");
+        Assert.True(highest < mover.skinWidth + 0.005f && lowest > 0, $"feet ran {lowest}..{highest} m over the floor");
     }
 
     [Theory]
