@@ -18,12 +18,12 @@ public sealed class MoverSceneryTests
     }
 
     /// <summary>
-    /// Runs a fixed step so that the scenery just built is in place, then makes frames last 1/<paramref name="rate"/> s;
-    /// the mover is moved by speed × that each frame.
+    /// Hands the scenery just placed to the physics (a frame shorter than the fixed step runs no step that would), then
+    /// makes frames last 1/<paramref name="rate"/> s; the mover is moved by speed × that each frame.
     /// </summary>
     static void Rate(Lab lab, float rate)
     {
-        lab.Steps(1);
+        lab.Physics.HandOverTransforms();
         lab.Stage.Platform.FrameTime = 1 / rate;
         lab.Steps(1);
     }
@@ -267,6 +267,7 @@ public sealed class MoverSceneryTests
     [InlineData(1u, 50)]
     [InlineData(2u, 60)]
     [InlineData(3u, 144)]
+    [InlineData(4u, 20)]
     public void A_mover_walking_and_jumping_at_random_in_a_closed_room_never_leaves_it(uint seed, float rate)
     {
         using var lab = new Lab();
@@ -290,6 +291,8 @@ public sealed class MoverSceneryTests
         Rate(lab, rate);
         float dt = 1 / rate, up = 0, turn = 0, outside = 0;
         var heading = Vector3.Zero;
+        int walls = 0, ceilings = 0;
+        var visited = new HashSet<(int, int)>();
         for (int i = 0; i < (int)(80 * rate); i++)
         {
             if ((turn -= dt) <= 0)
@@ -304,10 +307,15 @@ public sealed class MoverSceneryTests
             mover.Move((heading + new Vector3(0, up, 0)) * dt);
             lab.Steps(1);
             var p = mover.Transform.Position;
+            if ((mover.Flags & MoverFlags.Sides) != 0) walls++;
+            if ((mover.Flags & MoverFlags.Above) != 0) ceilings++;
+            visited.Add(((int)MathF.Floor(p.X / 2), (int)MathF.Floor(p.Z / 2)));
             float over = MathF.Max(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) + Radius - halfWidth, MathF.Max(-(p.Y - Height / 2), p.Y + Height / 2 - roof));
             outside = MathF.Max(outside, over);
             Assert.True(over < 0.01f, $"left the room at {p} on frame {i}");
         }
         Assert.True(outside < 0.005f, $"reached {outside} m into a wall");
+        // It got about: into most of the room's 2 m squares, against walls and crates, up to the ceiling.
+        Assert.True(visited.Count >= 24 && walls > 100 && ceilings > 0, $"{visited.Count} squares, {walls} frames at a wall, {ceilings} at the ceiling");
     }
 }
