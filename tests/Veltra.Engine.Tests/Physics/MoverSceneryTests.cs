@@ -102,6 +102,8 @@ public sealed class MoverSceneryTests
     [InlineData(0, 0.15f, 0, 4, 0.3f, 4, 0)]
     // Feet 0.3 m down in a slab at 60 frames a second.
     [InlineData(0, 0.15f, 0, 4, 0.3f, 4, 1)]
+    [InlineData(0.3f, 1, 0, 1, 1, 1, 0)]
+    [InlineData(0, 1.5f, 0.45f, 4, 3, 1, 0)]
     public void A_mover_started_inside_a_box_is_pushed_out_in_a_few_frames_and_not_flung(float x, float y, float z, float w, float h, float d, int fast)
     {
         float rate = fast == 1 ? 60 : 50, dt = 1 / rate;
@@ -132,13 +134,15 @@ public sealed class MoverSceneryTests
     [InlineData(20)]
     [InlineData(45)]
     [InlineData(70)]
+    [InlineData(10)]
     public void A_mover_walking_into_an_acute_corner_stays_in_it_without_passing_a_wall_or_jittering(float degrees)
     {
         using var lab = new Lab();
         lab.Ground();
         // Two walls meeting at the apex, each half the angle off the z axis, their inner faces through the apex.
         float half = degrees / 2 * MathF.PI / 180;
-        var apex = new Vector3(0, 0, 3);
+        // The apex is 2 m beyond where the wedge narrows to the capsule's width, so that it starts clear of both.
+        var apex = new Vector3(0, 0, 2 + Radius / MathF.Sin(half));
         var normals = new[] { new Vector3(MathF.Cos(half), 0, -MathF.Sin(half)), new Vector3(-MathF.Cos(half), 0, -MathF.Sin(half)) };
         var angles = new[] { half, MathF.PI - half };
         for (int k = 0; k < 2; k++)
