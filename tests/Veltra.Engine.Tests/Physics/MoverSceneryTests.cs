@@ -49,17 +49,22 @@ public sealed class MoverSceneryTests
     }
 
     [Theory]
-    [InlineData(20)]
-    [InlineData(60)]
-    [InlineData(144)]
-    [InlineData(360)]
-    public void A_mover_climbs_stairs_at_any_frame_rate_without_sinking_into_or_leaping_off_a_step(float rate)
+    // Frames a second, rise of a step (m), walking speed (m/s).
+    [InlineData(20, 0.2f, 3)]
+    [InlineData(60, 0.2f, 3)]
+    [InlineData(144, 0.2f, 3)]
+    [InlineData(360, 0.2f, 3)]
+    [InlineData(20, 0.28f, 8)]
+    [InlineData(144, 0.28f, 8)]
+    [InlineData(360, 0.1f, 8)]
+    public void A_mover_climbs_stairs_at_any_frame_rate_without_sinking_into_or_leaping_off_a_step(float rate, float rise, float speed)
     {
         using var lab = new Lab();
         lab.Ground();
-        // Eight steps of 0.2 m rise and 0.4 m tread from z = 2, then a landing 1.6 m up reaching to z = 8.2.
+        // Eight steps of 0.4 m tread from z = 2, then a landing 3 m deep.
         const int steps = 8;
-        const float rise = 0.2f, tread = 0.4f, top = steps * rise;
+        const float tread = 0.4f;
+        float top = steps * rise;
         var boxes = new List<(Vector3 Center, Vector3 Size)>();
         for (int i = 0; i < steps; i++)
         {
@@ -72,11 +77,12 @@ public sealed class MoverSceneryTests
         var mover = Player(lab, Vector3.Zero);
         Rate(lab, rate);
         float dt = 1 / rate, fall = 0, deepest = 0, highest = float.MinValue, biggestRise = 0;
-        for (int i = 0; i < (int)(2.2f * rate); i++)
+        // Far enough to reach the middle of the landing.
+        for (int i = 0; i < (int)(6.7f / speed * rate); i++)
         {
             fall = mover.IsGrounded ? -0.5f : fall - Gravity * dt;
             float before = Feet(mover);
-            mover.Move(new Vector3(0, fall, 3) * dt);
+            mover.Move(new Vector3(0, fall, speed) * dt);
             lab.Steps(1);
             biggestRise = MathF.Max(biggestRise, Feet(mover) - before);
             highest = MathF.Max(highest, Feet(mover));
