@@ -182,6 +182,29 @@ public sealed class MoverSceneryTests
     }
 
     [Theory]
+    // Degrees into the wall, step along it (m); a step long against the gap once ran out of cast iterations and passed in.
+    [InlineData(6, 0.3f)]
+    [InlineData(2, 1)]
+    [InlineData(0.5f, 3)]
+    [InlineData(20, 0.1f)]
+    public void A_mover_grazing_a_wall_it_is_a_skin_from_does_not_pass_into_it(float degrees, float length)
+    {
+        using var lab = new Lab();
+        lab.Ground(size: 100);
+        lab.StaticBox(new Vector3(0, 1.5f, 6.25f), new Vector3(100, 3, 0.5f));
+        var mover = Player(lab, new Vector3(-40, 0.02f, 6 - Radius - 0.02f));
+        lab.Steps(1);
+        float a = degrees * MathF.PI / 180;
+        for (int i = 0; i < 10; i++)
+        {
+            mover.Move(new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * length + new Vector3(0, -0.01f, 0));
+            float gap = 6 - (mover.Transform.Position.Z + Radius);
+            Assert.True(gap > 0, $"{-gap} m into the wall after move {i + 1}");
+            Assert.True((mover.Flags & MoverFlags.Sides) != 0, $"move {i + 1} did not hear the wall");
+        }
+    }
+
+    [Theory]
     // Ceiling thickness (m), launch speed (m/s), sideways speed (m/s), frames a second.
     [InlineData(1, 6, 0, 50)]
     [InlineData(0.05f, 6, 0, 50)]
@@ -278,6 +301,7 @@ public sealed class MoverSceneryTests
     [InlineData(2u, 60)]
     [InlineData(3u, 144)]
     [InlineData(4u, 20)]
+    [InlineData(10u, 20)]
     public void A_mover_walking_and_jumping_at_random_in_a_closed_room_never_leaves_it(uint seed, float rate)
     {
         using var lab = new Lab();
