@@ -5,7 +5,8 @@ namespace Veltra.Engine.Physics.Queries;
 
 /// <summary>
 /// Distances from a round caster (a segment with a radius) to shapes, and casts by conservative advancement
-/// (Mirtich 1996): step along the path by the gap, which can never step past a surface.
+/// (Mirtich 1996): step along the path to the plane that separates the closest points, which can never step past a
+/// surface.
 /// </summary>
 internal static class ShapeDistance
 {
@@ -64,7 +65,13 @@ internal static class ShapeDistance
                 point = onShape;
                 return true;
             }
-            t += gap;
+            // The plane through the closest points separates the two convex shapes: the caster cannot touch before
+            // crossing it, which at a grazing angle is much further than the gap (stepping by the gap alone crawls
+            // along a wall and runs out of steps before it meets it).
+            var away = onCaster - onShape;
+            float closing = away.LengthSquared() > 1e-12f ? -Vector3.Dot(Vector3.Normalize(away), direction) : 1;
+            if (closing <= 1e-6f) return false;
+            t += gap / closing;
             if (t > maxDistance) return false;
         }
         return false;
@@ -90,7 +97,13 @@ internal static class ShapeDistance
                 point = onShape;
                 return true;
             }
-            t += gap;
+            // The plane through the closest points separates the two convex shapes: the caster cannot touch before
+            // crossing it, which at a grazing angle is much further than the gap (stepping by the gap alone crawls
+            // along a wall and runs out of steps before it meets it).
+            var away = onCaster - onShape;
+            float closing = away.LengthSquared() > 1e-12f ? -Vector3.Dot(Vector3.Normalize(away), direction) : 1;
+            if (closing <= 1e-6f) return false;
+            t += gap / closing;
             if (t > maxDistance) return false;
         }
         return false;
