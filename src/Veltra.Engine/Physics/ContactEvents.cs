@@ -31,7 +31,7 @@ internal sealed class ContactEvents
             m.WasTouching = false;
             Send(m, Phase.End);
         }
-        simulation.Ended.Clear();
+        simulation.Recycle();
     }
 
     void Send(Manifold m, Phase phase)

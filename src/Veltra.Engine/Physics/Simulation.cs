@@ -342,7 +342,21 @@ internal sealed class Simulation : IDisposable
     {
         if (a.Id > b.Id) (a, b) = (b, a);
         ulong key = (ulong)(uint)a.Id << 32 | (uint)b.Id;
-        if (!Manifolds.ContainsKey(key)) Manifolds[key] = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
+        if (Manifolds.ContainsKey(key)) return;
+        bool trigger = a.isTrigger || b.isTrigger;
+        if (spare.TryPop(out var m)) m.Reset(a, b, key, trigger);
+        else m = new Manifold(a, b, key, trigger);
+        Manifolds[key] = m;
+    }
+
+    /// <summary>Pairs whose calls have all been made, kept to be used again.</summary>
+    readonly Stack<Manifold> spare = new();
+
+    /// <summary>Takes back the ended pairs once their calls have been made.</summary>
+    public void Recycle()
+    {
+        foreach (var m in Ended) spare.Push(m);
+        Ended.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
