@@ -1,0 +1,111 @@
+using System.Numerics;
+using Veltra.Engine.Physics;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Engine.Tests.Physics;
+
+public sealed class RemovalInCallbackTests
+{
+    /// <summary>Writes down every call as "phase other", and acts once, on the first call about anything but the bystander.</summary>
+    sealed class Recorder : Component, IContactHandler, ITriggerHandler
+    {
+        public readonly List<string> Heard = new();
+        public Action<SceneObject>? OnFirst;
+
+        void Hear(string phase, SceneObject other)
+        {
+            Heard.Add(phase + " " + other.Name);
+            if (other.Name == "bystander" || OnFirst is not { } act) return;
+            OnFirst = null;
+            act(other);
+        }
+
+        public void OnContactBegin(in Contact contact) => Hear("begin", contact.OtherObject);
+
+        public void OnContactStay(in Contact contact) => Hear("stay", contact.OtherObject);
+
+        public void OnContactEnd(in Contact contact) => Hear("end", contact.OtherObject);
+
+        public void OnTriggerEnter(Shape own, Shape other) => Hear("enter", other.Object);
+
+        public void OnTriggerStay(Shape own, Shape other) => Hear("stay", other.Object);
+
+        public void OnTriggerExit(Shape own, Shape other) => Hear("exit", other.Object);
+    }
+
+    public static TheoryData<string, bool, bool, bool> Cases()
+    {
+        var data = new TheoryData<string, bool, bool, bool>();
+        foreach (var kind in new[] { "contact", "trigger", "mover in trigger" })
+            foreach (bool floorActs in new[] { true, false })
+                foreach (bool actsOnItself in new[] { true, false })
+                    foreach (bool disable in new[] { true, false })
+                        data.Add(kind, floorActs, actsOnItself, disable);
+        return data;
+    }
+
+    /// <summary>
+    /// A floor (solid, or a trigger) with a ball (a body, or a mover) and a bystander ball on it. In its first call
+    /// about the other, one of the floor and the ball removes (at the frame's end) or disables (at once) itself or the
+    /// other. No call fails, nothing more is heard by or about the one that went, no end or exit is sent for it, and
+    /// the bystander's pair goes on, ending as usual, unless it was the floor that went.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_handler_that_removes_or_disables_itself_or_the_other_mid_call_leaves_no_trace_and_spares_the_bystander(string kind, bool floorActs, bool actsOnItself, bool disable)
+    {
+        using var lab = new Lab();
+        bool trigger = kind != "contact";
+        var floor = lab.World.CreateObject("floor", null, new BoxShape { size = new Vector3(10, trigger ? 4 : 1, 10), center = new Vector3(0, trigger ? 0 : -0.5f, 0), isTrigger = trigger });
+        SceneObject ball;
+        if (kind == "mover in trigger")
+        {
+            ball = lab.World.CreateObject("ball");
+            ball.Transform.Position = new Vector3(-2, 0, 0);
+            ball.Add(new CharacterMover { radius = 0.4f, height = 1.5f });
+        }
+        else
+        {
+            var body = lab.Ball(new Vector3(-2, 0.5f, 0));
+            body.useGravity = !trigger;
+            ball = body.Object;
+            ball.Name = "ball";
+        }
+        var bystanderBody = lab.Ball(new Vector3(2, 0.5f, 0));
+        bystanderBody.useGravity = !trigger;
+        var bystander = bystanderBody.Object;
+        bystander.Name = "bystander";
+        var floorLog = floor.Add(new Recorder());
+        var ballLog = ball.Add(new Recorder());
+        var bystanderLog = bystander.Add(new Recorder());
+        var actor = floorActs ? floorLog : ballLog;
+        var victim = (floorActs == actsOnItself) ? floor : ball;
+        actor.OnFirst = _ =>
+        {
+            if (disable) victim.Get<Shape>()!.Enabled = false;
+            else victim.Remove();
+        };
+
+        lab.Steps(1);
+        Assert.Null(actor.OnFirst);
+        Assert.Contains((trigger ? "enter " : "begin ") + (floorActs ? "ball" : "floor"), actor.Heard);
+        foreach (var log in new[] { floorLog, ballLog, bystanderLog }) log.Heard.Clear();
+
+        lab.Steps(5);
+        var survivorLog = victim == floor ? ballLog : floorLog;
+        Assert.Empty((victim == floor ? floorLog : ballLog).Heard);
+        Assert.DoesNotContain(survivorLog.Heard, h => h.EndsWith(" " + victim.Name));
+        if (victim == floor)
+        {
+            Assert.Empty(bystanderLog.Heard);
+            return;
+        }
+        Assert.Equal(Enumerable.Repeat("stay bystander", 5), floorLog.Heard);
+        Assert.Equal(Enumerable.Repeat("stay floor", 5), bystanderLog.Heard);
+
+        bystander.Transform.Position = new Vector3(2, 20, 0);
+        lab.Steps(1);
+        Assert.Equal(trigger ? "exit bystander" : "end bystander", floorLog.Heard[^1]);
+        Assert.Equal(trigger ? "exit floor" : "end floor", bystanderLog.Heard[^1]);
+    }
+}
