@@ -12,10 +12,13 @@ public sealed class RemovalInCallbackTests
         public readonly List<string> Heard = new();
         public Action<SceneObject>? OnFirst;
 
+        /// <summary>Acts on the first call of this phase only.</summary>
+        public string? Phase;
+
         void Hear(string phase, SceneObject other)
         {
             Heard.Add(phase + " " + other.Name);
-            if (other.Name == "bystander" || OnFirst is not { } act) return;
+            if (other.Name == "bystander" || OnFirst is not { } act || Phase is { } wanted && wanted != phase) return;
             OnFirst = null;
             act(other);
         }
@@ -107,5 +110,48 @@ public sealed class RemovalInCallbackTests
         lab.Steps(1);
         Assert.Equal(trigger ? "exit bystander" : "end bystander", floorLog.Heard[^1]);
         Assert.Equal(trigger ? "exit floor" : "end floor", bystanderLog.Heard[^1]);
+    }
+
+    public static TheoryData<bool, bool, bool> EndCases()
+    {
+        var data = new TheoryData<bool, bool, bool>();
+        foreach (bool trigger in new[] { false, true })
+            foreach (bool firstActs in new[] { true, false })
+                foreach (bool actsOnItself in new[] { true, false })
+                    data.Add(trigger, firstActs, actsOnItself);
+        return data;
+    }
+
+    /// <summary>
+    /// A pair that has parted ends for both sides, even when the first to hear it disables a shape of the pair in
+    /// that call: the shapes had already parted, so the disabling owes no call but takes none away.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EndCases))]
+    public void A_shape_disabled_in_an_end_or_exit_call_still_lets_the_other_side_hear_it(bool trigger, bool firstActs, bool actsOnItself)
+    {
+        using var lab = new Lab();
+        // Made first, the ball has the lower id and hears first.
+        var body = lab.Ball(new Vector3(0, 0.5f, 0));
+        body.useGravity = !trigger;
+        var ball = body.Object;
+        ball.Name = "ball";
+        var floor = lab.World.CreateObject("floor", null, new BoxShape { size = new Vector3(10, trigger ? 4 : 1, 10), center = new Vector3(0, trigger ? 0 : -0.5f, 0), isTrigger = trigger });
+        var ballLog = ball.Add(new Recorder());
+        var floorLog = floor.Add(new Recorder());
+        var actor = firstActs ? ballLog : floorLog;
+        var victim = firstActs == actsOnItself ? ball : floor;
+        string end = trigger ? "exit" : "end";
+        actor.Phase = end;
+        actor.OnFirst = _ => victim.Get<Shape>()!.Enabled = false;
+        lab.Steps(3);
+        ballLog.Heard.Clear();
+        floorLog.Heard.Clear();
+
+        body.Transform.Position = new Vector3(0, 20, 0);
+        lab.Steps(3);
+        Assert.Null(actor.OnFirst);
+        Assert.Equal([end + " floor"], ballLog.Heard);
+        Assert.Equal([end + " ball"], floorLog.Heard);
     }
 }
