@@ -171,18 +171,19 @@ internal sealed class Simulation : IDisposable
         body.WakeUp();
     }
 
-    /// <summary>Drops a shape's pairs without any end or exit call.</summary>
+    /// <summary>
+    /// Drops a shape's pairs without any end or exit call, but for those that parted in this step and are still to be
+    /// told (the shape goes in a call made earlier in the same step): the parting came first, so their end stands.
+    /// </summary>
     void ForgetPairs(Shape shape)
     {
         forgotten.Clear();
         foreach (var manifold in Manifolds.Values)
             if (manifold.A == shape || manifold.B == shape) forgotten.Add(manifold);
-        foreach (var manifold in Ended)
-            if (manifold.A == shape || manifold.B == shape) forgotten.Add(manifold);
         foreach (var manifold in forgotten)
         {
             Manifolds.Remove(manifold.Key);
-            manifold.Forgotten = true;
+            manifold.Forgotten = !(manifold.WasTouching && !manifold.Touching);
         }
     }
 

@@ -154,4 +154,38 @@ public sealed class RemovalInCallbackTests
         Assert.Equal([end + " floor"], ballLog.Heard);
         Assert.Equal([end + " ball"], floorLog.Heard);
     }
+
+    /// <summary>
+    /// A ball leaves a floor and a wall (or two overlapping triggers) in the same step and disables its shape in the
+    /// first end call: the other pair had parted too, so both its sides still hear its end.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shape_disabled_in_one_end_call_still_ends_its_other_pairs_that_parted_in_the_same_step(bool trigger)
+    {
+        using var lab = new Lab();
+        var body = lab.Ball(new Vector3(0, 0.5f, 0));
+        body.useGravity = !trigger;
+        var ball = body.Object;
+        ball.Name = "ball";
+        var floor = lab.World.CreateObject("floor", null, new BoxShape { size = new Vector3(10, trigger ? 4 : 1, 10), center = new Vector3(0, trigger ? 0 : -0.5f, 0), isTrigger = trigger });
+        var wall = lab.StaticBox(new Vector3(1, 1, 0), new Vector3(1, 2, 4));
+        wall.Get<BoxShape>()!.isTrigger = trigger;
+        wall.Name = "bystander";
+        var ballLog = ball.Add(new Recorder());
+        var wallLog = wall.Add(new Recorder());
+        string end = trigger ? "exit" : "end";
+        ballLog.Phase = end;
+        ballLog.OnFirst = _ => ball.Get<Shape>()!.Enabled = false;
+        lab.Steps(3);
+        Assert.Contains("stay bystander", ballLog.Heard);
+        ballLog.Heard.Clear();
+        wallLog.Heard.Clear();
+
+        body.Transform.Position = new Vector3(0, 20, 0);
+        lab.Steps(3);
+        Assert.Equal([end + " floor", end + " bystander"], ballLog.Heard);
+        Assert.Equal([end + " ball"], wallLog.Heard);
+    }
 }
