@@ -31,15 +31,17 @@ internal sealed class ContactEvents
             m.WasTouching = false;
             Send(m, Phase.End);
         }
-        simulation.Ended.Clear();
+        simulation.Recycle();
     }
 
     void Send(Manifold m, Phase phase)
     {
+        // A pair forgotten during the first side's call makes no more calls, except the end it is already in: the
+        // shapes had parted before either was disabled or removed, so the second side is owed it too.
         if (m.Trigger)
         {
             SendTrigger(m.A, m.B, phase);
-            if (!m.Forgotten) SendTrigger(m.B, m.A, phase);
+            if (phase == Phase.End || !m.Forgotten) SendTrigger(m.B, m.A, phase);
             return;
         }
         var point = m.Count > 0 ? m.Points[0].Position : (m.A.Box.Center + m.B.Box.Center) * 0.5f;
@@ -47,7 +49,7 @@ internal sealed class ContactEvents
         float impulse = 0;
         for (int i = 0; i < m.Count; i++) impulse += m.Points[i].NormalImpulse;
         SendContact(new Contact(m.A, m.B, point, -normal, m.RelativeVelocity, impulse), phase);
-        if (!m.Forgotten) SendContact(new Contact(m.B, m.A, point, normal, -m.RelativeVelocity, impulse), phase);
+        if (phase == Phase.End || !m.Forgotten) SendContact(new Contact(m.B, m.A, point, normal, -m.RelativeVelocity, impulse), phase);
     }
 
     void SendContact(in Contact contact, Phase phase)

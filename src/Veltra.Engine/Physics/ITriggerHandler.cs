@@ -2,7 +2,8 @@ namespace Veltra.Engine.Physics;
 
 /// <summary>
 /// A component that hears triggers: on a trigger's object, about the shapes that enter it; on an object whose shape
-/// (or body) enters a trigger, about the trigger. A shape that is disabled or removed leaves without an exit call.
+/// (or body) enters a trigger, about the trigger. A shape that is disabled or removed leaves without an exit call,
+/// unless it had already left in that step: a handler that disables a shape in its exit call takes no exit away.
 /// </summary>
 public interface ITriggerHandler
 {

@@ -171,18 +171,19 @@ internal sealed class Simulation : IDisposable
         body.WakeUp();
     }
 
-    /// <summary>Drops a shape's pairs without any end or exit call.</summary>
+    /// <summary>
+    /// Drops a shape's pairs without any end or exit call, but for those that parted in this step and are still to be
+    /// told (the shape goes in a call made earlier in the same step): the parting came first, so their end stands.
+    /// </summary>
     void ForgetPairs(Shape shape)
     {
         forgotten.Clear();
         foreach (var manifold in Manifolds.Values)
             if (manifold.A == shape || manifold.B == shape) forgotten.Add(manifold);
-        foreach (var manifold in Ended)
-            if (manifold.A == shape || manifold.B == shape) forgotten.Add(manifold);
         foreach (var manifold in forgotten)
         {
             Manifolds.Remove(manifold.Key);
-            manifold.Forgotten = true;
+            manifold.Forgotten = !(manifold.WasTouching && !manifold.Touching);
         }
     }
 
@@ -342,7 +343,21 @@ internal sealed class Simulation : IDisposable
     {
         if (a.Id > b.Id) (a, b) = (b, a);
         ulong key = (ulong)(uint)a.Id << 32 | (uint)b.Id;
-        if (!Manifolds.ContainsKey(key)) Manifolds[key] = new Manifold(a, b, key, a.isTrigger || b.isTrigger);
+        if (Manifolds.ContainsKey(key)) return;
+        bool trigger = a.isTrigger || b.isTrigger;
+        if (spare.TryPop(out var m)) m.Reset(a, b, key, trigger);
+        else m = new Manifold(a, b, key, trigger);
+        Manifolds[key] = m;
+    }
+
+    /// <summary>Pairs whose calls have all been made, kept to be used again.</summary>
+    readonly Stack<Manifold> spare = new();
+
+    /// <summary>Takes back the ended pairs once their calls have been made.</summary>
+    public void Recycle()
+    {
+        foreach (var m in Ended) spare.Push(m);
+        Ended.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -14,9 +14,9 @@ internal sealed class Manifold
     /// <summary>Points closer than this (in the first body's frame, metres) are taken to be the same point as last step.</summary>
     const float MatchDistance = 0.03f;
 
-    public readonly Shape A, B;
-    public readonly ulong Key;
-    public readonly bool Trigger;
+    public Shape A = null!, B = null!;
+    public ulong Key;
+    public bool Trigger;
     public ManifoldPoint[] Points = new ManifoldPoint[MaxPoints];
     public int Count;
     public float Friction, Restitution;
@@ -71,8 +71,15 @@ internal sealed class Manifold
         }
     }
 
-    public Manifold(Shape a, Shape b, ulong key, bool trigger)
+    public Manifold(Shape a, Shape b, ulong key, bool trigger) => Reset(a, b, key, trigger);
+
+    /// <summary>Starts over for a new pair, so that ended pairs can be used again and making pairs allocates nothing.</summary>
+    public void Reset(Shape a, Shape b, ulong key, bool trigger)
     {
+        Count = 0;
+        Touching = WasTouching = Forgotten = searched = false;
+        SeenStep = 0;
+        RelativeVelocity = Vector3.Zero;
         A = a;
         B = b;
         Key = key;
