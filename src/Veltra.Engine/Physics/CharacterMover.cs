@@ -139,7 +139,10 @@ public sealed class CharacterMover : CapsuleShape
                 position += remaining;
                 break;
             }
-            float travel = MathF.Max(0, hit.Distance - skinWidth);
+            // Stop a skin's width from the surface along its normal, not along the move: grazing a wall, backing off
+            // by the skin along the move would leave the capsule almost touching it.
+            float facing = MathF.Max(-Vector3.Dot(direction, hit.Normal), 1e-3f);
+            float travel = MathF.Max(0, hit.Distance - skinWidth / facing);
             position += direction * MathF.Min(travel, distance);
             var normal = hit.Normal;
             bool walkable = normal.Y >= cosLimit - 1e-4f || phase == Phase.Down && normal.Y > 0 && FaceBelowWalkable(hit, filter, cosLimit);

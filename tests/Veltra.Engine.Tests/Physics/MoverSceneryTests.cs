@@ -199,7 +199,7 @@ public sealed class MoverSceneryTests
         {
             mover.Move(new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * length + new Vector3(0, -0.01f, 0));
             float gap = 6 - (mover.Transform.Position.Z + Radius);
-            Assert.True(gap > 0, $"{-gap} m into the wall after move {i + 1}");
+            Assert.True(gap > mover.skinWidth * 0.5f, $"{(gap > 0 ? $"{gap} m from" : $"{-gap} m into")} the wall after move {i + 1}");
             Assert.True((mover.Flags & MoverFlags.Sides) != 0, $"move {i + 1} did not hear the wall");
         }
     }
