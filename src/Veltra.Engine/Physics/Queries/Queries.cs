@@ -120,18 +120,7 @@ internal sealed class Queries
     {
         hit = default;
         if (!Normalise(ref direction) || !(maxDistance >= 0)) return false;
-        var visitor = new CastVisitor
-        {
-            A0 = a0,
-            A1 = a1,
-            Radius = radius,
-            Direction = direction,
-            Filter = filter,
-            NearestDistance = maxDistance,
-            Triangles = triangleScratch ??= new(),
-        };
-        var mid = (a0 + a1) * 0.5f;
-        tree.RayQuery(mid, direction, maxDistance, radius + (a1 - a0).Length() * 0.5f, ref visitor);
+        var visitor = Sweep(a0, a1, radius, direction, maxDistance, filter, all: null);
         hit = visitor.Nearest;
         return hit.Shape is not null;
     }
@@ -139,6 +128,14 @@ internal sealed class Queries
     public int CastAll(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, QueryFilter filter, RayHit[] results)
     {
         if (!Normalise(ref direction) || !(maxDistance >= 0) || results.Length == 0) return 0;
+        var visitor = Sweep(a0, a1, radius, direction, maxDistance, filter, results);
+        SortByDistance(results, visitor.Count);
+        return visitor.Count;
+    }
+
+    /// <summary>Runs a sweep through the tree; with <paramref name="all"/> it gathers every hit there, else the nearest.</summary>
+    CastVisitor Sweep(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, QueryFilter filter, RayHit[]? all)
+    {
         var visitor = new CastVisitor
         {
             A0 = a0,
@@ -146,14 +143,13 @@ internal sealed class Queries
             Radius = radius,
             Direction = direction,
             Filter = filter,
-            All = results,
+            All = all,
             NearestDistance = maxDistance,
             Triangles = triangleScratch ??= new(),
         };
         var mid = (a0 + a1) * 0.5f;
         tree.RayQuery(mid, direction, maxDistance, radius + (a1 - a0).Length() * 0.5f, ref visitor);
-        SortByDistance(results, visitor.Count);
-        return visitor.Count;
+        return visitor;
     }
 
     struct OverlapVisitor : ITreeVisitor<Shape>

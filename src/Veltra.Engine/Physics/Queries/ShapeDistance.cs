@@ -45,7 +45,15 @@ internal static class ShapeDistance
     /// Sweeps the caster along unit <paramref name="direction"/>; true with the distance, point and normal of the first
     /// touch. A caster that starts inside the shape (deeper than a tenth of a millimetre) does not hit it.
     /// </summary>
-    public static bool Cast(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, Shape shape, out float distance, out Vector3 point, out Vector3 normal)
+    public static bool Cast(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, Shape shape, out float distance, out Vector3 point, out Vector3 normal) =>
+        Cast(a0, a1, radius, direction, maxDistance, new SolidTarget(shape), out distance, out point, out normal);
+
+    public static bool Cast(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, in Triangle triangle, out float distance, out Vector3 point, out Vector3 normal) =>
+        Cast(a0, a1, radius, direction, maxDistance, new TriangleTarget(triangle), out distance, out point, out normal);
+
+    // One sweep for every kind of target; a struct type argument keeps the gap call direct and allocation-free.
+    static bool Cast<T>(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, in T target, out float distance, out Vector3 point, out Vector3 normal)
+        where T : struct, IGapTarget
     {
         distance = 0;
         point = normal = default;
@@ -53,7 +61,7 @@ internal static class ShapeDistance
         for (int i = 0; i < Steps; i++)
         {
             var offset = direction * t;
-            float gap = Gap(a0 + offset, a1 + offset, shape, out var onCaster, out var onShape) - radius;
+            float gap = target.Gap(a0 + offset, a1 + offset, out var onCaster, out var onShape) - radius;
             if (i == 0 && gap < -1e-4f) return false;
             if (gap < 1e-4f)
             {
@@ -77,35 +85,18 @@ internal static class ShapeDistance
         return false;
     }
 
-    public static bool Cast(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, in Triangle triangle, out float distance, out Vector3 point, out Vector3 normal)
+    interface IGapTarget
     {
-        distance = 0;
-        point = normal = default;
-        float t = 0;
-        for (int i = 0; i < Steps; i++)
-        {
-            var offset = direction * t;
-            float gap = Gap(a0 + offset, a1 + offset, triangle, out var onCaster, out var onShape) - radius;
-            if (i == 0 && gap < -1e-4f) return false;
-            if (gap < 1e-4f)
-            {
-                var n = onCaster - onShape;
-                normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -direction;
-                // Touching at the start and moving along or away: distance to a convex shape cannot shrink that way.
-                if (i == 0 && Vector3.Dot(normal, direction) >= -1e-4f) return false;
-                distance = t;
-                point = onShape;
-                return true;
-            }
-            // The plane through the closest points separates the two convex shapes: the caster cannot touch before
-            // crossing it, which at a grazing angle is much further than the gap (stepping by the gap alone crawls
-            // along a wall and runs out of steps before it meets it).
-            var away = onCaster - onShape;
-            float closing = away.LengthSquared() > 1e-12f ? -Vector3.Dot(Vector3.Normalize(away), direction) : 1;
-            if (closing <= 1e-6f) return false;
-            t += gap / closing;
-            if (t > maxDistance) return false;
-        }
-        return false;
+        float Gap(Vector3 a0, Vector3 a1, out Vector3 onCaster, out Vector3 onShape);
+    }
+
+    readonly struct SolidTarget(Shape shape) : IGapTarget
+    {
+        public float Gap(Vector3 a0, Vector3 a1, out Vector3 onCaster, out Vector3 onShape) => ShapeDistance.Gap(a0, a1, shape, out onCaster, out onShape);
+    }
+
+    readonly struct TriangleTarget(Triangle triangle) : IGapTarget
+    {
+        public float Gap(Vector3 a0, Vector3 a1, out Vector3 onCaster, out Vector3 onShape) => ShapeDistance.Gap(a0, a1, triangle, out onCaster, out onShape);
     }
 }
