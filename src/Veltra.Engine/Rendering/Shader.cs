@@ -47,6 +47,20 @@ public sealed class Shader
         return new Shader(Path.GetFileNameWithoutExtension(fileName), source, assembly, passes);
     }
 
+    /// <summary>Whether the source tests <paramref name="keyword"/> anywhere (as a whole word), so a material may switch it.</summary>
+    public bool DeclaresKeyword(string keyword)
+    {
+        for (int at = Source.IndexOf(keyword, StringComparison.Ordinal); at >= 0; at = Source.IndexOf(keyword, at + 1, StringComparison.Ordinal))
+        {
+            bool startsWord = at == 0 || !IsWordChar(Source[at - 1]);
+            int end = at + keyword.Length;
+            if (startsWord && (end == Source.Length || !IsWordChar(Source[end]))) return true;
+        }
+        return false;
+    }
+
+    static bool IsWordChar(char c) => char.IsLetterOrDigit(c) || c == '_';
+
     public bool HasPass(string pass)
     {
         foreach (var p in Passes)

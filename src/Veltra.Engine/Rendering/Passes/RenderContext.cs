@@ -18,6 +18,12 @@ public sealed class RenderContext
 
     public Camera Camera => owner.Data.Camera;
 
+    /// <summary>
+    /// Whether the picture being drawn is stored upside down relative to the screen. Every target of this
+    /// renderer, screen or texture, keeps one orientation, so this is never the case.
+    /// </summary>
+    public bool TargetFlipped => false;
+
     /// <summary>Draws a material over the whole target: its shader's vertex stage should include "FullScreen.glsl".</summary>
     public void DrawFullScreen(Material material, RenderTexture? target = null) => owner.DrawFullScreen(material, target);
 
