@@ -24,7 +24,7 @@ internal sealed class NavBaker
     /// Square corners when growing obstacles by the radius: a little more room than a round agent needs at a corner,
     /// and far fewer triangles than rounded ones, which keeps path searches short.
     /// </summary>
-    static readonly BufferParameters Grow = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 2 };
+    static readonly BufferParameters Grow = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 1 };
 
     public NavBaker(NavSurface settings, PhysicsWorld physics)
     {

@@ -153,7 +153,7 @@ public sealed class RandomLayoutTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    public void Every_path_over_random_boxes_keeps_the_agents_radius_from_them_and_is_complete_exactly_when_the_goal_can_be_reached(int seed)
+    public void Every_path_over_random_boxes_keeps_the_agents_radius_from_them_is_within_a_twentieth_of_the_shortest_and_is_complete_exactly_when_the_goal_can_be_reached(int seed)
     {
         using var lab = new Lab();
         var rng = new Rng((ulong)seed);
@@ -198,6 +198,7 @@ public sealed class RandomLayoutTests
             }
             Assert.True(path.Status == PathStatus.Complete, $"a reachable goal gives {path.Status}; {trace}");
             Assert.True(path.Length >= shortest * 0.98f - 0.05f, $"{path.Length:0.00} m is shorter than the shortest {shortest:0.00} m; {trace}");
+            Assert.True(path.Length <= shortest * 1.05f + 0.05f, $"{path.Length:0.00} m is much longer than the shortest {shortest:0.00} m; {trace}");
         }
     }
 }
