@@ -21,8 +21,9 @@ internal sealed class NavBaker
     readonly GeometryFactory factory = new();
 
     /// <summary>
-    /// Square corners when growing obstacles by the radius: a little more room than a round agent needs at a corner,
-    /// and far fewer triangles than rounded ones, which keeps path searches short.
+    /// Obstacles grown by the radius get their corners cut flat at that distance: never nearer than a round agent may
+    /// come, yet no gap closed that it can pass (square corners would close gaps between corners it passes on the
+    /// slant), and far fewer triangles than rounded corners, which keeps path searches short.
     /// </summary>
     static readonly BufferParameters Grow = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 1 };
 

@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Veltra.Engine.Navigation;
 
 /// <summary>
-/// The corners of the walkable area as the triangles share them: which triangles stand round each, which corners a
-/// shortest path can bend round, and which triangles can reach each other at all.
+/// The corners of the walkable area as the triangles share them, and which of them a shortest path can bend round.
 /// </summary>
 internal sealed class NavVertices
 {
@@ -25,12 +24,6 @@ internal sealed class NavVertices
     /// more than once.
     /// </summary>
     public readonly Vector2[] WedgeA, WedgeB;
-
-    /// <summary>The triangles round vertex v, as 3 × triangle + corner, are <see cref="Fan"/>[FanStart[v] .. FanStart[v + 1]).</summary>
-    public readonly int[] FanStart, Fan;
-
-    /// <summary>Triangles in the same region reach each other; in different ones, never.</summary>
-    public readonly int[] Region;
 
     public NavVertices(NavTriangle[] triangles)
     {
@@ -68,14 +61,12 @@ internal sealed class NavVertices
         WedgeB = new Vector2[count];
         var angle = new float[count];
         var borders = new int[count];
-        FanStart = new int[count + 1];
         for (int t = 0; t < n; t++)
             for (int i = 0; i < 3; i++)
             {
                 int v = OfCorner[3 * t + i];
                 var at = triangles[t].Corner(i);
                 Position[v] = at;
-                FanStart[v + 1]++;
                 Vector2 p = Flat(at), next = Flat(triangles[t].Corner((i + 1) % 3)), previous = Flat(triangles[t].Corner((i + 2) % 3));
                 Vector2 a = next - p, b = previous - p;
                 angle[v] += MathF.Atan2(MathF.Abs(a.X * b.Y - a.Y * b.X), Vector2.Dot(a, b));
@@ -92,29 +83,6 @@ internal sealed class NavVertices
         {
             Bends[v] = borders[v] > 0 && angle[v] > MathF.PI + 1e-3f;
             if (borders[v] > 1) WedgeA[v] = WedgeB[v] = Vector2.Zero;
-            FanStart[v + 1] += FanStart[v];
-        }
-        Fan = new int[3 * n];
-        var fill = FanStart[..^1].ToArray();
-        for (int c = 0; c < 3 * n; c++) Fan[fill[OfCorner[c]]++] = c;
-
-        Region = new int[n];
-        Array.Fill(Region, -1);
-        var stack = new Stack<int>();
-        for (int t = 0, region = 0; t < n; t++)
-        {
-            if (Region[t] >= 0) continue;
-            Region[t] = region;
-            stack.Push(t);
-            while (stack.TryPop(out int at))
-                for (int e = 0; e < 3; e++)
-                {
-                    int m = triangles[at].Next(e);
-                    if (m < 0 || Region[m] >= 0) continue;
-                    Region[m] = region;
-                    stack.Push(m);
-                }
-            region++;
         }
     }
 

@@ -6,11 +6,11 @@ namespace Veltra.Engine.Navigation;
 
 /// <summary>
 /// Shortest paths over the walkable area, exact but for rounding. An A* search (Hart, Nilsson and Raphael 1968)
-/// whose nodes are stretches of triangle edges in view of a root (the start, or a corner the path bends round):
-/// each spreads through the triangle beyond it onto the stretches of the far edges still in view. A path bends only
+/// whose nodes are stretches of polygon edges in view of a root (the start, or a corner the path bends round):
+/// each spreads through the polygon beyond it onto the stretches of its far edges still in view. A path bends only
 /// at a corner with an obstacle behind it, towards the obstacle, and only from the shortest way yet found to that
 /// corner. The estimate, the straight way through the stretch to the goal, is never too long, so the first path
-/// to reach the goal is the shortest one.
+/// to reach the goal would be the shortest one, were the estimate not weighted (see <see cref="Greed"/>).
 /// </summary>
 internal sealed class PathFinder
 {
@@ -30,12 +30,15 @@ internal sealed class PathFinder
     readonly NavMesh mesh;
     readonly NavTriangle[] triangles;
     readonly NavVertices vertices;
+    readonly NavPolygons polygons;
     readonly PriorityQueue<int, float> open = new();
     readonly float[] best;
     readonly bool[] ties;
+    readonly int[] bestRoot;
     readonly int[] bestStamp;
     readonly int[] goalStamp;
     readonly List<int> around = new();
+    readonly List<int> aroundPolygons = new();
     SearchNode[] nodes = new SearchNode[1024];
     int nodeCount;
     Vector3[] roots = new Vector3[256];
@@ -51,11 +54,13 @@ internal sealed class PathFinder
         this.mesh = mesh;
         triangles = mesh.Triangles;
         vertices = new NavVertices(triangles);
+        polygons = new NavPolygons(triangles, vertices);
         int count = vertices.Position.Length;
         best = new float[count];
         ties = new bool[count];
+        bestRoot = new int[count];
         bestStamp = new int[count];
-        goalStamp = new int[triangles.Length];
+        goalStamp = new int[polygons.Count];
     }
 
     public bool Find(Vector3 start, Vector3 end, NavPath path)
@@ -68,9 +73,10 @@ internal sealed class PathFinder
         int last = mesh.Under(end);
         if (last >= 0) end.Y = NavMesh.HeightOn(triangles[last], end);
         else last = mesh.Nearest(end, 2, out end);
-        bool complete = last >= 0 && vertices.Region[last] == vertices.Region[first];
+        int region = polygons.Region[polygons.OfTriangle[first]];
+        bool complete = last >= 0 && polygons.Region[polygons.OfTriangle[last]] == region;
         // Unreachable: go as near the goal as the reachable area allows.
-        if (!complete) last = NearestInRegion(end, vertices.Region[first], out end);
+        if (!complete) last = NearestInRegion(end, region, out end);
         Search(first, last, start, end, path.Corners);
         path.Status = complete ? PathStatus.Complete : PathStatus.Partial;
         return true;
@@ -83,7 +89,7 @@ internal sealed class PathFinder
         float least = float.MaxValue;
         for (int i = 0; i < triangles.Length; i++)
         {
-            if (vertices.Region[i] != region) continue;
+            if (polygons.Region[polygons.OfTriangle[i]] != region) continue;
             ref var t = ref triangles[i];
             var q = Closest.OnTriangle(point, t.A, t.B, t.C);
             float d = (q - point).LengthSquared();
@@ -104,26 +110,24 @@ internal sealed class PathFinder
         goal = NavVertices.Flat(end);
         goalAt = end;
         Around(last, goal);
-        foreach (int t in around) goalStamp[t] = generation;
+        foreach (int p in aroundPolygons) goalStamp[p] = generation;
         var from = NavVertices.Flat(start);
         Around(first, from);
         corners.Add(start);
-        foreach (int t in around)
-            if (goalStamp[t] == generation)
+        foreach (int p in aroundPolygons)
+            if (goalStamp[p] == generation)
             {
                 Add(corners, end);
                 return;
             }
         int root = AddRoot(start, -1, -1);
-        foreach (int t in around)
-            for (int e = 0; e < 3; e++)
+        foreach (int p in aroundPolygons)
+            for (int c = polygons.Start[p]; c < polygons.Start[p + 1]; c++)
             {
-                ref var triangle = ref triangles[t];
-                Vector2 right = NavVertices.Flat(triangle.Corner(e)), left = NavVertices.Flat(triangle.Corner((e + 1) % 3));
-                if (MathF.Abs(Cross(right, left, from)) <= Snap * Vector2.Distance(right, left)) continue;
-                Offer(root, 0, from, t, triangle.Next(e), left, vertices.OfCorner[3 * t + (e + 1) % 3], right, vertices.OfCorner[3 * t + e]);
+                int after = polygons.AfterCorner(c);
+                Offer(root, 0, from, c, polygons.At[after], polygons.Vertex[after], polygons.At[c], polygons.Vertex[c]);
             }
-        while (open.TryDequeue(out int index, out float _))
+        while (open.TryDequeue(out int index, out _))
         {
             var node = nodes[index];
             if (node.Kind == SearchNode.Arrival)
@@ -137,14 +141,17 @@ internal sealed class PathFinder
         // The goal's region was reached at its start, so only rounding can leave the search here: stay put.
     }
 
-    /// <summary>The triangles holding a point: the one given and those whose edges it lies on.</summary>
+    /// <summary>The polygons holding a point: the given triangle's and those of the triangles whose edges it lies on.</summary>
     void Around(int triangle, Vector2 point)
     {
         around.Clear();
         around.Add(triangle);
+        aroundPolygons.Clear();
         for (int i = 0; i < around.Count; i++)
         {
             ref var t = ref triangles[around[i]];
+            int polygon = polygons.OfTriangle[around[i]];
+            if (!aroundPolygons.Contains(polygon)) aroundPolygons.Add(polygon);
             for (int e = 0; e < 3; e++)
             {
                 int next = t.Next(e);
@@ -155,23 +162,25 @@ internal sealed class PathFinder
         }
     }
 
-    /// <summary>Spreads an interval node through the triangle it enters.</summary>
+    /// <summary>Spreads an interval node through the polygon it enters.</summary>
     void Spread(in SearchNode node)
     {
         int q = node.Into;
-        ref var t = ref triangles[q];
-        int k = NavVertices.EdgeTo(t, node.From), k1 = (k + 1) % 3, k2 = (k + 2) % 3;
-        Vector2 l = NavVertices.Flat(t.Corner(k)), r = NavVertices.Flat(t.Corner(k1)), c = NavVertices.Flat(t.Corner(k2));
-        int lv = vertices.OfCorner[3 * q + k], rv = vertices.OfCorner[3 * q + k1], cv = vertices.OfCorner[3 * q + k2];
         var at = NavVertices.Flat(roots[node.Root]);
-        if (goalStamp[q] == generation) Arrive(node, at, t);
+        if (goalStamp[q] == generation) Arrive(node, at);
         // The far edges run from the right end of the entered edge round to its left end.
-        InView(node, at, q, t.Next(k1), r, rv, c, cv);
-        InView(node, at, q, t.Next(k2), c, cv, l, lv);
+        int begin = polygons.Start[q], end = polygons.Start[q + 1];
+        for (int c = node.Entry + 1; ; c++)
+        {
+            if (c == end) c = begin;
+            if (c == node.Entry) break;
+            int after = c + 1 == end ? begin : c + 1;
+            InView(node, at, c, polygons.At[c], polygons.Vertex[c], polygons.At[after], polygons.Vertex[after]);
+        }
     }
 
     /// <summary>Offers the part of the far edge from <paramref name="a"/> (on the right) to <paramref name="b"/> that lies in the node's view.</summary>
-    void InView(in SearchNode node, Vector2 at, int from, int into, Vector2 a, int av, Vector2 b, int bv)
+    void InView(in SearchNode node, Vector2 at, int edge, Vector2 a, int av, Vector2 b, int bv)
     {
         float ra = Cross(at, node.Right, a), rb = Cross(at, node.Right, b);
         float la = Cross(at, node.Left, a), lb = Cross(at, node.Left, b);
@@ -186,7 +195,7 @@ internal sealed class PathFinder
         if (t0 * length <= Snap) t0 = 0;
         if ((1 - t1) * length <= Snap) t1 = 1;
         if (t1 <= t0) return;
-        Offer(node.Root, node.Cost, at, from, into, t1 == 1 ? b : a + (b - a) * t1, t1 == 1 ? bv : -1, t0 == 0 ? a : a + (b - a) * t0, t0 == 0 ? av : -1);
+        Offer(node.Root, node.Cost, at, edge, t1 == 1 ? b : a + (b - a) * t1, t1 == 1 ? bv : -1, t0 == 0 ? a : a + (b - a) * t0, t0 == 0 ? av : -1);
     }
 
     /// <summary>Takes a bend round a corner: everything round it on the obstacle's side comes into view.</summary>
@@ -206,47 +215,51 @@ internal sealed class PathFinder
             rightward = ca < 0 || cb < 0;
             leftward = ca > 0 || cb > 0;
         }
+        float sign = rightward ? 1 : -1, slack = Snap * towards.Length();
         int root = AddRoot(corner, node.Root, v);
-        for (int f = vertices.FanStart[v]; f < vertices.FanStart[v + 1]; f++)
+        for (int f = polygons.FanStart[v]; f < polygons.FanStart[v + 1]; f++)
         {
-            int t = vertices.Fan[f] / 3, i = vertices.Fan[f] % 3;
-            ref var triangle = ref triangles[t];
-            if (goalStamp[t] == generation) Push(new SearchNode { Kind = SearchNode.Arrival, Root = root, Cost = node.Cost }, Vector2.Distance(at, goal));
-            int ui = (i + 1) % 3, wi = (i + 2) % 3;
-            Vector2 u = NavVertices.Flat(triangle.Corner(ui)), w = NavVertices.Flat(triangle.Corner(wi));
-            int uv = vertices.OfCorner[3 * t + ui], wv = vertices.OfCorner[3 * t + wi];
-            if (rightward != leftward)
+            int here = polygons.Fan[f], p = polygons.Owner[here];
+            if (goalStamp[p] == generation) Push(new SearchNode { Kind = SearchNode.Arrival, Root = root, Cost = node.Cost }, Vector2.Distance(at, goal));
+            // The far edges: all but the two at the corner.
+            int stop = polygons.BeforeCorner(here);
+            for (int c = polygons.AfterCorner(here); c != stop; c = polygons.AfterCorner(c))
             {
-                // Keep the part of the far edge on the bend's side, where side > 0 is the wrong one.
-                float sign = rightward ? 1 : -1, su = sign * Cross(towards, u - at), sw = sign * Cross(towards, w - at);
-                float slack = Snap * towards.Length();
-                if (su > slack && sw > slack) continue;
-                if (su > slack)
+                int after = polygons.AfterCorner(c);
+                Vector2 u = polygons.At[c], w = polygons.At[after];
+                int uv = polygons.Vertex[c], wv = polygons.Vertex[after];
+                if (rightward != leftward)
                 {
-                    u += (w - u) * (su / (su - sw));
-                    uv = -1;
+                    // Keep the part of the edge on the bend's side, where side > 0 is the wrong one.
+                    float su = sign * Cross(towards, u - at), sw = sign * Cross(towards, w - at);
+                    if (su > slack && sw > slack) continue;
+                    if (su > slack)
+                    {
+                        u += (w - u) * (su / (su - sw));
+                        uv = -1;
+                    }
+                    else if (sw > slack)
+                    {
+                        w += (u - w) * (sw / (sw - su));
+                        wv = -1;
+                    }
                 }
-                else if (sw > slack)
-                {
-                    w += (u - w) * (sw / (sw - su));
-                    wv = -1;
-                }
+                Offer(root, node.Cost, at, c, w, wv, u, uv);
             }
-            Offer(root, node.Cost, at, t, triangle.Next(ui), w, wv, u, uv);
         }
     }
 
     /// <summary>
-    /// Offers the stretch from <paramref name="right"/> to <paramref name="left"/> of the edge from triangle
-    /// <paramref name="from"/> into <paramref name="into"/>, in view of the root; and bends at its ends where they
-    /// are corners to go round.
+    /// Offers the stretch from <paramref name="right"/> to <paramref name="left"/> of the edge at corner
+    /// <paramref name="edge"/>, in view of the root; and bends at its ends where they are corners to go round.
     /// </summary>
-    void Offer(int root, float cost, Vector2 at, int from, int into, Vector2 left, int leftVertex, Vector2 right, int rightVertex)
+    void Offer(int root, float cost, Vector2 at, int edge, Vector2 left, int leftVertex, Vector2 right, int rightVertex)
     {
         if (leftVertex >= 0 && vertices.Bends[leftVertex]) OfferBend(root, cost, at, leftVertex);
         if (rightVertex >= 0 && vertices.Bends[rightVertex]) OfferBend(root, cost, at, rightVertex);
-        // A stretch seen edge on, or (by rounding) the wrong way round, shows nothing beyond it.
-        if (into < 0 || Cross(at, right, left) <= 0) return;
+        int into = polygons.Next[edge];
+        // A stretch seen edge on, from a root on its line, shows nothing beyond it.
+        if (into < 0 || Cross(at, right, left) <= Snap * Vector2.Distance(left, right)) return;
         Push(new SearchNode
         {
             Kind = SearchNode.Interval,
@@ -256,7 +269,7 @@ internal sealed class PathFinder
             Right = right,
             LeftVertex = leftVertex,
             RightVertex = rightVertex,
-            From = from,
+            Entry = polygons.Twin[edge],
             Into = into,
         }, Estimate(at, left, right));
     }
@@ -270,9 +283,10 @@ internal sealed class PathFinder
         {
             bestStamp[vertex] = generation;
             best[vertex] = g;
+            bestRoot[vertex] = root;
             ties[vertex] = false;
         }
-        else
+        else if (root != bestRoot[vertex])
         {
             // Another way as short may arrive from another side: rather than bend again for each (their number
             // grows fast among evenly spaced obstacles), bend once more to every side.
@@ -280,15 +294,16 @@ internal sealed class PathFinder
             ties[vertex] = wide = true;
             best[vertex] = MathF.Min(best[vertex], g);
         }
+        else return;
         Push(new SearchNode { Kind = SearchNode.Bend, Root = root, Cost = g, Into = vertex, Wide = wide }, Vector2.Distance(NavVertices.Flat(vertices.Position[vertex]), goal));
     }
 
-    /// <summary>The goal lies in the triangle the node enters: straight to it, or by the nearer end of the view.</summary>
-    void Arrive(in SearchNode node, Vector2 at, in NavTriangle triangle)
+    /// <summary>The goal lies in the polygon the node enters: straight to it, or by the nearer end of the view.</summary>
+    void Arrive(in SearchNode node, Vector2 at)
     {
         var arrival = new SearchNode { Kind = SearchNode.Arrival, Root = node.Root, Cost = node.Cost };
-        if (Cross(at, node.Right, goal) < 0) arrival.Via = Lift(node.Right, node.RightVertex, triangle);
-        else if (Cross(at, node.Left, goal) > 0) arrival.Via = Lift(node.Left, node.LeftVertex, triangle);
+        if (Cross(at, node.Right, goal) < 0) arrival.Via = Lift(node.Right, node.RightVertex);
+        else if (Cross(at, node.Left, goal) > 0) arrival.Via = Lift(node.Left, node.LeftVertex);
         else
         {
             Push(arrival, Vector2.Distance(at, goal));
@@ -299,11 +314,12 @@ internal sealed class PathFinder
         Push(arrival, Vector2.Distance(at, via) + Vector2.Distance(via, goal));
     }
 
-    Vector3 Lift(Vector2 p, int vertex, in NavTriangle triangle)
+    Vector3 Lift(Vector2 p, int vertex)
     {
         if (vertex >= 0) return vertices.Position[vertex];
-        var at = new Vector3(p.X, 0, p.Y);
-        at.Y = NavMesh.HeightOn(triangle, at);
+        var at = new Vector3(p.X, goalAt.Y, p.Y);
+        int under = mesh.Under(at);
+        if (under >= 0) at.Y = NavMesh.HeightOn(triangles[under], at);
         return at;
     }
 

@@ -21,8 +21,8 @@ internal struct SearchNode
     /// <summary>The vertex at each end of the stretch, or -1 where an end lies inside the edge.</summary>
     public int LeftVertex, RightVertex;
 
-    /// <summary>The triangle left and the one entered; for a bend, <see cref="Into"/> is its vertex.</summary>
-    public int From, Into;
+    /// <summary>The polygon entered (for a bend, its vertex), and the corner of the edge entered by.</summary>
+    public int Into, Entry;
 
     /// <summary>For an arrival by an end of the view, that end.</summary>
     public Vector3 Via;

@@ -146,7 +146,13 @@ public sealed class RandomLayoutTests
         }
     }
 
+    /// <summary>
+    /// Seeds 1 to 6 scatter boxes of any size and turn, overlapping at times; seed 0 lines equal boxes up in rows,
+    /// where corners fall in line with each other, and takes the ends of paths on the walkable area nearest random
+    /// points, so that many lie on its border, in line with corners too.
+    /// </summary>
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
@@ -159,9 +165,11 @@ public sealed class RandomLayoutTests
         var rng = new Rng((ulong)seed);
         lab.Ground(size: 2 * Half);
         var blocks = new List<Block>();
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < (seed == 0 ? 16 : 14); i++)
         {
-            var block = new Block(new Vector2(rng.Range(-16f, 16f), rng.Range(-16f, 16f)), new Vector2(rng.Range(0.5f, 3f), rng.Range(0.5f, 3f)), rng.Range(0f, MathF.PI));
+            var block = seed == 0
+                ? new Block(new Vector2(-13.5f + 9 * (i % 4), -13.5f + 9 * (i / 4)), new Vector2(2), 0)
+                : new Block(new Vector2(rng.Range(-16f, 16f), rng.Range(-16f, 16f)), new Vector2(rng.Range(0.5f, 3f), rng.Range(0.5f, 3f)), rng.Range(0f, MathF.PI));
             float height = rng.Range(1f, 3f);
             blocks.Add(block);
             lab.StaticBox(new Vector3(block.Center.X, height / 2, block.Center.Y), new Vector3(2 * block.Half.X, height, 2 * block.Half.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -block.Yaw));
@@ -174,7 +182,8 @@ public sealed class RandomLayoutTests
             while (true)
             {
                 var p = new Vector2(rng.Range(-Half, Half), rng.Range(-Half, Half));
-                if (Inside(p, Radius + 0.1f) && Clearance(blocks, p, p) > Radius + 0.1f) return p;
+                if (seed == 0 && mesh.FindNearest(new Vector3(p.X, 0, p.Y), 3, out var hit) && MathF.Abs(hit.Position.Y) < 0.01f) return Flat(hit.Position);
+                if (seed != 0 && Inside(p, Radius + 0.1f) && Clearance(blocks, p, p) > Radius + 0.1f) return p;
             }
         }
 
