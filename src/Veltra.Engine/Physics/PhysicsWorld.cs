@@ -7,7 +7,8 @@ namespace Veltra.Engine.Physics;
 
 /// <summary>
 /// Simulates bodies and reports contacts and triggers once per fixed step; answers rays, sweeps and overlap tests
-/// at any time against the shapes where the last step (or <see cref="HandOverTransforms"/>) left them.
+/// at any time against the shapes as they stand: where the last step left them, or where the game has since put
+/// them or their bodies by writing their transforms.
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
@@ -61,7 +62,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     public bool LayersCollide(int a, int b) => Simulation.Layers.Collides(a, b);
 
-    /// <summary>Hands transforms the game has moved to the physics now, so that queries see them before the next step.</summary>
+    /// <summary>Hands every transform over to the physics now, as the next step would (queries hand over the ones written since by themselves).</summary>
     public void HandOverTransforms() => Simulation.SyncFromTransforms();
 
     /// <summary>The nearest shape along a ray. A ray that starts inside a shape passes through that shape.</summary>

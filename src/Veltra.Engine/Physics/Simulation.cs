@@ -5,6 +5,7 @@ using Veltra.Engine.Physics.Geometry;
 using Veltra.Engine.Physics.Joints;
 using Veltra.Engine.Physics.Queries;
 using Veltra.Engine.Physics.Solver;
+using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Physics;
 
@@ -13,7 +14,7 @@ namespace Veltra.Engine.Physics;
 /// find their contacts in parallel, group bodies into islands, solve islands in parallel, sweep fast bodies, write
 /// the transforms back, and collect what changed for the contact and trigger calls.
 /// </summary>
-internal sealed class Simulation : IDisposable
+internal sealed class Simulation : IDisposable, ITransformWatcher
 {
     /// <summary>Fat boxes in the tree are this much larger than their shapes, metres.</summary>
     const float TreeMargin = 0.1f;
@@ -47,7 +48,13 @@ internal sealed class Simulation : IDisposable
     int nextShapeId, nextBodyId;
     long step;
 
-    public Simulation() => Queries = new Queries.Queries(Tree);
+    public Simulation() => Queries = new Queries.Queries(Tree, HandOverMoved);
+
+    /// <summary>Transforms of static shapes and bodies written by the game since they were last handed over.</summary>
+    readonly HashSet<Transform> moved = new();
+
+    /// <summary>Set while the step writes bodies' transforms, which are no news to it.</summary>
+    bool writing;
 
     public Vector3 Gravity = new(0, -9.81f, 0);
 
@@ -69,6 +76,7 @@ internal sealed class Simulation : IDisposable
         var body = shape.GetInParent<Body>();
         if (body is not null && body.Id >= 0 && shape is not MeshShape and not HeightFieldShape and not CharacterMover) Attach(shape, body);
         Placement.PlaceFromTransform(shape);
+        if (shape.IsStatic) shape.Transform.Watcher = this;
         shape.Proxy = Tree.Insert(shape.Box.Grown(TreeMargin), shape);
         MarkFresh(shape);
     }
@@ -110,6 +118,7 @@ internal sealed class Simulation : IDisposable
     {
         body.Id = nextBodyId++;
         Bodies.Add(body);
+        body.Transform.Watcher = this;
         body.Synced = false;
         body.Asleep = false;
         int depth = 0;
@@ -207,13 +216,36 @@ internal sealed class Simulation : IDisposable
     {
         foreach (var body in Bodies) SyncBody(body, force: false);
         foreach (var shape in Shapes)
+            if (shape.Owner is null) PlaceStatic(shape);
+        moved.Clear();
+    }
+
+    void ITransformWatcher.Moved(Transform transform)
+    {
+        if (!writing) moved.Add(transform);
+    }
+
+    /// <summary>Hands over the static shapes and bodies whose transforms the game wrote since the last hand-over.</summary>
+    void HandOverMoved()
+    {
+        if (moved.Count == 0) return;
+        foreach (var transform in moved)
         {
-            if (shape.Owner is not null) continue;
-            var pose = shape.Transform.LocalToWorld;
-            if (shape.Placed && pose == shape.PlacedPose) continue;
-            Placement.PlaceFromTransform(shape);
-            MoveProxy(shape, shape.Box);
+            var components = transform.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Body { Id: >= 0 } body) SyncBody(body, force: false);
+                else if (components[i] is Shape { Id: >= 0, Owner: null } shape and not CharacterMover) PlaceStatic(shape);
+            }
         }
+        moved.Clear();
+    }
+
+    void PlaceStatic(Shape shape)
+    {
+        if (shape.Placed && shape.Transform.LocalToWorld == shape.PlacedPose) return;
+        Placement.PlaceFromTransform(shape);
+        MoveProxy(shape, shape.Box);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -559,6 +591,7 @@ internal sealed class Simulation : IDisposable
             writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Id.CompareTo(b.Id));
             writeOrderDirty = false;
         }
+        writing = true;
         foreach (var body in writeOrder)
         {
             if (!body.Dynamic && !body.isKinematic) continue;
@@ -575,6 +608,7 @@ internal sealed class Simulation : IDisposable
             body.CurrentPosition = body.SyncedPosition;
             body.CurrentRotation = body.SyncedRotation;
         }
+        writing = false;
     }
 
     /// <summary>A body whose state has gone non-finite is stopped where it last was, with one error; nothing else is touched.</summary>

@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Counts writes to this transform or any above it, so that caches can tell when to refresh.</summary>
     public uint Version { get; private set; }
 
+    /// <summary>Told of each write to this transform, and of the first to one above it since this one was last read.</summary>
+    internal ITransformWatcher? Watcher;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -214,6 +217,7 @@ public sealed class Transform
     void MarkDirty()
     {
         Version++;
+        Watcher?.Moved(this);
         if (dirty) return;
         dirty = true;
         foreach (var child in children) child.MarkDirty();

@@ -107,4 +107,37 @@ public sealed class QueryTests
         Assert.Equal(1, lab.Physics.OverlapBoxInto(new Vector3(3, 1.3f, 0), new Vector3(0.5f), Rotation.About(Axis.Up, 45), shapes));
         Assert.Equal(crate, shapes[0].Object);
     }
+
+    [Fact]
+    public void Queries_see_scenery_and_bodies_where_the_game_has_just_put_them_before_any_step()
+    {
+        using var lab = new Lab();
+        var wall = lab.StaticBox(new Vector3(5, 0, 0), new Vector3(1, 4, 4));
+        var door = lab.World.CreateObject("door", wall.Transform, new BoxShape { size = new Vector3(1, 1, 1) });
+        door.Transform.LocalPosition = new Vector3(0, 3, 0);
+        var crate = lab.Box(new Vector3(0, 10, 0));
+        crate.useGravity = false;
+        lab.Steps(1);
+        Assert.True(lab.Physics.Raycast(Vector3.Zero, Axis.Right, out var hit, 20));
+        Assert.Equal(4.5f, hit.Distance, 0.01f);
+
+        // Moved by the game between steps: the scenery, a child of it by way of its parent, and a body.
+        wall.Transform.Position = new Vector3(8, 0, 0);
+        Assert.True(lab.Physics.Raycast(Vector3.Zero, Axis.Right, out hit, 20));
+        Assert.Equal(7.5f, hit.Distance, 0.01f);
+        Assert.True(lab.Physics.Raycast(new Vector3(0, 3, 0), Axis.Right, out hit, 20));
+        Assert.Equal(door, hit.Object);
+        Assert.Equal(7.5f, hit.Distance, 0.01f);
+        crate.Transform.Position = new Vector3(0, 0.5f, 2);
+        var shapes = new Shape[4];
+        Assert.Equal(1, lab.Physics.OverlapSphereInto(new Vector3(0, 0.5f, 2), 0.1f, shapes));
+        Assert.Equal(crate.Object, shapes[0].Object);
+        Assert.Equal(0, lab.Physics.OverlapSphereInto(new Vector3(0, 10, 0), 0.1f, shapes));
+
+        // A step after all that changes nothing, and the body stays where it was put.
+        lab.Steps(1);
+        Assert.True(lab.Physics.Raycast(Vector3.Zero, Axis.Right, out hit, 20));
+        Assert.Equal(7.5f, hit.Distance, 0.01f);
+        Assert.Equal(2, crate.Transform.Position.Z, 0.001f);
+    }
 }

@@ -8,8 +8,14 @@ namespace Veltra.Engine.Physics.Queries;
 internal sealed class Queries
 {
     readonly AabbTree<Shape> tree;
+    readonly Action handOver;
 
-    public Queries(AabbTree<Shape> tree) => this.tree = tree;
+    /// <param name="handOver">Brings shapes whose transforms were written since up to date; called before each query.</param>
+    public Queries(AabbTree<Shape> tree, Action handOver)
+    {
+        this.tree = tree;
+        this.handOver = handOver;
+    }
 
     struct RayVisitor : IRayVisitor<Shape>
     {
@@ -40,6 +46,7 @@ internal sealed class Queries
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, out RayHit hit)
     {
+        handOver();
         hit = default;
         if (!Normalise(ref direction) || !(maxDistance > 0)) return false;
         var visitor = new RayVisitor { Origin = origin, Direction = direction, Filter = filter, NearestDistance = maxDistance };
@@ -51,6 +58,7 @@ internal sealed class Queries
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/>; returns how many.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, RayHit[] results)
     {
+        handOver();
         if (!Normalise(ref direction) || !(maxDistance > 0) || results.Length == 0) return 0;
         var visitor = new RayVisitor { Origin = origin, Direction = direction, Filter = filter, All = results, NearestDistance = maxDistance };
         tree.RayQuery(origin, direction, maxDistance, 0, ref visitor);
@@ -118,6 +126,7 @@ internal sealed class Queries
     /// <summary>Sweeps a capsule core a0–a1 of <paramref name="radius"/> (a sphere when a0 = a1); the nearest hit.</summary>
     public bool Cast(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, QueryFilter filter, out RayHit hit)
     {
+        handOver();
         hit = default;
         if (!Normalise(ref direction) || !(maxDistance >= 0)) return false;
         var visitor = Sweep(a0, a1, radius, direction, maxDistance, filter, all: null);
@@ -127,6 +136,7 @@ internal sealed class Queries
 
     public int CastAll(Vector3 a0, Vector3 a1, float radius, Vector3 direction, float maxDistance, QueryFilter filter, RayHit[] results)
     {
+        handOver();
         if (!Normalise(ref direction) || !(maxDistance >= 0) || results.Length == 0) return 0;
         var visitor = Sweep(a0, a1, radius, direction, maxDistance, filter, results);
         SortByDistance(results, visitor.Count);
@@ -177,6 +187,7 @@ internal sealed class Queries
     /// <summary>Every shape that <paramref name="probe"/>, placed in the world but not added to it, touches.</summary>
     public int Overlap(Shape probe, QueryFilter filter, Shape[] results)
     {
+        handOver();
         var visitor = new OverlapVisitor { Probe = probe, Filter = filter, Results = results };
         tree.Query(probe.Box, ref visitor);
         return visitor.Count;
