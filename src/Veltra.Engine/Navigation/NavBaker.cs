@@ -2,6 +2,7 @@ using System.Numerics;
 using NetTopologySuite.Geometries;
 using NetTopologySuite.Operation.Buffer;
 using NetTopologySuite.Operation.Union;
+using NetTopologySuite.Triangulate;
 using NetTopologySuite.Triangulate.Polygon;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Physics.Queries;
@@ -9,10 +10,12 @@ using Veltra.Engine.Physics.Queries;
 namespace Veltra.Engine.Navigation;
 
 /// <summary>
-/// Bakes the walkable area from the scene's static shapes: the level tops of shapes are ground, grouped by height;
-/// from each group, less a margin of the agent's radius at its rim, go the footprints of whatever stands on it
-/// higher than a step, grown by the radius; what is left is triangulated (constrained Delaunay) and the triangles
-/// joined where they share an edge.
+/// Bakes the walkable area from the scene's static shapes: the tops of shapes no steeper than the slope limit are
+/// ground (box faces, the triangles of meshes and height fields), grouped into levels whose heights lie within a
+/// step of each other. From a level, less a margin of the agent's radius at its rim, go the footprints of whatever
+/// stands on it higher than a step, grown by the radius; what is left is triangulated (constrained Delaunay) and the
+/// triangles joined where they share an edge. Level ground makes few, large triangles; sloping ground makes
+/// triangles about two metres across that follow it, and none across a drop higher than a step.
 /// </summary>
 internal sealed class NavBaker
 {
@@ -35,10 +38,16 @@ internal sealed class NavBaker
 
     readonly record struct Solid(Shape Shape, Geometry Footprint, float Bottom, float Top);
 
+    /// <summary>A walkable top seen from above, and the lowest and highest it reaches, metres.</summary>
+    readonly record struct Ground(Shape Shape, Geometry Area, float Low, float High)
+    {
+        public bool Level => High - Low < 1e-4f;
+    }
+
     public NavMesh Bake()
     {
         var solids = new List<Solid>();
-        var grounds = new List<(Geometry Area, float Height)>();
+        var grounds = new List<Ground>();
         float cosSlope = MathF.Cos(settings.maxSlope * MathF.PI / 180);
         foreach (var shape in physics.Simulation.Shapes)
         {
@@ -47,21 +56,115 @@ internal sealed class NavBaker
             var footprint = Footprint(shape);
             if (footprint is null) continue;
             solids.Add(new Solid(shape, footprint, shape.Box.Min.Y, shape.Box.Max.Y));
-            var top = Top(shape, cosSlope);
-            if (top is not null) grounds.Add((top, shape.Box.Max.Y));
+            var top = Top(shape, cosSlope, out float low, out float high);
+            if (top is not null) grounds.Add(new Ground(shape, top, low, high));
         }
         var triangles = new List<NavTriangle>();
-        foreach (var (area, height) in Group(grounds))
+        foreach (var members in Group(grounds))
         {
-            var walkable = area.Buffer(-settings.agentRadius, Grow);
-            var blocking = solids.Where(s => s.Top > height + settings.stepHeight && s.Bottom < height + settings.agentHeight && s.Footprint.Intersects(area))
-                .Select(s => s.Footprint).ToList();
-            if (blocking.Count > 0) walkable = Cut(walkable, blocking);
-            Triangulate(walkable, height, triangles);
+            if (members.TrueForAll(static g => g.Level)) Level(members, solids, triangles);
+            else Sloped(members, solids, cosSlope, triangles);
         }
         Join(triangles);
         return new NavMesh(triangles.ToArray());
     }
+
+    /// <summary>Level grounds within a step of each other: one area, less a margin at its rim and what stands on it.</summary>
+    void Level(List<Ground> members, List<Solid> solids, List<NavTriangle> triangles)
+    {
+        var area = CascadedPolygonUnion.Union(members.ConvertAll(static g => g.Area));
+        float height = members[^1].High;
+        var walkable = area.Buffer(-settings.agentRadius, Grow);
+        var blocking = solids.Where(s => s.Top > height + settings.stepHeight && s.Bottom < height + settings.agentHeight && s.Footprint.Intersects(area))
+            .Select(s => s.Footprint).ToList();
+        if (blocking.Count > 0) walkable = Cut(walkable, blocking);
+        Triangulate(walkable, height, triangles);
+    }
+
+    /// <summary>
+    /// Grounds that slope (ramps, height fields) and whatever they join: from each, the footprints of what stands on
+    /// it higher than a step, measured from the ground under it; then all of them as one area less a margin at its
+    /// rim, in triangles small enough to follow the ground.
+    /// </summary>
+    void Sloped(List<Ground> members, List<Solid> solids, float cosSlope, List<NavTriangle> triangles)
+    {
+        var parts = new List<Geometry>();
+        var tops = new Dictionary<Shape, Geometry>();
+        foreach (var ground in members) tops[ground.Shape] = ground.Area;
+        foreach (var ground in members)
+        {
+            var blocking = new List<Geometry>();
+            foreach (var solid in solids)
+            {
+                if (solid.Shape == ground.Shape || !solid.Footprint.EnvelopeInternal.Intersects(ground.Area.EnvelopeInternal) || !solid.Footprint.Intersects(ground.Area)) continue;
+                float under = HeightOf(ground, solid.Footprint.InteriorPoint.Coordinate);
+                // Another ground of the level takes the place of this one under its own top, and no more, so that
+                // the two meet without a gap.
+                if (solid.Top > under + settings.stepHeight && solid.Bottom < under + settings.agentHeight) blocking.Add(tops.GetValueOrDefault(solid.Shape, solid.Footprint));
+            }
+            parts.Add(blocking.Count == 0 ? ground.Area : ground.Area.Difference(CascadedPolygonUnion.Union(blocking)));
+        }
+        var walkable = CascadedPolygonUnion.Union(parts).Buffer(-settings.agentRadius, Grow);
+        // Where grounds meet, the edges of each are kept as edges of triangles: across them the ground may drop.
+        var seams = factory.BuildGeometry(parts.ConvertAll(static p => p.Boundary)).Union();
+        float low = members.Min(static g => g.Low), high = members.Max(static g => g.High);
+        Refine(walkable, seams, low, high, triangles);
+    }
+
+    /// <summary>The height of a ground at a point seen from above; its highest where it is not under the point.</summary>
+    float HeightOf(in Ground ground, Coordinate at)
+    {
+        float above = ground.High + settings.agentHeight + 1;
+        var origin = new Vector3((float)at.X, above, (float)at.Y);
+        return RayShape.Cast(origin, -Vector3.UnitY, above - ground.Low + 1, ground.Shape, out float distance, out _) ? above - distance : ground.High;
+    }
+
+    /// <summary>
+    /// Triangulates sloping walkable area with extra corners on a grid and the seams between its grounds kept
+    /// (conforming Delaunay), lifts every corner to the ground, and leaves out triangles that reach across a drop:
+    /// those whose middle or the middle of an edge lies more than half a step off the plane of their corners.
+    /// </summary>
+    void Refine(Geometry walkable, Geometry seams, float low, float high, List<NavTriangle> into)
+    {
+        for (int g = 0; g < walkable.NumGeometries; g++)
+        {
+            if (walkable.GetGeometryN(g) is not Polygon polygon || polygon.Area < 1e-6) continue;
+            var inside = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(polygon);
+            var sites = new List<Coordinate>(polygon.Coordinates);
+            var box = polygon.EnvelopeInternal;
+            for (double x = Math.Floor(box.MinX / Spacing) * Spacing + Spacing / 2; x < box.MaxX; x += Spacing)
+                for (double z = Math.Floor(box.MinY / Spacing) * Spacing + Spacing / 2; z < box.MaxY; z += Spacing)
+                {
+                    var point = factory.CreatePoint(new Coordinate(x, z));
+                    if (inside.ContainsProperly(point) && polygon.Boundary.Distance(point) > Spacing / 4) sites.Add(point.Coordinate);
+                }
+            var constraints = factory.BuildGeometry([polygon.Boundary, seams.Intersection(polygon)]).Union();
+            var builder = new ConformingDelaunayTriangulationBuilder { Constraints = constraints, Tolerance = 1e-6 };
+            builder.SetSites(factory.CreateMultiPointFromCoords(sites.ToArray()));
+            var triangulated = builder.GetTriangles(factory);
+            for (int k = 0; k < triangulated.NumGeometries; k++)
+            {
+                var piece = triangulated.GetGeometryN(k);
+                var c = piece.Coordinates;
+                if (c.Length < 3 || !inside.Contains(piece.InteriorPoint)) continue;
+                var a = Lift(c[0], low, high);
+                var b = Lift(c[1], low, high);
+                var d = Lift(c[2], low, high);
+                if (Off(a, b, d, 1f / 3, 1f / 3, low, high) || Off(a, b, d, 0.5f, 0.5f, low, high) || Off(a, b, d, 0, 0.5f, low, high) || Off(a, b, d, 0.5f, 0, low, high)) continue;
+                Add(a, b, d, into);
+            }
+        }
+    }
+
+    /// <summary>Whether the ground at a point of triangle abc, at weights u on b and v on c, lies more than half a step off its plane.</summary>
+    bool Off(Vector3 a, Vector3 b, Vector3 c, float u, float v, float low, float high)
+    {
+        var plane = a + (b - a) * u + (c - a) * v;
+        return MathF.Abs(Lift(new Coordinate(plane.X, plane.Z), low, high).Y - plane.Y) > settings.stepHeight / 2;
+    }
+
+    /// <summary>Metres between the extra corners laid over sloping ground.</summary>
+    const double Spacing = 2;
 
     /// <summary>
     /// The walkable area less the obstacles grown by the radius. Obstacles that touch are merged first; when every
@@ -129,9 +232,14 @@ internal sealed class NavBaker
         }
     }
 
-    /// <summary>The walkable top of a shape seen from above: a box's upward face, or a triangle source's level triangles.</summary>
-    Geometry? Top(Shape shape, float cosSlope)
+    /// <summary>
+    /// The walkable top of a shape seen from above, and the heights it spans: a box's upward face, or a triangle
+    /// source's triangles no steeper than the slope limit.
+    /// </summary>
+    Geometry? Top(Shape shape, float cosSlope, out float low, out float high)
     {
+        low = float.MaxValue;
+        high = float.MinValue;
         if (shape.Kind == ShapeKind.Box)
         {
             var up = Vector3.Transform(Vector3.UnitY, shape.WorldRotation);
@@ -152,6 +260,8 @@ internal sealed class NavBaker
                 float sa = i == 0 || i == 3 ? -1 : 1, sb = i < 2 ? -1 : 1;
                 var p = centre + a * (sa * ha) + b * (sb * hb);
                 ring[i] = new Coordinate(p.X, p.Z);
+                low = MathF.Min(low, p.Y);
+                high = MathF.Max(high, p.Y);
             }
             ring[4] = ring[0];
             var polygon = factory.CreatePolygon(ring);
@@ -165,28 +275,31 @@ internal sealed class NavBaker
         {
             if (MathF.Abs(t.Normal.Y) < cosSlope) continue;
             var polygon = factory.CreatePolygon([new Coordinate(t.A.X, t.A.Z), new Coordinate(t.B.X, t.B.Z), new Coordinate(t.C.X, t.C.Z), new Coordinate(t.A.X, t.A.Z)]);
-            if (polygon.Area > 1e-8) level.Add(polygon);
+            if (polygon.Area <= 1e-8) continue;
+            level.Add(polygon);
+            low = MathF.Min(low, MathF.Min(t.A.Y, MathF.Min(t.B.Y, t.C.Y)));
+            high = MathF.Max(high, MathF.Max(t.A.Y, MathF.Max(t.B.Y, t.C.Y)));
         }
         return level.Count == 0 ? null : CascadedPolygonUnion.Union(level);
     }
 
-    /// <summary>Grounds whose tops lie within a step of each other make one walkable level.</summary>
-    IEnumerable<(Geometry, float)> Group(List<(Geometry Area, float Height)> grounds)
+    /// <summary>Grounds whose heights overlap or lie within a step of each other make one walkable level.</summary>
+    IEnumerable<List<Ground>> Group(List<Ground> grounds)
     {
-        grounds.Sort(static (x, y) => x.Height.CompareTo(y.Height));
+        grounds.Sort(static (x, y) => x.Low.CompareTo(y.Low));
         int i = 0;
         while (i < grounds.Count)
         {
-            var members = new List<Geometry>();
-            float height = grounds[i].Height;
+            var members = new List<Ground>();
+            float high = grounds[i].High;
             int j = i;
-            while (j < grounds.Count && grounds[j].Height - grounds[j > i ? j - 1 : i].Height <= settings.stepHeight)
+            while (j < grounds.Count && grounds[j].Low <= high + settings.stepHeight)
             {
-                members.Add(grounds[j].Area);
-                height = grounds[j].Height;
+                members.Add(grounds[j]);
+                high = MathF.Max(high, grounds[j].High);
                 j++;
             }
-            yield return (CascadedPolygonUnion.Union(members), height);
+            yield return members;
             i = j;
         }
     }
@@ -201,33 +314,35 @@ internal sealed class NavBaker
             {
                 var c = triangulated.GetGeometryN(k).Coordinates;
                 if (c.Length < 3) continue;
-                var a = Lift(c[0], height);
-                var b = Lift(c[1], height);
-                var d = Lift(c[2], height);
-                float area = NavMesh.Cross(a, b, d);
-                if (MathF.Abs(area) < 1e-8f) continue;
-                if (area < 0) (b, d) = (d, b);
-                into.Add(new NavTriangle { A = a, B = b, C = d, NextAb = -1, NextBc = -1, NextCa = -1 });
+                Add(Lift(c[0], height, height), Lift(c[1], height, height), Lift(c[2], height, height), into);
             }
         }
     }
 
-    readonly Dictionary<(double, double, float), Vector3> lifted = new();
-
-    /// <summary>A corner of the walkable area at the height of the ground under it; corners shared by triangles are found once.</summary>
-    Vector3 Lift(Coordinate c, float height)
+    static void Add(Vector3 a, Vector3 b, Vector3 c, List<NavTriangle> into)
     {
-        if (lifted.TryGetValue((c.X, c.Y, height), out var known)) return known;
-        return lifted[(c.X, c.Y, height)] = FindGround(c, height);
+        float area = NavMesh.Cross(a, b, c);
+        if (MathF.Abs(area) < 1e-8f) return;
+        if (area < 0) (b, c) = (c, b);
+        into.Add(new NavTriangle { A = a, B = b, C = c, NextAb = -1, NextBc = -1, NextCa = -1 });
     }
 
-    Vector3 FindGround(Coordinate c, float height)
+    readonly Dictionary<(double, double, float), Vector3> lifted = new();
+
+    /// <summary>A corner of the walkable area on the ground under it, between heights low and high; corners shared by triangles are found once.</summary>
+    Vector3 Lift(Coordinate c, float low, float high)
     {
-        var above = new Vector3((float)c.X, height + settings.stepHeight, (float)c.Y);
+        if (lifted.TryGetValue((c.X, c.Y, high), out var known)) return known;
+        return lifted[(c.X, c.Y, high)] = FindGround(c, low, high);
+    }
+
+    Vector3 FindGround(Coordinate c, float low, float high)
+    {
+        var above = new Vector3((float)c.X, high + settings.stepHeight, (float)c.Y);
         var filter = new QueryFilter(settings.layers, triggers: false);
-        return physics.Simulation.Queries.Raycast(above, -Vector3.UnitY, settings.stepHeight * 2 + 0.5f, filter, out var hit)
+        return physics.Simulation.Queries.Raycast(above, -Vector3.UnitY, high - low + settings.stepHeight * 2 + 0.5f, filter, out var hit)
             ? hit.Point
-            : new Vector3(above.X, height, above.Z);
+            : new Vector3(above.X, high, above.Z);
     }
 
     void Join(List<NavTriangle> triangles)
