@@ -5,7 +5,7 @@ namespace Veltra.Engine.Physics;
 
 /// <summary>
 /// Static ground given as heights on a square grid that starts at the object's position and runs along +x and +z.
-/// The object's rotation and scale are not applied.
+/// The grid is neither turned nor scaled: on an object that is, it logs one error and lies as if that object were not.
 /// </summary>
 public sealed class HeightFieldShape : Shape
 {
@@ -25,9 +25,16 @@ public sealed class HeightFieldShape : Shape
     /// <summary>Call after changing <see cref="heights"/> in place, so that the next step uses them.</summary>
     public void HeightsChanged() => built = null;
 
+    bool refusedPose;
+
     internal override void Place(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         Kind = ShapeKind.Triangles;
+        if (!refusedPose && (MathF.Abs(rotation.W) < 1 - 1e-6f || Vector3.Distance(scale, Vector3.One) > 1e-5f))
+        {
+            refusedPose = true;
+            Log.Error($"The height field on \"{Object.Name}\" ignores the object's rotation {rotation} and scale {scale}: set the cell size and heights instead.");
+        }
         int rows = columns > 0 ? heights.Length / columns : 0;
         if (built is null || builtAt != position || builtHeights != heights)
         {

@@ -57,4 +57,25 @@ public sealed class TerrainPhysicsTests
         Assert.InRange(Math.Abs(at.Z), 0, 0.5f);
         Assert.True(at.Y > terrain.SampleHeight(at) + 0.3f, "the ball stays above the ground");
     }
+
+    [Fact]
+    public void A_height_field_on_a_turned_and_scaled_object_says_so_once_and_lies_unturned_and_unscaled()
+    {
+        using var lab = new Lab();
+        lab.Stage.ExpectErrors();
+        var data = new TerrainData(60, 31);
+        data.SetHeights((x, z) => 0.1f * x);
+        var o = lab.World.CreateObject("tilted terrain");
+        o.Transform.SetPositionAndRotation(new Vector3(-30, 0, -30), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        o.Transform.LocalScale = new Vector3(2, 3, 2);
+        o.Add(new HeightFieldShape { heights = data.Heights, columns = data.Resolution, cellSize = data.CellSize });
+        lab.Steps(2);
+        o.Transform.Position = new Vector3(-30, 1, -30);
+        lab.Steps(2);
+        var errors = lab.Stage.Lines.Where(l => l.Level == Engine.Diagnostics.LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains("tilted terrain", errors[0].Text);
+        Assert.True(lab.Physics.Raycast(new Vector3(10, 20, 0), -Vector3.UnitY, out var hit, 40));
+        Assert.Equal(1 + 0.1f * 40, hit.Point.Y, 0.01f);
+    }
 }
