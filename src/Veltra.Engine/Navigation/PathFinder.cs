@@ -163,6 +163,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Spreads an interval node through the polygon it enters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Spread(in SearchNode node)
     {
         int q = node.Into;
@@ -180,6 +181,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Offers the part of the far edge from <paramref name="a"/> (on the right) to <paramref name="b"/> that lies in the node's view.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void InView(in SearchNode node, Vector2 at, int edge, Vector2 a, int av, Vector2 b, int bv)
     {
         float ra = Cross(at, node.Right, a), rb = Cross(at, node.Right, b);
@@ -198,25 +200,19 @@ internal sealed class PathFinder
         Offer(node.Root, node.Cost, at, edge, t1 == 1 ? b : a + (b - a) * t1, t1 == 1 ? bv : -1, t0 == 0 ? a : a + (b - a) * t0, t0 == 0 ? av : -1);
     }
 
-    /// <summary>Takes a bend round a corner: everything round it on the obstacle's side comes into view.</summary>
+    /// <summary>Takes a bend round a corner: what the obstacle there hid from the root comes into view.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Bend(in SearchNode node)
     {
         int v = node.Into;
         if (node.Cost > best[v] + Tie) return;
         var corner = vertices.Position[v];
         var at = NavVertices.Flat(corner);
-        var towards = at - NavVertices.Flat(roots[node.Root]);
-        // The obstacle lies clockwise from one border edge to the other; the path bends to the side it is on.
-        Vector2 wa = vertices.WedgeA[v], wb = vertices.WedgeB[v];
-        bool rightward = true, leftward = true;
-        if (!node.Wide && wa != Vector2.Zero)
-        {
-            float ca = Cross(towards, wa), cb = Cross(towards, wb);
-            rightward = ca < 0 || cb < 0;
-            leftward = ca > 0 || cb > 0;
-        }
-        float sign = rightward ? 1 : -1, slack = Snap * towards.Length();
+        Vector2 right = default, left = default;
+        if (!node.Wide && !Hidden(v, at - NavVertices.Flat(roots[node.Root]), out right, out left)) return;
+        bool wide = right == Vector2.Zero;
         int root = AddRoot(corner, node.Root, v);
+        var view = new SearchNode { Root = root, Cost = node.Cost, Right = at + right, Left = at + left };
         for (int f = polygons.FanStart[v]; f < polygons.FanStart[v + 1]; f++)
         {
             int here = polygons.Fan[f], p = polygons.Owner[here];
@@ -226,33 +222,48 @@ internal sealed class PathFinder
             for (int c = polygons.AfterCorner(here); c != stop; c = polygons.AfterCorner(c))
             {
                 int after = polygons.AfterCorner(c);
-                Vector2 u = polygons.At[c], w = polygons.At[after];
-                int uv = polygons.Vertex[c], wv = polygons.Vertex[after];
-                if (rightward != leftward)
-                {
-                    // Keep the part of the edge on the bend's side, where side > 0 is the wrong one.
-                    float su = sign * Cross(towards, u - at), sw = sign * Cross(towards, w - at);
-                    if (su > slack && sw > slack) continue;
-                    if (su > slack)
-                    {
-                        u += (w - u) * (su / (su - sw));
-                        uv = -1;
-                    }
-                    else if (sw > slack)
-                    {
-                        w += (u - w) * (sw / (sw - su));
-                        wv = -1;
-                    }
-                }
-                Offer(root, node.Cost, at, c, w, wv, u, uv);
+                if (wide) Offer(root, node.Cost, at, c, polygons.At[after], polygons.Vertex[after], polygons.At[c], polygons.Vertex[c]);
+                else InView(view, at, c, polygons.At[c], polygons.Vertex[c], polygons.At[after], polygons.Vertex[after]);
             }
         }
+    }
+
+    /// <summary>
+    /// The directions, right and left, between which the corner at vertex <paramref name="v"/> hides what lies
+    /// beyond it from a root in direction −<paramref name="towards"/>: from straight on round to the near side of
+    /// the obstacle. A shortest path bends only into them. False where the obstacle lies across the way straight
+    /// on, when no shortest path bends there at all; true with no directions where the border meets the vertex
+    /// more than once, and every way is open.
+    /// </summary>
+    bool Hidden(int v, Vector2 towards, out Vector2 right, out Vector2 left)
+    {
+        right = left = Vector2.Zero;
+        Vector2 wa = vertices.WedgeA[v], wb = vertices.WedgeB[v];
+        if (wa == Vector2.Zero) return true;
+        var ahead = Vector2.Normalize(towards);
+        // The obstacle lies clockwise from one border edge to the other, so the first met turning clockwise from
+        // straight on is the first of them, and turning anticlockwise the second.
+        float ca = Cross(ahead, wa), cb = Cross(ahead, wb);
+        if (ca <= 1e-4f && cb <= 1e-4f)
+        {
+            right = wa;
+            left = ahead;
+            return true;
+        }
+        if (ca >= -1e-4f && cb >= -1e-4f)
+        {
+            right = ahead;
+            left = wb;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
     /// Offers the stretch from <paramref name="right"/> to <paramref name="left"/> of the edge at corner
     /// <paramref name="edge"/>, in view of the root; and bends at its ends where they are corners to go round.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Offer(int root, float cost, Vector2 at, int edge, Vector2 left, int leftVertex, Vector2 right, int rightVertex)
     {
         if (leftVertex >= 0 && vertices.Bends[leftVertex]) OfferBend(root, cost, at, leftVertex);
@@ -274,10 +285,12 @@ internal sealed class PathFinder
         }, Estimate(at, left, right));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void OfferBend(int root, float cost, Vector2 at, int vertex)
     {
-        if (vertex == rootVertex[root]) return;
-        float g = cost + Vector2.Distance(at, NavVertices.Flat(vertices.Position[vertex]));
+        var corner = NavVertices.Flat(vertices.Position[vertex]);
+        if (vertex == rootVertex[root] || !Hidden(vertex, corner - at, out _, out _)) return;
+        float g = cost + Vector2.Distance(at, corner);
         bool wide = false;
         if (bestStamp[vertex] != generation || g < best[vertex] - Tie)
         {
@@ -295,7 +308,7 @@ internal sealed class PathFinder
             best[vertex] = MathF.Min(best[vertex], g);
         }
         else return;
-        Push(new SearchNode { Kind = SearchNode.Bend, Root = root, Cost = g, Into = vertex, Wide = wide }, Vector2.Distance(NavVertices.Flat(vertices.Position[vertex]), goal));
+        Push(new SearchNode { Kind = SearchNode.Bend, Root = root, Cost = g, Into = vertex, Wide = wide }, Vector2.Distance(corner, goal));
     }
 
     /// <summary>The goal lies in the polygon the node enters: straight to it, or by the nearer end of the view.</summary>
@@ -336,6 +349,7 @@ internal sealed class PathFinder
     /// The shortest way from the root through the stretch to the goal with nothing in the way: straight, to the goal
     /// reflected in the edge when it is on the root's side, or by the nearer end when the line misses the stretch.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Estimate(Vector2 at, Vector2 left, Vector2 right)
     {
         var target = goal;
@@ -365,6 +379,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Queues a node by its cost so far and its estimate of the rest, metres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Push(in SearchNode node, float estimate)
     {
         if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodeCount * 2);
