@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Veltra.Engine.Physics.Geometry;
 
 namespace Veltra.Engine.Navigation;
@@ -48,6 +49,7 @@ public sealed class NavMesh
     public bool FindPath(Vector3 from, Vector3 to, NavPath path) => finder.Find(from, to, path);
 
     /// <summary>The triangle nearest <paramref name="point"/> within <paramref name="maxDistance"/>, and the point on it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int Nearest(Vector3 point, float maxDistance, out Vector3 onMesh)
     {
         onMesh = default;
@@ -79,6 +81,7 @@ public sealed class NavMesh
     }
 
     /// <summary>The triangle whose area, seen from above, holds the point (nearest in height among several), or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int Under(Vector3 point)
     {
         if (!grid.TryGetValue((Cell(point.X), Cell(point.Z)), out var list)) return -1;

@@ -31,7 +31,7 @@ internal sealed class PathFinder
     readonly NavTriangle[] triangles;
     readonly NavVertices vertices;
     readonly NavPolygons polygons;
-    readonly PriorityQueue<int, float> open = new();
+    readonly SearchQueue open = new();
     readonly float[] best;
     readonly bool[] ties;
     readonly int[] bestRoot;
@@ -63,6 +63,7 @@ internal sealed class PathFinder
         goalStamp = new int[polygons.Count];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Find(Vector3 start, Vector3 end, NavPath path)
     {
         path.Clear();
@@ -82,6 +83,7 @@ internal sealed class PathFinder
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int NearestInRegion(Vector3 point, int region, out Vector3 nearest)
     {
         nearest = point;
@@ -127,7 +129,7 @@ internal sealed class PathFinder
                 int after = polygons.AfterCorner(c);
                 Offer(root, 0, from, c, polygons.At[after], polygons.Vertex[after], polygons.At[c], polygons.Vertex[c]);
             }
-        while (open.TryDequeue(out int index, out _))
+        while (open.TryDequeue(out int index))
         {
             var node = nodes[index];
             if (node.Kind == SearchNode.Arrival)
@@ -142,6 +144,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>The polygons holding a point: the given triangle's and those of the triangles whose edges it lies on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Around(int triangle, Vector2 point)
     {
         around.Clear();
@@ -235,6 +238,7 @@ internal sealed class PathFinder
     /// on, when no shortest path bends there at all; true with no directions where the border meets the vertex
     /// more than once, and every way is open.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Hidden(int v, Vector2 towards, out Vector2 right, out Vector2 left)
     {
         right = left = Vector2.Zero;
@@ -312,6 +316,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>The goal lies in the polygon the node enters: straight to it, or by the nearer end of the view.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Arrive(in SearchNode node, Vector2 at)
     {
         var arrival = new SearchNode { Kind = SearchNode.Arrival, Root = node.Root, Cost = node.Cost };
@@ -327,6 +332,7 @@ internal sealed class PathFinder
         Push(arrival, Vector2.Distance(at, via) + Vector2.Distance(via, goal));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Vector3 Lift(Vector2 p, int vertex)
     {
         if (vertex >= 0) return vertices.Position[vertex];
@@ -336,6 +342,7 @@ internal sealed class PathFinder
         return at;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Trace(in SearchNode node, List<Vector3> corners)
     {
         int first = corners.Count;
