@@ -45,7 +45,7 @@ public sealed class NavMesh
         return triangle >= 0;
     }
 
-    /// <summary>Finds the shortest path between two points, its corners pulled straight; false when it is invalid.</summary>
+    /// <summary>Finds a path between two points, straight between the corners it bends round and at most 5 % longer than the shortest; false when it is invalid.</summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path) => finder.Find(from, to, path);
 
     /// <summary>The triangle nearest <paramref name="point"/> within <paramref name="maxDistance"/>, and the point on it.</summary>
