@@ -12,8 +12,8 @@ namespace Veltra.Game.Hub;
 /// </summary>
 public sealed class LoadingBar : Component
 {
-    internal const string On = "On";
-    internal const string Loading = "Loading";
+    public const string On = "On";
+    public const string Loading = "Loading";
 
     /// <summary>Only an armed panel starts transitions.</summary>
     public bool m_Armed;

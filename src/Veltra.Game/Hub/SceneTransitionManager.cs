@@ -30,9 +30,9 @@ public sealed class SceneTransitionManager : Component
     /// <summary>Layers drawn when in the hub (bit mask).</summary>
     public int m_TerminalLayer;
 
-    internal const string TransitionAmount = "_TransitionAmount";
-    internal const string PlayerObjectName = "PlayerCapsule";
-    internal const string ScreenCameraTag = "ScreenCamera";
+    public const string TransitionAmount = "_TransitionAmount";
+    public const string PlayerObjectName = "PlayerCapsule";
+    public const string ScreenCameraTag = "ScreenCamera";
 
     static SceneTransitionManager? instance;
 

@@ -10,10 +10,10 @@ namespace Veltra.Game.Hub;
 /// </summary>
 public sealed class ScreenController : Component
 {
-    internal const string ScreenOn = "ScreenOn";
-    internal const string ScreenColor = "_ScreenColor";
-    internal const string TransitionEdgeColor = "_TransitionEdgeColor";
-    internal const string TransitionColor = "_TransitionColor";
+    public const string ScreenOn = "ScreenOn";
+    public const string ScreenColor = "_ScreenColor";
+    public const string TransitionEdgeColor = "_TransitionEdgeColor";
+    public const string TransitionColor = "_TransitionColor";
 
     /// <summary>The control panel beside the screen; may be absent.</summary>
     public LoadingBar? controlPanel;
