@@ -41,12 +41,12 @@ public sealed class LoadingBar : Component
 
     public void TurnOff() => m_ControlPanelAnimator?.SetBool(On, false);
 
+    /// <summary>Holds the transition running; a refused start (the screen not yet on) is tried again next frame.</summary>
     public void StartLoading()
     {
-        if (m_Loading) return;
+        if (m_Loading || !SceneTransitionManager.StartTransition()) return;
         m_ControlPanelAnimator?.SetBool(Loading, true);
         m_Loading = true;
-        SceneTransitionManager.StartTransition();
     }
 
     public void StopLoading()

@@ -79,12 +79,16 @@ public sealed class SceneTransitionManager : Component
 
     internal FirstPersonController? PlayerController => m_Player.Exists() ? m_Player.Get<FirstPersonController>() : null;
 
-    /// <summary>Starts the transition into the destination on the screen; refused when none is shown, unless leaving a mount.</summary>
-    public static void StartTransition()
+    /// <summary>
+    /// Starts the transition into the destination on the screen; refused, returning false, when none is shown,
+    /// unless the player is leaving a mount.
+    /// </summary>
+    public static bool StartTransition()
     {
         var manager = instance!;
-        if (manager.m_ScreenOff && manager.currentScene?.CameraLockTransform is null) return;
+        if (manager.m_ScreenOff && manager.currentScene?.CameraLockTransform is null && !manager.m_MediaSceneLoader.Exists()) return false;
         manager.InTransition = true;
+        return true;
     }
 
     /// <summary>The media-driven start: later teleports move the media rig instead of the player.</summary>

@@ -46,6 +46,7 @@ internal sealed class HubStage : IDisposable
         var hub = new HubStage(handheld, withMount, []);
         if (holdMount) hub.MountReady.Reset();
         hub.Stage.Frames(3);
+        if (!holdMount) hub.LetMountIn();
         return hub;
     }
 
@@ -53,11 +54,13 @@ internal sealed class HubStage : IDisposable
     public void LetMountIn()
     {
         MountReady.Set();
+        // Its preparation runs on a worker, so it may take a few frames to come in.
         for (int i = 0; i < 400 && !SceneTransitionManager.IsLoaded("Mount"); i++)
         {
             Thread.Sleep(5);
             Stage.Frames();
         }
+        Stage.Frames();
     }
 
     public World World => Stage.World;
@@ -143,7 +146,7 @@ internal sealed class HubStage : IDisposable
             SpawnTransform = spawn.Transform,
             TerminalLoader = way,
             mainLight = sun,
-            CameraLockTransform = mount ? b.Add("Seat", spawnAt, Quaternion.Identity).Transform : null,
+            CameraLockTransform = mount ? root.AddChild("Seat", spawnAt).Transform : null,
             RendererIndex = mount ? 0 : 2,
         });
         // The sun stands under the record so that only the cameras switch it.
