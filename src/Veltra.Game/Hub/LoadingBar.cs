@@ -89,7 +89,7 @@ public sealed class LoadingBar : Component
     }
 
     /// <summary>True when a camera at <paramref name="p"/> looking along <paramref name="f"/> looks at the target from close enough.</summary>
-    internal bool Gazes(Vector3 p, Vector3 f)
+    public bool Gazes(Vector3 p, Vector3 f)
     {
         if (m_LookAtTransform is null) return false;
         var target = m_LookAtTransform.Position;

@@ -17,7 +17,7 @@ namespace Veltra.Game.Tests.Hub;
 /// </summary>
 internal sealed class HubStage : IDisposable
 {
-    public const int TerminalLayer = 1 << 8, LocationLayer = 1 << 9;
+    public const int TerminalLayer = 1 << 8, LocationLayer = 1 << 9, PlayerLayer = 3;
     public static readonly Vector3 NearSpawn = new(100, 0, 0), MountSeat = new(-100, 2, 5);
     public static readonly Vector3 NearPortal = new(0, 0, 8), MountPortal = new(8, 0, 0);
 
@@ -109,6 +109,7 @@ internal sealed class HubStage : IDisposable
         var rig = b.Add("PlayerRig", new PlayerManager());
         var player = rig.AddChild(SceneTransitionManager.PlayerObjectName);
         player.Tag = SceneLoader.PlayerTag;
+        player.Layer = PlayerLayer;
         player.Add(new CharacterMover { radius = 0.35f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
         var inputs = player.Add(new PellmarInputs { CameraManager = rig.Get<PlayerManager>() });
         var target = player.AddChild("CameraRigTarget", new Vector3(0, 1.6f, 0));

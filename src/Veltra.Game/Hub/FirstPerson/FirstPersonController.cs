@@ -77,9 +77,6 @@ public sealed class FirstPersonController : Component
     /// <summary>Camera-target pitch, degrees.</summary>
     public float Pitch => _cameraTargetPitch;
 
-    /// <summary>Vertical speed, m/s, up positive.</summary>
-    public float VerticalVelocity => _verticalVelocity;
-
     bool IsCurrentDeviceMouse => _playerInput?.CurrentControlScheme == KeyboardMouse;
 
     protected override void OnFirstFrame()

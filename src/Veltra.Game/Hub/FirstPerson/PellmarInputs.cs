@@ -102,7 +102,7 @@ public sealed class PellmarInputs : Component
     {
         if (pressOwner.Exists()) return;
         pressed = _ => Notify();
-        pressAction = new InputAction("Press", InputActionType.Value, "<Pointer>/press");
+        pressAction = new InputAction("Press", InputActionType.Button, "<Pointer>/press");
         pressAction.Performed += pressed;
         pressAction.Enable(World.Input);
         pressOwner = this;
