@@ -31,6 +31,9 @@ public sealed class SceneTransitionManager : Component
     public int m_TerminalLayer;
 
     public const string TransitionAmount = "_TransitionAmount";
+
+    /// <summary>1 while the view opens again after a teleport, 0 otherwise; the dissolve then reveals nothing new.</summary>
+    public const string TransitionCooling = "_TransitionCooling";
     public const string PlayerObjectName = "PlayerCapsule";
     public const string ScreenCameraTag = "ScreenCamera";
 
@@ -76,6 +79,13 @@ public sealed class SceneTransitionManager : Component
     public static bool DissolveNeeded => IsAvailable && instance!.ElapsedTimeInTransition > 0.001f;
 
     internal static SceneTransitionManager? Instance => IsAvailable ? instance : null;
+
+    /// <summary>How far the transition into <paramref name="loader"/>'s destination has got, 0..1; 0 when another is shown.</summary>
+    public static float ProgressInto(SceneLoader loader)
+    {
+        if (Instance is not { } manager || !ReferenceEquals(manager.m_Loader, loader) || manager.m_TransitionTime <= 0) return 0;
+        return manager.ElapsedTimeInTransition / manager.m_TransitionTime;
+    }
 
     internal FirstPersonController? PlayerController => m_Player.Exists() ? m_Player.Get<FirstPersonController>() : null;
 
@@ -254,6 +264,7 @@ public sealed class SceneTransitionManager : Component
         }
         if (m_Loader.Exists() && !CoolingOff) m_Loader.SetVolumeWeights(1 - t * t);
         World.Renderer.Globals.SetFloat(TransitionAmount, t);
+        World.Renderer.Globals.SetFloat(TransitionCooling, CoolingOff ? 1 : 0);
     }
 
     void TriggerTeleport()

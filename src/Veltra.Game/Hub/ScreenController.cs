@@ -15,6 +15,9 @@ public sealed class ScreenController : Component
     public const string TransitionEdgeColor = "_TransitionEdgeColor";
     public const string TransitionColor = "_TransitionColor";
 
+    /// <summary>The destination's picture, for the dissolve to reveal.</summary>
+    public const string TransitionScene = "_TransitionScene";
+
     /// <summary>The control panel beside the screen; may be absent.</summary>
     public LoadingBar? controlPanel;
 
@@ -44,7 +47,12 @@ public sealed class ScreenController : Component
     public void TurnScreenOn()
     {
         var material = OwnMaterial;
-        if (SceneTransitionManager.IsAvailable) material?.SetTexture(ScreenColor, SceneTransitionManager.GetScreenRT());
+        if (SceneTransitionManager.IsAvailable)
+        {
+            var picture = SceneTransitionManager.GetScreenRT();
+            material?.SetTexture(ScreenColor, picture);
+            World.Renderer.Globals.SetTexture(TransitionScene, picture);
+        }
         m_ScreenAnimator?.SetBool(ScreenOn, true);
         if (controlPanel.Exists()) controlPanel.TurnOn();
         if (material is not null) World.Renderer.Globals.SetColor(TransitionColor, material.GetColor(TransitionEdgeColor));

@@ -100,6 +100,8 @@ public sealed class PellmarInputs : Component
 
     protected override void OnFirstFrame()
     {
+        // The window usually has the focus already, so no focus change would apply the cursor state.
+        SetCursorState(cursorLocked);
         if (pressOwner.Exists()) return;
         pressed = _ => Notify();
         pressAction = new InputAction("Press", InputActionType.Button, "<Pointer>/press");
