@@ -34,10 +34,14 @@ public static class Portal
         var screenObject = portal.AddChild("Screen", new Vector3(0, place.Height / 2 + 0.25f, 0));
         screenObject.Add(new MeshRenderer { mesh = PortalMeshes.Glass(assets, place.Width, place.Height), material = HubMaterials.Screen(place.Edge), castShadows = false });
         screenObject.Add(new Animator { Controller = ScreenAnimation() });
-        screenObject.AddChild("Frame").Add(new MeshRenderer { mesh = PortalMeshes.Frame(assets, place.Width, place.Height), material = HubMaterials.Frame });
+        var frame = screenObject.AddChild("Frame");
+        frame.Add(new MeshRenderer { mesh = PortalMeshes.Frame(assets, place.Width, place.Height), material = HubMaterials.Frame });
+        // The screen is a wall to walk up to, not through.
+        frame.Add(new BoxShape { size = new Vector3(place.Width + 0.5f, place.Height + 0.6f, 0.7f), center = new Vector3(0, -0.05f, 0.1f) });
 
         var panelObject = portal.AddChild("ControlPanel", new Vector3(0, 0, -PanelDistance), Quaternion.Identity);
         panelObject.Add(new MeshRenderer { mesh = PortalMeshes.Pedestal(assets), material = HubMaterials.Frame });
+        panelObject.Add(new BoxShape { size = new Vector3(0.5f, 1.3f, 0.5f), center = new Vector3(0, 0.65f, 0) });
         var head = panelObject.AddChild("Head", new Vector3(0, 1.08f, 0));
         head.Add(new MeshRenderer { mesh = PortalMeshes.Head(assets), material = HubMaterials.Frame });
         var ring = head.AddChild("Ring");

@@ -27,12 +27,12 @@ void main() {
     // Distance to the nearest edge in uv, so the glow hugs the frame whatever the screen's proportions.
     vec2 e = min(v_Uv, 1.0 - v_Uv);
     float edge = min(e.x, e.y * 0.65);
-    float rim = exp(-edge * 60.0);
+    float rim = exp(-edge * 160.0);
     float on = saturate(_ScreenOn);
     // Switched off, the screen is dark glass with a faint breathing tint of its colour.
     float breath = 0.06 + 0.03 * sin(u_Time.x * 1.7);
     vec3 off = _TransitionEdgeColor.rgb * (breath + rim * 0.8);
-    vec3 lit = view + _TransitionEdgeColor.rgb * rim * 3.0;
+    vec3 lit = view + _TransitionEdgeColor.rgb * rim * 1.6;
     // A scan line sweeps down as the screen comes on.
     float sweep = smoothstep(on - 0.04, on, 1.0 - v_Uv.y);
     o_Color = vec4(mix(lit, off, max(1.0 - on, sweep)), 1.0);

@@ -31,15 +31,15 @@ float fbm(vec2 p) {
 }
 
 void main() {
-    const float band = 0.07;
-    vec2 p = v_Uv * vec2(u_ScreenSize.x * u_ScreenSize.w, 1.0) * 5.0;
+    const float band = 0.035;
+    vec2 p = v_Uv * vec2(u_ScreenSize.x * u_ScreenSize.w, 1.0) * 7.0;
     // The break-up starts at the middle of the view and spreads outwards.
     float n = fbm(p) * 0.75 + length(v_Uv - 0.5) * 0.5;
     float threshold = _TransitionAmount * (1.0 + 2.0 * band) - band;
     if (n > threshold + band) discard;
     if (n > threshold) {
         float heat = 1.0 - (n - threshold) / band;
-        o_Color = vec4(_TransitionColor.rgb * (1.5 + 5.0 * heat * heat), 1.0);
+        o_Color = vec4(_TransitionColor.rgb * (0.6 + 3.0 * heat * heat * heat), 1.0);
         return;
     }
     if (_TransitionCooling > 0.5) discard;

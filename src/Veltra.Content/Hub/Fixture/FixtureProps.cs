@@ -32,7 +32,7 @@ internal static class FixtureProps
     public static void Floor(SceneObject root, AssetCache assets, string key, float radius, Material material)
     {
         var mesh = assets.Mesh(key, () => Parts.Cylinder(radius, 0.4f, segments: 64, bevel: 0.06f).BakeOcclusion(groundY: -0.4f));
-        root.AddChild("Floor", new Vector3(0, -0.2f, 0)).Add(new MeshRenderer { mesh = mesh, material = material, castShadows = false });
+        root.AddChild("Floor", new Vector3(0, -0.4f, 0)).Add(new MeshRenderer { mesh = mesh, material = material, castShadows = false });
         root.AddChild("Floor collider", new Vector3(0, -0.5f, 0)).Add(new BoxShape { size = new Vector3(radius * 2, 1, radius * 2) });
         const int posts = 24;
         for (int i = 0; i < posts; i++)

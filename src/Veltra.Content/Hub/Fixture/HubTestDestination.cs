@@ -61,8 +61,8 @@ public static class HubTestDestination
             var stand = root.AddChild("Lamp", at);
             stand.AddChild("Post", new Vector3(0, 0.8f, 0)).Add(new MeshRenderer { mesh = post, material = metal });
             var globe = stand.AddChild("Globe", new Vector3(0, 1.75f, 0));
-            globe.Add(new MeshRenderer { mesh = lamp, material = FixtureProps.Glow(Amber * 6), castShadows = false });
-            globe.Add(new Light { type = LightType.Point, color = Amber, intensity = 6, range = 7, castShadows = false });
+            globe.Add(new MeshRenderer { mesh = lamp, material = FixtureProps.Glow(Amber * 2.5f), castShadows = false });
+            globe.Add(new Light { type = LightType.Point, color = Amber, intensity = 9, range = 8, castShadows = false });
         }
 
         var sun = scene.Add("Sun", Vector3.Zero, Rotation.Look(-Vector3.Normalize(new Vector3(-0.6f, 0.25f, 0.7f))),

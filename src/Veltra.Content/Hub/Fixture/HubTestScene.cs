@@ -38,16 +38,16 @@ public static class HubTestScene
         sky.AmbientGroundColor = new Vector3(0.2f, 0.17f, 0.14f);
 
         var root = scene.Add(Name + "Root");
-        var stone = FixtureProps.Lit(Color.FromHex(0xD9D2C5), roughness: 0.9f);
+        var stone = FixtureProps.Lit(Color.FromHex(0xB8AE9E), roughness: 0.9f);
         FixtureProps.Floor(root, scene.Assets, "hubtest/floor", CourtRadius, stone);
-        var column = scene.Assets.Mesh("hubtest/column", () => Parts.Cylinder(0.35f, 6, segments: 20, bevel: 0.05f).Add(Parts.Box(new Vector3(1, 0.3f, 1), bevel: 0.04f), new Vector3(0, 3, 0)).BakeOcclusion(groundY: -3));
+        var column = scene.Assets.Mesh("hubtest/column", () => Parts.Cylinder(0.35f, 6, segments: 20, bevel: 0.05f).Add(Parts.Box(new Vector3(1, 0.3f, 1), bevel: 0.04f), new Vector3(0, 5.85f, 0)).Add(Parts.Box(new Vector3(0.9f, 0.25f, 0.9f), bevel: 0.04f), new Vector3(0, 0.125f, 0)).BakeOcclusion(groundY: 0));
         for (int i = 0; i < 10; i++)
         {
             float a = (i + 0.5f) * MathF.Tau / 10;
             var at = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * (CourtRadius - 2);
-            var c = root.AddChild("Column", at + new Vector3(0, 3, 0));
+            var c = root.AddChild("Column", at);
             c.Add(new MeshRenderer { mesh = column, material = stone });
-            c.Add(new BoxShape { size = new Vector3(0.8f, 6, 0.8f) });
+            c.Add(new BoxShape { size = new Vector3(0.8f, 6, 0.8f), center = new Vector3(0, 3, 0) });
         }
         var bench = scene.Assets.Mesh("hubtest/bench", () => Parts.Box(new Vector3(2.4f, 0.45f, 0.7f), bevel: 0.06f).BakeOcclusion(groundY: -0.225f));
         foreach (var (x, yaw) in new[] { (-6f, 90f), (6f, -90f) })
@@ -58,7 +58,7 @@ public static class HubTestScene
         }
 
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.45f))),
-            new Light { type = LightType.Directional, color = Color.FromHex(0xFFF1DC), intensity = 3.2f, castShadows = true });
+            new Light { type = LightType.Directional, color = Color.FromHex(0xFFF1DC), intensity = 2.4f, castShadows = true });
         scene.Add("Look", new Volume { profile = Grade(0.05f) });
         FixtureProps.Flythrough(scene, Vector3.Zero, 9, 3);
 
