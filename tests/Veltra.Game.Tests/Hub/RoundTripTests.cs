@@ -102,4 +102,31 @@ public sealed class RoundTripTests
         Assert.True(hub.Record("Near").Root!.ActiveSelf);
         Assert.True(hub.ScreenCamera.Enabled);
     }
+
+    [Fact]
+    public void A_directed_transition_moves_the_media_rig_and_leaves_the_player_where_it_stands()
+    {
+        using var hub = HubStage.Start();
+        var nearLoader = hub.World.Find("Portal Near")!.GetInChildren<SceneLoader>()!;
+        var rig = hub.World.CreateObject("Media rig", null, new SceneLoader { SceneName = "Hub", m_SkipLoading = true });
+        var media = rig.Add(new MediaSceneLoader { m_GardenSceneLoader = nearLoader });
+        hub.Stage.Frames(1);
+        var stood = hub.Player.Transform.Position;
+
+        media.EnableGarden();
+        media.Transition();
+        for (int i = 0; i < 90 && SceneTransitionManager.IsInTerminal; i++) hub.Stage.Frames();
+        Assert.False(SceneTransitionManager.IsInTerminal);
+        Assert.Equal(stood, hub.Player.Transform.Position);
+        Assert.True(Vector3.Distance(HubStage.NearSpawn - (HubStage.NearPortal + new Vector3(0, 0, -2.5f)), rig.Transform.Position) < 1e-3f);
+        Assert.True(hub.World.Find("Way back").Exists());
+        Assert.Equal("Hub", hub.World.Scenes.Active.Name);
+
+        // Every later teleport is the directed one, even one started at a panel: back at the origin it goes.
+        hub.Stage.Seconds(0.5);
+        SceneTransitionManager.StartTransition();
+        for (int i = 0; i < 90 && !SceneTransitionManager.IsInTerminal; i++) hub.Stage.Frames();
+        Assert.Equal(Vector3.Zero, rig.Transform.Position);
+        Assert.Equal(stood, hub.Player.Transform.Position);
+    }
 }

@@ -167,4 +167,17 @@ public sealed class TransitionTests
         Assert.StartsWith("Trying to enable unregistered scene", error.Message);
         Assert.False(hub.ScreenCamera.Enabled);
     }
+
+    [Fact]
+    public void After_the_window_is_resized_the_screen_keeps_its_picture_and_its_camera_takes_the_windows_aspect()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
+        var picture = hub.ScreenCamera.target!;
+        hub.Stage.Platform.Resize(1000, 1000);
+        hub.Stage.Frames(2);
+        Assert.Same(picture, hub.ScreenCamera.target);
+        Assert.Equal(1, hub.ScreenCamera.Aspect, 3);
+        Assert.Equal(hub.MainCamera.Aspect, hub.ScreenCamera.Aspect, 3);
+    }
 }
