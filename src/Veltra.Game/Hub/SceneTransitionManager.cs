@@ -72,8 +72,8 @@ public sealed class SceneTransitionManager : Component
     /// <summary>True when a manager is present.</summary>
     public static bool IsAvailable => instance.Exists();
 
-    /// <summary>True while the player is in the hub.</summary>
-    public static bool IsInTerminal => instance!.InTerminal;
+    /// <summary>True while the player is in the hub (and when there is no hub).</summary>
+    public static bool IsInTerminal => Instance?.InTerminal ?? true;
 
     /// <summary>True while the dissolve shows: a manager is present and its transition timer is above 1 ms.</summary>
     public static bool DissolveNeeded => IsAvailable && instance!.ElapsedTimeInTransition > 0.001f;
@@ -95,7 +95,7 @@ public sealed class SceneTransitionManager : Component
     /// </summary>
     public static bool StartTransition()
     {
-        var manager = instance!;
+        if (Instance is not { } manager) return false;
         if (manager.m_ScreenOff && manager.currentScene?.CameraLockTransform is null && !manager.m_MediaSceneLoader.Exists()) return false;
         manager.InTransition = true;
         return true;
@@ -111,7 +111,10 @@ public sealed class SceneTransitionManager : Component
         StartTransition();
     }
 
-    public static void StopTransition() => instance!.InTransition = false;
+    public static void StopTransition()
+    {
+        if (Instance is { } manager) manager.InTransition = false;
+    }
 
     /// <summary>Shows the loader's destination on its screen.</summary>
     public static void EnableScene(SceneLoader sceneLoader)
