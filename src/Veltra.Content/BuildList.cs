@@ -10,6 +10,8 @@ public static class BuildList
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         MainMenuScene.Definition,
+        Hub.Fixture.HubTestScene.Definition,
+        Hub.Fixture.HubTestDestination.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -26,6 +28,7 @@ public static class BuildList
             new("video", w => Press(w, "Video")),
             new("keys", w => Press(w, "Key bindings")),
         ],
+        [Hub.Fixture.HubTestScene.Name] = Hub.Fixture.HubTestViews.Views,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

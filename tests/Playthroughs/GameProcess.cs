@@ -110,6 +110,22 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(150);
     }
 
+    /// <summary>Holds a key down for <paramref name="seconds"/>, as a player walking does.</summary>
+    public void Hold(string name, double seconds)
+    {
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("keydown", name);
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        Xdotool("keyup", name);
+    }
+
+    /// <summary>Moves the mouse by a number of pixels, as a player looking about does.</summary>
+    public void MoveBy(int dx, int dy)
+    {
+        Xdotool("mousemove_relative", "--", dx.ToString(), dy.ToString());
+        Thread.Sleep(40);
+    }
+
     /// <summary>Clicks the left button at a point in window pixels from the top left.</summary>
     public void Click(int x, int y)
     {

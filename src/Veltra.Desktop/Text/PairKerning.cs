@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 using HbBuffer = HarfBuzzSharp.Buffer;
@@ -19,8 +20,11 @@ sealed class PairKerning : IDisposable
 
     PairKerning(byte[] typefaceData, int index)
     {
-        using var stream = new MemoryStream(typefaceData);
-        blob = Blob.FromStream(stream);
+        // The tables live in memory of our own for as long as the blob: a blob over a managed array would read
+        // wherever the collector later moved the array to.
+        var data = Marshal.AllocHGlobal(typefaceData.Length);
+        Marshal.Copy(typefaceData, 0, data, typefaceData.Length);
+        blob = new Blob(data, typefaceData.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(data));
         face = new Face(blob, index);
         font = new HbFont(face);
         unitsPerEm = Math.Max(1, face.UnitsPerEm);

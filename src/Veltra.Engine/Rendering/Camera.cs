@@ -74,7 +74,14 @@ public sealed class Camera : Component
 
     public int PixelHeight { get; internal set; } = 1;
 
-    public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1;
+    /// <summary>
+    /// Width over height to project with instead of its picture's (0: the picture's), for a camera whose texture
+    /// is shown in another camera's screen space.
+    /// </summary>
+    public float aspect;
+
+    /// <summary>The width over height it projects with.</summary>
+    public float Aspect => aspect > 0 ? aspect : PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1;
 
     /// <summary>Adds a pass to this camera's next drawing only; the queue empties after each camera.</summary>
     public void EnqueuePass(RenderPass pass) => Passes.Add(pass);

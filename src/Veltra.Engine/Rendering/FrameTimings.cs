@@ -18,6 +18,9 @@ public sealed class FrameTimings
     /// <summary>Renderers that passed culling, summed over cameras.</summary>
     public int VisibleRenderers { get; internal set; }
 
+    /// <summary>Full-screen material draws that passes recorded, summed over cameras.</summary>
+    public int PassFullScreenDraws { get; internal set; }
+
     /// <summary>Cameras drawn.</summary>
     public int Cameras { get; internal set; }
 
@@ -27,5 +30,6 @@ public sealed class FrameTimings
         Triangles = 0;
         VisibleRenderers = 0;
         Cameras = 0;
+        PassFullScreenDraws = 0;
     }
 }

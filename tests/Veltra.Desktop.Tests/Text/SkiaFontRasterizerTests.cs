@@ -73,4 +73,21 @@ public sealed class SkiaFontRasterizerTests
         // Kerning scales with the size.
         Assert.Equal(adjustment / 2, fonts.Kerning(left, right, 50), 0.5f);
     }
+
+    [Fact]
+    public void Kerning_still_reads_the_typeface_after_the_collector_has_compacted_every_heap()
+    {
+        using var fonts = new SkiaFontRasterizer();
+        float before = fonts.Kerning('A', 'V', 32);
+        // Compacting the large-object heap too moves any managed array the tables might have been read from.
+        for (int i = 0; i < 3; i++)
+        {
+            var garbage = new byte[200_000 + i * 1000];
+            GC.KeepAlive(garbage);
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+        Assert.Equal(before, fonts.Kerning('A', 'V', 32));
+        Assert.Equal(fonts.Kerning('T', 'o', 40), fonts.Kerning('T', 'o', 40));
+    }
 }

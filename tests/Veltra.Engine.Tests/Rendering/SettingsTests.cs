@@ -46,4 +46,21 @@ public sealed class SettingsTests
         stage.Frames(2);
         Assert.Equal(1, recorder.Seen["Player camera"].Stars);
     }
+
+    [Fact]
+    public void A_camera_told_an_aspect_projects_with_it_whatever_the_size_of_its_texture()
+    {
+        Camera square = null!, told = null!;
+        using var stage = Stage.With(builder =>
+        {
+            square = builder.Add("Square", new Camera { target = new RenderTexture("Square", 64, 64) }).Get<Camera>()!;
+            told = builder.Add("Told", new Camera { target = new RenderTexture("Told", 64, 64), aspect = 2 }).Get<Camera>()!;
+        });
+        stage.Frames();
+        Assert.Equal(1, square.Aspect);
+        Assert.Equal(2, told.Aspect);
+        // A wider projection shrinks x in clip space by the ratio of the aspects.
+        Assert.Equal(square.ProjectionMatrix.M11 / 2, told.ProjectionMatrix.M11, 5);
+        Assert.Equal(square.ProjectionMatrix.M22, told.ProjectionMatrix.M22, 5);
+    }
 }

@@ -38,7 +38,10 @@ public sealed class RenderContext
         {
             switch (c.Kind)
             {
-                case CommandBuffer.Kind.FullScreen: owner.DrawFullScreen(c.Material!, c.Target); break;
+                case CommandBuffer.Kind.FullScreen:
+                    owner.DrawFullScreen(c.Material!, c.Target);
+                    Renderer.Timings.PassFullScreenDraws++;
+                    break;
                 case CommandBuffer.Kind.DrawRenderers: owner.DrawRenderers(c.Tag!, c.LayerMask, c.Stencil, c.Material); break;
                 case CommandBuffer.Kind.SetGlobal: CommandBuffer.Apply(Renderer.Globals, c); break;
                 case CommandBuffer.Kind.ClearStencil: owner.ClearStencil((int)c.Value); break;

@@ -1,0 +1,51 @@
+using Veltra.Engine.Rendering;
+using Veltra.Game.Hub;
+
+namespace Veltra.Content.Hub;
+
+/// <summary>The hub's own materials: screens, rings, the dissolve and the dark metal of frames and panels.</summary>
+internal static class HubMaterials
+{
+    /// <summary>The screen's on amount, 0..1, animated by its animator.</summary>
+    public const string ScreenOn = "_ScreenOn";
+
+    static Shader? screen, ring, dissolve;
+
+    static Shader ScreenShader => screen ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PortalScreen.glsl", Shader.ForwardPass);
+
+    static Shader RingShader => ring ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PanelRing.glsl", Shader.ForwardPass);
+
+    static Shader DissolveShader => dissolve ??= Shader.FromResource(typeof(HubMaterials).Assembly, "TransitionDissolve.glsl", Shader.ForwardPass);
+
+    /// <summary>Dark satin metal with a warm sheen, for frames, pedestals and heads.</summary>
+    public static Material Frame { get; } = Metal();
+
+    static Material Metal()
+    {
+        var material = new Material(Shader.Lit, "Portal metal");
+        material.SetColor("_BaseColor", Color.FromHex(0x2A2D33));
+        material.SetFloat("_Metallic", 0.7f);
+        material.SetFloat("_Roughness", 0.38f);
+        return material;
+    }
+
+    /// <summary>A screen's own material: each portal has its edge colour.</summary>
+    public static Material Screen(Color edge)
+    {
+        var material = new Material(ScreenShader, "Portal screen");
+        material.SetColor(ScreenController.TransitionEdgeColor, edge);
+        material.SetFloat(ScreenOn, 0);
+        return material;
+    }
+
+    public static Material Ring(Color edge)
+    {
+        var material = new Material(RingShader, "Panel ring");
+        material.SetColor("_BaseColor", edge);
+        material.SetFloat(LoadingRing.Fill, 0);
+        return material;
+    }
+
+    /// <summary>The full-screen dissolve, drawn by the transition effect.</summary>
+    public static Material Dissolve() => new(DissolveShader, "Transition dissolve");
+}

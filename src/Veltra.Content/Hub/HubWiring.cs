@@ -1,0 +1,126 @@
+using System.Numerics;
+using Veltra.Engine.Cinematics;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
+using Veltra.Engine.Scenes;
+using Veltra.Game.Effects;
+using Veltra.Game.Hub;
+
+namespace Veltra.Content.Hub;
+
+/// <summary>
+/// The few lines that turn a built scene into the hub or one of its locations. Call them at the end of the scene's
+/// build function, after its own content (see docs/architecture.md, "The hub").
+/// </summary>
+public static class HubWiring
+{
+    /// <summary>
+    /// Where the hub stands in the world. Locations keep their own origins and are shown one at a time, so moving
+    /// the hub this far away keeps its colliders, lights and sounds from ever meeting theirs.
+    /// </summary>
+    public static readonly Vector3 HubOffset = new(0, 0, -4000);
+
+    /// <summary>Seconds from the first look at a panel to the teleport.</summary>
+    public const float TransitionSeconds = 1.6f;
+
+    /// <summary>Size of a location's way-back screen, m.</summary>
+    public const float ReturnWidth = 2.2f, ReturnHeight = 3.4f;
+
+    const string StandIn = "StandInCamera";
+    const string Flythrough = "Flythrough";
+    const string Timeline = "CinematicTimeline";
+
+    /// <summary>
+    /// Makes the scene the hub: moves it to <see cref="HubOffset"/>, replaces the stand-in camera with the player
+    /// rig at <paramref name="spawn"/>, adds the transition manager with its dissolve, the scene's record and a
+    /// portal for each place under "&lt;Scene&gt;Root". Needs "&lt;Scene&gt;Root" and a "Sun" or "Moon"; uses
+    /// "Flythrough" and "CinematicTimeline" when present.
+    /// </summary>
+    public static void AddHub(SceneBuilder scene, HubPlace spawn, IReadOnlyList<PortalPlace> portals)
+    {
+        foreach (var root in scene.Scene.Roots) root.Transform.Position += HubOffset;
+        var content = Required(scene, scene.Scene.Name + "Root");
+        StandInOff(scene);
+        SetVolumeLayer(scene, HubLayers.Terminal);
+
+        scene.Add("SceneTransitionManager",
+            new SceneTransitionManager { m_TransitionTime = TransitionSeconds, m_TerminalLayer = HubLayers.TerminalMask, locationLayer = HubLayers.LocationMask },
+            new FullscreenTransition { _material = HubMaterials.Dissolve() });
+        var at = new HubPlace(spawn.Ground + HubOffset, spawn.Yaw);
+        var record = Record(scene, at, content, mount: null);
+        record.StartActive = true;
+        for (int i = 0; i < portals.Count; i++)
+        {
+            var p = portals[i];
+            Portal.Build(content, $"Portal {p.Destination}", p with { Place = new HubPlace(p.Place.Ground + HubOffset, p.Place.Yaw) });
+        }
+        Rig(scene, at, record.FlythroughDirector);
+    }
+
+    /// <summary>
+    /// Makes the scene a location: adds its record, and its way back to <paramref name="hub"/> at
+    /// <paramref name="returnPortal"/>, shown while the player is here. Played on its own (no hub in the game),
+    /// the scene gets a player rig at <paramref name="spawn"/> instead of its stand-in camera. With a
+    /// <paramref name="cameraMount"/>, arriving locks the player to it.
+    /// </summary>
+    public static SceneMetaData AddLocation(SceneBuilder scene, HubPlace spawn, HubPlace returnPortal, SceneObject root, Director? flythrough,
+        Director? timeline, SceneObject? sun, Color edge, string hub = "Terminal", Transform? cameraMount = null)
+    {
+        StandInOff(scene);
+        SetVolumeLayer(scene, HubLayers.Location);
+        var record = Record(scene, spawn, root, cameraMount, flythrough, timeline, sun);
+        var way = scene.Add("WayBack");
+        Portal.Build(way, $"Portal {hub}", new PortalPlace(returnPortal, ReturnWidth, ReturnHeight, edge, hub));
+        record.TerminalLoader = way;
+        if (!SceneTransitionManager.IsAvailable) Rig(scene, spawn, record.FlythroughDirector);
+        return record;
+    }
+
+    static SceneMetaData Record(SceneBuilder scene, HubPlace spawn, SceneObject root, Transform? mount, Director? flythrough = null, Director? timeline = null, SceneObject? sun = null)
+    {
+        var holder = scene.Add("SceneMetaData");
+        flythrough ??= Find(scene, Flythrough)?.Get<Director>();
+        timeline ??= Find(scene, Timeline)?.Get<Director>();
+        sun ??= Find(scene, "Sun") ?? Find(scene, "Moon");
+        // Under the record, which the hiding of the scene spares: the cameras switch the light, the record plays the sequences.
+        foreach (var kept in new[] { flythrough?.Object, timeline?.Object, sun })
+            kept?.Transform.SetParent(holder.Transform, keepWorld: true);
+        var marker = holder.AddChild("Spawn");
+        marker.Transform.Position = spawn.Ground;
+        marker.Transform.Rotation = spawn.Facing;
+        return holder.Add(new SceneMetaData
+        {
+            Root = root,
+            mainLight = sun,
+            SpawnTransform = marker.Transform,
+            CameraLockTransform = mount,
+            FlythroughDirector = flythrough,
+            SequenceDirector = timeline,
+            FogEnabled = true,
+            PostProcessingEnabled = true,
+        });
+    }
+
+    static void Rig(SceneBuilder scene, HubPlace at, Director? flythrough)
+    {
+        var rig = scene.Add(PlayerRig.Template, at.Ground, Quaternion.Identity);
+        // The rig stays level; the capsule carries the heading.
+        rig.Transform.Find(SceneTransitionManager.PlayerObjectName)!.Rotation = at.Facing;
+        rig.Get<PlayerManager>()!.FlythroughDirector = flythrough;
+    }
+
+    static void StandInOff(SceneBuilder scene) => Find(scene, StandIn)?.SetActive(false);
+
+    /// <summary>Each side's volumes on its own layer, so that each camera is graded by its own scene only.</summary>
+    static void SetVolumeLayer(SceneBuilder scene, int layer)
+    {
+        foreach (var root in scene.Scene.Roots)
+            foreach (var volume in root.GetAllInChildren<Volume>(includeInactive: true))
+                volume.Object.Layer = layer;
+    }
+
+    static SceneObject? Find(SceneBuilder scene, string name) => scene.Scene.Roots.FirstOrDefault(r => r.Name == name);
+
+    static SceneObject Required(SceneBuilder scene, string name) =>
+        Find(scene, name) ?? throw new InvalidOperationException($"The hub needs a root object named \"{name}\".");
+}

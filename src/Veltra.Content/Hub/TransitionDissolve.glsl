@@ -1,0 +1,48 @@
+// The hub's dissolve: as "_TransitionAmount" rises, the view breaks up in soft noise and the destination shows
+// through (the screen camera's picture, "_TransitionScene"); a band of "_TransitionColor" burns at the edge.
+// After the teleport ("_TransitionCooling" 1) the view is the destination already, and only the edge burns away.
+#include "Common.glsl"
+#include "FullScreen.glsl"
+
+#ifdef FRAGMENT
+in vec2 v_Uv;
+
+uniform float _TransitionAmount;
+uniform vec4 _TransitionColor;
+uniform sampler2D _TransitionScene;
+uniform float _TransitionCooling;
+out vec4 o_Color;
+
+float hash(vec2 p) {
+    vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.x + p3.y) * p3.z);
+}
+
+// Value noise with a smooth fade, summed over three octaves.
+float noise(vec2 p) {
+    vec2 i = floor(p), f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+}
+
+float fbm(vec2 p) {
+    return 0.57 * noise(p) + 0.29 * noise(p * 2.03 + 17.0) + 0.14 * noise(p * 4.01 + 41.0);
+}
+
+void main() {
+    const float band = 0.035;
+    vec2 p = v_Uv * vec2(u_ScreenSize.x * u_ScreenSize.w, 1.0) * 7.0;
+    // The break-up starts at the middle of the view and spreads outwards.
+    float n = fbm(p) * 0.75 + length(v_Uv - 0.5) * 0.5;
+    float threshold = _TransitionAmount * (1.0 + 2.0 * band) - band;
+    if (n > threshold + band) discard;
+    if (n > threshold) {
+        float heat = 1.0 - (n - threshold) / band;
+        o_Color = vec4(_TransitionColor.rgb * (0.6 + 3.0 * heat * heat * heat), 1.0);
+        return;
+    }
+    if (_TransitionCooling > 0.5) discard;
+    o_Color = vec4(texture(_TransitionScene, v_Uv).rgb, 1.0);
+}
+#endif

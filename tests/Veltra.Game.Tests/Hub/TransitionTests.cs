@@ -1,0 +1,183 @@
+using System.Numerics;
+using Veltra.Engine.Scenes;
+using Veltra.Game.Hub;
+
+namespace Veltra.Game.Tests.Hub;
+
+[Collection(HubStage.Collection)]
+public sealed class TransitionTests
+{
+    [Fact]
+    public void The_player_waits_for_the_last_location_and_not_for_the_hubs_own_arrival()
+    {
+        using var hub = HubStage.Start(holdMount: true);
+        Assert.True(SceneTransitionManager.IsLoaded("Near"));
+        hub.Stage.Frames(5);
+        Assert.False(hub.Controller.Enabled);
+
+        hub.LetMountIn();
+        Assert.True(hub.Controller.Enabled);
+    }
+
+    [Fact]
+    public void With_a_single_loader_the_player_is_freed_when_its_location_arrives()
+    {
+        using var hub = HubStage.Start(withMount: false);
+        Assert.True(SceneTransitionManager.IsLoaded("Near"));
+        Assert.True(hub.Controller.Enabled);
+    }
+
+    [Fact]
+    public void Locations_stay_hidden_until_the_player_walks_up_to_their_screen_and_go_when_the_screen_has_faded()
+    {
+        using var hub = HubStage.Start();
+        var near = hub.Record("Near");
+        Assert.False(near.Root!.ActiveSelf);
+        Assert.False(hub.World.Find("Way back").Exists());
+        Assert.False(hub.ScreenCamera.Enabled);
+
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        Assert.True(near.Root.ActiveSelf);
+        Assert.True(hub.ScreenCamera.Enabled);
+        Assert.Equal(2, hub.ScreenCamera.rendererIndex);
+        Assert.Same(hub.ScreenCamera.target, hub.Screen("Portal Near").Get<Veltra.Engine.Rendering.MeshRenderer>()!.material!.GetTexture(ScreenController.ScreenColor));
+        // The screen camera stands where the player would be in the location.
+        var expected = hub.MainCamera.Transform.Position + (HubStage.NearSpawn - (HubStage.NearPortal + new Vector3(0, 0, -2.5f)));
+        Assert.True(Vector3.Distance(expected, hub.ScreenCamera.Transform.Position) < 1e-3f);
+
+        hub.Place(Vector3.Zero, frames: 1);
+        Assert.True(near.Root.ActiveSelf, "the screen is still fading");
+        hub.Stage.Seconds(0.5);
+        Assert.False(near.Root.ActiveSelf);
+        Assert.False(hub.ScreenCamera.Enabled);
+    }
+
+    [Fact]
+    public void Entering_a_zone_before_its_location_has_arrived_shows_it_as_soon_as_it_does()
+    {
+        using var hub = HubStage.Start(holdMount: true);
+        hub.Place(HubStage.MountPortal + new Vector3(-3, 0, 0));
+        Assert.False(hub.ScreenCamera.Enabled);
+        hub.LetMountIn();
+        hub.Stage.Frames(2);
+        Assert.True(hub.Record("Mount").Root!.ActiveSelf);
+        Assert.True(hub.ScreenCamera.Enabled);
+    }
+
+    [Fact]
+    public void Gazing_at_the_panel_dissolves_the_view_and_arrival_continues_the_view_through_the_screen()
+    {
+        using var hub = HubStage.Start();
+        hub.GazeAt("Portal Near");
+        hub.Stage.Frames(1);
+        Assert.True(hub.Panel("Portal Near").IsLoading);
+        Assert.True(hub.TransitionAmount < 0.05f, "the progress lags the timer by a frame");
+        hub.Stage.Seconds(0.5);
+        Assert.InRange(hub.TransitionAmount, 0.4f, 0.6f);
+        Assert.True(SceneTransitionManager.DissolveNeeded);
+
+        var screenView = Vector3.Zero;
+        for (int i = 0; i < 60 && SceneTransitionManager.IsInTerminal; i++)
+        {
+            screenView = hub.ScreenCamera.Transform.Position;
+            hub.Stage.Frames();
+        }
+        Assert.False(SceneTransitionManager.IsInTerminal);
+        Assert.True(Vector3.Distance(screenView, hub.MainCamera.Transform.Position) < 0.1f, "the main camera takes the screen camera's place");
+        Assert.Same(hub.Record("Near"), SceneTransitionManager.GetCurrentSceneData());
+        Assert.Equal("Near", hub.World.Scenes.Active.Name);
+        Assert.True(hub.World.Find("Way back").Exists());
+        Assert.False(hub.Panel("Portal Near").Object.ActiveSelf, "the panel used is hidden with the hub behind");
+        // Each camera now draws the other side: the main camera the location's layers, the screen camera the hub's.
+        Assert.Equal(~HubStage.TerminalLayer, hub.MainCamera.cullingMask);
+        Assert.Equal(~HubStage.LocationLayer, hub.ScreenCamera.cullingMask);
+
+        // The view opens again in a third of the time, and the controller is back the frame after the teleport.
+        hub.Stage.Seconds(0.36);
+        Assert.False(SceneTransitionManager.DissolveNeeded);
+        Assert.True(hub.Controller.Enabled);
+    }
+
+    [Fact]
+    public void Looking_away_lets_the_transition_fall_back_three_times_as_fast()
+    {
+        using var hub = HubStage.Start();
+        hub.GazeAt("Portal Near");
+        hub.Stage.Seconds(0.6);
+        hub.LookAway();
+        // The manager steps before the panel notices, and shows last frame's progress: two frames on, it falls.
+        hub.Stage.Frames(2);
+        Assert.False(hub.Panel("Portal Near").IsLoading);
+        float held = hub.TransitionAmount;
+        hub.Stage.Frames(6);
+        Assert.Equal(held - 0.3f, hub.TransitionAmount, 0.001f);
+        hub.Stage.Seconds(0.3);
+        Assert.Equal(0, hub.TransitionAmount);
+        Assert.True(SceneTransitionManager.IsInTerminal);
+    }
+
+    [Fact]
+    public void A_transition_into_a_screen_that_was_switched_off_is_refused()
+    {
+        using var hub = HubStage.Start();
+        hub.GazeAt("Portal Near");
+        hub.Stage.Seconds(0.3);
+        // Something else leaving the zone takes the destination off the screen, and with it the way there.
+        SceneTransitionManager.DisableScene(hub.World.Find("Portal Near")!.GetInChildren<SceneLoader>()!);
+        hub.Stage.Seconds(1.5);
+        Assert.True(SceneTransitionManager.IsInTerminal);
+        SceneTransitionManager.StartTransition();
+        hub.Stage.Seconds(1.5);
+        Assert.True(SceneTransitionManager.IsInTerminal);
+    }
+
+    [Fact]
+    public void The_main_camera_draws_with_the_current_scenes_settings_and_the_screen_camera_with_the_shown_ones()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        var hubScene = hub.Record("Hub").Scene!;
+        var nearRecord = hub.Record("Near");
+        Assert.Same(hubScene.Settings, hub.MainCamera.settings);
+        // The location's record asks for no fog: its screen shows its sky without it.
+        Assert.Equal(1, hub.ScreenCamera.settings!.Stars);
+        Assert.Equal(0, hub.ScreenCamera.settings.FogDensity);
+        Assert.Same(nearRecord.Scene, hub.World.Scenes.Find("Near"));
+        Assert.False(nearRecord.mainLight!.ActiveSelf, "the location's sun is off once the main camera has drawn");
+    }
+
+    [Fact]
+    public void A_teleport_without_two_scenes_is_refused_with_one_line_for_the_player_and_the_media_rig()
+    {
+        using var hub = HubStage.Start();
+        hub.Stage.ExpectErrors();
+        SceneTransitionManager.Teleport();
+        SceneTransitionManager.CameraRigTeleport();
+        Assert.Equal(2, hub.Stage.Lines.Count(l => l.Text == "Can't teleport without two scenes enabled"));
+        Assert.True(SceneTransitionManager.IsInTerminal);
+    }
+
+    [Fact]
+    public void Enabling_a_destination_nobody_loads_is_an_error_and_changes_nothing()
+    {
+        using var hub = HubStage.Start();
+        var loader = hub.World.Find("Portal Near")!.GetInChildren<SceneLoader>()!;
+        loader.SceneName = "Nowhere";
+        var error = Assert.Throws<InvalidOperationException>(() => SceneTransitionManager.EnableScene(loader));
+        Assert.StartsWith("Trying to enable unregistered scene", error.Message);
+        Assert.False(hub.ScreenCamera.Enabled);
+    }
+
+    [Fact]
+    public void After_the_window_is_resized_the_screen_keeps_its_picture_and_its_camera_takes_the_windows_aspect()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
+        var picture = hub.ScreenCamera.target!;
+        hub.Stage.Platform.Resize(1000, 1000);
+        hub.Stage.Frames(2);
+        Assert.Same(picture, hub.ScreenCamera.target);
+        Assert.Equal(1, hub.ScreenCamera.Aspect, 3);
+        Assert.Equal(hub.MainCamera.Aspect, hub.ScreenCamera.Aspect, 3);
+    }
+}
