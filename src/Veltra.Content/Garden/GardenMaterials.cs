@@ -1,0 +1,64 @@
+using Veltra.Engine.Rendering;
+
+namespace Veltra.Content.Garden;
+
+/// <summary>The Garden's few materials; colour lives in the meshes' vertex colours, so most surfaces share one.</summary>
+sealed class GardenMaterials
+{
+    /// <summary>How many times brighter than white the lanterns' paper glows, so that it alone blooms.</summary>
+    const float LanternGlow = 5.5f, FloatingGlow = 4;
+
+    public GardenMaterials(GardenAssets assets)
+    {
+        Paper = new Material(Engine.Rendering.Shader.FromResource(typeof(GardenMaterials).Assembly, "PaperPanel.glsl"), "Paper") { Cull = CullMode.Off };
+        Paper.SetColor("_BaseColor", new Color(1f, 0.6f, 0.27f));
+        Paper.SetTexture(Veltra.Game.Lighting.WashiLightController.TextureName, assets.Paper);
+        Paper.SetFloat(Veltra.Game.Lighting.WashiLightController.Intensity, 2);
+        Hills.Cull = CullMode.Off;
+        Leaves.Cull = CullMode.Off;
+    }
+
+    public Material Stone { get; } = Lit("Garden stone", 0.85f);
+
+    public Material Wood { get; } = Lit("Garden wood", 0.7f);
+
+    public Material Roof { get; } = Lit("Garden roof", 0.55f, metallic: 0.1f);
+
+    public Material Leaves { get; } = Lit("Garden leaves", 0.8f);
+
+    public Material Ground { get; } = Lit("Garden ground", 0.95f);
+
+    public Material Water { get; } = WaterMaterial();
+
+    public Material Glow { get; } = Glowing("Lantern paper", GardenPalette.Amber * LanternGlow);
+
+    public Material FloatingGlowMaterial { get; } = Glowing("Floating lantern paper", GardenPalette.Amber * FloatingGlow);
+
+    public Material Hills { get; } = new(Shader.Unlit, "Garden hills");
+
+    /// <summary>The paper walls' and hanging panels' reference; each group gets its own copy.</summary>
+    public Material Paper { get; }
+
+    static Material Lit(string name, float roughness, float metallic = 0)
+    {
+        var material = new Material(Shader.Lit, name);
+        material.SetColor("_BaseColor", Color.White);
+        material.SetFloat("_Metallic", metallic);
+        material.SetFloat("_Roughness", roughness);
+        return material;
+    }
+
+    static Material WaterMaterial()
+    {
+        var water = Lit("Pond", 0.07f);
+        water.SetColor("_BaseColor", GardenPalette.Water);
+        return water;
+    }
+
+    static Material Glowing(string name, Color colour)
+    {
+        var glow = new Material(Shader.Unlit, name);
+        glow.SetColor("_BaseColor", colour);
+        return glow;
+    }
+}
