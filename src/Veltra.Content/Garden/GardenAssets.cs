@@ -14,6 +14,7 @@ sealed class GardenAssets
     public required Mesh[] Ground { get; init; }
     public required Mesh[] Paving { get; init; }
     public required Mesh[] Stones { get; init; }
+    public required Mesh[] Tufts { get; init; }
     public required Mesh[] ShoreRocks { get; init; }
     public required Mesh[] Water { get; init; }
     public required Mesh Bridge { get; init; }
@@ -37,8 +38,9 @@ sealed class GardenAssets
     public required Mesh[] Hills { get; init; }
     public required Mesh Pagoda { get; init; }
     public required Mesh HangingFrame { get; init; }
-    public required Mesh[] HangingPaper { get; init; }
+    public required Mesh HangingPaper { get; init; }
     public required Texture Paper { get; init; }
+    public required Texture GroundGrain { get; init; }
     public required AudioClip Insects { get; init; }
     public required AudioClip PondSound { get; init; }
     public required AudioClip Wind { get; init; }
@@ -55,13 +57,14 @@ sealed class GardenAssets
             Parallel.For(0, count, i => meshes[i] = M($"{key}{i}", () => recipe(i)));
             return meshes;
         }
-        Mesh[] ground = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
+        Mesh[] ground = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
         (Mesh, Mesh)[] maples = [];
         (Mesh, Mesh)[][] groves = [];
         Mesh? bridge = null, cedars = null, frame = null;
         Parallel.Invoke(
             () => ground = Many("ground", GardenGround.TilesX * GardenGround.TilesZ, i => GardenGround.GroundTile(i % GardenGround.TilesX, i / GardenGround.TilesX)),
             () => paving = Many("paving", 2, GardenGround.Paving),
+            () => tufts = Many("tufts", GardenGround.TuftPatches, GardenGround.Tufts),
             () => stones = [M("stones/south", () => GardenGround.SteppingStones(GardenLayout.PathSouth, 3)), M("stones/north", () => GardenGround.SteppingStones(GardenLayout.PathNorth, 4))],
             () => rocks = Many("rocks", GardenGround.ShoreArcs, i => GardenGround.ShoreRocks(i, GardenGround.ShoreArcs)),
             () => water = Many("water", 4, GardenGround.Water),
@@ -84,11 +87,12 @@ sealed class GardenAssets
             () => shrubs = Many("shrubs", GardenPlants.Shrubs.Length, GardenPlants.ShrubClump),
             () => cedars = M("cedars", GardenBackdrop.Cedars),
             () => hills = [M("hills/near", () => GardenBackdrop.Hills(75, 14, 3, GardenPalette.NearHill)), M("hills/far", () => GardenBackdrop.Hills(120, 30, 8, GardenPalette.FarHill))],
-            () => hangingPaper = Many("hanging/paper", GardenHanging.Frames.Length, GardenHanging.Panels));
+            () => hangingPaper = [M("hanging/paper", GardenHanging.Panels)]);
         return new GardenAssets
         {
             Ground = ground,
             Paving = paving,
+            Tufts = tufts,
             Stones = stones,
             ShoreRocks = rocks,
             Water = water,
@@ -113,8 +117,9 @@ sealed class GardenAssets
             Hills = hills,
             Pagoda = M("pagoda", GardenBackdrop.Pagoda),
             HangingFrame = M("hanging/frame", GardenHanging.FrameMesh),
-            HangingPaper = hangingPaper,
+            HangingPaper = hangingPaper[0],
             Paper = cache.Texture("garden/paper", GardenHanging.PaperTexture),
+            GroundGrain = cache.Texture("garden/ground-grain", GardenGround.GroundTexture),
             Insects = cache.Clip("ambience/insects", () => Ambience.NightInsects(seed: 4)),
             PondSound = cache.Clip("ambience/water", () => Ambience.WaterLapping(seed: 3)),
             Wind = cache.Clip("garden/wind", () => Ambience.Wind(seed: 9)),

@@ -33,7 +33,7 @@ static class GardenBackdrop
             {
                 var at = a + along * (length * p / posts);
                 at.Y = GardenLayout.Height(at.X, at.Z);
-                mesh.Add(Parts.Cylinder(0.06f, 1.25f, 6, 0.01f, 1), at - new Vector3(0, 0.1f, 0), Rotation.Euler(rng.Range(-2f, 2f), 0, rng.Range(-2f, 2f)), tint: Bark);
+                mesh.Add(Parts.Cylinder(0.06f, 1.25f, 5, 0, 1), at - new Vector3(0, 0.1f, 0), Rotation.Euler(rng.Range(-2f, 2f), 0, rng.Range(-2f, 2f)), tint: Bark);
                 if (p == posts) continue;
                 var next = a + along * (length * (p + 1) / posts);
                 next.Y = GardenLayout.Height(next.X, next.Z);

@@ -30,7 +30,7 @@ static class GardenBounds
         {
             var next = ShorePoint(i / ShoreSegments * MathF.Tau);
             // The bridge's landings stay open; its railings close the sides.
-            bool bridge = MathF.Abs(previous.X) < GardenLayout.BridgeWidth / 2 + 0.15f && MathF.Abs(next.X) < GardenLayout.BridgeWidth / 2 + 0.15f;
+            bool bridge = GardenLayout.UnderBridge(previous.X, previous.Z, 0.15f) && GardenLayout.UnderBridge(next.X, next.Z, 0.15f);
             if (!bridge)
             {
                 var along = next - previous;

@@ -6,8 +6,9 @@ using static Veltra.Content.Garden.GardenPalette;
 namespace Veltra.Content.Garden;
 
 /// <summary>
-/// The arched bridge over the pond: a deck of planks on two curved stringers, posts and two rails on each side with
-/// bronze finials at its four ends, piles into the water; and the shapes a walker meets on it.
+/// The arched bridge over the pond, in its own space (its middle on the ground at the origin, running along +z): a
+/// deck of planks on two curved stringers, posts and two rails on each side with bronze finials at its four ends,
+/// piles into the water; and the shapes a walker meets on it.
 /// </summary>
 static class GardenBridge
 {
@@ -16,8 +17,8 @@ static class GardenBridge
     /// <summary>The deck's middle line from the south end to the north, on the walking surface.</summary>
     public static List<Vector3> Arch(float lift = 0)
     {
-        var a = GardenLayout.BridgeSouth;
-        var b = GardenLayout.BridgeNorth;
+        var b = new Vector3(0, 0, GardenLayout.BridgeLength / 2);
+        var a = -b;
         var points = new List<Vector3>(Steps + 1);
         for (int i = 0; i <= Steps; i++)
         {
@@ -30,7 +31,7 @@ static class GardenBridge
         return points;
     }
 
-    /// <summary>The height of the walking surface at a distance along z from the south end.</summary>
+    /// <summary>The height of the walking surface a share <paramref name="t"/> of the way from the south end.</summary>
     public static float DeckHeight(float t) => 0.08f + GardenLayout.BridgeRise * MathF.Sin(MathF.PI * Math.Clamp(t, 0, 1));
 
     public static MeshBuilder Build()
@@ -88,12 +89,13 @@ static class GardenBridge
     /// <summary>A wall on each side of the deck, railing high and reaching down under the water, so that no one steps off.</summary>
     public static MeshBuilder RailingShape(float side)
     {
-        var offset = new Vector3(side * GardenLayout.BridgeWidth / 2, -1.1f, 0);
+        // From 1.6 m under the deck to 1.1 m over it.
+        var offset = new Vector3(side * GardenLayout.BridgeWidth / 2, -0.25f, 0);
         var ends = Arch();
         // Reaching a little past both ends, over the shore, so that no gap is left beside the landings.
         ends.Insert(0, ends[0] + new Vector3(0, 0, -0.6f));
         ends.Add(ends[^1] + new Vector3(0, 0, 0.6f));
-        return Parts.Sweep(Profile.Rectangle(0.12f, 2.2f), Shift(ends, offset));
+        return Parts.Sweep(Profile.Rectangle(0.12f, 2.7f), Shift(ends, offset));
     }
 
     static List<Vector3> Shift(List<Vector3> path, Vector3 by) => path.Select(p => p + by).ToList();

@@ -18,7 +18,7 @@ static class GardenDirectors
     [
         ("Arrival", [new(0, 2.0f, -22), new(-0.4f, 1.9f, -16), new(0.3f, 1.8f, -10.5f)], new(2.4f, 2.4f, 12.8f), 10),
         ("Pond", [new(-12, 0.9f, -5), new(-9.5f, 0.7f, -1), new(-6.5f, 0.7f, 2.5f)], new(0, 1.2f, -1), 9),
-        ("Bridge", [new(0, 3.4f, -6), new(0, 3.3f, -1), new(0.2f, 3.0f, 3)], new(2.6f, 2.2f, 12.8f), 9),
+        ("Bridge", [new(-3.6f, 3.4f, -6.5f), new(-0.3f, 3.3f, -1), new(2.9f, 3.0f, 3.4f)], new(2.6f, 2.2f, 12.8f), 9),
         ("Pavilion", [new(-3.5f, 1.7f, 7.2f), new(1.5f, 1.5f, 6), new(7.5f, 1.8f, 7.8f)], new(2.6f, 1.8f, 12.8f), 9),
         ("Rise", [new(7, 1.8f, -3), new(9, 5, -11), new(8, 9, -18)], new(0, 0.5f, 1), 8),
     ];

@@ -37,11 +37,11 @@ static class GardenFireflies
         var light = new Color(0.75f, 1f, 0.35f);
         return new ParticleSystem
         {
-            rateOverTime = 5,
+            rateOverTime = 4,
             startLifetime = new FloatRange(5, 9),
             startSpeed = new FloatRange(0.04f, 0.18f),
-            startSize = new FloatRange(0.05f, 0.085f),
-            startColor = new ColorRange(light * 5, light * 8),
+            startSize = new FloatRange(0.025f, 0.045f),
+            startColor = new ColorRange(light * 3, light * 6),
             gravityModifier = -0.004f,
             drag = 0.3f,
             simulationSpace = SimulationSpace.World,
@@ -50,7 +50,7 @@ static class GardenFireflies
             colorOverLifetime = new ColorGradient(
                 (0, Color.White.WithAlpha(0)), (0.08f, Color.White), (0.2f, Color.White.WithAlpha(0.1f)), (0.34f, Color.White),
                 (0.5f, Color.White.WithAlpha(0.05f)), (0.66f, Color.White), (0.82f, Color.White.WithAlpha(0.15f)), (1, Color.White.WithAlpha(0))),
-            maxParticles = 60,
+            maxParticles = 45,
             seed = seed,
         };
     }

@@ -28,7 +28,7 @@ static class GardenGround
     {
         var centre = TileCentre(i, j);
         bool inside = centre.X > GardenLayout.West && centre.X < GardenLayout.East && centre.Y > GardenLayout.South && centre.Y < GardenLayout.North;
-        int cells = inside ? 14 : 6;
+        int cells = inside ? 11 : 5;
         var mesh = Parts.Plane(new Vector2(Tile, Tile), cells, cells);
         for (int v = 0; v < mesh.VertexCount; v++)
         {
@@ -73,6 +73,24 @@ static class GardenGround
         return best;
     }
 
+    /// <summary>
+    /// Fine grain for the ground: mottled moss and grit, tiling every <see cref="Tile"/> metres so that it runs on
+    /// across the tiles' seams, laid over the vertex colours' broad patches.
+    /// </summary>
+    public static Texture GroundTexture()
+    {
+        const int size = 256;
+        var coarse = Kit.Textures.Textures.NoiseField(size, 8, 4, 17);
+        var fine = Kit.Textures.Textures.NoiseField(size, 64, 2, 18);
+        var map = Kit.Textures.Pixmap.From(size, size, (u, v) =>
+        {
+            int x = (int)(u * size), y = (int)(v * size);
+            float grain = 0.62f + 0.3f * coarse[x, y] + 0.22f * fine[x, y];
+            return new Color(grain * 0.97f, grain, grain * 0.95f);
+        });
+        return map.ToTexture("garden/ground-grain");
+    }
+
     /// <summary>The plaza's paving: square slabs in a running bond, each a little off level and varied in tone.</summary>
     public static MeshBuilder Paving(int half)
     {
@@ -110,10 +128,47 @@ static class GardenGround
         {
             var p = place.Position;
             p.Y = GardenLayout.Height(p.X, p.Z) + 0.015f;
-            var stone = Parts.Rock(new Vector3(0.78f, 0.16f, 0.62f), seed * 100 + (ulong)k++, detail: 2, roughness: 0.1f, cuts: 7);
+            var stone = Parts.Rock(new Vector3(0.78f, 0.16f, 0.62f), seed * 100 + (ulong)k++, detail: 1, roughness: 0.1f, cuts: 7);
             mesh.Add(stone, place with { Position = p, Tint = place.Tint * Stone });
         }
         return mesh.BakeEdges(0.25f, 0.2f);
+    }
+
+    /// <summary>Tufts of grass come in this many patches, west to east, so that each takes the lanterns nearest to it.</summary>
+    public const int TuftPatches = 4;
+
+    /// <summary>
+    /// Tufts of long grass in clumps over one patch of the garden (a quarter of it, west to east): along the path's
+    /// edges, round the shore and at the feet of things, none on the paving, the path, the water or the pavilion.
+    /// </summary>
+    public static MeshBuilder Tufts(int patch)
+    {
+        var mesh = new MeshBuilder();
+        float width = (GardenLayout.East - GardenLayout.West) / TuftPatches;
+        var centre = new Vector3(GardenLayout.West + (patch + 0.5f) * width, 0, (GardenLayout.South + GardenLayout.North) / 2);
+        var variety = new Variety { MinScale = 0.6f, MaxScale = 1.3f, Stretch = 0.3f, MaxLean = 12, Brightness = 0.2f, Hue = 0.08f };
+        var places = Scatter.Clumps(600 + (ulong)patch, centre, new Vector2(width, GardenLayout.North - GardenLayout.South), 34, 8, 1.2f, 0.25f, variety, GardenLayout.Height);
+        var rng = new Rng(650 + (ulong)patch);
+        foreach (var place in places)
+        {
+            var p = place.Position;
+            if (DistanceToPath(p.X, p.Z) < 1.1f || GardenLayout.PondReach(p.X, p.Z) < 1.08f || GardenLayout.UnderBridge(p.X, p.Z, 0.5f)) continue;
+            if (MathF.Abs(p.X - GardenLayout.PlazaCentre.X) < GardenLayout.PlazaHalfSize.X + 0.3f && MathF.Abs(p.Z - GardenLayout.PlazaCentre.Y) < GardenLayout.PlazaHalfSize.Y + 0.3f) continue;
+            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(GardenLayout.Pavilion.X, GardenLayout.Pavilion.Z)) < 5.2f) continue;
+            var tuft = new MeshBuilder();
+            int blades = rng.Range(5, 8);
+            for (int b = 0; b < blades; b++)
+            {
+                float a = b * MathF.Tau / blades + rng.Range(-0.3f, 0.3f);
+                var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                float h = rng.Range(0.25f, 0.5f);
+                var blade = new List<Vector3> { lean * 0.03f, lean * (0.06f + h * 0.25f) + new Vector3(0, h * 0.6f, 0), lean * (0.1f + h * 0.6f) + new Vector3(0, h, 0) };
+                tuft.Add(Parts.Ribbon(blade, 0.05f, u => 1 - u * 0.85f, doubleSided: false), Vector3.Zero);
+            }
+            tuft.HeightGradient(new Color(0.55f, 0.6f, 0.5f), new Color(1.5f, 1.55f, 1.1f));
+            mesh.Add(tuft, place with { Tint = place.Tint * Color.Lerp(MossLight, GardenPalette.Bamboo, rng.Value()) });
+        }
+        return mesh;
     }
 
     /// <summary>The shore's rocks come in this many arcs, so that each takes the lanterns nearest to it.</summary>
@@ -133,7 +188,7 @@ static class GardenGround
             while (GardenLayout.PondReach(GardenLayout.PondCentre.X + dir.X * r, GardenLayout.PondCentre.Y + dir.Y * r) < 1) r += 0.05f;
             var at = GardenLayout.PondCentre + dir * (r - rng.Range(0, 0.25f));
             // Leave the bridge's two landings clear.
-            if (MathF.Abs(at.X) < GardenLayout.BridgeWidth * 0.9f) continue;
+            if (GardenLayout.UnderBridge(at.X, at.Y, 0.6f)) continue;
             bool big = rng.Value() < 0.3f;
             var size = big ? new Vector3(rng.Range(0.9f, 1.5f), rng.Range(0.55f, 0.9f), rng.Range(0.8f, 1.2f)) : new Vector3(rng.Range(0.35f, 0.7f), rng.Range(0.22f, 0.4f), rng.Range(0.3f, 0.6f));
             float y = WaterLine() - size.Y * 0.25f;

@@ -13,23 +13,26 @@ namespace Veltra.Content.Garden;
 /// </summary>
 static class GardenHanging
 {
-    /// <summary>Each frame's middle on the ground; its panels face south, towards the arrival.</summary>
-    public static readonly Vector3[] Frames = [new(-3.5f, 0, -13.4f), new(3.5f, 0, -13.4f)];
+    /// <summary>Each frame's middle on the ground and its yaw: either side of the path, their panels turned towards the arrival.</summary>
+    public static readonly (Vector3 At, float Yaw)[] Frames = [(new(-3.7f, 0, -12.3f), -34), (new(3.7f, 0, -12.3f), 34)];
 
     /// <summary>The box the three panels of a frame fill, about their middle: width, height, depth in metres.</summary>
-    public static readonly Vector3 PanelBox = new(1.95f, 1.3f, 0.2f);
+    public static readonly Vector3 PanelBox = new(1.6f, 1.05f, 0.2f);
+
+    /// <summary>Where a frame's posts stand, in its own space, for the shapes a walker meets.</summary>
+    public static readonly Vector3[] PostFeet = [new(-PostSpan / 2, 0, 0), new(PostSpan / 2, 0, 0)];
 
     /// <summary>Height of the panels' middle above the ground.</summary>
-    public const float PanelMiddle = 1.55f;
+    public const float PanelMiddle = 1.75f;
 
-    const float Beam = 2.55f, PostSpan = 2.3f, PanelWidth = 0.56f;
+    const float Beam = 2.6f, PostSpan = 2.1f, PanelWidth = 0.44f;
 
-    /// <summary>Both frames' timber: posts on stones, a beam with its ends cut long, and the cords.</summary>
+    /// <summary>A frame's timber in its own space: posts on stones, a beam with its ends cut long, and the cords.</summary>
     public static MeshBuilder FrameMesh()
     {
         var mesh = new MeshBuilder();
         var rng = new Rng(21);
-        foreach (var at in Frames)
+        var at = Vector3.Zero;
         {
             foreach (float side in new[] { -1f, 1f })
             {
@@ -41,7 +44,7 @@ static class GardenHanging
             mesh.Add(Parts.Box(new Vector3(PostSpan + 0.2f, 0.08f, 0.1f), 0.015f, 1), at + new Vector3(0, Beam - 0.28f, 0), tint: Wood);
             for (int p = 0; p < 3; p++)
             {
-                float x = (p - 1) * (PanelWidth + 0.1f);
+                float x = (p - 1) * (PanelWidth + 0.14f);
                 var top = at + new Vector3(x, PanelMiddle + PanelBox.Y / 2, 0);
                 mesh.Add(Parts.Box(new Vector3(PanelWidth + 0.06f, 0.05f, 0.05f), 0.01f, 1), top, tint: WoodDark);
                 mesh.Add(Parts.Box(new Vector3(PanelWidth + 0.06f, 0.04f, 0.04f), 0.01f, 1), top - new Vector3(0, PanelBox.Y, 0), tint: WoodDark);
@@ -52,14 +55,14 @@ static class GardenHanging
         return mesh.VaryTint(3, 0.1f, 0.02f).BakeEdges().BakeOcclusion(reach: 0.4f, strength: 0.6f, rays: 8, groundY: 0);
     }
 
-    /// <summary>The three panels of one frame, in world space, seen from both sides; a little brighter at their middles.</summary>
-    public static MeshBuilder Panels(int frame)
+    /// <summary>The three panels of a frame, in the frame's space, seen from both sides; a little brighter at their middles.</summary>
+    public static MeshBuilder Panels()
     {
         var mesh = new MeshBuilder();
-        var at = Frames[frame];
+        var at = Vector3.Zero;
         for (int p = 0; p < 3; p++)
         {
-            float x = (p - 1) * (PanelWidth + 0.1f);
+            float x = (p - 1) * (PanelWidth + 0.14f);
             var sheet = Parts.Plane(new Vector2(PanelWidth, PanelBox.Y), 2, 4).Transform(Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Right, -90)));
             for (int v = 0; v < sheet.VertexCount; v++) sheet.Colors[v] = Color.White * (1 - 0.35f * MathF.Abs(sheet.Positions[v].Y) / PanelBox.Y * 2);
             mesh.Add(sheet, at + new Vector3(x, PanelMiddle, 0));
@@ -82,7 +85,7 @@ static class GardenHanging
             for (int layer = 0; layer < 3; layer++)
             {
                 float ridge = 0.28f + layer * 0.13f + 0.12f * Noise.Fractal(u * (3 + layer) + layer * 7.3f, layer * 3.1f, 4) - 0.08f * MathF.Abs(u - 0.3f - layer * 0.2f);
-                if (v < ridge) ink = MathF.Max(ink, (0.75f - layer * 0.22f) * Math.Clamp((ridge - v) * 30, 0, 1) * (0.7f + 0.3f * (1 - v / ridge)));
+                if (v < ridge) ink = MathF.Max(ink, (0.9f - layer * 0.25f) * Math.Clamp((ridge - v) * 30, 0, 1) * (0.7f + 0.3f * (1 - v / ridge)));
             }
             float moon = new Vector2((u - 0.7f) * 2, (v - 0.78f) * 1.5f).Length();
             float painted = paper * (1 - ink) * (moon < 0.11f ? 1.15f : 1);

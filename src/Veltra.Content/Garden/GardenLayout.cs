@@ -26,7 +26,26 @@ public static class GardenLayout
     public const float WaterLevel = -0.32f;
 
     /// <summary>The bridge's two ends on the ground, its deck's width and the height of its crown above its ends.</summary>
-    public static readonly Vector3 BridgeSouth = new(0, 0, -6.6f), BridgeNorth = new(0, 0, 4.6f);
+    public static readonly Vector3 BridgeSouth = new(-4.3f, 0, -6.3f), BridgeNorth = new(3.2f, 0, 3.5f);
+
+    /// <summary>The bridge's middle on the ground, its length end to end and its heading in degrees (0 along +z).</summary>
+    public static Vector3 BridgeMiddle => (BridgeSouth + BridgeNorth) / 2;
+
+    public static float BridgeLength => Vector3.Distance(BridgeSouth, BridgeNorth);
+
+    public static float BridgeYaw => MathF.Atan2(BridgeNorth.X - BridgeSouth.X, BridgeNorth.Z - BridgeSouth.Z) * 180 / MathF.PI;
+
+    /// <summary>Whether a ground point lies within <paramref name="margin"/> of the bridge's deck, seen from above.</summary>
+    public static bool UnderBridge(float x, float z, float margin)
+    {
+        var a = new Vector2(BridgeSouth.X, BridgeSouth.Z);
+        var along = new Vector2(BridgeNorth.X, BridgeNorth.Z) - a;
+        float length = along.Length();
+        along /= length;
+        var d = new Vector2(x, z) - a;
+        float s = Vector2.Dot(d, along), side = MathF.Abs(d.X * along.Y - d.Y * along.X);
+        return s > -margin && s < length + margin && side < BridgeWidth / 2 + margin;
+    }
 
     public const float BridgeWidth = 2.1f, BridgeRise = 1.5f;
 
@@ -36,9 +55,9 @@ public static class GardenLayout
     public const float PavilionYaw = -10, PavilionFloor = 0.45f;
 
     /// <summary>The stone path, from the plaza to the bridge and on from the bridge to the pavilion's steps.</summary>
-    public static readonly Vector3[] PathSouth = [new(0, 0, -14.5f), new(-0.7f, 0, -11.5f), new(0.4f, 0, -8.8f), new(0, 0, -6.9f)];
+    public static readonly Vector3[] PathSouth = [new(0, 0, -14.5f), new(-0.8f, 0, -11.6f), new(-2.9f, 0, -9.0f), new(-4.7f, 0, -7.0f)];
 
-    public static readonly Vector3[] PathNorth = [new(0, 0, 4.9f), new(0.5f, 0, 7), new(1.7f, 0, 8.9f)];
+    public static readonly Vector3[] PathNorth = [new(3.6f, 0, 4.1f), new(3.8f, 0, 6.7f), new(2.6f, 0, 8.9f)];
 
     /// <summary>How far out of the pond's edge a point is: below 1 inside, 1 on the edge, which wavers like a real shore.</summary>
     public static float PondReach(float x, float z)

@@ -16,7 +16,7 @@ namespace Veltra.Content.Garden;
 static class GardenLights
 {
     /// <summary>Beyond this many metres from a camera a lantern's light is off; it fades over the band before.</summary>
-    const float DisplayDistance = 30, FadeBand = 10;
+    const float DisplayDistance = 26, FadeBand = 8;
 
     /// <summary>Builds them under <paramref name="root"/>; returns every flame, nearest the arrival first.</summary>
     public static List<SceneObject> Build(SceneObject root, SceneObject pavilion, GardenAssets assets, GardenMaterials materials)
@@ -30,7 +30,7 @@ static class GardenLights
             var (at, yaw, size) = GardenLanterns.Stone[i];
             var lantern = lanterns.AddChild($"Stone lantern {i}", GardenSetting.OnGround(at) - new Vector3(0, 0.03f, 0), Rotation.About(Axis.Up, yaw));
             lantern.Transform.LocalScale = Vector3.One * size;
-            lantern.Add(new MeshRenderer { mesh = assets.StoneLantern, material = materials.Stone });
+            lantern.Add(new MeshRenderer { mesh = assets.StoneLantern, material = materials.Stone, castShadows = false });
             lantern.AddChild("Body", new Vector3(0, 0.95f, 0)).Add(new BoxShape { size = new Vector3(0.7f, 1.9f, 0.7f) });
             var flame = lantern.AddChild("Flame");
             flame.Add(new MeshRenderer { mesh = assets.StoneGlow, material = materials.Glow, castShadows = false });
@@ -42,17 +42,21 @@ static class GardenLights
         {
             var (at, yaw) = GardenLanterns.Posts[i];
             var post = lanterns.AddChild($"Lantern post {i}", GardenSetting.OnGround(at) - new Vector3(0, 0.05f, 0), Rotation.About(Axis.Up, yaw));
-            post.Add(new MeshRenderer { mesh = assets.LanternPost, material = materials.Wood });
+            post.Add(new MeshRenderer { mesh = assets.LanternPost, material = materials.Wood, castShadows = false });
             post.AddChild("Timber", new Vector3(0, 1.3f, 0)).Add(new BoxShape { size = new Vector3(0.25f, 2.6f, 0.25f) });
             flames.Add(Hanging(post, new Vector3(0, GardenLanterns.PostHook - 0.18f, 0.6f), assets, materials, rng));
         }
 
-        float hook = GardenLayout.PavilionFloor + GardenPavilion.Eaves - 0.3f;
-        foreach (float x in new[] { -2.1f, 0, 2.1f })
-            flames.Add(Hanging(pavilion, new Vector3(x, hook, -GardenPavilion.HalfDepth - 0.5f), assets, materials, rng));
+        // Two lanterns hang from the eaves' front corners of the roof, either side of the steps.
+        foreach (float x in new[] { -2.3f, 2.3f })
+        {
+            var eave = GardenPavilion.EaveHook(x);
+            flames.Add(Hanging(pavilion, eave, assets, materials, rng));
+            pavilion.AddChild("Lantern block", eave + new Vector3(0, -0.4f, 0)).Add(new BoxShape { size = new Vector3(0.5f, 0.8f, 0.5f) });
+        }
         var lamp = pavilion.AddChild("Lamp", new Vector3(0.9f, GardenLayout.PavilionFloor, 1.2f));
         lamp.Transform.LocalScale = new Vector3(1.5f, 2.2f, 1.5f);
-        lamp.Add(new MeshRenderer { mesh = assets.FloatingBody, material = materials.Wood });
+        lamp.Add(new MeshRenderer { mesh = assets.FloatingBody, material = materials.Wood, castShadows = false });
         var lampFlame = lamp.AddChild("Flame");
         lampFlame.Add(new MeshRenderer { mesh = assets.FloatingGlow, material = materials.Glow, castShadows = false });
         Flame(lampFlame, new Vector3(0, 0.25f, 0), intensity: 9, range: 8, rng, sway: 0);

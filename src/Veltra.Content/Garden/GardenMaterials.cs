@@ -6,7 +6,7 @@ namespace Veltra.Content.Garden;
 sealed class GardenMaterials
 {
     /// <summary>How many times brighter than white the lanterns' paper glows, so that it alone blooms.</summary>
-    const float LanternGlow = 5.5f, FloatingGlow = 4;
+    const float LanternGlow = 2.8f, FloatingGlow = 2.4f;
 
     public GardenMaterials(GardenAssets assets)
     {
@@ -14,6 +14,9 @@ sealed class GardenMaterials
         Paper.SetColor("_BaseColor", new Color(1f, 0.6f, 0.27f));
         Paper.SetTexture(Veltra.Game.Lighting.WashiLightController.TextureName, assets.Paper);
         Paper.SetFloat(Veltra.Game.Lighting.WashiLightController.Intensity, 2);
+        // The grain repeats once a tile: the tiles' uvs run in metres from their middles.
+        Ground.SetTexture("_BaseMap", assets.GroundGrain);
+        Ground.SetVector("_BaseMap_ST", new System.Numerics.Vector4(1 / GardenGround.Tile, 1 / GardenGround.Tile, 0.5f, 0.5f));
         Hills.Cull = CullMode.Off;
         Leaves.Cull = CullMode.Off;
     }
@@ -36,13 +39,16 @@ sealed class GardenMaterials
 
     public Material Hills { get; } = new(Shader.Unlit, "Garden hills");
 
+    /// <summary>Paper with no lamp behind it: pale and dim in the dusk.</summary>
+    public Material BarePaper { get; } = Lit("Bare paper", 0.9f, tint: new Color(0.34f, 0.32f, 0.29f));
+
     /// <summary>The paper walls' and hanging panels' reference; each group gets its own copy.</summary>
     public Material Paper { get; }
 
-    static Material Lit(string name, float roughness, float metallic = 0)
+    static Material Lit(string name, float roughness, float metallic = 0, Color? tint = null)
     {
         var material = new Material(Shader.Lit, name);
-        material.SetColor("_BaseColor", Color.White);
+        material.SetColor("_BaseColor", tint ?? Color.White);
         material.SetFloat("_Metallic", metallic);
         material.SetFloat("_Roughness", roughness);
         return material;

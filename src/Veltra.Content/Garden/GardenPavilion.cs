@@ -126,7 +126,7 @@ static class GardenPavilion
     public static MeshBuilder Roof(float detail = 1)
     {
         int n = Lods.Segments(28, detail, 8);
-        float hx = HalfWidth + Overhang, hz = HalfDepth + Overhang, eaves = Floor + Eaves - 0.65f;
+        float hx = HalfWidth + Overhang, hz = HalfDepth + Overhang, eaves = EavesEdge;
         var top = new MeshBuilder();
         var under = new MeshBuilder();
         for (int i = 0; i <= n; i++)
@@ -137,7 +137,9 @@ static class GardenPavilion
                 // Rows of tiles running down the slopes, drawn as bands of light and shade.
                 float rows = 0.82f + 0.18f * MathF.Abs(MathF.Sin(MathF.Max(MathF.Abs(u), MathF.Abs(v)) * 28));
                 top.Vertex(p, Axis.Up, new Vector2(u, v), Slate * rows);
-                under.Vertex(p - new Vector3(0, 0.14f, 0), -Axis.Up, new Vector2(u, v), WoodDark);
+                // Rafters under the eaves: bands of lighter wood running out from the walls.
+                float rafter = MathF.Abs(MathF.Sin((MathF.Abs(u) > MathF.Abs(v) ? v : u) * 22)) > 0.6f ? 1.25f : 0.8f;
+                under.Vertex(p - new Vector3(0, 0.14f, 0), -Axis.Up, new Vector2(u, v), Wood * rafter);
             }
         int rowsCount = n + 1;
         for (int i = 0; i < n; i++)
@@ -180,6 +182,12 @@ static class GardenPavilion
         float corner = MathF.Pow(MathF.Abs(u * v), 6) * 0.55f;
         return new Vector3(u * hx, eaves + height + corner, v * hz);
     }
+
+    /// <summary>Height of the roof's lowest edge above the ground's level, under its fascia.</summary>
+    const float EavesEdge = Floor + Eaves - 0.45f;
+
+    /// <summary>Where a lantern hangs from the front edge of the eaves at <paramref name="x"/> across (local).</summary>
+    public static Vector3 EaveHook(float x) => new(x, EavesEdge - 0.2f, -HalfDepth - Overhang + 0.12f);
 
     /// <summary>Shapes a walker meets: the plinth and steps, the columns, and the paper walls (local).</summary>
     public static IEnumerable<(Vector3 Centre, Vector3 Size)> Blocks()

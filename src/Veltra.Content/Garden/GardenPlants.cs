@@ -20,8 +20,8 @@ static class GardenPlants
     /// <summary>Groves of bamboo along the fence: middle, radius, count.</summary>
     public static readonly (Vector2 At, float Radius, int Count)[] Groves =
     [
-        (new(-17.5f, -16), 3.2f, 14), (new(-18, -2), 3.5f, 16), (new(-17, 13), 3.6f, 16), (new(-8, 21.5f), 3.4f, 14),
-        (new(6, 22), 3.6f, 16), (new(17.5f, 17), 3.2f, 14), (new(18, 2), 3.4f, 14), (new(17.5f, -14), 3.2f, 14),
+        (new(-17.5f, -16), 3.2f, 20), (new(-18, -2), 3.5f, 22), (new(-17, 13), 3.6f, 22), (new(-8, 21.5f), 3.4f, 20),
+        (new(6, 22), 3.6f, 22), (new(17.5f, 17), 3.2f, 20), (new(18, 2), 3.4f, 20), (new(17.5f, -14), 3.2f, 20),
     ];
 
     /// <summary>Clipped shrubs in small clumps beside the path and the shore: middle, count.</summary>
@@ -41,7 +41,7 @@ static class GardenPlants
         var rng = new Rng(seed * 977 + 3);
         var wood = new MeshBuilder();
         var leaves = new MeshBuilder();
-        int sides = Lods.Segments(8, detail, 5);
+        int sides = Lods.Segments(6, detail, 4);
         var trunkTop = new Vector3(rng.Range(-0.6f, 0.6f), 2.1f, rng.Range(-0.6f, 0.6f));
         var trunk = Curves.Smooth([Vector3.Zero, new Vector3(0.1f, 0.9f, 0.05f), trunkTop], 4);
         wood.Add(Parts.Sweep(Profile.Circle(0.2f, sides), trunk, scale: t => 1 - 0.45f * t), Vector3.Zero);
@@ -72,8 +72,8 @@ static class GardenPlants
     }
 
     /// <summary>
-    /// One grove of bamboo: tall, thin culms leaning a little, ringed at their nodes, with sprays of narrow leaves
-    /// high up; the culms in world space so that a grove is one mesh.
+    /// One grove of bamboo, in world space so that a grove is one mesh: tall, thin culms leaning a little, banded
+    /// darker at their nodes, under a canopy of soft, drooping masses of narrow leaves high up.
     /// </summary>
     public static (MeshBuilder Culms, MeshBuilder Leaves) Grove(int grove, float detail = 1)
     {
@@ -81,36 +81,44 @@ static class GardenPlants
         var culms = new MeshBuilder();
         var leaves = new MeshBuilder();
         var variety = new Variety { MinScale = 0.7f, MaxScale = 1.15f, Stretch = 0.15f, MaxLean = 7, Brightness = 0.18f, Hue = 0.06f };
-        var places = Scatter.Clump(900 + (ulong)grove, new Vector3(at.X, 0, at.Y), radius, count, 0.45f, variety, GardenLayout.Height);
+        var places = Scatter.Clump(900 + (ulong)grove, new Vector3(at.X, 0, at.Y), radius, count, 0.42f, variety, GardenLayout.Height);
         var rng = new Rng(40 + (ulong)grove);
-        int sides = Lods.Segments(6, detail, 4);
+        int sides = Lods.Segments(5, detail, 4), rings = Lods.Segments(9, detail, 4);
+        var tops = new List<Vector3>();
         foreach (var place in places)
         {
             float height = 7.5f * place.Scale.Y;
             float thick = 0.055f * place.Scale.X;
             var up = Vector3.Transform(Axis.Up, place.Rotation);
             // Culms arch a little as they rise.
-            var bend = new Vector3(rng.Range(-0.6f, 0.6f), 0, rng.Range(-0.6f, 0.6f));
-            var spine = Enumerable.Range(0, 6).Select(i => place.Position - new Vector3(0, 0.2f, 0) + up * (height * i / 5f) + bend * MathF.Pow(i / 5f, 2)).ToList();
+            var bend = new Vector3(rng.Range(-0.7f, 0.7f), 0, rng.Range(-0.7f, 0.7f));
+            var spine = Enumerable.Range(0, rings + 1).Select(i => place.Position - new Vector3(0, 0.2f, 0) + up * (height * i / rings) + bend * MathF.Pow(i / (float)rings, 2)).ToList();
             var tint = Color.Lerp(BambooDark, Bamboo, rng.Value()) * place.Tint;
-            culms.Add(Parts.Sweep(Profile.Circle(thick, sides), spine, caps: false, scale: t => 1 - 0.5f * t), Vector3.Zero, tint: tint);
-            if (detail >= 1)
-                for (float y = 0.45f; y < height * 0.85f; y += rng.Range(0.38f, 0.5f))
-                    culms.Add(Parts.Torus(thick * 1.02f, thick * 0.18f, sides, 3), place.Position + up * y, place.Rotation, tint: tint * 0.75f);
-            int sprays = detail >= 1 ? 5 : 3;
-            for (int s = 0; s < sprays; s++)
+            var culm = Parts.Sweep(Profile.Circle(thick, sides), spine, caps: false, scale: t => 1 - 0.5f * t);
+            // Every ring of the sweep but the first is a node: a dark band where the culm's segments join.
+            for (int v = 0; v < culm.VertexCount; v++)
             {
-                float t = 0.55f + 0.45f * s / sprays;
-                var from = Vector3.Lerp(spine[0], spine[^1], t);
-                float a = rng.Range(0, MathF.Tau);
-                var dir = new Vector3(MathF.Cos(a), -0.25f, MathF.Sin(a));
-                var blade = new List<Vector3> { from, from + dir * 0.55f + new Vector3(0, 0.08f, 0), from + dir * 1.1f - new Vector3(0, 0.12f, 0) };
-                leaves.Add(Parts.Ribbon(blade, 0.32f, u => MathF.Sin(MathF.PI * MathF.Min(1, u * 1.1f + 0.05f)), doubleSided: false), Vector3.Zero,
-                    tint: Color.Lerp(Leaf, Bamboo, rng.Value()) * place.Tint);
+                float along = Vector3.Dot(culm.Positions[v] - place.Position, up) / height * rings;
+                culm.Colors[v] = MathF.Abs(along - MathF.Round(along)) < 0.2f ? new Color(0.6f, 0.6f, 0.55f) : Color.White;
             }
+            culms.Add(culm, Vector3.Zero, tint: tint);
+            tops.Add(spine[^1]);
+        }
+        // The canopy: masses of leaves gathered over the culms' tops, drooping from them, a few to a grove.
+        int puffs = (int)(count * (detail >= 1 ? 1.2f : 0.85f));
+        for (int k = 0; k < puffs; k++)
+        {
+            var top = tops[k % tops.Count];
+            // Hung along the top third of a culm, leaning out from it the way the leaves' weight pulls.
+            var centre = top + new Vector3(rng.Range(-0.9f, 0.9f), -rng.Range(0.2f, 2.8f), rng.Range(-0.9f, 0.9f));
+            var puff = Parts.IcoSphere(0.5f, 1).Displace(0.26f, 3f, 2, seed: rng.Next());
+            float size = rng.Range(0.9f, 1.6f);
+            leaves.Add(puff, centre, Rotation.Euler(rng.Range(-15f, 15f), rng.Range(0, 360), rng.Range(-15f, 15f)), new Vector3(size, size * 1.45f, size * 0.9f),
+                Color.Lerp(Leaf, Bamboo, rng.Range(0.1f, 0.8f)));
         }
         culms.HeightGradient(new Color(0.45f, 0.5f, 0.45f), Color.White, 0, 3);
-        leaves.HeightGradient(new Color(0.6f, 0.65f, 0.6f), Color.White, 4, 8);
+        // Dark low down and in the grove's heart, bright at the crowns the moon catches.
+        leaves.HeightGradient(new Color(0.4f, 0.45f, 0.42f), new Color(1.1f, 1.12f, 1.05f), 3.5f, 8.5f).VaryTint((ulong)grove, 0.18f, 0.05f, 0.6f);
         return (culms, leaves);
     }
 

@@ -24,11 +24,12 @@ static class GardenSetting
             var paving = root.AddChild($"Paving {i}");
             paving.Add(new MeshRenderer { mesh = assets.Paving[i], material = materials.Stone, castShadows = false });
         }
+        foreach (var tufts in assets.Tufts) root.AddChild(tufts.Name).Add(new MeshRenderer { mesh = tufts, material = materials.Leaves, castShadows = false });
         foreach (var stones in assets.Stones) root.AddChild(stones.Name).Add(new MeshRenderer { mesh = stones, material = materials.Stone, castShadows = false });
-        foreach (var rocks in assets.ShoreRocks) root.AddChild(rocks.Name).Add(new MeshRenderer { mesh = rocks, material = materials.Stone });
+        foreach (var rocks in assets.ShoreRocks) root.AddChild(rocks.Name).Add(new MeshRenderer { mesh = rocks, material = materials.Stone, castShadows = false });
         foreach (var water in assets.Water) root.AddChild(water.Name).Add(new MeshRenderer { mesh = water, material = materials.Water, castShadows = false });
 
-        var bridge = root.AddChild("Bridge");
+        var bridge = root.AddChild("Bridge", GardenLayout.BridgeMiddle, Rotation.About(Axis.Up, GardenLayout.BridgeYaw));
         bridge.Add(new MeshRenderer { mesh = assets.Bridge, material = materials.Wood });
         bridge.AddChild("Deck").Add(new MeshShape { mesh = assets.BridgeDeck });
         foreach (var railing in assets.BridgeRailings) bridge.AddChild(railing.Name).Add(new MeshShape { mesh = railing });
@@ -61,7 +62,7 @@ static class GardenSetting
             var maple = plants.AddChild($"Maple {i}", OnGround(at), Rotation.About(Axis.Up, i * 71));
             maple.Transform.LocalScale = Vector3.One * size;
             maple.Add(new MeshRenderer { mesh = assets.Maples[i].Wood, material = materials.Wood });
-            maple.AddChild("Leaves").Add(new MeshRenderer { mesh = assets.Maples[i].Leaves, material = materials.Leaves });
+            maple.AddChild("Leaves").Add(new MeshRenderer { mesh = assets.Maples[i].Leaves, material = materials.Leaves, castShadows = false });
             maple.AddChild("Trunk", new Vector3(0, 1.2f, 0)).Add(new BoxShape { size = new Vector3(0.45f, 2.4f, 0.45f) });
         }
         for (int g = 0; g < assets.Groves.Length; g++)
@@ -70,9 +71,9 @@ static class GardenSetting
             var grove = plants.AddChild($"Bamboo {g}");
             var levels = assets.Groves[g].Select((lod, level) =>
             {
-                var culms = grove.AddChild($"Culms {level}").Add(new MeshRenderer { mesh = lod.Culms, material = materials.Wood, castShadows = level == 0 });
+                var culms = grove.AddChild($"Culms {level}").Add(new MeshRenderer { mesh = lod.Culms, material = materials.Wood, castShadows = false });
                 var leaves = grove.AddChild($"Leaves {level}").Add(new MeshRenderer { mesh = lod.Leaves, material = materials.Leaves, castShadows = false });
-                return new LodLevel(level == 0 ? 0.45f : 0, culms, leaves);
+                return new LodLevel(level == 0 ? 0.7f : 0, culms, leaves);
             }).ToArray();
             grove.Add(new LodGroup { levels = levels });
             grove.AddChild("Thicket", OnGround(at) + new Vector3(0, 1.5f, 0)).Add(new BoxShape { size = new Vector3(radius * 1.3f, 3, radius * 1.3f) });
@@ -80,7 +81,7 @@ static class GardenSetting
         for (int s = 0; s < assets.Shrubs.Length; s++)
         {
             var shrub = plants.AddChild($"Shrubs {s}");
-            shrub.Add(new MeshRenderer { mesh = assets.Shrubs[s], material = materials.Leaves });
+            shrub.Add(new MeshRenderer { mesh = assets.Shrubs[s], material = materials.Leaves, castShadows = false });
             var bounds = assets.Shrubs[s].Bounds;
             shrub.AddChild("Mound", bounds.Center).Add(new BoxShape { size = bounds.Size * new Vector3(0.8f, 1, 0.8f) });
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Game.Lighting;
@@ -36,19 +37,22 @@ static class GardenWashi
         }
         for (int f = 0; f < GardenHanging.Frames.Length; f++)
         {
-            var panels = root.AddChild($"Hanging panels {f}");
-            var glow = panels.Add(new MeshRenderer { mesh = assets.HangingPaper[f], material = materials.Paper, castShadows = false });
+            var (at, yaw) = GardenHanging.Frames[f];
+            var frame = root.AddChild($"Hanging panels {f}", at, Rotation.About(Axis.Up, yaw));
+            frame.Add(new MeshRenderer { mesh = assets.HangingFrame, material = materials.Wood, castShadows = false });
+            foreach (var foot in GardenHanging.PostFeet) frame.AddChild("Post", foot + new Vector3(0, 1.3f, 0)).Add(new BoxShape { size = new Vector3(0.3f, 2.6f, 0.3f) });
+            var glow = frame.AddChild("Glowing paper").Add(new MeshRenderer { mesh = assets.HangingPaper, material = materials.Paper, castShadows = false });
             // Unlit paper just behind the glowing sheet, so that a panel gone dark still hangs there.
-            panels.AddChild("Bare paper", new Vector3(0, 0, 0.012f)).Add(new MeshRenderer { mesh = assets.HangingPaper[f], material = materials.Stone, castShadows = false });
-            var box = root.AddChild($"Hanging panel light {f}", GardenHanging.Frames[f] + new Vector3(0, GardenHanging.PanelMiddle, 0), Quaternion.Identity);
+            frame.AddChild("Bare paper", new Vector3(0, 0, 0.012f)).Add(new MeshRenderer { mesh = assets.HangingPaper, material = materials.BarePaper, castShadows = false });
+            var box = frame.AddChild("Panel light", new Vector3(0, GardenHanging.PanelMiddle, 0));
             groups.Add(box.Add(new WashiLightController
             {
                 size = GardenHanging.PanelBox,
                 referenceMaterial = materials.Paper,
                 texture = assets.Paper,
                 channelIndex = ChannelIndex.g,
-                minIntensity = 1.1f,
-                maxIntensity = 2.6f,
+                minIntensity = 0.55f,
+                maxIntensity = 1.3f,
                 randomDuration = 2.2f,
                 presenceRandomDuration = 7,
                 presenceAmount = 0.8f,

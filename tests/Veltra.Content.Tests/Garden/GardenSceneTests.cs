@@ -94,14 +94,18 @@ public sealed class GardenSceneTests
     {
         var (stage, walker) = Arrive();
         using var _ = stage;
-        walker.Transform.Position = new Vector3(0, 0.1f, GardenLayout.BridgeSouth.Z - 1.5f);
+        var along = Vector3.Normalize(GardenLayout.BridgeNorth - GardenLayout.BridgeSouth);
+        walker.Transform.Position = GardenLayout.BridgeSouth - along * 1.5f + new Vector3(0, 0.1f, 0);
         stage.Frames(2);
+        float highest = 0;
         for (int frame = 0; frame < 60 * 6; frame++)
         {
-            walker.Move(new Vector3(0, -0.2f, 3f / 60));
+            walker.Move(along * (3f / 60) + new Vector3(0, -0.2f, 0));
             stage.Frames(1);
+            highest = MathF.Max(highest, walker.Transform.Position.Y);
         }
-        Assert.True(walker.Transform.Position.Z > GardenLayout.BridgeNorth.Z, $"got to {walker.Transform.Position}");
+        Assert.True(Vector3.Dot(walker.Transform.Position - GardenLayout.BridgeNorth, along) > 0, $"got to {walker.Transform.Position}");
+        Assert.True(highest > GardenLayout.BridgeRise - 0.2f, "over the crown, not through it");
     }
 
     [Fact]
