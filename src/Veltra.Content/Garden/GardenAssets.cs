@@ -23,14 +23,14 @@ sealed class GardenAssets
     public required Mesh PavilionFrame { get; init; }
     public required Mesh[] PavilionRoof { get; init; }
     public required Mesh[] PavilionPaper { get; init; }
-    public required Mesh StoneLantern { get; init; }
+    public required Mesh[] StoneLantern { get; init; }
     public required Mesh StoneGlow { get; init; }
     public required Mesh[] PaperGlow { get; init; }
     public required Mesh PaperCaps { get; init; }
     public required Mesh LanternPost { get; init; }
     public required Mesh FloatingBody { get; init; }
     public required Mesh FloatingGlow { get; init; }
-    public required (Mesh Wood, Mesh Leaves)[] Maples { get; init; }
+    public required (Mesh Wood, Mesh Leaves)[][] Maples { get; init; }
     public required (Mesh Culms, Mesh Leaves)[][] Groves { get; init; }
     public required Mesh[] Shrubs { get; init; }
     public required Mesh Fence { get; init; }
@@ -58,7 +58,7 @@ sealed class GardenAssets
             return meshes;
         }
         Mesh[] ground = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
-        (Mesh, Mesh)[] maples = [];
+        (Mesh, Mesh)[][] maples = [];
         (Mesh, Mesh)[][] groves = [];
         Mesh? bridge = null, cedars = null, frame = null;
         Parallel.Invoke(
@@ -73,12 +73,12 @@ sealed class GardenAssets
             () => roof = cache.Lods("garden/pavilion/roof", 2, GardenPavilion.Roof),
             () => paper = Many("pavilion/paper", GardenPavilion.Walls.Length, i => GardenPavilion.Paper(GardenPavilion.Walls[i].Width)),
             () => lanternPaper = cache.Lods("garden/lantern/paper", 2, GardenLanterns.PaperGlow),
-            () => maples = GardenPlants.Maples.AsParallel().AsOrdered().Select((m, i) =>
+            () => maples = GardenPlants.Maples.AsParallel().AsOrdered().Select((m, i) => new[] { 1f, 0.5f }.Select(detail =>
             {
                 // Wood and leaves grow from one draw of the same tree, so it is made once for both.
-                var tree = new Lazy<(MeshBuilder Wood, MeshBuilder Leaves)>(() => GardenPlants.Maple(m.Seed));
-                return (M($"maple{i}/wood", () => tree.Value.Wood), M($"maple{i}/leaves", () => tree.Value.Leaves));
-            }).ToArray(),
+                var tree = new Lazy<(MeshBuilder Wood, MeshBuilder Leaves)>(() => GardenPlants.Maple(m.Seed, detail));
+                return (M($"maple{i}/wood{detail}", () => tree.Value.Wood), M($"maple{i}/leaves{detail}", () => tree.Value.Leaves));
+            }).ToArray()).ToArray(),
             () => groves = Enumerable.Range(0, GardenPlants.Groves.Length).AsParallel().AsOrdered().Select(g => new[] { 1f, 0.4f }.Select(detail =>
             {
                 var grove = new Lazy<(MeshBuilder Culms, MeshBuilder Leaves)>(() => GardenPlants.Grove(g, detail));
@@ -102,7 +102,7 @@ sealed class GardenAssets
             PavilionFrame = frame!,
             PavilionRoof = roof,
             PavilionPaper = paper,
-            StoneLantern = M("lantern/stone", () => GardenLanterns.StoneBody(5)),
+            StoneLantern = cache.Lods("garden/lantern/stone", 2, detail => GardenLanterns.StoneBody(5, detail)),
             StoneGlow = M("lantern/stone-glow", GardenLanterns.StoneGlow),
             PaperGlow = lanternPaper,
             PaperCaps = M("lantern/caps", GardenLanterns.PaperCaps),

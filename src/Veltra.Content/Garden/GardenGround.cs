@@ -14,7 +14,7 @@ namespace Veltra.Content.Garden;
 static class GardenGround
 {
     /// <summary>Tile size and the ground's extent, reaching past the fence to the banks outside it, in metres.</summary>
-    public const float Tile = 8, MinX = -32, MaxX = 32, MinZ = -32, MaxZ = 40;
+    public const float Tile = 4, MinX = -32, MaxX = 32, MinZ = -32, MaxZ = 40;
 
     public static int TilesX => (int)((MaxX - MinX) / Tile);
 
@@ -28,7 +28,7 @@ static class GardenGround
     {
         var centre = TileCentre(i, j);
         bool inside = centre.X > GardenLayout.West && centre.X < GardenLayout.East && centre.Y > GardenLayout.South && centre.Y < GardenLayout.North;
-        int cells = inside ? 11 : 5;
+        int cells = inside ? 6 : 2;
         var mesh = Parts.Plane(new Vector2(Tile, Tile), cells, cells);
         for (int v = 0; v < mesh.VertexCount; v++)
         {
@@ -147,7 +147,7 @@ static class GardenGround
         float width = (GardenLayout.East - GardenLayout.West) / TuftPatches;
         var centre = new Vector3(GardenLayout.West + (patch + 0.5f) * width, 0, (GardenLayout.South + GardenLayout.North) / 2);
         var variety = new Variety { MinScale = 0.6f, MaxScale = 1.3f, Stretch = 0.3f, MaxLean = 12, Brightness = 0.2f, Hue = 0.08f };
-        var places = Scatter.Clumps(600 + (ulong)patch, centre, new Vector2(width, GardenLayout.North - GardenLayout.South), 34, 8, 1.2f, 0.25f, variety, GardenLayout.Height);
+        var places = Scatter.Clumps(600 + (ulong)patch, centre, new Vector2(width, GardenLayout.North - GardenLayout.South), 30, 6, 1.1f, 0.25f, variety, GardenLayout.Height);
         var rng = new Rng(650 + (ulong)patch);
         foreach (var place in places)
         {
@@ -156,7 +156,7 @@ static class GardenGround
             if (MathF.Abs(p.X - GardenLayout.PlazaCentre.X) < GardenLayout.PlazaHalfSize.X + 0.3f && MathF.Abs(p.Z - GardenLayout.PlazaCentre.Y) < GardenLayout.PlazaHalfSize.Y + 0.3f) continue;
             if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(GardenLayout.Pavilion.X, GardenLayout.Pavilion.Z)) < 5.2f) continue;
             var tuft = new MeshBuilder();
-            int blades = rng.Range(5, 8);
+            int blades = rng.Range(4, 6);
             for (int b = 0; b < blades; b++)
             {
                 float a = b * MathF.Tau / blades + rng.Range(-0.3f, 0.3f);

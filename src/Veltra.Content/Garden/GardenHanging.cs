@@ -84,11 +84,11 @@ static class GardenHanging
             float ink = 0;
             for (int layer = 0; layer < 3; layer++)
             {
-                float ridge = 0.28f + layer * 0.13f + 0.12f * Noise.Fractal(u * (3 + layer) + layer * 7.3f, layer * 3.1f, 4) - 0.08f * MathF.Abs(u - 0.3f - layer * 0.2f);
-                if (v < ridge) ink = MathF.Max(ink, (0.9f - layer * 0.25f) * Math.Clamp((ridge - v) * 30, 0, 1) * (0.7f + 0.3f * (1 - v / ridge)));
+                float ridge = 0.62f - layer * 0.14f + 0.16f * Noise.Fractal(u * (2.5f + layer) + layer * 7.3f, layer * 3.1f, 4) - 0.22f * MathF.Abs(u - 0.3f - layer * 0.2f);
+                if (v < ridge) ink = MathF.Max(ink, (0.35f + layer * 0.25f) * Math.Clamp((ridge - v) * 30, 0, 1) * (0.7f + 0.3f * (1 - v / ridge)));
             }
-            float moon = new Vector2((u - 0.7f) * 2, (v - 0.78f) * 1.5f).Length();
-            float painted = paper * (1 - ink) * (moon < 0.11f ? 1.15f : 1);
+            float moon = new Vector2((u - 0.72f) * 1.5f, (v - 0.82f) * 1.0f).Length();
+            float painted = paper * (1 - ink) * (moon < 0.09f ? 1.25f : 1);
             return new Color(paper, painted, paper, 1);
         });
         return map.ToTexture("garden/paper", TextureFormat.Rgba8);

@@ -37,23 +37,43 @@ static class GardenLanterns
     ];
 
     /// <summary>A stone lantern: a hexagonal base, a round shaft, a platform, the firebox with its paper, a flared cap and a jewel on top.</summary>
-    public static MeshBuilder StoneBody(ulong seed)
+    public static MeshBuilder StoneBody(ulong seed, float detail = 1)
     {
         var mesh = new MeshBuilder();
+        int round = Lods.Segments(10, detail, 6);
+        bool fine = detail >= 1;
         mesh.Add(Parts.Lathe(new Profile(2).Point(0, 0).Point(0.34f, 0).Point(0.32f, 0.1f, 0.02f).Point(0.2f, 0.18f, 0.03f).Point(0, 0.18f), 6, 40));
-        mesh.Add(Parts.Lathe(new Profile(2).Point(0, 0.16f).Point(0.11f, 0.16f).Point(0.1f, 0.62f).Point(0.12f, 0.66f, 0.02f).Point(0, 0.66f), 10));
+        mesh.Add(Parts.Lathe(new Profile(2).Point(0, 0.16f).Point(0.11f, 0.16f).Point(0.1f, 0.62f).Point(0.12f, 0.66f, 0.02f).Point(0, 0.66f), round));
         mesh.Add(Parts.Lathe(new Profile(2).Point(0, 0.64f).Point(0.14f, 0.64f).Point(0.3f, 0.8f, 0.03f).Point(0.3f, 0.88f, 0.02f).Point(0, 0.88f), 6, 40));
         // Six slim posts round the firebox, the paper between them.
         for (int k = 0; k < 6; k++)
         {
             float a = k * MathF.Tau / 6 + MathF.PI / 6;
-            mesh.Add(Parts.Box(new Vector3(0.06f, 0.5f, 0.06f), 0.01f, 1), new Vector3(MathF.Cos(a) * 0.19f, 1.13f, MathF.Sin(a) * 0.19f), Rotation.About(Axis.Up, -a * 180 / MathF.PI));
+            mesh.Add(Parts.Box(new Vector3(0.06f, 0.5f, 0.06f), fine ? 0.01f : 0, 1), new Vector3(MathF.Cos(a) * 0.19f, 1.13f, MathF.Sin(a) * 0.19f), Rotation.About(Axis.Up, -a * 180 / MathF.PI));
         }
         mesh.Add(Parts.Lathe(new Profile(2).Point(0, 1.36f).Point(0.5f, 1.36f).Point(0.52f, 1.42f, 0.02f).Point(0.3f, 1.52f, 0.04f).Point(0.14f, 1.66f, 0.03f).Point(0, 1.68f), 6, 40));
-        mesh.Add(Parts.Lathe(new Profile(2).Point(0, 1.66f).Point(0.07f, 1.7f, 0.02f).Point(0.09f, 1.8f, 0.03f).Point(0.02f, 1.92f).Point(0, 1.93f), 8));
-        return mesh.Displace(0.012f, 5, 2, seed: seed).Paint(GardenPalette.Stone).VaryTint(seed, 0.15f, 0.03f, 3)
-            .HeightGradient(new Color(0.55f, 0.6f, 0.55f), Color.White, 0, 0.8f)
-            .BakeEdges(0.25f, 0.3f).BakeOcclusion(reach: 0.4f, strength: 0.7f, rays: 8, groundY: 0);
+        mesh.Add(Parts.Lathe(new Profile(2).Point(0, 1.66f).Point(0.07f, 1.7f, 0.02f).Point(0.09f, 1.8f, 0.03f).Point(0.02f, 1.92f).Point(0, 1.93f), round - 2));
+        mesh.Displace(0.012f, 5, 2, seed: seed).Paint(GardenPalette.Stone).VaryTint(seed, 0.15f, 0.03f, 3)
+            .HeightGradient(new Color(0.55f, 0.6f, 0.55f), Color.White, 0, 0.8f).SmoothNormals(40);
+        // Moss on what faces the sky: the cap, the platform's top and the base's shoulders.
+        for (int v = 0; v < mesh.VertexCount; v++)
+        {
+            float up = mesh.Normals[v].Y;
+            if (up > 0.45f) mesh.Colors[v] = Color.Lerp(mesh.Colors[v], GardenPalette.MossLight * 0.9f, Math.Clamp((up - 0.45f) * 1.6f, 0, 0.75f));
+        }
+        // Three stones gathered at its foot.
+        var rng = new Rng(seed);
+        for (int k = 0; k < 3; k++)
+        {
+            float a = k * 2.1f + rng.Range(-0.4f, 0.4f);
+            var size = new Vector3(rng.Range(0.25f, 0.45f), rng.Range(0.14f, 0.24f), rng.Range(0.22f, 0.38f));
+            ulong rock = rng.Next();
+            float turn = rng.Range(0, 360), tone = rng.Range(0.9f, 1.3f);
+            // Small at a distance: left out of the far level.
+            if (!fine) continue;
+            mesh.Add(Parts.Rock(size, rock, 1, 0.25f), new Vector3(MathF.Cos(a) * 0.5f, -0.03f, MathF.Sin(a) * 0.5f), Rotation.About(Axis.Up, turn), tint: GardenPalette.StoneDark * tone);
+        }
+        return mesh.BakeEdges(0.25f, 0.3f).BakeOcclusion(reach: 0.4f, strength: 0.7f, rays: 8, groundY: 0);
     }
 
     /// <summary>The firebox's paper: a hexagonal drum, brightest at its middle.</summary>

@@ -30,11 +30,13 @@ static class GardenLights
             var (at, yaw, size) = GardenLanterns.Stone[i];
             var lantern = lanterns.AddChild($"Stone lantern {i}", GardenSetting.OnGround(at) - new Vector3(0, 0.03f, 0), Rotation.About(Axis.Up, yaw));
             lantern.Transform.LocalScale = Vector3.One * size;
-            lantern.Add(new MeshRenderer { mesh = assets.StoneLantern, material = materials.Stone, castShadows = false });
+            var near = lantern.AddChild("Stone near").Add(new MeshRenderer { mesh = assets.StoneLantern[0], material = materials.Stone, castShadows = false });
+            var far = lantern.AddChild("Stone far").Add(new MeshRenderer { mesh = assets.StoneLantern[1], material = materials.Stone, castShadows = false });
+            lantern.Add(new LodGroup { levels = [new LodLevel(0.15f, near), new LodLevel(0, far)] });
             lantern.AddChild("Body", new Vector3(0, 0.95f, 0)).Add(new BoxShape { size = new Vector3(0.7f, 1.9f, 0.7f) });
             var flame = lantern.AddChild("Flame");
             flame.Add(new MeshRenderer { mesh = assets.StoneGlow, material = materials.Glow, castShadows = false });
-            Flame(flame, new Vector3(0, GardenLanterns.StoneFlame, 0), intensity: 5.5f, range: 6.5f, rng, sway: 0);
+            Flame(flame, new Vector3(0, GardenLanterns.StoneFlame, 0), intensity: 5.5f, range: 5.5f, rng, sway: 0);
             flames.Add(flame);
         }
 
@@ -89,7 +91,7 @@ static class GardenLights
         var far = lantern.AddChild("Paper far").Add(new MeshRenderer { mesh = assets.PaperGlow[1], material = materials.Glow, castShadows = false });
         lantern.Add(new LodGroup { levels = [new LodLevel(0.08f, near), new LodLevel(0, far)] });
         // The light hangs at the hook and its flicker turns the hook: the paper below swings with it.
-        Flame(lantern, Vector3.Zero, intensity: 4.5f, range: 6, rng, sway: 3);
+        Flame(lantern, Vector3.Zero, intensity: 4.5f, range: 5.5f, rng, sway: 3);
         return lantern;
     }
 

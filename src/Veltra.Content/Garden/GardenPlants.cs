@@ -105,14 +105,15 @@ static class GardenPlants
             tops.Add(spine[^1]);
         }
         // The canopy: masses of leaves gathered over the culms' tops, drooping from them, a few to a grove.
-        int puffs = (int)(count * (detail >= 1 ? 1.2f : 0.85f));
+        int puffs = (int)(count * (detail >= 1 ? 1.2f : 0.55f));
         for (int k = 0; k < puffs; k++)
         {
             var top = tops[k % tops.Count];
             // Hung along the top third of a culm, leaning out from it the way the leaves' weight pulls.
             var centre = top + new Vector3(rng.Range(-0.9f, 0.9f), -rng.Range(0.2f, 2.8f), rng.Range(-0.9f, 0.9f));
             var puff = Parts.IcoSphere(0.5f, 1).Displace(0.26f, 3f, 2, seed: rng.Next());
-            float size = rng.Range(0.9f, 1.6f);
+            // From afar fewer, larger masses stand for the same canopy.
+            float size = rng.Range(0.9f, 1.6f) * (detail >= 1 ? 1 : 1.4f);
             leaves.Add(puff, centre, Rotation.Euler(rng.Range(-15f, 15f), rng.Range(0, 360), rng.Range(-15f, 15f)), new Vector3(size, size * 1.45f, size * 0.9f),
                 Color.Lerp(Leaf, Bamboo, rng.Range(0.1f, 0.8f)));
         }
@@ -133,7 +134,7 @@ static class GardenPlants
         foreach (var place in places)
         {
             float size = k++ == 0 ? 1.3f : 0.95f;
-            var mound = Parts.IcoSphere(0.5f, 2).Displace(0.06f, 3.5f, 2, seed: (ulong)(clump * 10 + k));
+            var mound = Parts.IcoSphere(0.5f, 1).Displace(0.06f, 3.5f, 2, seed: (ulong)(clump * 10 + k)).SmoothNormals(90);
             mesh.Add(mound, place with { Position = place.Position + new Vector3(0, size * 0.22f, 0), Scale = place.Scale * new Vector3(size * 1.3f, size * 0.85f, size * 1.3f), Tint = place.Tint * Shrub });
         }
         return mesh.HeightGradient(new Color(0.45f, 0.5f, 0.5f), new Color(1.1f, 1.15f, 1.05f)).BakeOcclusion(reach: 0.6f, strength: 0.7f, rays: 8, groundY: GardenLayout.Height(at.X, at.Y));

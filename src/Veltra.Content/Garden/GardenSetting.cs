@@ -61,8 +61,10 @@ static class GardenSetting
             var (at, size, _) = GardenPlants.Maples[i];
             var maple = plants.AddChild($"Maple {i}", OnGround(at), Rotation.About(Axis.Up, i * 71));
             maple.Transform.LocalScale = Vector3.One * size;
-            maple.Add(new MeshRenderer { mesh = assets.Maples[i].Wood, material = materials.Wood });
-            maple.AddChild("Leaves").Add(new MeshRenderer { mesh = assets.Maples[i].Leaves, material = materials.Leaves, castShadows = false });
+            var levels = assets.Maples[i].Select((lod, level) => new LodLevel(level == 0 ? 0.45f : 0,
+                maple.AddChild($"Wood {level}").Add(new MeshRenderer { mesh = lod.Wood, material = materials.Wood }),
+                maple.AddChild($"Leaves {level}").Add(new MeshRenderer { mesh = lod.Leaves, material = materials.Leaves, castShadows = false }))).ToArray();
+            maple.Add(new LodGroup { levels = levels });
             maple.AddChild("Trunk", new Vector3(0, 1.2f, 0)).Add(new BoxShape { size = new Vector3(0.45f, 2.4f, 0.45f) });
         }
         for (int g = 0; g < assets.Groves.Length; g++)
