@@ -63,7 +63,7 @@ static class GardenHanging
         for (int p = 0; p < 3; p++)
         {
             float x = (p - 1) * (PanelWidth + 0.14f);
-            var sheet = Parts.Plane(new Vector2(PanelWidth, PanelBox.Y), 2, 4).Transform(Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Right, -90)));
+            var sheet = GardenPavilion.Sheet(PanelWidth, PanelBox.Y, 2, 4);
             for (int v = 0; v < sheet.VertexCount; v++) sheet.Colors[v] = Color.White * (1 - 0.35f * MathF.Abs(sheet.Positions[v].Y) / PanelBox.Y * 2);
             mesh.Add(sheet, at + new Vector3(x, PanelMiddle, 0));
         }

@@ -72,6 +72,10 @@ static class GardenLights
             raft.Add(new MeshRenderer { mesh = assets.FloatingBody, material = materials.Wood, castShadows = false });
             var flame = raft.AddChild("Flame");
             flame.Add(new MeshRenderer { mesh = assets.FloatingGlow, material = materials.FloatingGlowMaterial, castShadows = false });
+            // Its reflection: the same paper mirrored in the water's plane, seen through the surface.
+            var mirrored = flame.AddChild("Reflection", new Vector3(0, 0.02f, 0));
+            mirrored.Transform.LocalScale = new Vector3(0.9f, -2.2f, 0.9f);
+            mirrored.Add(new MeshRenderer { mesh = assets.FloatingGlow, material = materials.Reflection, castShadows = false, receiveShadows = false });
             Flame(flame, new Vector3(0, GardenLanterns.FloatingFlame, 0), intensity: 2.4f, range: 4, rng, sway: 0, display: DisplayDistance * 0.8f);
             spot.Add(new ClipPlayer { Clip = Drift(i, rng) });
             flames.Add(flame);

@@ -6,7 +6,7 @@ namespace Veltra.Content.Garden;
 sealed class GardenMaterials
 {
     /// <summary>How many times brighter than white the lanterns' paper glows, so that it alone blooms.</summary>
-    const float LanternGlow = 2.8f, FloatingGlow = 2.4f;
+    const float LanternGlow = 2.8f, FloatingGlow = 2.4f, ReflectionGlow = 1.6f;
 
     public GardenMaterials(GardenAssets assets)
     {
@@ -39,6 +39,9 @@ sealed class GardenMaterials
 
     public Material Hills { get; } = new(Shader.Unlit, "Garden hills");
 
+    /// <summary>A glow seen upside down in the pond: drawn from both sides, as a mirrored mesh turns its faces away.</summary>
+    public Material Reflection { get; } = new(Glowing("Lantern reflection", GardenPalette.Amber * ReflectionGlow)) { Cull = CullMode.Off };
+
     /// <summary>Paper with no lamp behind it: pale and dim in the dusk.</summary>
     public Material BarePaper { get; } = Lit("Bare paper", 0.9f, tint: new Color(0.34f, 0.32f, 0.29f));
 
@@ -54,10 +57,15 @@ sealed class GardenMaterials
         return material;
     }
 
+    /// <summary>
+    /// The pond's surface: dark and glossy, a little clear, so that the lanterns' mirrored glows under it show
+    /// through as reflections.
+    /// </summary>
     static Material WaterMaterial()
     {
         var water = Lit("Pond", 0.07f);
-        water.SetColor("_BaseColor", GardenPalette.Water);
+        water.SetColor("_BaseColor", GardenPalette.Water.WithAlpha(0.72f));
+        water.Blend = BlendMode.Alpha;
         return water;
     }
 

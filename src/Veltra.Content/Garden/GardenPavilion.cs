@@ -108,8 +108,7 @@ static class GardenPavilion
     /// <summary>One paper wall in its own space, facing −z and seen from both sides, brightest low in its middle where the lamp stands.</summary>
     public static MeshBuilder Paper(float width)
     {
-        var sheet = Parts.Plane(new Vector2(width, WallHeight), 8, 6)
-            .Transform(Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Right, -90)));
+        var sheet = Sheet(width, WallHeight, 8, 6);
         for (int v = 0; v < sheet.VertexCount; v++)
         {
             var p = sheet.Positions[v];
@@ -118,6 +117,10 @@ static class GardenPavilion
         }
         return sheet;
     }
+
+    /// <summary>An upright sheet of paper centred on the origin and facing −z, divided so that baked glow can vary over it.</summary>
+    public static MeshBuilder Sheet(float width, float height, int across, int up) =>
+        Parts.Plane(new Vector2(width, height), across, up).Transform(Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Right, -90)));
 
     /// <summary>
     /// The roof: a hipped sheet of tiles over the whole, its slopes hollowed and its corners lifted, with a thick
