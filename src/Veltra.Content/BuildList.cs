@@ -1,3 +1,4 @@
+using Veltra.Content.Garden;
 using Veltra.Content.Menu;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
@@ -12,6 +13,7 @@ public static class BuildList
         MainMenuScene.Definition,
         Hub.Fixture.HubTestScene.Definition,
         Hub.Fixture.HubTestDestination.Definition,
+        GardenScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -29,6 +31,7 @@ public static class BuildList
             new("keys", w => Press(w, "Key bindings")),
         ],
         [Hub.Fixture.HubTestScene.Name] = Hub.Fixture.HubTestViews.Views,
+        [GardenScene.Name] = GardenScene.Views,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

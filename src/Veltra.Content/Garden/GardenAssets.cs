@@ -1,0 +1,130 @@
+using Veltra.Content.Kit;
+using Veltra.Content.Kit.Meshes;
+using Veltra.Content.Kit.Sounds;
+using Veltra.Content.Kit.Textures;
+using Veltra.Engine.Audio;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Content.Garden;
+
+/// <summary>The Garden's generated meshes, textures and sounds, made on workers the first time and kept in the asset cache.</summary>
+sealed class GardenAssets
+{
+    public required Mesh[] Ground { get; init; }
+    public required Mesh[] Paving { get; init; }
+    public required Mesh[] Stones { get; init; }
+    public required Mesh[] Tufts { get; init; }
+    public required Mesh[] ShoreRocks { get; init; }
+    public required Mesh[] Water { get; init; }
+    public required Mesh Bridge { get; init; }
+    public required Mesh BridgeDeck { get; init; }
+    public required Mesh[] BridgeRailings { get; init; }
+    public required Mesh PavilionFrame { get; init; }
+    public required Mesh[] PavilionRoof { get; init; }
+    public required Mesh[] PavilionPaper { get; init; }
+    public required Mesh[] StoneLantern { get; init; }
+    public required Mesh StoneGlow { get; init; }
+    public required Mesh[] PaperGlow { get; init; }
+    public required Mesh PaperCaps { get; init; }
+    public required Mesh LanternPost { get; init; }
+    public required Mesh FloatingBody { get; init; }
+    public required Mesh FloatingGlow { get; init; }
+    public required (Mesh Wood, Mesh Leaves)[][] Maples { get; init; }
+    public required (Mesh Culms, Mesh Leaves)[][] Groves { get; init; }
+    public required Mesh[] Shrubs { get; init; }
+    public required Mesh Fence { get; init; }
+    public required Mesh Cedars { get; init; }
+    public required Mesh[] Hills { get; init; }
+    public required Mesh Pagoda { get; init; }
+    public required Mesh HangingFrame { get; init; }
+    public required Mesh HangingPaper { get; init; }
+    public required Texture Paper { get; init; }
+    public required Texture GroundGrain { get; init; }
+    public required AudioClip Insects { get; init; }
+    public required AudioClip PondSound { get; init; }
+    public required AudioClip Wind { get; init; }
+    public required AudioClip Chime { get; init; }
+    public required AudioClip[] Steps { get; init; }
+
+    /// <summary>Everything, made side by side; what another scene already made is taken from the cache.</summary>
+    public static GardenAssets Make(AssetCache cache)
+    {
+        Mesh M(string key, Func<MeshBuilder> recipe) => cache.Mesh("garden/" + key, recipe);
+        Mesh[] Many(string key, int count, Func<int, MeshBuilder> recipe)
+        {
+            var meshes = new Mesh[count];
+            Parallel.For(0, count, i => meshes[i] = M($"{key}{i}", () => recipe(i)));
+            return meshes;
+        }
+        Mesh[] ground = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
+        (Mesh, Mesh)[][] maples = [];
+        (Mesh, Mesh)[][] groves = [];
+        Mesh? bridge = null, cedars = null, frame = null;
+        Parallel.Invoke(
+            () => ground = Many("ground", GardenGround.TilesX * GardenGround.TilesZ, i => GardenGround.GroundTile(i % GardenGround.TilesX, i / GardenGround.TilesX)),
+            () => paving = Many("paving", 2, GardenGround.Paving),
+            () => tufts = Many("tufts", GardenGround.TuftPatches, GardenGround.Tufts),
+            () => stones = [M("stones/south", () => GardenGround.SteppingStones(GardenLayout.PathSouth, 3)), M("stones/north", () => GardenGround.SteppingStones(GardenLayout.PathNorth, 4))],
+            () => rocks = Many("rocks", GardenGround.ShoreArcs, i => GardenGround.ShoreRocks(i, GardenGround.ShoreArcs)),
+            () => water = Many("water", 4, GardenGround.Water),
+            () => bridge = M("bridge", GardenBridge.Build),
+            () => frame = M("pavilion/frame", GardenPavilion.Frame),
+            () => roof = cache.Lods("garden/pavilion/roof", 2, GardenPavilion.Roof),
+            () => paper = Many("pavilion/paper", GardenPavilion.Walls.Length, i => GardenPavilion.Paper(GardenPavilion.Walls[i].Width)),
+            () => lanternPaper = cache.Lods("garden/lantern/paper", 2, GardenLanterns.PaperGlow),
+            () => maples = GardenPlants.Maples.AsParallel().AsOrdered().Select((m, i) => new[] { 1f, 0.5f }.Select(detail =>
+            {
+                // Wood and leaves grow from one draw of the same tree, so it is made once for both.
+                var tree = new Lazy<(MeshBuilder Wood, MeshBuilder Leaves)>(() => GardenPlants.Maple(m.Seed, detail));
+                return (M($"maple{i}/wood{detail}", () => tree.Value.Wood), M($"maple{i}/leaves{detail}", () => tree.Value.Leaves));
+            }).ToArray()).ToArray(),
+            () => groves = Enumerable.Range(0, GardenPlants.Groves.Length).AsParallel().AsOrdered().Select(g => new[] { 1f, 0.4f }.Select(detail =>
+            {
+                var grove = new Lazy<(MeshBuilder Culms, MeshBuilder Leaves)>(() => GardenPlants.Grove(g, detail));
+                return (M($"grove{g}/culms{detail}", () => grove.Value.Culms), M($"grove{g}/leaves{detail}", () => grove.Value.Leaves));
+            }).ToArray()).ToArray(),
+            () => shrubs = Many("shrubs", GardenPlants.Shrubs.Length, GardenPlants.ShrubClump),
+            () => cedars = M("cedars", GardenBackdrop.Cedars),
+            () => hills = [M("hills/near", () => GardenBackdrop.Hills(75, 14, 3, GardenPalette.NearHill)), M("hills/far", () => GardenBackdrop.Hills(120, 30, 8, GardenPalette.FarHill))],
+            () => hangingPaper = [M("hanging/paper", GardenHanging.Panels)]);
+        return new GardenAssets
+        {
+            Ground = ground,
+            Paving = paving,
+            Tufts = tufts,
+            Stones = stones,
+            ShoreRocks = rocks,
+            Water = water,
+            Bridge = bridge!,
+            BridgeDeck = M("bridge/deck", GardenBridge.DeckShape),
+            BridgeRailings = [M("bridge/railing-west", () => GardenBridge.RailingShape(-1)), M("bridge/railing-east", () => GardenBridge.RailingShape(1))],
+            PavilionFrame = frame!,
+            PavilionRoof = roof,
+            PavilionPaper = paper,
+            StoneLantern = cache.Lods("garden/lantern/stone", 2, detail => GardenLanterns.StoneBody(5, detail)),
+            StoneGlow = M("lantern/stone-glow", GardenLanterns.StoneGlow),
+            PaperGlow = lanternPaper,
+            PaperCaps = M("lantern/caps", GardenLanterns.PaperCaps),
+            LanternPost = M("lantern/post", () => GardenLanterns.Post(6)),
+            FloatingBody = M("lantern/floating", GardenLanterns.FloatingBody),
+            FloatingGlow = M("lantern/floating-glow", GardenLanterns.FloatingGlow),
+            Maples = maples,
+            Groves = groves,
+            Shrubs = shrubs,
+            Fence = M("fence", GardenBackdrop.Fence),
+            Cedars = cedars!,
+            Hills = hills,
+            Pagoda = M("pagoda", GardenBackdrop.Pagoda),
+            HangingFrame = M("hanging/frame", GardenHanging.FrameMesh),
+            HangingPaper = hangingPaper[0],
+            Paper = cache.Texture("garden/paper", GardenHanging.PaperTexture),
+            GroundGrain = cache.Texture("garden/ground-grain", GardenGround.GroundTexture),
+            Insects = cache.Clip("ambience/insects", () => Ambience.NightInsects(seed: 4)),
+            PondSound = cache.Clip("ambience/water", () => Ambience.WaterLapping(seed: 3)),
+            Wind = cache.Clip("garden/wind", () => Ambience.Wind(seed: 9)),
+            Chime = cache.Clip("garden/chime", () => GardenSounds.WindChime(seed: 2)),
+            Steps = cache.Get("footsteps/stone", () => Footsteps.Takes(Kit.Sounds.Ground.Stone)),
+        };
+    }
+}
