@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Veltra.Content.Oasis;
+
+/// <summary>
+/// Where things stand in the oasis, in metres and degrees: the arrival, the way-back screen, the pool, the arches
+/// and the tent, and the walkable ground inside the dune ridges.
+/// </summary>
+public static class OasisLayout
+{
+    /// <summary>Where the player arrives, on the ground, facing the pool with the great arch beyond it.</summary>
+    public static (Vector3 Position, float Yaw) Spawn { get; } = (new Vector3(-2, 0, -24), 8);
+
+    /// <summary>Ground position and yaw of the way-back screen; its panel stands 2.5 m in front, on level sand.</summary>
+    public static (Vector3 Position, float Yaw) ReturnPortal { get; } = (new Vector3(13, 0, -27), -40);
+
+    /// <summary>Eye height of the stand-in camera above the ground, in metres.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>Centre of the pool and its half widths along x and z.</summary>
+    public static readonly Vector3 PoolCentre = new(0, 0, 2);
+
+    public static readonly Vector2 PoolHalfSize = new(8.5f, 5.5f);
+
+    /// <summary>Height of the water's surface.</summary>
+    public const float WaterLevel = -0.35f;
+
+    /// <summary>The great arch, seen on arrival across the pool, and the smaller one to the west.</summary>
+    public static readonly (Vector3 Position, float Yaw) GreatArch = (new Vector3(4, 0, 24), -6);
+
+    public static readonly (Vector3 Position, float Yaw) SmallArch = (new Vector3(-19, 0, 15), 52);
+
+    /// <summary>The striped tent, its open side towards the pool.</summary>
+    public static readonly (Vector3 Position, float Yaw) Tent = (new Vector3(-15, 0, -6), 68);
+
+    /// <summary>Centre and half widths of the walkable floor; the dunes rise beyond it and walls hold its edge.</summary>
+    public static readonly Vector3 FloorCentre = new(0, 0, 2);
+
+    public static readonly Vector2 FloorHalfSize = new(34, 36);
+
+    /// <summary>Direction towards the low gold sun, over the right shoulder of the great arch.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.72f, 0.16f, 0.68f));
+
+    /// <summary>Rock clumps along the ridges (ground point, heading, kind): the walls of the hollow.</summary>
+    public static readonly (Vector3 Position, float Yaw, int Kind)[] Outcrops =
+    [
+        (new Vector3(-16, 0, 31), 20, 2), (new Vector3(20, 0, 30), 75, 1), (new Vector3(31, 0, 14), 140, 0),
+        (new Vector3(-31, 0, 3), 200, 2), (new Vector3(-26, 0, -22), 250, 1), (new Vector3(27, 0, -17), 300, 0),
+        (new Vector3(-5, 0, 37), 330, 1), (new Vector3(5, 0, -34), 10, 2),
+    ];
+
+    /// <summary>Mesas on the horizon (position, heading, scale across and up), where the view runs out over the dunes.</summary>
+    public static readonly (Vector3 Position, float Yaw, Vector2 Scale)[] Mesas =
+    [
+        (new Vector3(-160, 0, 420), 10, new Vector2(1.2f, 1)), (new Vector3(260, 0, 330), 60, new Vector2(0.8f, 1.3f)),
+        (new Vector3(80, 0, 560), 120, new Vector2(1.6f, 0.8f)), (new Vector3(-420, 0, 150), 200, new Vector2(1, 1.1f)),
+        (new Vector3(380, 0, -120), 40, new Vector2(1.1f, 0.9f)), (new Vector3(-300, 0, -330), 300, new Vector2(1.3f, 1)),
+    ];
+}

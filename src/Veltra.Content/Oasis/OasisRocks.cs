@@ -1,0 +1,90 @@
+using System.Numerics;
+using Veltra.Content.Kit.Meshes;
+using Veltra.Content.Kit.Variation;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Rendering;
+
+namespace Veltra.Content.Oasis;
+
+/// <summary>Sandstone: the arches, outcrops along the ridges and mesas on the horizon, banded by their strata.</summary>
+static class OasisRocks
+{
+    static readonly Color Stone = Color.FromHex(0xD08A5C);
+    static readonly Color PaleBand = Color.FromHex(0xF1C08E);
+    static readonly Color DarkBand = Color.FromHex(0x9C5A3C);
+
+    /// <summary>
+    /// A natural arch: a thick, weathered band of rock rising from two buttresses, thinning over its top;
+    /// <paramref name="span"/> and <paramref name="rise"/> in metres, its face along x.
+    /// </summary>
+    public static MeshBuilder Arch(float span, float rise, float thickness, ulong seed, float detail = 1)
+    {
+        var path = Curves.Arch(span, rise, Lods.Segments(28, detail, 10));
+        // Feet run on below the sand, so the arch stands in it rather than on it.
+        path.Insert(0, path[0] + new Vector3(-0.6f, -2.5f, 0));
+        path.Add(path[^1] + new Vector3(0.6f, -2.5f, 0));
+        var section = Profile.Rectangle(thickness * 0.7f, thickness, round: thickness * 0.3f, roundSegments: Lods.Segments(3, detail, 1));
+        var arch = Parts.Sweep(section, path, scale: t => 0.78f + 0.75f * MathF.Pow(MathF.Abs(t - 0.5f) * 2, 2.2f));
+        // Buttresses: broad chiselled masses at each foot.
+        var rng = new Rng(seed);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var foot = new Vector3(side * span * 0.5f, 0, 0);
+            arch.Add(Parts.Rock(new Vector3(thickness * 2.4f, rise * 0.45f, thickness * 2f), seed + (ulong)(side + 5), detail: 2, roughness: 0.25f), foot + new Vector3(side * 0.8f, -0.8f, rng.Range(-0.5f, 0.5f)));
+            arch.Add(Parts.Rock(new Vector3(thickness * 1.6f, rise * 0.25f, thickness * 1.6f), seed + (ulong)(side + 11), detail: 2, roughness: 0.3f), foot + new Vector3(side * 2.6f, -0.4f, rng.Range(-1.5f, 1.5f)));
+        }
+        arch.Subdivide(1.1f / detail).Displace(thickness * 0.09f, 0.45f, 3, seed, creaseDegrees: 50);
+        return Finish(arch, seed, reach: thickness * 1.5f);
+    }
+
+    /// <summary>A clump of broad boulders, larger in the middle, for the ridges' rock walls.</summary>
+    public static MeshBuilder Outcrop(ulong seed, float size, int count)
+    {
+        var rocks = new MeshBuilder();
+        var variety = new Variety { MinScale = 0.45f, MaxScale = 1, Stretch = 0.35f, MaxLean = 14, Brightness = 0.06f, Hue = 0.03f };
+        int i = 0;
+        foreach (var place in Scatter.Clump(seed, Vector3.Zero, size * 1.3f, count, size * 0.6f, variety))
+        {
+            float scale = i++ == 0 ? 1.25f : 1;
+            var rock = Parts.Rock(new Vector3(size, size * 0.8f, size * 0.9f) * scale, seed * 31 + (ulong)i, detail: 2, roughness: 0.22f);
+            rocks.Add(rock, place with { Position = place.Position - new Vector3(0, size * 0.25f, 0) });
+        }
+        return Finish(rocks, seed, reach: size);
+    }
+
+    /// <summary>A flat-topped mesa with a skirt of scree, for the horizon; <paramref name="radius"/> and <paramref name="height"/> in metres.</summary>
+    public static MeshBuilder Mesa(float radius, float height, ulong seed)
+    {
+        var profile = new Profile(1)
+            .Point(0, -4)
+            .Point(radius * 1.9f, -4)
+            .Point(radius * 1.35f, height * 0.28f)
+            .Point(radius * 1.05f, height * 0.62f, radius * 0.05f)
+            .Point(radius, height * 0.96f, radius * 0.08f)
+            .Point(radius * 0.9f, height, radius * 0.05f)
+            .Point(0, height);
+        var mesa = Parts.Lathe(profile, 18, creaseDegrees: 40);
+        mesa.Transform(Matrix4x4.CreateScale(1, 1, 0.7f));
+        mesa.Subdivide(radius * 0.35f, 2).Displace(radius * 0.14f, 0.6f / radius * 4, 3, seed, creaseDegrees: 40);
+        return Finish(mesa, seed, reach: 0, bands: 1.2f);
+    }
+
+    /// <summary>Strata in bands that wander with height, worn edges, and occlusion where the stone meets the sand.</summary>
+    static MeshBuilder Finish(MeshBuilder mesh, ulong seed, float reach, float bands = 1)
+    {
+        var rng = new Rng(seed);
+        float shift = rng.Range(0f, 50f);
+        for (int v = 0; v < mesh.VertexCount; v++)
+        {
+            var p = mesh.Positions[v];
+            float wobble = Noise.Fractal(p.X * 0.08f + shift, p.Z * 0.08f, 2) * 2.5f;
+            float band = MathF.Sin((p.Y + wobble) * 1.7f / bands);
+            float fine = MathF.Sin((p.Y + wobble * 0.4f) * 7.3f / bands);
+            var tone = band > 0 ? Color.Lerp(Stone, PaleBand, band * 0.7f) : Color.Lerp(Stone, DarkBand, -band * 0.55f);
+            mesh.Colors[v] *= tone * (1 + 0.06f * fine);
+        }
+        mesh.BakeEdges(0.18f, 0.25f);
+        if (reach > 0) mesh.BakeOcclusion(reach, strength: 0.75f, rays: 10, groundY: 0);
+        return mesh;
+    }
+}
