@@ -26,6 +26,7 @@ sealed class OasisAssets
     public required Mesh Water { get; init; }
     public required Mesh Coping { get; init; }
     public required Mesh Reeds { get; init; }
+    public required Mesh Scrub { get; init; }
     public required AudioClip Wind { get; init; }
     public required AudioClip Trickle { get; init; }
     public required AudioClip Birds { get; init; }
@@ -42,7 +43,7 @@ sealed class OasisAssets
 
     public static OasisAssets Make(AssetCache assets) => assets.Get("oasis/assets", () =>
     {
-        Mesh? inner = null, outer = null, great = null, small = null, mesa = null, cloth = null, frame = null, things = null, coping = null, reeds = null;
+        Mesh? inner = null, outer = null, great = null, small = null, mesa = null, cloth = null, frame = null, things = null, coping = null, reeds = null, scrub = null;
         var outcrops = new Mesh[3];
         var trunks = new Mesh[PalmKinds];
         var crowns = new Mesh[PalmKinds];
@@ -52,7 +53,7 @@ sealed class OasisAssets
         Parallel.Invoke(
             () => inner = assets.Mesh("oasis/sand", OasisGround.Inner),
             () => outer = assets.Mesh("oasis/far sand", OasisGround.Outer),
-            () => great = assets.Mesh("oasis/great arch", () => OasisRocks.Arch(17, 13, 3.4f, 3)),
+            () => great = assets.Mesh("oasis/great arch", () => OasisRocks.GreatArch()),
             () => small = assets.Mesh("oasis/small arch", () => OasisRocks.Arch(9, 7, 2.2f, 8)),
             () => Parallel.For(0, outcrops.Length, i => outcrops[i] = assets.Mesh($"oasis/outcrop{i}", () => OasisRocks.Outcrop((ulong)(i * 13 + 2), 4.5f + i, 5 + i))),
             () => mesa = assets.Mesh("oasis/mesa", () => OasisRocks.Mesa(40, 55, 17)),
@@ -63,6 +64,7 @@ sealed class OasisAssets
             () => things = assets.Mesh("oasis/tent things", OasisTent.Furnishings),
             () => coping = assets.Mesh("oasis/coping", OasisPool.Stones),
             () => reeds = assets.Mesh("oasis/reeds", OasisPool.Reeds),
+            () => scrub = assets.Mesh("oasis/scrub", OasisScrub.Build),
             () => wind = assets.Clip("oasis/wind", OasisSounds.Wind),
             () => water = assets.Clip("oasis/trickle", OasisSounds.Water),
             () => birds = assets.Clip("oasis/birds", () => OasisSounds.Birds()),
@@ -72,8 +74,10 @@ sealed class OasisAssets
         sand.SetTexture("_BaseMap", ripples);
         sand.SetVector("_BaseMap_ST", new System.Numerics.Vector4(0.22f, 0.22f, 0, 0));
         var leaves = Lit(Color.White, 0.7f);
-        leaves.Cull = CullMode.Off;
-        var pool = Lit(Color.FromHex(0x1FA5A0), 0.04f);
+        // Deep turquoise that shows where the water reflects little, with a faint glow of its own so the accent
+        // holds against the bright sky it mirrors; far too faint to bloom.
+        var pool = Lit(Color.FromHex(0x05727A), 0.08f);
+        pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
         return new OasisAssets
         {
             Inner = inner!,
@@ -89,6 +93,7 @@ sealed class OasisAssets
             TentThings = things!,
             Water = assets.Mesh("oasis/water", OasisPool.Water),
             Coping = coping!,
+            Scrub = scrub!,
             Reeds = reeds!,
             Sand = sand,
             Rock = Lit(Color.White, 0.88f),

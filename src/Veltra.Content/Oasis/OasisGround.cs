@@ -14,7 +14,7 @@ static class OasisGround
     /// <summary>Half width of the fine inner ground and spacing of its samples, in metres.</summary>
     public const float InnerHalf = 60;
 
-    public const float InnerCell = 1.5f;
+    public const float InnerCell = 2;
 
     public static int InnerSamples => (int)(InnerHalf * 2 / InnerCell) + 1;
 
@@ -50,7 +50,23 @@ static class OasisGround
         float rows = MathF.Pow(MathF.Abs(MathF.Sin((x * 0.6f + z * 0.8f) * 0.018f + Noise.Perlin(x * 0.004f, z * 0.004f) * 5)), 1.6f);
         float outer = far * (6 + 26 * MathX.InverseLerp(1.5f, 12, e)) * rows * Noise.Fractal(x * 0.006f + 9, z * 0.006f, 2) * 1.6f;
 
-        return swell + ridge + outer + Pool(x, z);
+        // A low rise at the arrival, so the pool is seen from a little above.
+        var spawn = OasisLayout.SpawnPoint;
+        float mound = 1.3f * MathF.Exp(-(MathF.Pow(x - spawn.X, 2) + MathF.Pow(z - spawn.Y, 2)) / 90);
+
+        return swell + ridge + outer + mound + Pool(x, z);
+    }
+
+    /// <summary>The lowest sand within <paramref name="radius"/> metres of a point, for setting things into a slope.</summary>
+    public static float Lowest(float x, float z, float radius)
+    {
+        float lowest = Height(x, z);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i / 12f * MathF.Tau;
+            lowest = MathF.Min(lowest, Height(x + MathF.Cos(a) * radius, z + MathF.Sin(a) * radius));
+        }
+        return lowest;
     }
 
     /// <summary>The pool's basin: a smooth bowl whose rim meets the sand on the pool's ellipse.</summary>
@@ -71,9 +87,9 @@ static class OasisGround
     /// <summary>1 on open sand, 0 where something needs level ground.</summary>
     static float Calm(float x, float z)
     {
-        float Near(Vector3 at, float radius) => MathX.InverseLerp(radius * 0.5f, radius, Vector2.Distance(new Vector2(x, z), new Vector2(at.X, at.Z)));
+        float Near(Vector2 at, float radius) => MathX.InverseLerp(radius * 0.5f, radius, Vector2.Distance(new Vector2(x, z), at));
         float pool = MathX.InverseLerp(1.1f, 1.8f, PoolRadius(x, z));
-        return pool * Near(OasisLayout.Spawn.Position, 8) * Near(OasisLayout.ReturnPortal.Position, 9) * Near(OasisLayout.Tent.Position, 9);
+        return pool * Near(OasisLayout.SpawnPoint, 8) * Near(OasisLayout.ReturnPoint, 9) * Near(new Vector2(OasisLayout.Tent.Position.X, OasisLayout.Tent.Position.Z), 9);
     }
 
     /// <summary>The fine ground over the floor and the ridges, coloured by height and slope.</summary>

@@ -9,10 +9,15 @@ namespace Veltra.Content.Oasis;
 public static class OasisLayout
 {
     /// <summary>Where the player arrives, on the ground, facing the pool with the great arch beyond it.</summary>
-    public static (Vector3 Position, float Yaw) Spawn { get; } = (new Vector3(-2, 0, -24), 8);
+    public static (Vector3 Position, float Yaw) Spawn => (OnSand(SpawnPoint), 6);
 
     /// <summary>Ground position and yaw of the way-back screen; its panel stands 2.5 m in front, on level sand.</summary>
-    public static (Vector3 Position, float Yaw) ReturnPortal { get; } = (new Vector3(13, 0, -27), -40);
+    public static (Vector3 Position, float Yaw) ReturnPortal => (OnSand(ReturnPoint), -40);
+
+    /// <summary>The arrival and the way-back screen on the x-z plane; the sand is shaped round them.</summary>
+    internal static readonly Vector2 SpawnPoint = new(-1.5f, -19), ReturnPoint = new(13, -27);
+
+    static Vector3 OnSand(Vector2 at) => new(at.X, OasisGround.Height(at.X, at.Y), at.Y);
 
     /// <summary>Eye height of the stand-in camera above the ground, in metres.</summary>
     public const float EyeHeight = 1.6f;
@@ -28,7 +33,7 @@ public static class OasisLayout
     /// <summary>The great arch, seen on arrival across the pool, and the smaller one to the west.</summary>
     public static readonly (Vector3 Position, float Yaw) GreatArch = (new Vector3(4, 0, 24), -6);
 
-    public static readonly (Vector3 Position, float Yaw) SmallArch = (new Vector3(-19, 0, 15), 52);
+    public static readonly (Vector3 Position, float Yaw) SmallArch = (new Vector3(-19, 0, 15), 18);
 
     /// <summary>The striped tent, its open side towards the pool.</summary>
     public static readonly (Vector3 Position, float Yaw) Tent = (new Vector3(-15, 0, -6), 68);

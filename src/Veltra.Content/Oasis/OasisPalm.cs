@@ -77,7 +77,7 @@ static class OasisPalm
         {
             float a = d * 120 + rng.Range(0f, 40f);
             var at = new Vector3(MathF.Cos(a * MathF.PI / 180) * 0.3f, -0.45f, MathF.Sin(a * MathF.PI / 180) * 0.3f);
-            crown.Add(Parts.Sphere(0.2f, 6, 4).Paint(Color.FromHex(0xC2682A)), at, scale: new Vector3(1, 1.5f, 1));
+            crown.Add(Parts.Sphere(0.12f, 6, 4).Paint(Color.FromHex(0x9A4A1E)), at, scale: new Vector3(1, 1.6f, 1));
         }
         return crown.VaryTint(seed + 3, 0.1f, 0.06f, 0.6f);
     }

@@ -42,11 +42,11 @@ static class OasisPool
             float length = Vector3.Distance(at, next) * 1.02f;
             var along = Vector3.Normalize(next - at);
             float heading = MathF.Atan2(along.X, along.Z) * 180 / MathF.PI;
-            var slab = Parts.Box(new Vector3(rng.Range(0.75f, 0.95f), rng.Range(0.22f, 0.3f), length), 0.08f, 2);
+            var slab = Parts.Box(new Vector3(rng.Range(0.75f, 0.95f), rng.Range(0.22f, 0.3f), length), 0.08f, 1);
             stones.Add(slab, at + along * length * 0.5f + new Vector3(0, 0.03f, 0),
                 Rotation.About(Vector3.UnitY, heading + rng.Range(-3f, 3f)) * Rotation.About(Vector3.UnitZ, rng.Range(-2f, 2f)), tint: Color.White * rng.Range(0.88f, 1.05f));
         }
-        return stones.Subdivide(0.4f).Displace(0.025f, 2.5f, 2, 7).Paint(Coping).VaryTint(5, 0.12f, 0.04f, 1.2f).BakeEdges(0.2f, 0.2f).BakeOcclusion(0.6f, 0.7f, 10, groundY: 0);
+        return stones.Displace(0.02f, 2.5f, 2, 7).Paint(Coping).VaryTint(5, 0.12f, 0.04f, 1.2f).BakeEdges(0.2f, 0.2f).BakeOcclusion(0.6f, 0.7f, 10, groundY: 0);
     }
 
     /// <summary>Clumps of reeds and grass at the water's edge, each blade leaning out.</summary>

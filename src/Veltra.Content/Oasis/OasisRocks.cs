@@ -9,9 +9,9 @@ namespace Veltra.Content.Oasis;
 /// <summary>Sandstone: the arches, outcrops along the ridges and mesas on the horizon, banded by their strata.</summary>
 static class OasisRocks
 {
-    static readonly Color Stone = Color.FromHex(0xD08A5C);
-    static readonly Color PaleBand = Color.FromHex(0xF1C08E);
-    static readonly Color DarkBand = Color.FromHex(0x9C5A3C);
+    static readonly Color Stone = Color.FromHex(0xCB7B4C);
+    static readonly Color PaleBand = Color.FromHex(0xF2BD88);
+    static readonly Color DarkBand = Color.FromHex(0x8A4630);
 
     /// <summary>
     /// A natural arch: a thick, weathered band of rock rising from two buttresses, thinning over its top;
@@ -19,12 +19,19 @@ static class OasisRocks
     /// </summary>
     public static MeshBuilder Arch(float span, float rise, float thickness, ulong seed, float detail = 1)
     {
-        var path = Curves.Arch(span, rise, Lods.Segments(28, detail, 10));
-        // Feet run on below the sand, so the arch stands in it rather than on it.
-        path.Insert(0, path[0] + new Vector3(-0.6f, -2.5f, 0));
-        path.Add(path[^1] + new Vector3(0.6f, -2.5f, 0));
-        var section = Profile.Rectangle(thickness * 0.7f, thickness, round: thickness * 0.3f, roundSegments: Lods.Segments(3, detail, 1));
-        var arch = Parts.Sweep(section, path, scale: t => 0.78f + 0.75f * MathF.Pow(MathF.Abs(t - 0.5f) * 2, 2.2f));
+        // Not a true half circle: the crown sits off centre and one leg stands steeper, as rock wears unevenly.
+        var path = Curves.Smooth(
+        [
+            new Vector3(-span * 0.5f - 0.6f, -2.5f, 0),
+            new Vector3(-span * 0.5f, rise * 0.35f, 0.3f),
+            new Vector3(-span * 0.3f, rise * 0.85f, 0.6f),
+            new Vector3(span * 0.08f, rise, 0.2f),
+            new Vector3(span * 0.36f, rise * 0.82f, -0.4f),
+            new Vector3(span * 0.5f, rise * 0.3f, -0.2f),
+            new Vector3(span * 0.52f, -2.5f, 0),
+        ], Lods.Segments(5, detail, 2));
+        var section = Profile.Rectangle(thickness * 1.5f, thickness * 0.85f, round: thickness * 0.22f, roundSegments: Lods.Segments(2, detail, 1));
+        var arch = Parts.Sweep(section, path, scale: t => 0.72f + 0.9f * MathF.Pow(MathF.Abs(t - 0.45f) * 2, 2.4f) + 0.12f * MathF.Sin(t * 23));
         // Buttresses: broad chiselled masses at each foot.
         var rng = new Rng(seed);
         for (int side = -1; side <= 1; side += 2)
@@ -33,8 +40,24 @@ static class OasisRocks
             arch.Add(Parts.Rock(new Vector3(thickness * 2.4f, rise * 0.45f, thickness * 2f), seed + (ulong)(side + 5), detail: 2, roughness: 0.25f), foot + new Vector3(side * 0.8f, -0.8f, rng.Range(-0.5f, 0.5f)));
             arch.Add(Parts.Rock(new Vector3(thickness * 1.6f, rise * 0.25f, thickness * 1.6f), seed + (ulong)(side + 11), detail: 2, roughness: 0.3f), foot + new Vector3(side * 2.6f, -0.4f, rng.Range(-1.5f, 1.5f)));
         }
-        arch.Subdivide(1.1f / detail).Displace(thickness * 0.09f, 0.45f, 3, seed, creaseDegrees: 50);
+        // Weathering: broad lumps, then a finer grain, then facets where the lumps meet, as sandstone breaks in slabs.
+        arch.Subdivide(1.0f / detail).Displace(thickness * 0.3f, 0.16f, 3, seed, creaseDegrees: 180).Displace(thickness * 0.07f, 0.7f, 2, seed + 1, creaseDegrees: 180);
+        arch.SmoothNormals(28);
         return Finish(arch, seed, reach: thickness * 1.5f);
+    }
+
+    /// <summary>
+    /// The great arch's rock: the arch itself grown out of a tall weathered fin on its east side, so that the
+    /// landmark stands as one formation against the sky.
+    /// </summary>
+    public static MeshBuilder GreatArch(float detail = 1)
+    {
+        var arch = Arch(17, 13, 3.4f, 3, detail);
+        var fin = Parts.Rock(new Vector3(9, 22, 7), 41, detail: 3, roughness: 0.18f, cuts: 11);
+        fin.Subdivide(2.2f / detail).Displace(0.6f, 0.25f, 3, 42, creaseDegrees: 45);
+        arch.Add(Finish(fin, 43, reach: 5), new Vector3(12.5f, -2, 0.5f), Rotation.About(Vector3.UnitY, 18));
+        arch.Add(Outcrop(44, 3.2f, 4), new Vector3(-11, 0, 2.5f));
+        return arch;
     }
 
     /// <summary>A clump of broad boulders, larger in the middle, for the ridges' rock walls.</summary>
@@ -47,7 +70,7 @@ static class OasisRocks
         {
             float scale = i++ == 0 ? 1.25f : 1;
             var rock = Parts.Rock(new Vector3(size, size * 0.8f, size * 0.9f) * scale, seed * 31 + (ulong)i, detail: 2, roughness: 0.22f);
-            rocks.Add(rock, place with { Position = place.Position - new Vector3(0, size * 0.25f, 0) });
+            rocks.Add(rock, place with { Position = place.Position - new Vector3(0, size * 0.3f, 0) });
         }
         return Finish(rocks, seed, reach: size);
     }
@@ -78,10 +101,12 @@ static class OasisRocks
         {
             var p = mesh.Positions[v];
             float wobble = Noise.Fractal(p.X * 0.08f + shift, p.Z * 0.08f, 2) * 2.5f;
-            float band = MathF.Sin((p.Y + wobble) * 1.7f / bands);
-            float fine = MathF.Sin((p.Y + wobble * 0.4f) * 7.3f / bands);
-            var tone = band > 0 ? Color.Lerp(Stone, PaleBand, band * 0.7f) : Color.Lerp(Stone, DarkBand, -band * 0.55f);
-            mesh.Colors[v] *= tone * (1 + 0.06f * fine);
+            // Layers with crisp edges: the sine is squeezed towards its extremes, as beds of stone are.
+            float band = MathF.Sin((p.Y + wobble) * 1.5f / bands);
+            band = MathF.Sign(band) * MathF.Pow(MathF.Abs(band), 0.45f);
+            float fine = MathF.Sin((p.Y + wobble * 0.4f) * 6.1f / bands);
+            var tone = band > 0 ? Color.Lerp(Stone, PaleBand, band * 0.75f) : Color.Lerp(Stone, DarkBand, -band * 0.6f);
+            mesh.Colors[v] *= tone * (1 + 0.08f * fine);
         }
         mesh.BakeEdges(0.18f, 0.25f);
         if (reach > 0) mesh.BakeOcclusion(reach, strength: 0.75f, rays: 10, groundY: 0);

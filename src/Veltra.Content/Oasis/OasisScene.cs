@@ -55,6 +55,7 @@ public static class OasisScene
         var ground = root.AddChild("Sand");
         ground.Add(new MeshRenderer { mesh = assets.Inner, material = assets.Sand, castShadows = false });
         ground.AddChild("Far sand").Add(new MeshRenderer { mesh = assets.Outer, material = assets.Sand, castShadows = false });
+        ground.AddChild("Scrub").Add(new MeshRenderer { mesh = assets.Scrub, material = assets.Leaves, castShadows = false });
         var floor = root.AddChild("Floor collider", OasisGround.Corner);
         floor.Add(new HeightFieldShape { heights = OasisGround.Samples(), columns = OasisGround.InnerSamples, cellSize = OasisGround.InnerCell });
     }
@@ -63,7 +64,7 @@ public static class OasisScene
     {
         var pool = root.AddChild("Pool", OasisLayout.PoolCentre with { Y = OasisLayout.WaterLevel });
         pool.Add(new MeshRenderer { mesh = assets.Water, material = assets.WaterSurface, castShadows = false });
-        root.AddChild("Coping").Add(new MeshRenderer { mesh = assets.Coping, material = assets.Rock });
+        root.AddChild("Coping").Add(new MeshRenderer { mesh = assets.Coping, material = assets.Rock, castShadows = false });
         root.AddChild("Reeds").Add(new MeshRenderer { mesh = assets.Reeds, material = assets.Leaves, castShadows = false });
     }
 
@@ -75,7 +76,10 @@ public static class OasisScene
         for (int i = 0; i < OasisLayout.Outcrops.Length; i++)
         {
             var (at, yaw, kind) = OasisLayout.Outcrops[i];
-            Solid(rocks, $"Outcrop {i + 1}", assets.Outcrops[kind], assets.Rock, at with { Y = OasisGround.Height(at.X, at.Z) }, yaw);
+            // Set into the slope: as low as the sand round its foot, so no side of it floats.
+            float foot = MathF.Min(OasisGround.Height(at.X, at.Z), OasisGround.Lowest(at.X, at.Z, radius: 5));
+            // Up on the ridges, their shadows would fall only on the dunes' far sides: they cast none.
+            Solid(rocks, $"Outcrop {i + 1}", assets.Outcrops[kind], assets.Rock, at with { Y = foot - 0.5f }, yaw).Get<MeshRenderer>()!.castShadows = false;
         }
         for (int i = 0; i < OasisLayout.Mesas.Length; i++)
         {
@@ -112,7 +116,7 @@ public static class OasisScene
     static void StandInCamera(SceneBuilder scene)
     {
         var (at, yaw) = OasisLayout.Spawn;
-        var eye = new Vector3(at.X, OasisGround.Height(at.X, at.Z) + OasisLayout.EyeHeight, at.Z);
+        var eye = at + new Vector3(0, OasisLayout.EyeHeight, 0);
         var camera = scene.Add("StandInCamera", eye, Rotation.Euler(4, yaw, 0), new Camera { fieldOfView = 60, near = 0.2f, far = 1500 });
         camera.Tag = Camera.MainCameraTag;
         camera.Add(new Engine.Audio.AudioListener());

@@ -17,8 +17,8 @@ static class OasisSky
 
     public static void Apply(RenderSettings sky)
     {
-        sky.SkyZenith = Color.FromHex(0x3F73A8);
-        sky.SkyHorizon = Color.FromHex(0xF4C38C);
+        sky.SkyZenith = Color.FromHex(0x3A88D6);
+        sky.SkyHorizon = Color.FromHex(0xF6D29C);
         sky.SkyGround = Color.FromHex(0xC08A5A);
         sky.SunDirection = OasisLayout.SunDirection;
         sky.SunColor = SunColor;

@@ -48,30 +48,43 @@ static class OasisTent
             cloth.Add(strip.Paint(Stripes[s]));
             cloth.Add(strip.Clone().Flip().Paint(Stripes[s] * 0.7f));
         }
-        // The back wall hangs from the eave to the sand in the same stripes, turned to run down it.
-        for (int side = 0; side < 3; side++)
-        {
-            var wall = Parts.Plane(new Vector2(side == 0 ? Width + 0.4f : Depth, EaveHeight + 0.1f), 10, 3);
-            wall.Transform(Matrix4x4.CreateRotationX(-MathF.PI / 2));
-            for (int v = 0; v < wall.VertexCount; v++)
-            {
-                var p = wall.Positions[v];
-                float y = p.Y + (EaveHeight + 0.1f) / 2 - 0.05f;
-                // Hangs a little outward at its foot.
-                wall.Positions[v] = new Vector3(p.X, y, p.Z - 0.25f * (1 - y / EaveHeight));
-                int band = (int)MathF.Floor((y / EaveHeight) * 5);
-                wall.Colors[v] = band % 2 == 0 ? Rust * 0.9f : Cream * 0.85f;
-            }
-            var place = side switch
-            {
-                0 => Matrix4x4.CreateTranslation(0, 0, -Depth / 2),
-                1 => Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(-(Width + 0.4f) / 2, 0, 0),
-                _ => Matrix4x4.CreateRotationY(-MathF.PI / 2) * Matrix4x4.CreateTranslation((Width + 0.4f) / 2, 0, 0),
-            };
-            cloth.Add(wall, place);
-            cloth.Add(wall.Clone().Flip().Tint(new Color(0.6f, 0.6f, 0.6f)), place);
-        }
+        // The back and the sides hang from the roof's edge to the sand, the sides in the roof's own stripes.
+        cloth.Add(Wall(new Vector3(-Width / 2 - 0.2f, 0, -Depth / 2), new Vector3(Width / 2 + 0.2f, 0, -Depth / 2), _ => Rust * 0.8f, 12));
+        foreach (float x in new[] { -Width / 2 - 0.2f, Width / 2 + 0.2f })
+            cloth.Add(Wall(new Vector3(x, 0, -Depth / 2), new Vector3(x, 0, Depth / 2), t => Stripes[Math.Min(Stripes.Length - 1, (int)(t * Stripes.Length))] * 0.85f, Stripes.Length * 2));
         return cloth.BakeOcclusion(1.5f, 0.6f, 10, groundY: 0);
+    }
+
+    /// <summary>
+    /// Cloth hung from the roof's edge between two ground points down to the sand, its foot hemmed in teal and
+    /// swung out a little; <paramref name="colour"/> gives the colour at a fraction along it. Both faces are made.
+    /// </summary>
+    static MeshBuilder Wall(Vector3 from, Vector3 to, Func<float, Color> colour, int columns)
+    {
+        var wall = new MeshBuilder();
+        const int Rows = 4;
+        var outward = from.X == to.X ? new Vector3(MathF.Sign(from.X), 0, 0) : new Vector3(0, 0, MathF.Sign(from.Z));
+        for (int c = 0; c <= columns * 2; c++)
+        {
+            // Two vertices per stripe edge, so that each stripe keeps its own colour to its border.
+            float t = (c + 1) / 2 / (float)columns;
+            int stripe = Math.Min(columns - 1, c / 2);
+            var top = Vector3.Lerp(from, to, t);
+            float height = Roof(top.X, top.Z);
+            for (int r = 0; r <= Rows; r++)
+            {
+                float k = r / (float)Rows;
+                var p = top with { Y = height * k } + outward * 0.3f * (1 - k) * (1 - k);
+                wall.Vertex(p, outward, new Vector2(t, k), k < 0.18f ? Teal * 0.8f : colour((stripe + 0.5f) / columns));
+            }
+        }
+        int rows = Rows + 1;
+        for (int c = 0; c < columns * 2; c++)
+            for (int r = 0; r < Rows; r++)
+                wall.Quad(c * rows + r, c * rows + r + 1, (c + 1) * rows + r + 1, (c + 1) * rows + r);
+        wall.SmoothNormals(30);
+        if (Vector3.Dot(wall.Normals[0], outward) < 0) wall.Flip();
+        return wall.Add(wall.Clone().Flip().Tint(new Color(0.55f, 0.55f, 0.55f)));
     }
 
     public static MeshBuilder Frame()
