@@ -76,7 +76,7 @@ sealed class OasisAssets
         var leaves = Lit(Color.White, 0.7f);
         // Deep turquoise that shows where the water reflects little, with a faint glow of its own so the accent
         // holds against the bright sky it mirrors; far too faint to bloom.
-        var pool = Lit(Color.FromHex(0x05727A), 0.08f);
+        var pool = Lit(Color.FromHex(0x05727A), 0.2f);
         pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
         return new OasisAssets
         {

@@ -25,8 +25,8 @@ static class OasisCinematics
         ([new(-2, 2.2f, -27), new(-1, 3, -17), new(1, 3.6f, -8)], new Vector3(4, 8, 24), 12, 55),
         // Round the pool's east side, the palms passing close.
         ([new(15, 1.8f, -8), new(18, 2.2f, 2), new(14, 2.6f, 12)], OasisLayout.PoolCentre, 11, 50),
-        // Through the great arch and up, the fogged dunes and the sun opening beyond.
-        ([new(2, 2.4f, 12), new(4, 4.5f, 24), new(7, 8, 33)], null, 11, 60),
+        // Across the face of the great arch, rising, the sun and the fogged dunes opening beside it.
+        ([new(-16, 3, 3), new(-6, 5, 7), new(9, 6.5f, 5)], new Vector3(5, 8, 24), 11, 58),
         // Along the tent's open front.
         ([new(-6, 1.7f, -15), new(-9, 1.6f, -12), new(-10, 1.8f, -7)], new Vector3(-15, 1.2f, -6), 10, 48),
     ];

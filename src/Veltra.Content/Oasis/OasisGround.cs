@@ -21,6 +21,9 @@ static class OasisGround
     /// <summary>The outer ground starts inside the inner one and sits this far below it, so the inner one covers the overlap.</summary>
     const float OuterStart = 48, OuterSink = 0.25f, OuterEnd = 1400;
 
+    /// <summary>The sun's heading round the hollow, in degrees, counted as the ridge's angle is (from x towards z).</summary>
+    static readonly float SunHeading = MathF.Atan2(OasisLayout.SunDirection.Z, OasisLayout.SunDirection.X) * 180 / MathF.PI;
+
     static readonly Color SandLit = Color.FromHex(0xF0BE82);
     static readonly Color SandDeep = Color.FromHex(0xB9784A);
     static readonly Color SandWet = Color.FromHex(0x7E5C3E);
@@ -41,6 +44,9 @@ static class OasisGround
         // The ridge: its crest wanders in and out and rises and falls along its length.
         float crestAt = 1.12f + (Noise.Perlin(around * 9 + 1.3f) - 0.5f) * 0.16f;
         float peak = 7 + 9 * Noise.Perlin(around * 6 + 4.2f);
+        // A saddle towards the sun, so the low light and its glow in the haze come over the ridge into the hollow.
+        float offSun = MathF.Abs(MathX.DeltaAngle(angle * 180 / MathF.PI, SunHeading)) / 180 * MathF.PI;
+        peak *= 1 - 0.55f * MathF.Exp(-offSun * offSun / 0.12f);
         float rise = MathX.SmoothStep(0, 1, MathX.InverseLerp(0.74f, crestAt, e));
         float fall = MathX.SmoothStep(0, 1, MathX.InverseLerp(crestAt, crestAt + 0.55f, e));
         float ridge = peak * rise * (1 - 0.55f * fall);
@@ -73,7 +79,7 @@ static class OasisGround
     static float Pool(float x, float z)
     {
         float r = PoolRadius(x, z);
-        return -1.3f * MathX.SmoothStep(0, 1, MathX.InverseLerp(1.02f, 0.8f, r));
+        return -1.3f * MathX.SmoothStep(0, 1, MathX.InverseLerp(0.93f, 0.72f, r));
     }
 
     /// <summary>0 at the pool's centre, 1 on its rim (an ellipse).</summary>

@@ -57,8 +57,9 @@ public static class OasisLayout
     /// <summary>Mesas on the horizon (position, heading, scale across and up), where the view runs out over the dunes.</summary>
     public static readonly (Vector3 Position, float Yaw, Vector2 Scale)[] Mesas =
     [
-        (new Vector3(-160, 0, 420), 10, new Vector2(1.2f, 1)), (new Vector3(260, 0, 330), 60, new Vector2(0.8f, 1.3f)),
-        (new Vector3(80, 0, 560), 120, new Vector2(1.6f, 0.8f)), (new Vector3(-420, 0, 150), 200, new Vector2(1, 1.1f)),
-        (new Vector3(380, 0, -120), 40, new Vector2(1.1f, 0.9f)), (new Vector3(-300, 0, -330), 300, new Vector2(1.3f, 1)),
+        (new Vector3(-160, 0, 420), 10, new Vector2(1.4f, 2.6f)), (new Vector3(300, 0, 380), 60, new Vector2(1, 3.2f)),
+        (new Vector3(60, 0, 600), 120, new Vector2(2, 2.2f)), (new Vector3(-460, 0, 150), 200, new Vector2(1.3f, 2.8f)),
+        (new Vector3(420, 0, -140), 40, new Vector2(1.2f, 2.4f)), (new Vector3(-320, 0, -360), 300, new Vector2(1.5f, 2.5f)),
+        (new Vector3(470, 0, 160), 80, new Vector2(0.7f, 3.6f)),
     ];
 }

@@ -21,11 +21,29 @@ static class OasisPool
         return new Vector3(c.X + MathF.Cos(angle) * h.X, 0, c.Z + MathF.Sin(angle) * h.Y);
     }
 
-    /// <summary>The water: a sheet over the basin, hidden under the sand beyond the rim.</summary>
+    /// <summary>The water: an ellipse in rings out to the rim, its edge under the coping, about the pool's centre.</summary>
     public static MeshBuilder Water()
     {
-        var h = OasisLayout.PoolHalfSize;
-        return Parts.Plane(new Vector2(h.X * 2.1f, h.Y * 2.1f), 16, 12).Paint(Color.White);
+        const int Around = 48, Rings = 3;
+        var water = new MeshBuilder();
+        var c = OasisLayout.PoolCentre;
+        water.Vertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero);
+        for (int r = 1; r <= Rings; r++)
+        {
+            for (int a = 0; a < Around; a++)
+            {
+                var p = Rim(a / (float)Around * MathF.Tau, 0.97f * r / (float)Rings) - c;
+                water.Vertex(p, Vector3.UnitY, new Vector2(p.X, p.Z));
+            }
+        }
+        for (int a = 0; a < Around; a++) water.Triangle(0, 1 + (a + 1) % Around, 1 + a);
+        for (int r = 1; r < Rings; r++)
+        {
+            int inner = 1 + (r - 1) * Around, outer = 1 + r * Around;
+            for (int a = 0; a < Around; a++)
+                water.Quad(inner + a, inner + (a + 1) % Around, outer + (a + 1) % Around, outer + a);
+        }
+        return water;
     }
 
     /// <summary>The coping: flat, rounded slabs laid end to end round the rim, each a little askew.</summary>
@@ -42,8 +60,8 @@ static class OasisPool
             float length = Vector3.Distance(at, next) * 1.02f;
             var along = Vector3.Normalize(next - at);
             float heading = MathF.Atan2(along.X, along.Z) * 180 / MathF.PI;
-            var slab = Parts.Box(new Vector3(rng.Range(0.75f, 0.95f), rng.Range(0.22f, 0.3f), length), 0.08f, 1);
-            stones.Add(slab, at + along * length * 0.5f + new Vector3(0, 0.03f, 0),
+            var slab = Parts.Box(new Vector3(rng.Range(0.8f, 1f), rng.Range(0.4f, 0.48f), length), 0.08f, 1);
+            stones.Add(slab, at + along * length * 0.5f + new Vector3(0, -0.06f, 0),
                 Rotation.About(Vector3.UnitY, heading + rng.Range(-3f, 3f)) * Rotation.About(Vector3.UnitZ, rng.Range(-2f, 2f)), tint: Color.White * rng.Range(0.88f, 1.05f));
         }
         return stones.Displace(0.02f, 2.5f, 2, 7).Paint(Coping).VaryTint(5, 0.12f, 0.04f, 1.2f).BakeEdges(0.2f, 0.2f).BakeOcclusion(0.6f, 0.7f, 10, groundY: 0);

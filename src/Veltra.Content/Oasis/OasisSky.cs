@@ -13,7 +13,7 @@ static class OasisSky
     public const float SunIntensity = 3.4f;
 
     /// <summary>The distance fog's colour while drawing, brighter than white so that far sand glows in the haze.</summary>
-    public static readonly Color HdrFog = new(1.5f, 1.0f, 0.6f);
+    public static readonly Color HdrFog = new(1.3f, 0.86f, 0.52f);
 
     public static void Apply(RenderSettings sky)
     {
@@ -30,7 +30,7 @@ static class OasisSky
         sky.AmbientGroundColor = new Vector3(0.3f, 0.18f, 0.09f);
         // Stored colour between frames; the HDR colour replaces it while drawing.
         sky.FogColor = new Vector3(0.95f, 0.66f, 0.4f);
-        sky.FogDensity = 0.0025f;
+        sky.FogDensity = 0.0018f;
         sky.ShadowStrength = 0.75f;
         sky.ReflectionIntensity = 1;
     }
