@@ -14,12 +14,13 @@ sealed class OasisAssets
 
     public required Mesh Inner { get; init; }
     public required Mesh Outer { get; init; }
-    public required Mesh GreatArch { get; init; }
-    public required Mesh SmallArch { get; init; }
+    /// <summary>Meshes with levels of detail are arrays, finest first.</summary>
+    public required Mesh[] GreatArch { get; init; }
+    public required Mesh[] SmallArch { get; init; }
     public required Mesh[] Outcrops { get; init; }
     public required Mesh Mesa { get; init; }
-    public required Mesh[] Trunks { get; init; }
-    public required Mesh[] Crowns { get; init; }
+    public required Mesh[][] Trunks { get; init; }
+    public required Mesh[][] Crowns { get; init; }
     public required Mesh TentCloth { get; init; }
     public required Mesh TentFrame { get; init; }
     public required Mesh TentThings { get; init; }
@@ -43,22 +44,23 @@ sealed class OasisAssets
 
     public static OasisAssets Make(AssetCache assets) => assets.Get("oasis/assets", () =>
     {
-        Mesh? inner = null, outer = null, great = null, small = null, mesa = null, cloth = null, frame = null, things = null, coping = null, reeds = null, scrub = null;
+        Mesh? inner = null, outer = null, mesa = null, cloth = null, frame = null, things = null, coping = null, reeds = null, scrub = null;
         var outcrops = new Mesh[3];
-        var trunks = new Mesh[PalmKinds];
-        var crowns = new Mesh[PalmKinds];
+        var trunks = new Mesh[PalmKinds][];
+        var crowns = new Mesh[PalmKinds][];
+        Mesh[]? great = null, small = null;
         Texture? ripples = null;
         AudioClip? wind = null, water = null, birds = null;
         AudioClip[]? steps = null;
         Parallel.Invoke(
             () => inner = assets.Mesh("oasis/sand", OasisGround.Inner),
             () => outer = assets.Mesh("oasis/far sand", OasisGround.Outer),
-            () => great = assets.Mesh("oasis/great arch", () => OasisRocks.GreatArch()),
-            () => small = assets.Mesh("oasis/small arch", () => OasisRocks.Arch(9, 7, 2.2f, 8)),
+            () => great = assets.Lods("oasis/great arch", 2, OasisRocks.GreatArch),
+            () => small = assets.Lods("oasis/small arch", 2, detail => OasisRocks.Arch(9, 7, 2.2f, 8, detail)),
             () => Parallel.For(0, outcrops.Length, i => outcrops[i] = assets.Mesh($"oasis/outcrop{i}", () => OasisRocks.Outcrop((ulong)(i * 13 + 2), 4.5f + i, 5 + i))),
             () => mesa = assets.Mesh("oasis/mesa", () => OasisRocks.Mesa(40, 55, 17)),
-            () => Parallel.For(0, PalmKinds, i => trunks[i] = assets.Mesh($"oasis/trunk{i}", () => OasisPalm.Trunk(TrunkShapes[i].Height, TrunkShapes[i].Lean, (ulong)i + 1))),
-            () => Parallel.For(0, PalmKinds, i => crowns[i] = assets.Mesh($"oasis/crown{i}", () => OasisPalm.Crown((ulong)i * 7 + 3, 3.2f + 0.3f * i))),
+            () => Parallel.For(0, PalmKinds, i => trunks[i] = assets.Lods($"oasis/trunk{i}", 2, detail => OasisPalm.Trunk(TrunkShapes[i].Height, TrunkShapes[i].Lean, (ulong)i + 1, detail))),
+            () => Parallel.For(0, PalmKinds, i => crowns[i] = assets.Lods($"oasis/crown{i}", 2, detail => OasisPalm.Crown((ulong)i * 7 + 3, 3.2f + 0.3f * i, detail))),
             () => cloth = assets.Mesh("oasis/tent cloth", OasisTent.Cloth),
             () => frame = assets.Mesh("oasis/tent frame", OasisTent.Frame),
             () => things = assets.Mesh("oasis/tent things", OasisTent.Furnishings),
@@ -76,7 +78,7 @@ sealed class OasisAssets
         var leaves = Lit(Color.White, 0.7f);
         // Deep turquoise that shows where the water reflects little, with a faint glow of its own so the accent
         // holds against the bright sky it mirrors; far too faint to bloom.
-        var pool = Lit(Color.FromHex(0x05727A), 0.2f);
+        var pool = Lit(Color.FromHex(0x05727A), 0.28f);
         pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
         return new OasisAssets
         {

@@ -21,10 +21,10 @@ static class OasisPalm
     public static List<Vector3> Spine(float height, float lean) =>
         Curves.Smooth([Vector3.Zero, new Vector3(lean * 0.15f, height * 0.35f, 0), new Vector3(lean * 0.55f, height * 0.7f, 0), new Vector3(lean, height, 0)], 6);
 
-    public static MeshBuilder Trunk(float height, float lean, ulong seed, float detail = 1)
+    public static MeshBuilder Trunk(float height, float lean, ulong seed, float detail)
     {
         var spine = Spine(height, lean);
-        var trunk = Parts.Sweep(Profile.Circle(0.24f, Lods.Segments(10, detail, 5)), spine, scale: t => 1.35f - 0.55f * t + 0.5f * MathF.Pow(1 - t, 8));
+        var trunk = Parts.Sweep(Profile.Circle(0.24f, Lods.Segments(10, detail, 5)), detail < 1 ? [.. spine.Where((_, k) => k % 2 == 0 || k == spine.Count - 1)] : spine, scale: t => 1.35f - 0.55f * t + 0.5f * MathF.Pow(1 - t, 8));
         // The stubs of old fronds leave rings that bulge every 30 cm or so.
         trunk.Displace(p => 0.035f * MathF.Pow(MathF.Abs(MathF.Sin(p.Y * 10.5f)), 3), 180);
         for (int v = 0; v < trunk.VertexCount; v++)
@@ -36,12 +36,12 @@ static class OasisPalm
     }
 
     /// <summary>The crown about its own origin (the trunk's top): fronds arching out and drooping, the youngest upright.</summary>
-    public static MeshBuilder Crown(ulong seed, float size, float detail = 1)
+    public static MeshBuilder Crown(ulong seed, float size, float detail)
     {
         var rng = new Rng(seed);
         var crown = new MeshBuilder();
         int fronds = Lods.Segments(13, detail, 7);
-        int steps = Lods.Segments(8, detail, 4);
+        int steps = Lods.Segments(16, detail, 6);
         for (int f = 0; f < fronds; f++)
         {
             float heading = f * 137.5f + rng.Range(-12f, 12f);
@@ -57,7 +57,13 @@ static class OasisPalm
                 path.Add(new Vector3(x, y, 0));
             }
             // A frond is a strip creased along its rib: two halves tilted up from it, for a "V" that catches light.
-            var half = Parts.Ribbon(path, 0.55f * size / 3.2f, t => MathF.Sin(MathF.PI * MathF.Min(1, t * 1.15f + 0.05f)) * (1 - 0.3f * t));
+            // Its edge notched every other step, so that the leaflets read along it.
+            var half = Parts.Ribbon(path, 0.62f * size / 3.2f, t =>
+            {
+                float outline = MathF.Sin(MathF.PI * MathF.Min(1, t * 1.1f + 0.06f)) * (1 - 0.25f * t);
+                float notch = (int)MathF.Round(t * steps) % 2 == 0 ? 1 : 0.45f;
+                return outline * (t < 0.08f ? 1 : notch);
+            });
             var turn = Rotation.About(Vector3.UnitY, heading);
             crown.Add(half, Matrix4x4.CreateTranslation(0, 0, 0.14f * size / 3.2f) * Matrix4x4.CreateFromQuaternion(Rotation.About(Vector3.UnitX, -28)) * Matrix4x4.CreateFromQuaternion(turn));
             crown.Add(half, Matrix4x4.CreateTranslation(0, 0, -0.14f * size / 3.2f) * Matrix4x4.CreateFromQuaternion(Rotation.About(Vector3.UnitX, 28)) * Matrix4x4.CreateFromQuaternion(turn));

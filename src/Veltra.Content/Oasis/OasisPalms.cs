@@ -37,10 +37,10 @@ static class OasisPalms
             var (height, lean) = OasisAssets.TrunkShapes[kind];
             palm.Add(new CapsuleShape { radius = 0.3f, height = 3, center = new Vector3(0, 1.5f, 0) });
             var trunk = palm.AddChild("Trunk");
-            trunk.Add(new MeshRenderer { mesh = assets.Trunks[kind], material = assets.Bark });
+            OasisScene.Detailed(trunk, assets.Trunks[kind], assets.Bark, fineShare: 0.5f);
             trunk.Add(new Sway { amplitude = 1.2f, steady = 0.6f, frequency = 0.22f, wind = Local(palm, Wind) });
             var crown = trunk.AddChild("Crown", new Vector3(lean, height, 0), Rotation.About(Axis.Up, i * 47));
-            crown.Add(new MeshRenderer { mesh = assets.Crowns[(kind + i) % OasisAssets.PalmKinds], material = assets.Leaves });
+            OasisScene.Detailed(crown, assets.Crowns[(kind + i) % OasisAssets.PalmKinds], assets.Leaves, fineShare: 0.3f);
             crown.Add(new Sway { amplitude = 4.5f, steady = 2, frequency = 0.35f, wind = Local(crown, Wind) });
         }
     }

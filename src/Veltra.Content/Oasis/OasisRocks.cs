@@ -50,10 +50,10 @@ static class OasisRocks
     /// The great arch's rock: the arch itself grown out of a tall weathered fin on its east side, so that the
     /// landmark stands as one formation against the sky.
     /// </summary>
-    public static MeshBuilder GreatArch(float detail = 1)
+    public static MeshBuilder GreatArch(float detail)
     {
         var arch = Arch(17, 13, 3.4f, 3, detail);
-        var fin = Parts.Rock(new Vector3(9, 22, 7), 41, detail: 3, roughness: 0.18f, cuts: 11);
+        var fin = Parts.Rock(new Vector3(9, 22, 7), 41, detail: detail < 1 ? 2 : 3, roughness: 0.18f, cuts: 11);
         fin.Subdivide(2.2f / detail).Displace(0.6f, 0.25f, 3, 42, creaseDegrees: 45);
         arch.Add(Finish(fin, 43, reach: 5), new Vector3(12.5f, -2, 0.5f), Rotation.About(Vector3.UnitY, 18));
         arch.Add(Outcrop(44, 3.2f, 4), new Vector3(-11, 0, 2.5f));

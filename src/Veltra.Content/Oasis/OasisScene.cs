@@ -71,8 +71,8 @@ public static class OasisScene
     static void Rocks(SceneObject root, OasisAssets assets)
     {
         var rocks = root.AddChild("Rocks");
-        Solid(rocks, "Great arch", assets.GreatArch, assets.Rock, OasisLayout.GreatArch.Position, OasisLayout.GreatArch.Yaw);
-        Solid(rocks, "Small arch", assets.SmallArch, assets.Rock, OasisLayout.SmallArch.Position, OasisLayout.SmallArch.Yaw);
+        Solid(rocks, "Great arch", assets.GreatArch, assets.Rock, OasisLayout.GreatArch.Position, OasisLayout.GreatArch.Yaw, fineShare: 0.6f);
+        Solid(rocks, "Small arch", assets.SmallArch, assets.Rock, OasisLayout.SmallArch.Position, OasisLayout.SmallArch.Yaw, fineShare: 0.5f);
         for (int i = 0; i < OasisLayout.Outcrops.Length; i++)
         {
             var (at, yaw, kind) = OasisLayout.Outcrops[i];
@@ -97,6 +97,30 @@ public static class OasisScene
         solid.Add(new MeshRenderer { mesh = mesh, material = material });
         solid.Add(new MeshShape { mesh = mesh });
         return solid;
+    }
+
+    /// <summary>The same, drawn at a coarser level once it fills less of the screen; the coarse mesh is its collider.</summary>
+    static SceneObject Solid(SceneObject parent, string name, Mesh[] lods, Material material, Vector3 at, float yaw, float fineShare)
+    {
+        var solid = parent.AddChild(name, at, Rotation.About(Axis.Up, yaw));
+        Detailed(solid, lods, material, fineShare);
+        solid.Add(new MeshShape { mesh = lods[^1] });
+        return solid;
+    }
+
+    /// <summary>
+    /// Renderers for each level of detail on one object: the finest while the object fills at least
+    /// <paramref name="fineShare"/> of the screen's height, then each coarser one at half the share before.
+    /// </summary>
+    public static void Detailed(SceneObject thing, Mesh[] lods, Material material, float fineShare, bool castShadows = true)
+    {
+        var levels = new LodLevel[lods.Length];
+        for (int i = 0; i < lods.Length; i++)
+        {
+            var renderer = thing.Add(new MeshRenderer { mesh = lods[i], material = material, castShadows = castShadows });
+            levels[i] = new LodLevel(i == lods.Length - 1 ? 0 : fineShare * MathF.Pow(0.5f, i), renderer);
+        }
+        thing.Add(new LodGroup { levels = levels });
     }
 
     static void Tent(SceneObject root, OasisAssets assets)

@@ -32,7 +32,8 @@ static class OasisSky
         sky.FogColor = new Vector3(0.95f, 0.66f, 0.4f);
         sky.FogDensity = 0.0018f;
         sky.ShadowStrength = 0.75f;
-        sky.ReflectionIntensity = 1;
+        // The water would otherwise mirror the pale horizon so fully from the arrival that its turquoise is lost.
+        sky.ReflectionIntensity = 0.55f;
     }
 
     /// <summary>The scene's global volume: the height fog, a warm grade, gentle bloom and vignette.</summary>
@@ -50,7 +51,10 @@ static class OasisSky
         grade.contrast.Set(1.08f);
         grade.saturation.Set(1.06f);
         volume.profile.Add(new Vignette()).intensity.Set(0.26f);
-        volume.profile.Add(new Bloom()).intensity.Set(0.55f);
+        var bloom = volume.profile.Add(new Bloom());
+        bloom.intensity.Set(0.55f);
+        // Above the brightest sunlit sand and the water's glint: only the sun's disc blooms.
+        bloom.threshold.Set(5);
         return volume;
     }
 }

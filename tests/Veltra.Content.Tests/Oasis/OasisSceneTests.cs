@@ -44,6 +44,27 @@ public sealed class OasisSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_cinematic_plays_through_once_and_leaves_the_haze_and_the_palms_as_they_were()
+    {
+        var timeline = world.Find("CinematicTimeline")!.Get<Director>()!;
+        var fog = world.Find(OasisScene.RootName)!.GetInChildren<Engine.Rendering.Volumes.Volume>()!.profile.Get<Veltra.Game.Effects.OasisFogVolumeComponent>()!;
+        var sway = world.Find(OasisScene.RootName)!.GetInChildren<Veltra.Game.Effects.Sway>()!;
+        float clear = fog.Density.Value;
+        timeline.Play();
+        var densities = new List<float>();
+        for (int i = 0; i < 22 * 60; i++)
+        {
+            world.Frame();
+            densities.Add(fog.Density.Value);
+        }
+        Assert.False(timeline.IsPlaying);
+        Assert.True(densities.Max() > clear * 2, "the haze should start thick and lift");
+        Assert.Equal(clear, fog.Density.Value, 4);
+        Assert.Equal(1, sway.strength, 3);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_player_walking_any_way_for_a_minute_stays_in_the_hollow_and_on_the_sand()
     {
         var (spawn, _) = OasisLayout.Spawn;
