@@ -45,7 +45,7 @@ sealed class OasisAssets
     public static OasisAssets Make(AssetCache assets) => assets.Get("oasis/assets", () =>
     {
         Mesh? inner = null, outer = null, mesa = null, cloth = null, frame = null, things = null, coping = null, reeds = null, scrub = null;
-        var outcrops = new Mesh[3];
+        var outcrops = new Mesh[OasisLayout.Outcrops.Length];
         var trunks = new Mesh[PalmKinds][];
         var crowns = new Mesh[PalmKinds][];
         Mesh[]? great = null, small = null;
@@ -57,7 +57,12 @@ sealed class OasisAssets
             () => outer = assets.Mesh("oasis/far sand", OasisGround.Outer),
             () => great = assets.Lods("oasis/great arch", 2, OasisRocks.GreatArch),
             () => small = assets.Lods("oasis/small arch", 2, detail => OasisRocks.Arch(9, 7, 2.2f, 8, detail)),
-            () => Parallel.For(0, outcrops.Length, i => outcrops[i] = assets.Mesh($"oasis/outcrop{i}", () => OasisRocks.Outcrop((ulong)(i * 13 + 2), 4.5f + i, 5 + i))),
+            () => Parallel.For(0, outcrops.Length, i => outcrops[i] = assets.Mesh($"oasis/outcrop{i}", () =>
+            {
+                // Each clump is made where it lies, in world space, so that every boulder sits in the slope below it.
+                var (at, size, count) = OasisLayout.Outcrops[i];
+                return OasisRocks.Outcrop((ulong)(i * 13 + 2), size, count, at, (x, z) => OasisGround.Lowest(x, z, radius: size * 0.5f) - 0.3f);
+            })),
             () => mesa = assets.Mesh("oasis/mesa", () => OasisRocks.Mesa(40, 55, 17)),
             () => Parallel.For(0, PalmKinds, i => trunks[i] = assets.Lods($"oasis/trunk{i}", 2, detail => OasisPalm.Trunk(TrunkShapes[i].Height, TrunkShapes[i].Lean, (ulong)i + 1, detail))),
             () => Parallel.For(0, PalmKinds, i => crowns[i] = assets.Lods($"oasis/crown{i}", 2, detail => OasisPalm.Crown((ulong)i * 7 + 3, 3.2f + 0.3f * i, detail))),

@@ -46,12 +46,12 @@ public static class OasisLayout
     /// <summary>Direction towards the low gold sun, over the right shoulder of the great arch.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.72f, 0.16f, 0.68f));
 
-    /// <summary>Rock clumps along the ridges (ground point, heading, kind): the walls of the hollow.</summary>
-    public static readonly (Vector3 Position, float Yaw, int Kind)[] Outcrops =
+    /// <summary>Rock clumps along the ridges (ground point, boulder size in metres, boulders): the walls of the hollow.</summary>
+    public static readonly (Vector3 Position, float Size, int Count)[] Outcrops =
     [
-        (new Vector3(-16, 0, 31), 20, 2), (new Vector3(20, 0, 30), 75, 1), (new Vector3(31, 0, 14), 140, 0),
-        (new Vector3(-31, 0, 3), 200, 2), (new Vector3(-26, 0, -22), 250, 1), (new Vector3(27, 0, -17), 300, 0),
-        (new Vector3(-5, 0, 37), 330, 1), (new Vector3(5, 0, -34), 10, 2),
+        (new Vector3(-16, 0, 31), 6.5f, 7), (new Vector3(20, 0, 30), 5.5f, 6), (new Vector3(31, 0, 14), 4.5f, 5),
+        (new Vector3(-31, 0, 3), 6.5f, 7), (new Vector3(-26, 0, -22), 5.5f, 6), (new Vector3(27, 0, -17), 4.5f, 5),
+        (new Vector3(-5, 0, 37), 5.5f, 6), (new Vector3(5, 0, -34), 6.5f, 7),
     ];
 
     /// <summary>Mesas on the horizon (position, heading, scale across and up), where the view runs out over the dunes.</summary>

@@ -60,19 +60,22 @@ static class OasisRocks
         return arch;
     }
 
-    /// <summary>A clump of broad boulders, larger in the middle, for the ridges' rock walls.</summary>
-    public static MeshBuilder Outcrop(ulong seed, float size, int count)
+    /// <summary>
+    /// A clump of broad boulders about <paramref name="centre"/>, larger in the middle, for the ridges' rock walls;
+    /// given the <paramref name="ground"/>, each boulder is set into the sand where it lies, so none floats on a slope.
+    /// </summary>
+    public static MeshBuilder Outcrop(ulong seed, float size, int count, Vector3 centre = default, Func<float, float, float>? ground = null)
     {
         var rocks = new MeshBuilder();
         var variety = new Variety { MinScale = 0.45f, MaxScale = 1, Stretch = 0.35f, MaxLean = 14, Brightness = 0.06f, Hue = 0.03f };
         int i = 0;
-        foreach (var place in Scatter.Clump(seed, Vector3.Zero, size * 1.3f, count, size * 0.6f, variety))
+        foreach (var place in Scatter.Clump(seed, centre, size * 1.3f, count, size * 0.6f, variety, ground))
         {
             float scale = i++ == 0 ? 1.25f : 1;
             var rock = Parts.Rock(new Vector3(size, size * 0.8f, size * 0.9f) * scale, seed * 31 + (ulong)i, detail: 2, roughness: 0.22f);
             rocks.Add(rock, place with { Position = place.Position - new Vector3(0, size * 0.3f, 0) });
         }
-        return Finish(rocks, seed, reach: size);
+        return Finish(rocks, seed, reach: size, groundY: ground is null ? 0 : null);
     }
 
     /// <summary>A flat-topped mesa with a skirt of scree, for the horizon; <paramref name="radius"/> and <paramref name="height"/> in metres.</summary>
@@ -92,8 +95,11 @@ static class OasisRocks
         return Finish(mesa, seed, reach: 0, bands: 1.2f);
     }
 
-    /// <summary>Strata in bands that wander with height, worn edges, and occlusion where the stone meets the sand.</summary>
-    static MeshBuilder Finish(MeshBuilder mesh, ulong seed, float reach, float bands = 1)
+    /// <summary>
+    /// Strata in bands that wander with height, worn edges, and occlusion where the stone meets the sand (at
+    /// <paramref name="groundY"/>, or only against itself when null).
+    /// </summary>
+    static MeshBuilder Finish(MeshBuilder mesh, ulong seed, float reach, float bands = 1, float? groundY = 0)
     {
         var rng = new Rng(seed);
         float shift = rng.Range(0f, 50f);
@@ -109,7 +115,7 @@ static class OasisRocks
             mesh.Colors[v] *= tone * (1 + 0.08f * fine);
         }
         mesh.BakeEdges(0.18f, 0.25f);
-        if (reach > 0) mesh.BakeOcclusion(reach, strength: 0.75f, rays: 10, groundY: 0);
+        if (reach > 0) mesh.BakeOcclusion(reach, strength: 0.75f, rays: 10, groundY: groundY);
         return mesh;
     }
 }

@@ -73,14 +73,9 @@ public static class OasisScene
         var rocks = root.AddChild("Rocks");
         Solid(rocks, "Great arch", assets.GreatArch, assets.Rock, OasisLayout.GreatArch.Position, OasisLayout.GreatArch.Yaw, fineShare: 0.6f);
         Solid(rocks, "Small arch", assets.SmallArch, assets.Rock, OasisLayout.SmallArch.Position, OasisLayout.SmallArch.Yaw, fineShare: 0.5f);
-        for (int i = 0; i < OasisLayout.Outcrops.Length; i++)
-        {
-            var (at, yaw, kind) = OasisLayout.Outcrops[i];
-            // Set into the slope: as low as the sand round its foot, so no side of it floats.
-            float foot = MathF.Min(OasisGround.Height(at.X, at.Z), OasisGround.Lowest(at.X, at.Z, radius: 5));
-            // Up on the ridges, their shadows would fall only on the dunes' far sides: they cast none.
-            Solid(rocks, $"Outcrop {i + 1}", assets.Outcrops[kind], assets.Rock, at with { Y = foot - 0.5f }, yaw).Get<MeshRenderer>()!.castShadows = false;
-        }
+        // Up on the ridges, their shadows would fall only on the dunes' far sides: they cast none.
+        for (int i = 0; i < assets.Outcrops.Length; i++)
+            Solid(rocks, $"Outcrop {i + 1}", assets.Outcrops[i], assets.Rock, Vector3.Zero, 0).Get<MeshRenderer>()!.castShadows = false;
         for (int i = 0; i < OasisLayout.Mesas.Length; i++)
         {
             var (at, yaw, scale) = OasisLayout.Mesas[i];

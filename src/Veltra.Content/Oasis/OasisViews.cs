@@ -11,7 +11,7 @@ static class OasisViews
         new("arrival", w => OasisScene.Look(w, OasisLayout.Spawn.Position.X, OasisLayout.Spawn.Position.Z, OasisLayout.Spawn.Yaw, 4), Settle: 2),
         new("pool", w => OasisScene.Look(w, 7, -8, -20, 10)),
         new("arches", w => OasisScene.Look(w, -12, -4, 30, -7)),
-        new("tent", w => OasisScene.Look(w, -5, -12, -70, 4)),
+        new("tent", w => OasisScene.Look(w, -8, -10.5f, -65, 5)),
         new("fog", w => OasisScene.Look(w, -8, -6, 40, -3)),
         // Last, since the flythrough then keeps the camera: the shot through the great arch, as an idle player sees it.
         new("flythrough", w => Fly(w, seconds: 27), Settle: 2.5f),
