@@ -28,6 +28,7 @@ sealed class OasisAssets
     public required Mesh Coping { get; init; }
     public required Mesh Reeds { get; init; }
     public required Mesh Scrub { get; init; }
+    public required Mesh Bird { get; init; }
     public required AudioClip Wind { get; init; }
     public required AudioClip Trickle { get; init; }
     public required AudioClip Birds { get; init; }
@@ -101,6 +102,7 @@ sealed class OasisAssets
             Water = assets.Mesh("oasis/water", OasisPool.Water),
             Coping = coping!,
             Scrub = scrub!,
+            Bird = assets.Mesh("oasis/bird", OasisBirds.Bird),
             Reeds = reeds!,
             Sand = sand,
             Rock = Lit(Color.White, 0.88f),

@@ -43,6 +43,7 @@ public static class OasisScene
         root.AddChild("Height fog").Add(new OasisFog { _material = OasisFog.CreateMaterial() });
         root.AddChild("Fog colour").Add(new HDRFogOverride { FogColor = OasisSky.HdrFog });
         OasisLife.Build(root, assets);
+        OasisBirds.Build(root, assets.Bird, assets.Leaves);
         OasisCinematics.Build(scene, root);
 
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-OasisLayout.SunDirection),
