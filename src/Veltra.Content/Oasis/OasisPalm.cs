@@ -41,7 +41,7 @@ static class OasisPalm
         var rng = new Rng(seed);
         var crown = new MeshBuilder();
         int fronds = Lods.Segments(13, detail, 7);
-        int steps = Lods.Segments(16, detail, 6);
+        int steps = Lods.Segments(12, detail, 6);
         for (int f = 0; f < fronds; f++)
         {
             float heading = f * 137.5f + rng.Range(-12f, 12f);

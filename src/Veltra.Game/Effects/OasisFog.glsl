@@ -35,7 +35,8 @@ float meanRamp(float a, float b) {
 // Henyey and Greenstein 1941, "Diffuse radiation in the galaxy", scaled by 4 pi so that an even spread is 1.
 float phaseHG(float cosTheta, float g) {
     float g2 = g * g;
-    return (1.0 - g2) / pow(max(1.0 + g2 - 2.0 * g * cosTheta, 1e-4), 1.5);
+    float d = max(1.0 + g2 - 2.0 * g * cosTheta, 1e-4);
+    return (1.0 - g2) / (d * sqrt(d));
 }
 
 void main() {
