@@ -15,7 +15,7 @@ public static class OasisLayout
     public static (Vector3 Position, float Yaw) ReturnPortal => (OnSand(ReturnPoint), -40);
 
     /// <summary>The arrival and the way-back screen on the x-z plane; the sand is shaped round them.</summary>
-    internal static readonly Vector2 SpawnPoint = new(-1.5f, -19), ReturnPoint = new(13, -27);
+    internal static readonly Vector2 SpawnPoint = new(-1.5f, -19), ReturnPoint = new(12, -18.5f);
 
     static Vector3 OnSand(Vector2 at) => new(at.X, OasisGround.Height(at.X, at.Y), at.Y);
 

@@ -16,7 +16,7 @@ static class OasisScrub
     /// <summary>Clump centres on the floor (x, z), placed where a player passes but nothing else stands.</summary>
     static readonly Vector2[] Clumps =
     [
-        new(-6, -14), new(3.5f, -12), new(-13, -17), new(9, -21), new(17, -6), new(20, 8), new(-16, 10),
+        new(-6, -14), new(3.5f, -12), new(-13, -17), new(9, -24), new(17, -6), new(20, 8), new(-16, 10),
         new(-24, -2), new(-3, 19), new(14, 22), new(24, -14), new(-9, -26), new(-20, 20), new(6, -28),
     ];
 

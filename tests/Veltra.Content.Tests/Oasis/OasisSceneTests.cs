@@ -44,6 +44,28 @@ public sealed class OasisSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_arrival_and_the_way_back_screen_stand_on_clear_level_sand()
+    {
+        var (portal, yaw) = OasisLayout.ReturnPortal;
+        var front = new Vector3(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
+        // The screen, its panel 2.5 m before it, and the ground a player crosses to reach them.
+        foreach (var (name, at) in new[] { ("arrival", OasisLayout.Spawn.Position), ("screen", portal), ("panel", portal + front * 2.5f), ("approach", portal + front * 4.5f) })
+        {
+            var heights = new List<float>();
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6;
+                var probe = at + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 1.5f;
+                Assert.True(world.Physics.Raycast(probe + Vector3.UnitY * 30, -Vector3.UnitY, out var hit, 60, hitTriggers: false), $"{name}: no ground");
+                heights.Add(hit.Point.Y);
+            }
+            Assert.True(heights.Max() - heights.Min() < 0.3f, $"{name}: the ground rises {heights.Max() - heights.Min():0.00} m across 3 m");
+            Assert.Empty(world.Physics.OverlapSphere(at + Vector3.UnitY * 1.2f, 1, hitTriggers: false));
+            Assert.InRange(at.Y, heights.Min() - 0.1f, heights.Max() + 0.1f);
+        }
+    }
+
+    [Fact]
     public void The_cinematic_plays_through_once_and_leaves_the_haze_and_the_palms_as_they_were()
     {
         var timeline = world.Find("CinematicTimeline")!.Get<Director>()!;
