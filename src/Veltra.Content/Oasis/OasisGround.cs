@@ -47,7 +47,8 @@ static class OasisGround
         // A saddle towards the sun, so the low light and its glow in the haze come over the ridge into the hollow.
         float offSun = MathF.Abs(MathX.DeltaAngle(angle * 180 / MathF.PI, SunHeading)) / 180 * MathF.PI;
         peak *= 1 - 0.55f * MathF.Exp(-offSun * offSun / 0.12f);
-        float rise = MathX.SmoothStep(0, 1, MathX.InverseLerp(0.74f, crestAt, e));
+        // Concave up to a crisp crest, as wind builds a dune; the lee side falls away smoothly behind it.
+        float rise = MathF.Pow(MathX.InverseLerp(0.74f, crestAt, e), 1.7f);
         float fall = MathX.SmoothStep(0, 1, MathX.InverseLerp(crestAt, crestAt + 0.55f, e));
         float ridge = peak * rise * (1 - 0.55f * fall);
 

@@ -21,7 +21,8 @@ static class OasisLife
         for (int i = 0; i < SandSources.Length; i++)
         {
             var at = SandSources[i];
-            life.AddChild($"Drifting sand {i + 1}", at with { Y = OasisGround.Height(at.X, at.Z) + 0.05f }, Rotation.Look(OasisPalms.Wind)).Add(DriftingSand((ulong)i + 1));
+            // Born clear of the sand, so that no wisp is cut by the ground it crosses.
+            life.AddChild($"Drifting sand {i + 1}", at with { Y = OasisGround.Height(at.X, at.Z) + 0.6f }, Rotation.Look(OasisPalms.Wind)).Add(DriftingSand((ulong)i + 1));
         }
 
         var sound = life.AddChild("Ambience");
@@ -33,19 +34,19 @@ static class OasisLife
         life.AddChild("Footsteps").Add(new FootstepSound { footstepClips = assets.Steps });
     }
 
-    /// <summary>Wisps of sand streaming downwind a hand's height over the ground, fading as they go.</summary>
+    /// <summary>Wisps of sand streaming downwind a little over the ground, fading as they go.</summary>
     static ParticleSystem DriftingSand(ulong seed) => new()
     {
         rateOverTime = 10,
         startLifetime = new FloatRange(2.5f, 4.5f),
         startSpeed = new FloatRange(1.6f, 3.2f),
-        startSize = new FloatRange(0.5f, 1.1f),
+        startSize = new FloatRange(0.35f, 0.8f),
         startRotation = new FloatRange(0, 360),
-        startColor = new ColorRange(Color.FromHex(0xF2C894).WithAlpha(0.22f), Color.FromHex(0xE3AE78).WithAlpha(0.12f)),
+        startColor = new ColorRange(Color.FromHex(0xF2C894).WithAlpha(0.16f), Color.FromHex(0xE3AE78).WithAlpha(0.08f)),
         gravityModifier = -0.01f,
         drag = 0.15f,
         simulationSpace = SimulationSpace.World,
-        shape = new EmissionShape { kind = ShapeKind.Box, boxSize = new Vector3(9, 0.1f, 3), angle = 8 },
+        shape = new EmissionShape { kind = ShapeKind.Box, boxSize = new Vector3(9, 0.4f, 3), angle = 8 },
         colorOverLifetime = new ColorGradient((0, Color.White.WithAlpha(0)), (0.25f, Color.White), (1, Color.White.WithAlpha(0))),
         blend = ParticleBlend.Alpha,
         maxParticles = 64,

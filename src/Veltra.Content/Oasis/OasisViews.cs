@@ -9,7 +9,7 @@ static class OasisViews
     public static ShotView[] All { get; } =
     [
         new("arrival", w => OasisScene.Look(w, OasisLayout.Spawn.Position.X, OasisLayout.Spawn.Position.Z, OasisLayout.Spawn.Yaw, 4), Settle: 2),
-        new("pool", w => OasisScene.Look(w, 7, -8, -20, 10)),
+        new("pool", w => OasisScene.Look(w, 6, -6.5f, -24, 7)),
         new("arches", w => OasisScene.Look(w, -12, -4, 30, -7)),
         new("tent", w => OasisScene.Look(w, -8, -10.5f, -65, 5)),
         new("fog", w => OasisScene.Look(w, -8, -6, 40, -3)),
