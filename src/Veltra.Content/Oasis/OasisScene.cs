@@ -56,7 +56,11 @@ public static class OasisScene
         var ground = root.AddChild("Sand");
         ground.Add(new MeshRenderer { mesh = assets.Inner, material = assets.Sand, castShadows = false });
         ground.AddChild("Far sand").Add(new MeshRenderer { mesh = assets.Outer, material = assets.Sand, castShadows = false });
-        ground.AddChild("Scrub").Add(new MeshRenderer { mesh = assets.Scrub, material = assets.Leaves, castShadows = false });
+        var scrub = ground.AddChild("Scrub");
+        scrub.Add(new MeshRenderer { mesh = assets.Scrub, material = assets.Leaves, castShadows = false });
+        // Tufts and pebbles are walked over; the boulders stop the player.
+        for (int i = 0; i < OasisScrub.Boulders.Length; i++)
+            scrub.AddChild($"Boulder {i + 1}", OasisScrub.BoulderCentre(i)).Add(new SphereShape { radius = OasisScrub.Boulders[i].Z * 0.6f });
         var floor = root.AddChild("Floor collider", OasisGround.Corner);
         floor.Add(new HeightFieldShape { heights = OasisGround.Samples(), columns = OasisGround.InnerSamples, cellSize = OasisGround.InnerCell });
     }
@@ -126,7 +130,9 @@ public static class OasisScene
         tent.Add(new MeshRenderer { mesh = assets.TentCloth, material = assets.Cloth });
         tent.AddChild("Frame").Add(new MeshRenderer { mesh = assets.TentFrame, material = assets.Bark, castShadows = false });
         tent.AddChild("Rugs").Add(new MeshRenderer { mesh = assets.TentThings, material = assets.Cloth, castShadows = false });
-        // The back and side walls stop the player; the front is open.
+        // The back and side walls and the poles stop the player; the front is open.
+        foreach (var pole in OasisTent.Poles)
+            tent.AddChild("Pole", pole).Add(new CapsuleShape { radius = 0.08f, height = 2.4f, center = new Vector3(0, 1.2f, 0) });
         float w = OasisTent.Width + 0.4f, d = OasisTent.Depth;
         tent.AddChild("Back wall", new Vector3(0, 1, -d / 2 - 0.1f)).Add(new BoxShape { size = new Vector3(w, 2, 0.3f) });
         tent.AddChild("Left wall", new Vector3(-w / 2 - 0.1f, 1, 0)).Add(new BoxShape { size = new Vector3(0.3f, 2, d) });

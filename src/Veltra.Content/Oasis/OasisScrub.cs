@@ -20,8 +20,8 @@ static class OasisScrub
         new(-24, -2), new(-3, 19), new(14, 22), new(24, -14), new(-9, -26), new(-20, 20), new(6, -28),
     ];
 
-    /// <summary>Larger stones half sunk in the sand near the arrival, framing the view down to the pool (x, z, size).</summary>
-    static readonly Vector3[] Boulders = [new(-5.6f, -14.6f, 1.3f), new(-4.3f, -13.4f, 0.7f), new(-6.8f, -13.1f, 0.55f), new(4.4f, -11.6f, 1), new(5.4f, -12.4f, 0.5f)];
+    /// <summary>Larger stones half sunk in the sand near the arrival, framing the view down to the pool (x, z, size in metres).</summary>
+    public static readonly Vector3[] Boulders = [new(-5.6f, -14.6f, 1.3f), new(-4.3f, -13.4f, 0.7f), new(-6.8f, -13.1f, 0.55f), new(4.4f, -11.6f, 1), new(5.4f, -12.4f, 0.5f)];
 
     public static MeshBuilder Build()
     {
@@ -29,9 +29,9 @@ static class OasisScrub
         var rng = new Rng(71);
         for (int i = 0; i < Boulders.Length; i++)
         {
-            var (x, z, size) = (Boulders[i].X, Boulders[i].Y, Boulders[i].Z);
+            float size = Boulders[i].Z;
             var boulder = Parts.Rock(new Vector3(size * 1.3f, size * 1.15f, size * 1.1f), (ulong)(i * 7 + 90), detail: 2, roughness: 0.22f).Paint(Color.FromHex(0xD9A27A)).BakeEdges(0.2f, 0.2f);
-            scrub.Add(boulder, new Vector3(x, OasisGround.Height(x, z) - size * 0.2f, z), Rotation.About(Vector3.UnitY, i * 73));
+            scrub.Add(boulder, BoulderCentre(i), Rotation.About(Vector3.UnitY, i * 73));
         }
         var tufts = new Variety { MinScale = 0.5f, MaxScale = 1.2f, MaxLean = 10, Brightness = 0.15f, Hue = 0.06f };
         var stones = new Variety { MinScale = 0.3f, MaxScale = 1, Stretch = 0.4f, MaxLean = 25, Brightness = 0.12f, Hue = 0.04f };
@@ -47,6 +47,13 @@ static class OasisScrub
             }
         }
         return scrub.BakeOcclusion(0.8f, 0.6f, 8);
+    }
+
+    /// <summary>Where boulder <paramref name="i"/> sits, its foot sunk a fifth of its size into the sand.</summary>
+    public static Vector3 BoulderCentre(int i)
+    {
+        var (x, z, size) = (Boulders[i].X, Boulders[i].Y, Boulders[i].Z);
+        return new Vector3(x, OasisGround.Height(x, z) - size * 0.2f, z);
     }
 
     /// <summary>A dry tuft: a few stiff blades fanning out from one root, pale at their tips.</summary>

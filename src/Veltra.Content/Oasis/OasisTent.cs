@@ -87,17 +87,24 @@ static class OasisTent
         return wall.Add(wall.Clone().Flip().Tint(new Color(0.55f, 0.55f, 0.55f)));
     }
 
+    /// <summary>Where the poles stand, in the tent's space: four along x in each of three rows.</summary>
+    public static IEnumerable<Vector3> Poles
+    {
+        get
+        {
+            for (int i = 0; i < 4; i++)
+                foreach (float z in new[] { -Depth / 2, 0, Depth / 2 })
+                    yield return new Vector3(-Width / 2 + Width / 3 * i, 0, z);
+        }
+    }
+
     public static MeshBuilder Frame()
     {
         var frame = new MeshBuilder();
+        foreach (var pole in Poles) frame.Add(Parts.Cylinder(0.05f, Roof(pole.X, pole.Z), 6, 0.01f, 1), pole);
         for (int i = 0; i < 4; i++)
         {
             float x = -Width / 2 + Width / 3 * i;
-            foreach (float z in new[] { -Depth / 2, 0, Depth / 2 })
-            {
-                float h = Roof(x, z);
-                frame.Add(Parts.Cylinder(0.05f, h, 6, 0.01f, 1), new Vector3(x, 0, z));
-            }
             // A guy rope from the front eave to a stake, and one from the back.
             foreach (float dir in new[] { -1f, 1f })
             {
