@@ -1,5 +1,6 @@
 using Veltra.Content.Garden;
 using Veltra.Content.Menu;
+using Veltra.Content.Oasis;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -14,6 +15,7 @@ public static class BuildList
         Hub.Fixture.HubTestScene.Definition,
         Hub.Fixture.HubTestDestination.Definition,
         GardenScene.Definition,
+        OasisScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -32,6 +34,7 @@ public static class BuildList
         ],
         [Hub.Fixture.HubTestScene.Name] = Hub.Fixture.HubTestViews.Views,
         [GardenScene.Name] = GardenScene.Views,
+        [OasisScene.Name] = OasisViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>
