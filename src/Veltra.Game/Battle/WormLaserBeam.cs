@@ -1,0 +1,60 @@
+using System.Numerics;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Game.Battle;
+
+/// <summary>
+/// Stretches the worm's beam from its pivot to the hit object and shows the hit or the miss object, only while a
+/// frame draws: when the frame has drawn, the pivot's scale and both objects are as the scene and its animations
+/// left them (the miss object always the opposite of the hit object).
+/// </summary>
+public sealed class WormLaserBeam : Component
+{
+    /// <summary>The beam hits: show the hit object, hide the miss object. The scene's animation drives it.</summary>
+    public bool hitting;
+
+    /// <summary>At the beam's end when it hits; its local z position is the beam's length, towards −z.</summary>
+    public SceneObject? beamHitObj;
+
+    public SceneObject? beamMissObj;
+
+    /// <summary>The beam, stretched along its local y axis.</summary>
+    public Transform? beamPivot;
+
+    bool cachedActive;
+    Vector3 cachedBeamScale;
+    Action<Renderer>? begin, end;
+
+    protected override void OnEnable()
+    {
+        begin ??= BeginFrame;
+        end ??= EndFrame;
+        World.Renderer.FrameBegins.Add(begin);
+        World.Renderer.FrameEnds.Add(end);
+    }
+
+    protected override void OnDisable()
+    {
+        if (begin is not null) World.Renderer.FrameBegins.Remove(begin);
+        if (end is not null) World.Renderer.FrameEnds.Remove(end);
+    }
+
+    void BeginFrame(Renderer renderer)
+    {
+        if (beamPivot is null || beamHitObj is null || beamMissObj is null) return;
+        cachedBeamScale = beamPivot.LocalScale;
+        cachedActive = beamHitObj.ActiveSelf;
+        beamPivot.LocalScale = cachedBeamScale with { Y = -beamHitObj.Transform.LocalPosition.Z };
+        beamHitObj.SetActive(hitting);
+        beamMissObj.SetActive(!hitting);
+    }
+
+    void EndFrame(Renderer renderer)
+    {
+        if (beamPivot is null || beamHitObj is null || beamMissObj is null) return;
+        beamPivot.LocalScale = cachedBeamScale;
+        beamHitObj.SetActive(cachedActive);
+        beamMissObj.SetActive(!cachedActive);
+    }
+}
