@@ -114,7 +114,7 @@ static class CockpitActors
         var planet = set.AddChild("Ringed planet", new Vector3(-9000, 2600, 14000), Rotation.Euler(18, 30, -14));
         planet.Add(new MeshRenderer { mesh = assets.Planet, material = CockpitMaterials.Miniature("Planet"), castShadows = false });
         planet.AddChild("Ring").Add(new MeshRenderer { mesh = assets.Ring, material = CockpitMaterials.Miniature("Ring", twoSided: true), castShadows = false });
-        var stars = CockpitMaterials.Miniature("Stars");
+        var stars = CockpitMaterials.Miniature("Stars", twoSided: true);
         stars.SetColor("_BaseColor", Color.Black);
         stars.SetColor("_EmissionColor", Color.White * 2.2f);
         stars.SetFloat("_RimStrength", 0);

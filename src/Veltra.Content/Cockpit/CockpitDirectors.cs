@@ -28,10 +28,10 @@ static class CockpitDirectors
 
         var track = rig.AddChild("Flagship dolly", fleet.TealFlagship.Position, fleet.TealFlagship.Rotation).Add(new DollyTrack
         {
-            waypoints = [new(95, 30, -150), new(80, 18, 20), new(70, 26, 170), new(50, 40, 280)],
+            waypoints = [new(150, 60, -230), new(125, 42, 30), new(95, 34, 260)],
         });
         var cart = rig.AddChild("Flagship cart").Add(new DollyCart { track = track });
-        var bridge = fleet.TealFlagship.Object.AddChild("Ahead of the bow", new Vector3(0, 10, 320)).Transform;
+        var bridge = fleet.TealFlagship.Object.AddChild("Fore deck", new Vector3(0, 0, 70)).Transform;
         var alongFlagship = rig.AddChild("Along the flagship").Add(new VirtualCamera { cart = cart, lookAt = bridge, lookDamping = 0.4f, fieldOfView = 50, priority = 0 });
 
         var wide = rig.AddChild("Worm wide", new Vector3(-120, 40, -360)).Add(new VirtualCamera { lookAt = worm.Body.Transform.Children[0], lookDamping = 1.2f, fieldOfView = 45, priority = 0 });
@@ -43,7 +43,7 @@ static class CockpitDirectors
             .Shot(20, 30, alongFlagship)
             .Shot(30, FlythroughSeconds, wide);
         sequence.Animation("Dolly", new AnimationClip("Along the flagship")
-            .Float("", "position", Curve.Smooth((0, 0), (10, 420)), (o, v) => o.Get<DollyCart>()!.position = v), cart.Object, start: 20);
+            .Float("", "position", Curve.Smooth((0, 0), (10, 300)), (o, v) => o.Get<DollyCart>()!.position = v), cart.Object, start: 20);
         return scene.Add("Flythrough").Add(new Director { Sequence = sequence, playOnCreate = false, wrapMode = DirectorWrapMode.Loop });
     }
 

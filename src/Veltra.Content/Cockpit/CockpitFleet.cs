@@ -62,6 +62,24 @@ static class CockpitFleet
             material = CockpitMaterials.Streaks("Blasts", 1, stretched: false, softness: 0.55f),
             seed = 7,
         });
+        var sparks = fleet.AddChild("Blast sparks").Add(new ParticleSystem
+        {
+            renderMode = ParticleRenderMode.Stretched,
+            simulationSpace = SimulationSpace.World,
+            rateOverTime = 0,
+            shape = new EmissionShape { kind = ShapeKind.Sphere, radius = 1 },
+            startLifetime = new FloatRange(0.4f, 0.9f),
+            startSpeed = new FloatRange(30, 90),
+            startSize = new FloatRange(0.4f, 0.9f),
+            startColor = new ColorRange(Color.FromHex(0xFFF0C0) * 4, CockpitPalette.Pink * 4),
+            colorOverLifetime = new ColorGradient((0, Color.White), (1, CockpitPalette.Violet.WithAlpha(0))),
+            drag = 1.5f,
+            speedScale = 0.06f,
+            maxParticles = 1200,
+            material = CockpitMaterials.Streaks("Sparks", 1, stretched: true, softness: 0.4f),
+            seed = 8,
+        });
+        fleet.Add(new BurstFollower { source = blasts, burst = sparks, count = 14 });
         fleet.AddChild("Blast sounds").Add(new AudioSource { playOnCreate = false, volume = 0.8f });
         fleet.Transform.Find("Blast sounds")!.Object.Add(new EmissionSound { system = blasts, clips = assets.Blasts, maxPerSecond = 3, volume = 0.55f });
         fleet.AddChild("Laser sounds").Add(new AudioSource { playOnCreate = false });
@@ -70,7 +88,7 @@ static class CockpitFleet
         // The followed teal fighter is drawn by a model of its own, with an engine trail.
         var wingman = fleet.AddChild("Wingman");
         wingman.AddChild("Model").Add(new MeshRenderer { mesh = assets.Dart, material = CockpitMaterials.Toon("Wingman", Color.White), castShadows = false });
-        var trail = wingman.AddChild("Trail", new Vector3(0, 0, -3.8f));
+        var trail = wingman.AddChild("Trail", new Vector3(0, 0, -5.8f));
         trail.Add(new TrailRenderer { time = 0.8f, startWidth = 1.1f, endWidth = 0.1f, startColor = CockpitPalette.Teal * 4, endColor = CockpitPalette.Teal.WithAlpha(0), minVertexDistance = 2 });
         trail.Add(new TrailRendererClear());
 
@@ -90,24 +108,29 @@ static class CockpitFleet
             randomBoid = wingman.Transform,
         });
 
-        var bolts = fleet.AddChild("Cannon bolts").Add(new ParticleSystem
+        var cannons = new List<CapitalShipCannon>();
+        cannons.AddRange(Turrets(teal, 0, assets, Bolts(fleet, "Teal", CockpitPalette.Teal)));
+        cannons.AddRange(Turrets(pink, 1, assets, Bolts(fleet, "Pink", CockpitPalette.Pink)));
+        return new Built(battle, wingman.Transform, cannons.ToArray(), teal.Transform, pink.Transform);
+    }
+
+    /// <summary>A side's turret bolts: heavy streaks in its colour, fired by every turret of the side.</summary>
+    static ParticleSpawnSystem Bolts(SceneObject fleet, string side, Color color)
+    {
+        var bolts = fleet.AddChild($"{side} cannon bolts").Add(new ParticleSystem
         {
             renderMode = ParticleRenderMode.Stretched,
             simulationSpace = SimulationSpace.World,
             rateOverTime = 0,
-            startSize = 0.9f,
-            startColor = Color.FromHex(0xFFD8F0),
-            speedScale = 0.02f,
+            startSize = 1.6f,
+            startColor = Color.Lerp(color, Color.White, 0.35f),
+            speedScale = 0.03f,
             lengthScale = 3,
             maxParticles = 200,
-            material = CockpitMaterials.Streaks("Cannon bolts", 3, stretched: true, softness: 0.5f),
+            material = CockpitMaterials.Streaks($"{side} cannon bolts", 3, stretched: true, softness: 0.5f),
             seed = 9,
         });
-        var spawner = fleet.AddChild("Cannon emitter").Add(new ParticleSpawnSystem { PS = bolts, speed = 420 });
-        var cannons = new List<CapitalShipCannon>();
-        cannons.AddRange(Turrets(teal, 0, assets, spawner));
-        cannons.AddRange(Turrets(pink, 1, assets, spawner));
-        return new Built(battle, wingman.Transform, cannons.ToArray(), teal.Transform, pink.Transform);
+        return fleet.AddChild($"{side} cannon emitter").Add(new ParticleSpawnSystem { PS = bolts, speed = 420 });
     }
 
     static SceneObject Flagship(SceneObject fleet, string name, Mesh mesh, (Vector3 Position, float Yaw) place)

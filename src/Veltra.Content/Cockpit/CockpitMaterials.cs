@@ -71,7 +71,7 @@ static class CockpitMaterials
         material.SetColor("_OutlineColor", CockpitPalette.Ink);
         // Near and far come from each camera; a full line at a 4% jump in depth, 1 px at 720 lines.
         material.SetVector("_OutlineParams", new System.Numerics.Vector4(0.1f, 2000, 0.04f, 1.5f));
-        material.SetVector("_OutlineFade", new System.Numerics.Vector4(0.22f, 900, 1900, 0));
+        material.SetVector("_OutlineFade", new System.Numerics.Vector4(0, 900, 1900, 0));
         return material;
     }
 }

@@ -8,32 +8,39 @@ namespace Veltra.Content.Cockpit;
 /// <summary>The Cockpit's meshes, faceted for the flat-colour look: the two fighters, the capital ship and its turret, the cockpit, the worm, rocks and the sky's planet.</summary>
 static class CockpitMeshes
 {
-    /// <summary>A teal-side fighter, about 7 m long, nose along +z: a faceted dart with swept wings and a fin.</summary>
+    /// <summary>Fighters are drawn larger than life, so that a swarm reads from across the battle.</summary>
+    const float FighterScale = 1.6f;
+
+    /// <summary>
+    /// A teal-side fighter, about 7 m long, nose along +z: a four-sided dart on one swept wing, with a fin and a
+    /// glowing exhaust. Hundreds fly at once, so it keeps to a few dozen triangles.
+    /// </summary>
     public static MeshBuilder Dart()
     {
-        var hull = Parts.Lathe(new Profile(1).Point(0, -3.6f).Point(0.55f, -2.4f).Point(0.8f, 0.4f).Point(0.6f, 2.8f).Point(0, 3.4f), 6)
+        var hull = Parts.Lathe(new Profile(1).Point(0, -3.6f).Point(0.6f, -2.2f).Point(0.75f, 0.8f).Point(0, 3.4f), 4)
+            .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI / 4));
+        var wing = Parts.Extrude(new Profile(1).Point(0, 1.2f).Point(4, -1.6f).Point(4, -2.3f).Point(0, -1.2f).Point(-4, -2.3f).Point(-4, -1.6f), 0.16f, 0, 1)
             .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
-        var wing = Parts.Extrude(new Profile(1).Point(0, 0.9f).Point(3.6f, -1.6f).Point(3.6f, -2.4f).Point(0, -1.4f), 0.18f, 0.03f, 1)
-            .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
-        var dart = new MeshBuilder().Add(hull.Paint(CockpitPalette.Hull))
-            .Add(wing.Clone().Paint(CockpitPalette.Teal), new Vector3(0.5f, -0.1f, 0))
-            .Add(wing.Clone().Transform(Matrix4x4.CreateScale(-1, 1, 1)).Flip().Paint(CockpitPalette.Teal), new Vector3(-0.5f, -0.1f, 0))
-            .Add(Parts.Box(new Vector3(0.12f, 1.2f, 1.4f), 0.02f, 1).Paint(CockpitPalette.TealDeep), new Vector3(0, 0.75f, -2.2f), Rotation.About(Axis.Right, -20))
-            .Add(Parts.Cylinder(0.35f, 0.5f, 8, 0.02f, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0, -3.65f), Rotation.About(Axis.Right, 90));
-        return dart.FlatNormals();
+        return new MeshBuilder().Add(hull.Paint(CockpitPalette.Hull))
+            .Add(wing.Paint(CockpitPalette.Teal), new Vector3(0, -0.1f, 0))
+            .Add(Parts.Box(new Vector3(0.12f, 1.2f, 1.4f), 0, 1).Paint(CockpitPalette.TealDeep), new Vector3(0, 0.75f, -2.2f), Rotation.About(Axis.Right, -20))
+            .Add(Parts.Box(new Vector3(0.6f, 0.6f, 0.3f), 0, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0, -3.5f))
+            .Transform(Matrix4x4.CreateScale(FighterScale))
+            .FlatNormals();
     }
 
-    /// <summary>A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods.</summary>
+    /// <summary>A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods, as few triangles as the dart.</summary>
     public static MeshBuilder Arrow()
     {
-        var body = Parts.Extrude(new Profile(1).Point(0, 3.2f).Point(2.8f, -2.2f).Point(1.2f, -1.6f).Point(0, -2.6f).Point(-1.2f, -1.6f).Point(-2.8f, -2.2f), 0.5f, 0.08f, 1)
+        var body = Parts.Extrude(new Profile(1).Point(0, 3.2f).Point(2.8f, -2.2f).Point(1.2f, -1.6f).Point(0, -2.6f).Point(-1.2f, -1.6f).Point(-2.8f, -2.2f), 0.5f, 0, 1)
             .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
-        var pod = Parts.Capsule(0.42f, 3.2f, 6, 1).Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
-        var arrow = new MeshBuilder().Add(body.Paint(CockpitPalette.Pink))
+        var pod = Parts.Box(new Vector3(0.7f, 0.7f, 3.4f), 0, 1);
+        return new MeshBuilder().Add(body.Paint(CockpitPalette.Pink))
             .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(1.3f, -0.2f, -0.9f))
             .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(-1.3f, -0.2f, -0.9f))
-            .Add(Parts.Box(new Vector3(0.7f, 0.35f, 1.4f), 0.05f, 1).Paint(CockpitPalette.VioletDeep), new Vector3(0, 0.35f, 0.6f));
-        return arrow.FlatNormals();
+            .Add(Parts.Box(new Vector3(0.7f, 0.35f, 1.4f), 0, 1).Paint(CockpitPalette.VioletDeep), new Vector3(0, 0.35f, 0.6f))
+            .Transform(Matrix4x4.CreateScale(FighterScale))
+            .FlatNormals();
     }
 
     /// <summary>A capital ship about 260 m long, bow along +z: stepped hull, bridge tower, engine block and trim bands.</summary>
@@ -160,9 +167,9 @@ static class CockpitMeshes
     public static MeshBuilder Stars()
     {
         var stars = new MeshBuilder();
-        var star = Parts.IcoSphere(1, 0);
+        var star = Octahedron();
         var rng = new Rng(61);
-        for (int i = 0; i < 900; i++)
+        for (int i = 0; i < 800; i++)
         {
             var direction = Vector3.Normalize(rng.OnUnitSphere());
             float size = rng.Range(150, 260) * (rng.Value() > 0.96f ? 2 : 1);
@@ -170,6 +177,25 @@ static class CockpitMeshes
             stars.Add(star, direction * 90000, null, new Vector3(size), tint);
         }
         return stars;
+    }
+
+    /// <summary>A unit octahedron: the fewest triangles that look like a point from every side.</summary>
+    static MeshBuilder Octahedron()
+    {
+        var mesh = new MeshBuilder();
+        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (int x in new[] { 0, 1 })
+            foreach (int y in new[] { 2, 3 })
+                foreach (int z in new[] { 4, 5 })
+                {
+                    var (a, b, c) = (axes[x], axes[y], axes[z]);
+                    var normal = Vector3.Normalize(a + b + c);
+                    int i = mesh.Vertex(a, normal, Vector2.Zero), j = mesh.Vertex(b, normal, Vector2.Zero), k = mesh.Vertex(c, normal, Vector2.Zero);
+                    // Clockwise seen from outside.
+                    if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0) mesh.Triangle(i, j, k);
+                    else mesh.Triangle(i, k, j);
+                }
+        return mesh;
     }
 
     /// <summary>The planet's ring: a flat disc from 4.6 to 7.4 km, in bands.</summary>

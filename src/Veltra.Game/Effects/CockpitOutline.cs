@@ -2,8 +2,8 @@ using Veltra.Engine.Rendering.Passes;
 
 namespace Veltra.Game.Effects;
 
-/// <summary>The ink outline: a full-screen effect that reads the depth and colour drawn so far, gated by <see cref="OutlineVolumeComponent"/>.</summary>
+/// <summary>The ink outline: a full-screen effect that reads the depth drawn so far, gated by <see cref="OutlineVolumeComponent"/>.</summary>
 public sealed class CockpitOutline : FullscreenEffectBase<CockpitOutlinePass>
 {
-    public CockpitOutline() => _inputRequirements = PassInputs.Depth | PassInputs.Color;
+    public CockpitOutline() => _inputRequirements = PassInputs.Depth;
 }
