@@ -18,13 +18,13 @@ static class CockpitActors
     const float SegmentSpacing = 22;
 
     /// <summary>Metres of the beam, from the worm's maw.</summary>
-    public const float BeamLength = 520;
+    public const float BeamLength = 900;
 
     public sealed record Worm(WormSplineFollower Body, WormLaserBeam Beam, SceneObject BeamRig, float PathLength);
 
     public sealed record Meteor(SceneObject Whole, SceneObject Fragments, ParticleSystem Debris);
 
-    public static Worm BuildWorm(SceneObject root, CockpitAssets assets)
+    public static Worm BuildWorm(SceneObject root, CockpitAssets assets, Transform prey)
     {
         var path = root.AddChild("Worm path").Add(new SplineContainer { splines = { Spline.CatmullRom(CockpitLayout.WormPath) } });
         var worm = root.AddChild("Worm");
@@ -37,7 +37,7 @@ static class CockpitActors
         }
         var follower = worm.Add(new WormSplineFollower { Spline = path, PositionOffset = SegmentSpacing, ScaleOffset = 0.022f });
 
-        // The beam's rig looks out of the maw: its −z is the head's forward, and the hit lies BeamLength along it.
+        // The beam's rig sits at the maw and turns its −z on the pink flagship; the beam reaches it up to BeamLength away.
         var head = worm.Transform.Find("Head")!.Object;
         var rig = head.AddChild("Beam", new Vector3(0, -0.1f, 1.7f), Rotation.About(Axis.Up, 180));
         rig.Transform.LocalScale = new Vector3(1f / 16);
@@ -50,6 +50,7 @@ static class CockpitActors
         miss.Add(Flare(CockpitPalette.Violet, 25, 4));
         miss.SetActive(false);
         var beam = rig.Add(new WormLaserBeam { beamPivot = pivot.Transform, beamHitObj = hit, beamMissObj = miss });
+        rig.Add(new BeamAim { target = prey, ends = [hit.Transform, miss.Transform], maxReach = BeamLength });
         rig.SetActive(false);
         return new Worm(follower, beam, rig, path.CalculateLength());
     }

@@ -37,7 +37,7 @@ public static class CockpitScene
 
         var (_, seat) = CockpitShip.Build(root, assets);
         var fleet = CockpitFleet.Build(root, assets);
-        var worm = CockpitActors.BuildWorm(root, assets);
+        var worm = CockpitActors.BuildWorm(root, assets, fleet.PinkFlagship);
         var meteor = CockpitActors.BuildMeteors(root, assets);
         CockpitActors.BuildSky(root, assets);
         root.AddChild("Look").Add(Look());

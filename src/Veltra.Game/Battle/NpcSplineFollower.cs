@@ -38,12 +38,7 @@ public sealed class NpcSplineFollower : Component
         var rotation = Transform.Rotation;
         if (forward != Vector3.Zero)
             rotation = QuaternionDamp.SmoothDamp(rotation, Rotation.Look(forward, Spline.EvaluateUpVector(t)), ref rotVel, TurnSmoothing, Clock.DeltaTime);
-        if (HandAnimatedTransform is not null)
-        {
-            float weight = Math.Clamp(HandAnimationWeight, 0, 1);
-            p = Vector3.Lerp(p, HandAnimatedTransform.Position, weight);
-            rotation = Rotation.Lerp(rotation, HandAnimatedTransform.Rotation, weight);
-        }
+        (p, rotation) = SplinePath.HandOver(p, rotation, HandAnimatedTransform, HandAnimationWeight);
         if (MathX.IsFinite(p)) Transform.Position = p;
         if (MathX.IsFinite(rotation)) Transform.Rotation = rotation;
     }

@@ -69,13 +69,7 @@ public sealed class SplineFollower : Component
             var goal = Rotation.Lerp(level, banked, Math.Clamp(BankContribution, 0, 1));
             rotation = QuaternionDamp.SmoothDamp(rotation, goal, ref rotVel, SmoothTime, Clock.DeltaTime);
         }
-        var position = c;
-        if (handAnimatedTransform is not null)
-        {
-            float weight = Math.Clamp(animationLerp, 0, 1);
-            rotation = Rotation.Lerp(rotation, handAnimatedTransform.Rotation, weight);
-            position = Vector3.Lerp(c, handAnimatedTransform.Position, weight);
-        }
+        (var position, rotation) = SplinePath.HandOver(c, rotation, handAnimatedTransform, animationLerp);
         if (MathX.IsFinite(position)) Transform.Position = position;
         if (MathX.IsFinite(rotation)) Transform.Rotation = rotation;
     }

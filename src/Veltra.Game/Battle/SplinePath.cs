@@ -1,4 +1,6 @@
 using System.Numerics;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Scenes;
 using Veltra.Engine.Splines;
 
 namespace Veltra.Game.Battle;
@@ -19,6 +21,17 @@ public static class SplinePath
     {
         float length = v.Length();
         return length > 0.00001f && float.IsFinite(length) ? v / length : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A follower's pose handed over towards an animated transform by <paramref name="weight"/> (clamped to 0..1);
+    /// without one, the pose as it is.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) HandOver(Vector3 position, Quaternion rotation, Transform? hand, float weight)
+    {
+        if (hand is null) return (position, rotation);
+        float w = Math.Clamp(weight, 0, 1);
+        return (Vector3.Lerp(position, hand.Position, w), Rotation.Lerp(rotation, hand.Rotation, w));
     }
 
     /// <summary>World position at a wrapped distance.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Game.Effects;
 
 namespace Veltra.Game.Battle;
 
@@ -9,7 +9,7 @@ namespace Veltra.Game.Battle;
 /// frame draws: when the frame has drawn, the pivot's scale and both objects are as the scene and its animations
 /// left them (the miss object always the opposite of the hit object).
 /// </summary>
-public sealed class WormLaserBeam : Component
+public sealed class WormLaserBeam : DrawTimeComponent
 {
     /// <summary>The beam hits: show the hit object, hide the miss object. The scene's animation drives it.</summary>
     public bool hitting;
@@ -24,23 +24,8 @@ public sealed class WormLaserBeam : Component
 
     bool cachedActive;
     Vector3 cachedBeamScale;
-    Action<Renderer>? begin, end;
 
-    protected override void OnEnable()
-    {
-        begin ??= BeginFrame;
-        end ??= EndFrame;
-        World.Renderer.FrameBegins.Add(begin);
-        World.Renderer.FrameEnds.Add(end);
-    }
-
-    protected override void OnDisable()
-    {
-        if (begin is not null) World.Renderer.FrameBegins.Remove(begin);
-        if (end is not null) World.Renderer.FrameEnds.Remove(end);
-    }
-
-    void BeginFrame(Renderer renderer)
+    protected override void FrameBegins()
     {
         if (beamPivot is null || beamHitObj is null || beamMissObj is null) return;
         cachedBeamScale = beamPivot.LocalScale;
@@ -50,7 +35,7 @@ public sealed class WormLaserBeam : Component
         beamMissObj.SetActive(!hitting);
     }
 
-    void EndFrame(Renderer renderer)
+    protected override void FrameEnds()
     {
         if (beamPivot is null || beamHitObj is null || beamMissObj is null) return;
         beamPivot.LocalScale = cachedBeamScale;

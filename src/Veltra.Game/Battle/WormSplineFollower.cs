@@ -1,8 +1,8 @@
 using System.Numerics;
 using Veltra.Engine.Maths;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Splines;
+using Veltra.Game.Effects;
 
 namespace Veltra.Game.Battle;
 
@@ -11,7 +11,7 @@ namespace Veltra.Game.Battle;
 /// draw: segment k stands <see cref="PositionOffset"/> × k behind the head at <see cref="Distance"/>, and is
 /// <see cref="ScaleOffset"/> × k smaller. Distances before the start are held at the start.
 /// </summary>
-public sealed class WormSplineFollower : Component
+public sealed class WormSplineFollower : DrawTimeComponent
 {
     public SplineContainer? Spline;
 
@@ -28,18 +28,11 @@ public sealed class WormSplineFollower : Component
     public float ScaleOffset;
 
     float splineLength;
-    Action<Renderer>? begin;
 
     protected override void OnEnable()
     {
         splineLength = Spline?.CalculateLength() ?? 0;
-        begin ??= BeginFrame;
-        World.Renderer.FrameBegins.Add(begin);
-    }
-
-    protected override void OnDisable()
-    {
-        if (begin is not null) World.Renderer.FrameBegins.Remove(begin);
+        base.OnEnable();
     }
 
     /// <summary>The pose of a segment at <paramref name="distance"/> metres along.</summary>
@@ -55,7 +48,7 @@ public sealed class WormSplineFollower : Component
     /// <summary>The spline's parameter for a distance along it.</summary>
     public float GetSplineTime(float distance) => Spline?.DistanceToT(distance) ?? 0;
 
-    void BeginFrame(Renderer renderer)
+    protected override void FrameBegins()
     {
         if (Spline is null) return;
         var segments = Transform.Children;

@@ -1,5 +1,4 @@
 using Veltra.Engine.Maths;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Game.Effects;
@@ -8,28 +7,22 @@ namespace Veltra.Game.Effects;
 /// As each frame begins to draw, aims its object along its parent's heading with its up axis turned towards a
 /// goal. Needs a parent and a goal when enabled; the result stays until the next frame's drawing.
 /// </summary>
-public sealed class SimpleUpvector : Component
+public sealed class SimpleUpvector : DrawTimeComponent
 {
     /// <summary>The point the up axis turns towards.</summary>
     public Transform? upVectorGoal;
 
     Transform? parent;
-    Action<Renderer>? begin;
+
+    protected override bool Listens => parent is not null && upVectorGoal is not null;
 
     protected override void OnEnable()
     {
         parent = Transform.Parent;
-        if (parent is null || upVectorGoal is null) return;
-        begin ??= BeginFrame;
-        World.Renderer.FrameBegins.Add(begin);
+        base.OnEnable();
     }
 
-    protected override void OnDisable()
-    {
-        if (begin is not null) World.Renderer.FrameBegins.Remove(begin);
-    }
-
-    void BeginFrame(Renderer renderer)
+    protected override void FrameBegins()
     {
         if (parent is null || upVectorGoal is null) return;
         var up = upVectorGoal.Position - Transform.Position;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Veltra.Engine.Maths;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Game.Effects;
@@ -9,7 +8,7 @@ namespace Veltra.Game.Effects;
 /// As each frame begins to draw, places <see cref="pivot"/> between its owner's pose (weight 0) and a blend of two
 /// constraint transforms, channel by channel. The owner is never moved; the pivot keeps its pose until the next frame.
 /// </summary>
-public sealed class TransformConstraint : Component
+public sealed class TransformConstraint : DrawTimeComponent
 {
     public Transform? pivot;
 
@@ -23,20 +22,7 @@ public sealed class TransformConstraint : Component
 
     public float blendPosition, blendRotation, blendScale;
 
-    Action<Renderer>? begin;
-
-    protected override void OnEnable()
-    {
-        begin ??= BeginFrame;
-        World.Renderer.FrameBegins.Add(begin);
-    }
-
-    protected override void OnDisable()
-    {
-        if (begin is not null) World.Renderer.FrameBegins.Remove(begin);
-    }
-
-    void BeginFrame(Renderer renderer) => UpdateConstraint();
+    protected override void FrameBegins() => UpdateConstraint();
 
     /// <summary>Places the pivot now; nothing without both constraints.</summary>
     public void UpdateConstraint()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Veltra.Engine.Maths;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Game.Effects;
@@ -9,7 +8,7 @@ namespace Veltra.Game.Effects;
 /// Jitters its object's position and scale about its rest pose while frames draw, and puts the rest pose back
 /// after each: animation and other components only ever see and change the rest pose.
 /// </summary>
-public sealed class Wobble : Component
+public sealed class Wobble : DrawTimeComponent
 {
     public bool positionJitter = true;
 
@@ -22,23 +21,8 @@ public sealed class Wobble : Component
     public float speed = 1;
 
     Vector3 cachedPosition, cachedScale, randOffset, posOffset, offsetVel, randScale, scaleOffset, scaleVel;
-    Action<Renderer>? begin, end;
 
-    protected override void OnEnable()
-    {
-        begin ??= BeginFrame;
-        end ??= EndFrame;
-        World.Renderer.FrameBegins.Add(begin);
-        World.Renderer.FrameEnds.Add(end);
-    }
-
-    protected override void OnDisable()
-    {
-        if (begin is not null) World.Renderer.FrameBegins.Remove(begin);
-        if (end is not null) World.Renderer.FrameEnds.Remove(end);
-    }
-
-    void BeginFrame(Renderer renderer)
+    protected override void FrameBegins()
     {
         if (!Object.ActiveInHierarchy) return;
         cachedPosition = Transform.LocalPosition;
@@ -59,7 +43,7 @@ public sealed class Wobble : Component
         }
     }
 
-    void EndFrame(Renderer renderer)
+    protected override void FrameEnds()
     {
         if (!Object.ActiveInHierarchy) return;
         Transform.LocalPosition = cachedPosition;
