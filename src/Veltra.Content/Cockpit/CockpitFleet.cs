@@ -4,8 +4,10 @@ using Veltra.Engine.Maths;
 using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.Splines;
 using Veltra.Game.Actors;
 using Veltra.Game.Battle;
+using Veltra.Game.Effects;
 
 namespace Veltra.Content.Cockpit;
 
@@ -20,11 +22,11 @@ static class CockpitFleet
 
     public sealed record Built(Boids Battle, Transform Wingman, CapitalShipCannon[] Cannons, Transform TealFlagship, Transform PinkFlagship);
 
-    public static Built Build(SceneObject root, CockpitAssets assets)
+    public static Built Build(SceneObject root, CockpitAssets assets, Transform lead)
     {
         var fleet = root.AddChild("Battle");
-        var teal = Flagship(fleet, "Teal flagship", assets.TealFlagship, CockpitLayout.TealFlagship);
-        var pink = Flagship(fleet, "Pink flagship", assets.PinkFlagship, CockpitLayout.PinkFlagship);
+        var teal = Flagship(fleet, "Teal flagship", assets.TealFlagship, CockpitLayout.TealFlagship, assets);
+        var pink = Flagship(fleet, "Pink flagship", assets.PinkFlagship, CockpitLayout.PinkFlagship, assets);
 
         var ships = fleet.AddChild("Ships").Add(new ParticleSystem
         {
@@ -87,7 +89,10 @@ static class CockpitFleet
 
         // The followed teal fighter is drawn by a model of its own, with an engine trail.
         var wingman = fleet.AddChild("Wingman");
-        wingman.AddChild("Model").Add(new MeshRenderer { mesh = assets.Dart, material = CockpitMaterials.Toon("Wingman", Color.White), castShadows = false });
+        var model = wingman.AddChild("Model");
+        model.Add(new MeshRenderer { mesh = assets.Dart, material = CockpitMaterials.Toon("Wingman", Color.White), castShadows = false });
+        // The wingman rolls its canopy towards the lead, the player's fighter, as it flies.
+        model.Add(new SimpleUpvector { upVectorGoal = lead });
         var trail = wingman.AddChild("Trail", new Vector3(0, 0, -5.8f));
         trail.Add(new TrailRenderer { time = 0.8f, startWidth = 1.1f, endWidth = 0.1f, startColor = CockpitPalette.Teal * 4, endColor = CockpitPalette.Teal.WithAlpha(0), minVertexDistance = 2 });
         trail.Add(new TrailRendererClear());
@@ -133,11 +138,38 @@ static class CockpitFleet
         return fleet.AddChild($"{side} cannon emitter").Add(new ParticleSpawnSystem { PS = bolts, speed = 420 });
     }
 
-    static SceneObject Flagship(SceneObject fleet, string name, Mesh mesh, (Vector3 Position, float Yaw) place)
+    static SceneObject Flagship(SceneObject fleet, string name, Mesh mesh, (Vector3 Position, float Yaw) place, CockpitAssets assets)
     {
         var ship = fleet.AddChild(name, place.Position, Rotation.About(Axis.Up, place.Yaw));
         ship.AddChild("Hull").Add(new MeshRenderer { mesh = mesh, material = CockpitMaterials.Toon(name, Color.White, 0.4f), castShadows = false });
+        DeckCrew(ship, assets);
         return ship;
+    }
+
+    /// <summary>
+    /// Life on deck: a maintenance drone walking a loop round the turrets, and a sensor head on the bridge held
+    /// between its two masts.
+    /// </summary>
+    static void DeckCrew(SceneObject ship, CockpitAssets assets)
+    {
+        var round = ship.AddChild("Deck round").Add(new SplineContainer
+        {
+            splines = { Spline.CatmullRom([new(0, 11.2f, 95), new(16, 11.2f, 40), new(12, 11.2f, -20), new(-12, 11.2f, -20), new(-16, 11.2f, 40)], closed: true) },
+        });
+        var drone = ship.AddChild("Deck drone");
+        drone.AddChild("Body", new Vector3(0, 1.6f, 0)).Add(new MeshRenderer { mesh = assets.Drone, material = CockpitMaterials.Toon("Drone", Color.White, 0.6f), castShadows = false });
+        drone.Add(new NpcSplineFollower { Spline = round });
+        float length = round.Spline!.Length;
+        drone.Add(new Engine.Animation.ClipPlayer
+        {
+            Clip = new Engine.Animation.AnimationClip("Deck round", loop: true).Float("", "Distance", Engine.Animation.Curve.Linear((0, 0), (length / 6, length)), (o, v) => o.Get<NpcSplineFollower>()!.Distance = v),
+        });
+
+        var left = ship.AddChild("Mast left", new Vector3(-5, 53, -52));
+        var right = ship.AddChild("Mast right", new Vector3(5, 53, -52));
+        var head = ship.AddChild("Sensor head");
+        head.AddChild("Lamp").Add(new MeshRenderer { mesh = assets.Drone, material = CockpitMaterials.Glow("Sensor", CockpitPalette.Teal * 4), castShadows = false });
+        ship.Add(new TransformConstraint { pivot = head.Transform, constraintA = left.Transform, constraintB = right.Transform, blendContraints = 0.5f, blendTotal = 1, blendPosition = 1, blendRotation = 1 });
     }
 
     /// <summary>

@@ -69,6 +69,13 @@ static class CockpitMeshes
         return ship.FlatNormals();
     }
 
+    /// <summary>A deck drone, 3 m tall: a squat body on its one stalk, with a lamp for an eye, facing +z.</summary>
+    public static MeshBuilder Drone() => new MeshBuilder()
+        .Add(Parts.Box(new Vector3(2.2f, 1.4f, 2.4f), 0.3f, 1).Paint(CockpitPalette.Hull), Vector3.Zero)
+        .Add(Parts.Box(new Vector3(0.5f, 1.6f, 0.5f), 0.1f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -1.4f, 0))
+        .Add(Parts.Box(new Vector3(1.2f, 0.3f, 0.2f), 0.05f, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0.2f, 1.22f))
+        .FlatNormals();
+
     /// <summary>A turret's turning base, 9 m across.</summary>
     public static MeshBuilder TurretBase() => Parts.Cylinder(4.5f, 3, 8, 0.4f, 1).Paint(CockpitPalette.HullDark).FlatNormals();
 

@@ -35,8 +35,8 @@ public static class CockpitScene
         var assets = CockpitAssets.Make(scene.Assets);
         var root = scene.Add("CockpitRoot");
 
-        var (_, seat) = CockpitShip.Build(root, assets);
-        var fleet = CockpitFleet.Build(root, assets);
+        var (ship, seat) = CockpitShip.Build(root, assets);
+        var fleet = CockpitFleet.Build(root, assets, ship.Transform);
         var worm = CockpitActors.BuildWorm(root, assets, fleet.PinkFlagship);
         var meteor = CockpitActors.BuildMeteors(root, assets);
         CockpitActors.BuildSky(root, assets);

@@ -34,6 +34,7 @@ static class CockpitShip
         seat.AddChild(CockpitLayout.ReturnPanelMount, CockpitLayout.ReturnPanel);
         seat.Transform.Find(CockpitLayout.ReturnPanelMount)!.LocalRotation = Rotation.About(Axis.Right, 28);
         Displays(cabin, assets);
+        ship.Add(new ClosestBoidProbe());
         cabin.AddChild("Engine hum").Add(new AudioSource { Clip = assets.Hum, loop = true, volume = 0.45f });
 
         // Dust streaming past the canopy, faster as the ship flies faster.
