@@ -60,7 +60,7 @@ static class CockpitMeshes
             ship.Add(Parts.Box(new Vector3(47, 23, 6), 1, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 0, -80 + k * 30));
         for (int side = -1; side <= 1; side += 2)
         {
-            ship.Add(Parts.Box(new Vector3(1.2f, 3, 150), 0.3f, 1).Paint(accent * 3), new Vector3(side * 23.2f, 2, 10));
+            ship.Add(Parts.Box(new Vector3(1.2f, 1.4f, 150), 0.3f, 1).Paint(accent * 1.5f), new Vector3(side * 23.2f, 2, 10));
             ship.Add(Parts.Box(new Vector3(4, 2, 2), 0.3f, 1).Paint(accent * 5), new Vector3(side * 12, 11.5f, 110));
             ship.Add(Parts.Cylinder(0.5f, 18, 5, 0.1f, 1).Paint(CockpitPalette.HullDark), new Vector3(side * 5, 44, -52));
             for (int k = 0; k < 2; k++)
