@@ -1,4 +1,5 @@
 using Veltra.Content.Garden;
+using Veltra.Content.Cockpit;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Engine.Scenes;
@@ -16,6 +17,7 @@ public static class BuildList
         Hub.Fixture.HubTestDestination.Definition,
         GardenScene.Definition,
         OasisScene.Definition,
+        CockpitScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -35,6 +37,7 @@ public static class BuildList
         [Hub.Fixture.HubTestScene.Name] = Hub.Fixture.HubTestViews.Views,
         [GardenScene.Name] = GardenScene.Views,
         [OasisScene.Name] = OasisViews.All,
+        [CockpitScene.Name] = CockpitViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

@@ -13,7 +13,7 @@ static class Bench
     public const string StartProbe = "probe-start", FigureProbe = "probe-figure";
 
     public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes",
-        "valley/Low", "valley/Standard", "valley/HD", "memory"];
+        "valley/Low", "valley/Standard", "valley/HD", "memory", "swarm"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
@@ -48,6 +48,7 @@ static class Bench
             "pile/drift" => PhysicsFigures.Pile().Drift,
             "bake" => PhysicsFigures.Navigation().BakeMs,
             "paths" => PhysicsFigures.Navigation().PathsMs,
+            "swarm" => BattleFigures.Swarm(),
             _ => name.Split('/') is [var scene, var kind] && SceneFigures.Measure(scene, kind) is { } value
                 ? value
                 : throw new LabException($"no figure named '{name}'"),

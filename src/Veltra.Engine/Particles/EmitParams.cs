@@ -27,5 +27,8 @@ public struct EmitParams
     /// <summary>Degrees about the facing axis.</summary>
     public float? Rotation;
 
+    /// <summary>Euler angles in degrees (z, x, y) for a mesh particle; replaces <see cref="Rotation"/>.</summary>
+    public Vector3? Rotation3D;
+
     public int? MeshIndex;
 }

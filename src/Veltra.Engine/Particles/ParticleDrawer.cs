@@ -112,6 +112,7 @@ internal sealed class ParticleDrawer : IDrawSource
         bool billboard = system.renderMode != ParticleRenderMode.Mesh;
         bool stretched = system.renderMode == ParticleRenderMode.Stretched;
         float speedScale = system.speedScale, lengthScale = system.lengthScale;
+        bool align = system.alignToVelocity;
         int meshCount = system.meshes.Length;
         if (!billboard && meshCount == 0)
         {
@@ -160,6 +161,7 @@ internal sealed class ParticleDrawer : IDrawSource
                 else
                 {
                     var rotation = Rotation.Euler(p.Rotation.X, p.Rotation.Y, p.Rotation.Z);
+                    if (align && p.Velocity != Vector3.Zero) rotation = Rotation.Look(p.Velocity, Axis.Up) * rotation;
                     if (local) rotation = transform.Rotation * rotation;
                     m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation);
                     m.Translation = centre;

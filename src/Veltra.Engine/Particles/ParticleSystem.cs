@@ -90,6 +90,9 @@ public sealed class ParticleSystem : Component
     /// <summary>For mesh particles: a particle's <see cref="Particle.MeshIndex"/> picks one; new ones pick at random.</summary>
     public Mesh[] meshes = [];
 
+    /// <summary>Mesh particles point their z axis along their velocity, world up above, before their own rotation.</summary>
+    public bool alignToVelocity;
+
     /// <summary>Mesh particles drawn with the default material are lit by the scene.</summary>
     public bool lit = true;
 
@@ -109,6 +112,9 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Changes whenever the particles change, so that drawing rebuilds only then.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>Particles emitted since the system was made, for sounds and readouts that follow its emission.</summary>
+    public long EmittedCount { get; private set; }
 
     /// <summary>Particles alive now.</summary>
     public int ParticleCount => count;
@@ -207,12 +213,13 @@ public sealed class ParticleSystem : Component
             p.Position = overrides.Position ?? Vector3.Transform(position, toWorld) + back;
             p.Velocity = overrides.Velocity ?? Vector3.Transform(direction, turn) * speed;
             p.Size = new Vector3(overrides.StartSize ?? startSize.Sample(random));
-            p.Rotation = new Vector3(0, 0, overrides.Rotation ?? startRotation.Sample(random));
+            p.Rotation = overrides.Rotation3D ?? new Vector3(0, 0, overrides.Rotation ?? startRotation.Sample(random));
             p.Color = overrides.StartColor ?? startColor.Sample(random);
             float life = overrides.StartLifetime ?? startLifetime.Sample(random);
             p.RemainingLifetime = life;
             p.StartLifetime = life;
             p.MeshIndex = overrides.MeshIndex ?? (meshes.Length > 1 ? random.Range(0, meshes.Length) : 0);
+            EmittedCount++;
         }
         Version++;
     }

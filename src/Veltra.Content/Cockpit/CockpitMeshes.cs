@@ -1,0 +1,219 @@
+using System.Numerics;
+using Veltra.Content.Kit.Meshes;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Rendering;
+
+namespace Veltra.Content.Cockpit;
+
+/// <summary>The Cockpit's meshes, faceted for the flat-colour look: the two fighters, the capital ship and its turret, the cockpit, the worm, rocks and the sky's planet.</summary>
+static class CockpitMeshes
+{
+    /// <summary>Fighters are drawn larger than life, so that a swarm reads from across the battle.</summary>
+    const float FighterScale = 1.6f;
+
+    /// <summary>
+    /// A teal-side fighter, about 7 m long, nose along +z: a four-sided dart on one swept wing, with a fin and a
+    /// glowing exhaust. Hundreds fly at once, so it keeps to a few dozen triangles.
+    /// </summary>
+    public static MeshBuilder Dart()
+    {
+        var hull = Parts.Lathe(new Profile(1).Point(0, -3.6f).Point(0.6f, -2.2f).Point(0.75f, 0.8f).Point(0, 3.4f), 4)
+            .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI / 4));
+        var wing = Parts.Extrude(new Profile(1).Point(0, 1.2f).Point(4, -1.6f).Point(4, -2.3f).Point(0, -1.2f).Point(-4, -2.3f).Point(-4, -1.6f), 0.16f, 0, 1)
+            .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
+        return new MeshBuilder().Add(hull.Paint(CockpitPalette.Hull))
+            .Add(wing.Paint(CockpitPalette.Teal), new Vector3(0, -0.1f, 0))
+            .Add(Parts.Box(new Vector3(0.12f, 1.2f, 1.4f), 0, 1).Paint(CockpitPalette.TealDeep), new Vector3(0, 0.75f, -2.2f), Rotation.About(Axis.Right, -20))
+            .Add(Parts.Box(new Vector3(0.6f, 0.6f, 0.3f), 0, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0, -3.5f))
+            .Transform(Matrix4x4.CreateScale(FighterScale))
+            .FlatNormals();
+    }
+
+    /// <summary>A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods, as few triangles as the dart.</summary>
+    public static MeshBuilder Arrow()
+    {
+        var body = Parts.Extrude(new Profile(1).Point(0, 3.2f).Point(2.8f, -2.2f).Point(1.2f, -1.6f).Point(0, -2.6f).Point(-1.2f, -1.6f).Point(-2.8f, -2.2f), 0.5f, 0, 1)
+            .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
+        var pod = Parts.Box(new Vector3(0.7f, 0.7f, 3.4f), 0, 1);
+        return new MeshBuilder().Add(body.Paint(CockpitPalette.Pink))
+            .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(1.3f, -0.2f, -0.9f))
+            .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(-1.3f, -0.2f, -0.9f))
+            .Add(Parts.Box(new Vector3(0.7f, 0.35f, 1.4f), 0, 1).Paint(CockpitPalette.VioletDeep), new Vector3(0, 0.35f, 0.6f))
+            .Transform(Matrix4x4.CreateScale(FighterScale))
+            .FlatNormals();
+    }
+
+    /// <summary>A capital ship about 260 m long, bow along +z: stepped hull, bridge tower, engine block and trim bands.</summary>
+    public static MeshBuilder CapitalShip(Color accent)
+    {
+        var ship = new MeshBuilder()
+            .Add(Parts.Box(new Vector3(46, 22, 210), 4, 1).Paint(CockpitPalette.Hull), Vector3.Zero)
+            .Add(Parts.Box(new Vector3(30, 14, 80), 3, 1).Paint(CockpitPalette.Hull), new Vector3(0, 0, 130), Rotation.About(Axis.Right, 4))
+            .Add(Parts.Cone(15, 2, 40, 4, 1, 1).Paint(CockpitPalette.Hull), new Vector3(0, 0, 170), Rotation.About(Axis.Right, 90) * Rotation.About(Axis.Up, 45))
+            .Add(Parts.Box(new Vector3(64, 8, 90), 2, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -8, -30))
+            .Add(Parts.Box(new Vector3(18, 26, 30), 2, 1).Paint(CockpitPalette.Hull), new Vector3(0, 22, -55))
+            .Add(Parts.Box(new Vector3(26, 6, 12), 1.5f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 36, -52))
+            .Add(Parts.Box(new Vector3(27, 1.6f, 12.4f), 0.3f, 1).Paint(accent * 4), new Vector3(0, 36, -52))
+            .Add(Parts.Box(new Vector3(56, 30, 36), 3, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 0, -118));
+        // Dark plating bands across the deck and down the flanks break up the long white hull.
+        for (int k = 0; k < 6; k++)
+            ship.Add(Parts.Box(new Vector3(47, 23, 6), 1, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 0, -80 + k * 30));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ship.Add(Parts.Box(new Vector3(1.2f, 1.4f, 150), 0.3f, 1).Paint(accent * 1.5f), new Vector3(side * 23.2f, 2, 10));
+            ship.Add(Parts.Box(new Vector3(4, 2, 2), 0.3f, 1).Paint(accent * 5), new Vector3(side * 12, 11.5f, 110));
+            ship.Add(Parts.Cylinder(0.5f, 18, 5, 0.1f, 1).Paint(CockpitPalette.HullDark), new Vector3(side * 5, 44, -52));
+            for (int k = 0; k < 2; k++)
+                ship.Add(Parts.Cylinder(9, 8, 10, 0.5f, 1).Paint(accent * 6), new Vector3(side * 14, k * 14 - 7, -138), Rotation.About(Axis.Right, 90));
+        }
+        return ship.FlatNormals();
+    }
+
+    /// <summary>A deck drone, 3 m tall: a squat body on its one stalk, with a lamp for an eye, facing +z.</summary>
+    public static MeshBuilder Drone() => new MeshBuilder()
+        .Add(Parts.Box(new Vector3(2.2f, 1.4f, 2.4f), 0.3f, 1).Paint(CockpitPalette.Hull), Vector3.Zero)
+        .Add(Parts.Box(new Vector3(0.5f, 1.6f, 0.5f), 0.1f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -1.4f, 0))
+        .Add(Parts.Box(new Vector3(1.2f, 0.3f, 0.2f), 0.05f, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0.2f, 1.22f))
+        .FlatNormals();
+
+    /// <summary>A turret's turning base, 9 m across.</summary>
+    public static MeshBuilder TurretBase() => Parts.Cylinder(4.5f, 3, 8, 0.4f, 1).Paint(CockpitPalette.HullDark).FlatNormals();
+
+    /// <summary>A turret's tilting housing with two barrels along +z, muzzles 14 m out.</summary>
+    public static MeshBuilder TurretGuns()
+    {
+        var barrel = Parts.Cylinder(0.7f, 12, 6, 0.1f, 1).Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
+        return new MeshBuilder()
+            .Add(Parts.Box(new Vector3(7, 4, 7), 0.8f, 1).Paint(CockpitPalette.Hull), Vector3.Zero)
+            .Add(barrel.Clone().Paint(CockpitPalette.HullDark), new Vector3(1.6f, 0, 8))
+            .Add(barrel.Clone().Paint(CockpitPalette.HullDark), new Vector3(-1.6f, 0, 8))
+            .FlatNormals();
+    }
+
+    /// <summary>
+    /// The cockpit around the seat (the seat mount, at eye level, is the origin): side sills, the dashboard under
+    /// its hood, the headrest, the nose running out ahead below the eye line, and a slim canopy frame.
+    /// </summary>
+    public static MeshBuilder Cabin()
+    {
+        var cabin = new MeshBuilder()
+            .Add(Parts.Box(new Vector3(0.16f, 0.14f, 2.0f), 0.04f, 2).Paint(CockpitPalette.HullDark), new Vector3(0.84f, -0.52f, 0.15f))
+            .Add(Parts.Box(new Vector3(0.16f, 0.14f, 2.0f), 0.04f, 2).Paint(CockpitPalette.HullDark), new Vector3(-0.84f, -0.52f, 0.15f))
+            .Add(Parts.Box(new Vector3(1.56f, 0.34f, 0.5f), 0.06f, 2).Paint(CockpitPalette.VioletDeep), new Vector3(0, -0.64f, 0.98f))
+            .Add(Parts.Box(new Vector3(1.2f, 0.05f, 0.2f), 0.02f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -0.36f, 1.14f), Rotation.About(Axis.Right, -12))
+            .Add(Parts.Box(new Vector3(0.62f, 0.95f, 0.16f), 0.07f, 2).Paint(CockpitPalette.Violet), new Vector3(0, -0.15f, -0.42f))
+            .Add(Parts.Lathe(new Profile(1).Point(0, -2.6f).Point(0.95f, -2f).Point(1.05f, 0).Point(0.72f, 2.2f).Point(0.3f, 3.8f).Point(0, 4.4f), 10)
+                .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2)).Paint(CockpitPalette.HullDark), new Vector3(0, -1.5f, 0.9f))
+            .Add(Parts.Box(new Vector3(0.12f, 0.04f, 2.4f), 0.01f, 1).Paint(CockpitPalette.Teal * 2), new Vector3(0, -0.77f, 3.1f), Rotation.About(Axis.Right, 12));
+        // The canopy's frame: two hoops over the seat and the pillars from the dashboard's corners, thin so the view stays open.
+        var strut = Profile.Rectangle(0.035f, 0.04f);
+        foreach (float z in new[] { -0.3f, 0.55f })
+        {
+            var hoop = Enumerable.Range(0, 17).Select(i =>
+            {
+                float a = MathF.PI * i / 16;
+                return new Vector3(MathF.Cos(a) * 1.02f, MathF.Sin(a) * 1.0f - 0.46f, z);
+            }).ToList();
+            cabin.Add(Parts.Sweep(strut, hoop).Paint(CockpitPalette.HullDark));
+        }
+        foreach (int side in new[] { -1, 1 })
+            cabin.Add(Parts.Sweep(strut, [new Vector3(side * 0.76f, -0.42f, 1.16f), new Vector3(side * 0.6f, 0.05f, 0.95f), new Vector3(side * 0.34f, 0.48f, 0.56f)]).Paint(CockpitPalette.HullDark));
+        return cabin.FlatNormals();
+    }
+
+    /// <summary>A display's glass, 0.42 × 0.26 m, facing −z towards the seat.</summary>
+    public static MeshBuilder Screen() => Parts.Box(new Vector3(0.42f, 0.26f, 0.02f), 0.01f, 1).Paint(Color.White);
+
+    /// <summary>One segment of the worm, radius 1 before its scale: a knobbly ball with a ring of spines.</summary>
+    public static MeshBuilder WormSegment()
+    {
+        var segment = Parts.IcoSphere(1, 1).Displace(0.12f, 2.5f, 2, seed: 4).Paint(CockpitPalette.Worm);
+        for (int i = 0; i < 6; i++)
+        {
+            var turn = Rotation.About(Axis.Forward, i * 60);
+            segment.Add(Parts.Cone(0.22f, 0.02f, 0.9f, 4, 0.01f, 1).Paint(CockpitPalette.VioletDeep), Vector3.Transform(new Vector3(0, 0.85f, 0), turn), turn);
+        }
+        return segment.FlatNormals();
+    }
+
+    /// <summary>The worm's head: a long skull with a glowing maw facing +z.</summary>
+    public static MeshBuilder WormHead()
+    {
+        var head = Parts.IcoSphere(1.2f, 1).Transform(Matrix4x4.CreateScale(1, 0.9f, 1.5f)).Displace(0.1f, 2, 2, seed: 9).Paint(CockpitPalette.Worm);
+        head.Add(Parts.Cylinder(0.55f, 0.3f, 8, 0.05f, 1).Paint(CockpitPalette.Pink * 6), new Vector3(0, -0.1f, 1.65f), Rotation.About(Axis.Right, 90));
+        for (int side = -1; side <= 1; side += 2)
+            head.Add(Parts.Cone(0.28f, 0.02f, 1.6f, 4, 0.01f, 1).Paint(CockpitPalette.Hull), new Vector3(side * 0.7f, -0.5f, 1.3f), Rotation.About(Axis.Right, 70) * Rotation.About(Axis.Forward, side * -15f));
+        return head.FlatNormals();
+    }
+
+    /// <summary>A unit beam along +y, 1 m long and 1 m across before its scale.</summary>
+    public static MeshBuilder Beam() => Parts.Cylinder(0.5f, 1, 10, 0.01f, 1).Transform(Matrix4x4.CreateTranslation(0, 0.5f, 0)).Paint(Color.White);
+
+    /// <summary>A meteor of about <paramref name="size"/> metres.</summary>
+    public static MeshBuilder Meteor(float size, ulong seed) =>
+        Parts.Rock(new Vector3(size, size * 0.8f, size * 0.9f), seed, detail: 2, roughness: 0.3f).Paint(CockpitPalette.Rock).VaryTint(seed, 0.15f, 0.03f).FlatNormals();
+
+    /// <summary>The ringed planet of the sky, authored at full size: radius 3.5 km, with bands.</summary>
+    public static MeshBuilder Planet()
+    {
+        var planet = Parts.Sphere(3500, 48, 24);
+        // Bands of latitude in two warm tones, painted per vertex.
+        for (int i = 0; i < planet.Colors.Count; i++)
+        {
+            float y = planet.Positions[i].Y / 3500;
+            float band = MathF.Sin(y * 11 + MathF.Sin(y * 23) * 0.6f) * 0.5f + 0.5f;
+            planet.Colors[i] = Color.Lerp(CockpitPalette.Planet, Color.FromHex(0xC8587A), band * 0.8f);
+        }
+        return planet;
+    }
+
+    /// <summary>
+    /// Stars all round, for the sky's lower half that the sky itself leaves dark: small octahedra scattered on a
+    /// shell 90 km out (at full size), a few of them larger and tinted.
+    /// </summary>
+    public static MeshBuilder Stars()
+    {
+        var stars = new MeshBuilder();
+        var star = Octahedron();
+        var rng = new Rng(61);
+        for (int i = 0; i < 800; i++)
+        {
+            var direction = Vector3.Normalize(rng.OnUnitSphere());
+            float size = rng.Range(150, 260) * (rng.Value() > 0.96f ? 2 : 1);
+            var tint = Color.Lerp(Color.White, rng.Value() > 0.5f ? CockpitPalette.Teal : CockpitPalette.Pink, rng.Range(0, 0.35f));
+            stars.Add(star, direction * 90000, null, new Vector3(size), tint);
+        }
+        return stars;
+    }
+
+    /// <summary>A unit octahedron: the fewest triangles that look like a point from every side.</summary>
+    static MeshBuilder Octahedron()
+    {
+        var mesh = new MeshBuilder();
+        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (int x in new[] { 0, 1 })
+            foreach (int y in new[] { 2, 3 })
+                foreach (int z in new[] { 4, 5 })
+                {
+                    var (a, b, c) = (axes[x], axes[y], axes[z]);
+                    var normal = Vector3.Normalize(a + b + c);
+                    int i = mesh.Vertex(a, normal, Vector2.Zero), j = mesh.Vertex(b, normal, Vector2.Zero), k = mesh.Vertex(c, normal, Vector2.Zero);
+                    // Clockwise seen from outside.
+                    if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0) mesh.Triangle(i, j, k);
+                    else mesh.Triangle(i, k, j);
+                }
+        return mesh;
+    }
+
+    /// <summary>The planet's ring: a flat disc from 4.6 to 7.4 km, in bands.</summary>
+    public static MeshBuilder Ring()
+    {
+        var ring = Parts.Lathe(new Profile(1).Point(4600, 0).Point(5400, 0).Point(5600, 0).Point(6600, 0).Point(6800, 0).Point(7400, 0), 96);
+        for (int i = 0; i < ring.Colors.Count; i++)
+        {
+            float r = new Vector2(ring.Positions[i].X, ring.Positions[i].Z).Length();
+            ring.Colors[i] = r is > 5450 and < 5550 or > 6650 and < 6750 ? CockpitPalette.VioletDeep : Color.Lerp(CockpitPalette.Hull, CockpitPalette.Planet, (r - 4600) / 2800);
+        }
+        return ring;
+    }
+}

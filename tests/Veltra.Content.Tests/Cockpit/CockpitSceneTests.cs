@@ -1,0 +1,73 @@
+using Veltra.Content.Cockpit;
+using Veltra.Engine.Cinematics;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.Tests;
+using Veltra.Game.Battle;
+
+namespace Veltra.Content.Tests.Cockpit;
+
+public sealed class CockpitSceneTests
+{
+    static Stage Arrive()
+    {
+        var stage = new Stage(CockpitScene.Definition);
+        stage.Frames(1);
+        return stage;
+    }
+
+    [Fact]
+    public void Within_ten_seconds_of_arrival_both_swarms_are_out_in_numbers_and_fighting()
+    {
+        using var stage = Arrive();
+        var battle = stage.World.FindComponent<Boids>()!;
+        long shots = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            stage.Frames(1);
+            shots = stage.World.Find("Lasers")!.Get<Engine.Particles.ParticleSystem>()!.EmittedCount;
+        }
+        int flying0 = 0, flying1 = 0;
+        foreach (var ship in battle.Snapshot)
+            if (ship.active) _ = ship.team == 0 ? flying0++ : flying1++;
+        Assert.True(flying0 > 40 && flying1 > 40, $"flying: {flying0} and {flying1}");
+        Assert.True(shots > 0, "no laser was fired");
+        Assert.All(battle.Snapshot.ToArray(), s => Assert.True(MathX.IsFinite(s.position) && MathX.IsFinite(s.velocity)));
+    }
+
+    [Fact]
+    public void The_scene_keeps_the_hub_contract()
+    {
+        using var stage = Arrive();
+        var world = stage.World;
+        var roots = world.Scenes.Active.Roots.Select(r => r.Name).ToHashSet();
+        Assert.Subset(new HashSet<string> { "CockpitRoot", "Sun", "Flythrough", "CinematicTimeline", "StandInCamera" }, roots);
+        Assert.Equal(5, roots.Count);
+        Assert.NotNull(world.Find(CockpitLayout.Seat));
+        Assert.Equal(Camera.MainCameraTag, world.Find("StandInCamera")!.Tag);
+        var flythrough = world.Find("Flythrough")!.Get<Director>()!;
+        var action = world.Find("CinematicTimeline")!.Get<Director>()!;
+        Assert.False(flythrough.playOnCreate);
+        Assert.False(action.playOnCreate);
+        Assert.InRange(flythrough.Duration, 30, 60);
+        Assert.InRange(action.Duration, 18, 22);
+        Assert.IsType<CameraShotTrack>(flythrough.Outputs[0]);
+    }
+
+    [Fact]
+    public void The_action_and_the_flythrough_play_round_twice_with_every_transform_finite()
+    {
+        using var stage = Arrive();
+        var world = stage.World;
+        var brain = world.Find("StandInCamera")!.Get<CameraBrain>()!;
+        brain.Enabled = true;
+        var flythrough = world.Find("Flythrough")!.Get<Director>()!;
+        flythrough.SetBinding(0, brain);
+        flythrough.Play();
+        stage.Seconds(45);
+        foreach (var root in world.Scenes.Active.Roots)
+            foreach (var t in root.GetAllInChildren<Transform>(includeInactive: true))
+                Assert.True(MathX.IsFinite(t.Position) && MathX.IsFinite(t.Rotation), $"{t.Object.Name} is not finite");
+    }
+}
