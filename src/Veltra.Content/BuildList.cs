@@ -1,5 +1,5 @@
-using Veltra.Content.Garden;
 using Veltra.Content.Cockpit;
+using Veltra.Content.Garden;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Engine.Scenes;

@@ -73,13 +73,16 @@ public sealed class MainMenuTests
         }
 
         /// <summary>Frames with a pause between them, so that the scene's preparation on a worker can finish.</summary>
-        public void Wait(int frames = 20)
+        /// <summary>Steps frames while the load's worker runs, until <paramref name="done"/> or ten seconds have passed.</summary>
+        public void Wait(Func<bool> done)
         {
-            for (int i = 0; i < frames; i++)
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!done() && watch.ElapsedMilliseconds < 10_000)
             {
                 Thread.Sleep(2);
                 Stage.Frames(1);
             }
+            Stage.Frames(2);
         }
 
         public void Dispose() => Stage.Dispose();
@@ -153,7 +156,7 @@ public sealed class MainMenuTests
     {
         using var menu = new Menu(m => m.userPromptKey = Key.Space);
         menu.Manager.LoadScene("Next");
-        menu.Wait();
+        menu.Wait(() => menu.Manager.loadingBar!.Value >= 1);
         Assert.False(menu.Shown(menu.Manager.mainCanvas));
         Assert.True(menu.Shown(menu.Manager.loadingMenu));
         Assert.Equal("Press SPACE to continue", menu.Manager.loadPromptText!.text);
@@ -177,7 +180,7 @@ public sealed class MainMenuTests
             m.userPromptKey = key;
         });
         menu.Manager.LoadScene("Next");
-        menu.Wait();
+        menu.Wait(() => menu.Stage.World.Find("next thing") is not null);
         Assert.NotNull(menu.Stage.World.Find("next thing"));
     }
 
