@@ -16,21 +16,21 @@ static class Luggage
 
     public static readonly Kind[] Kinds =
     [
-        new("Trunk", new Vector3(0.92f, 0.5f, 0.52f), 14, Color.FromHex(0x3F6E6A)),
-        new("Trunk", new Vector3(0.8f, 0.44f, 0.48f), 12, Color.FromHex(0x9A4A32)),
+        new("Trunk", new Vector3(0.92f, 0.5f, 0.52f), 14, Color.FromHex(0x5E9C94)),
+        new("Trunk", new Vector3(0.8f, 0.44f, 0.48f), 12, Color.FromHex(0xB85A3A)),
         new("Case", new Vector3(0.46f, 0.66f, 0.24f), 6, Color.FromHex(0xD8C8A6)),
-        new("Case", new Vector3(0.42f, 0.6f, 0.22f), 5, Color.FromHex(0x2F3F5C)),
+        new("Case", new Vector3(0.42f, 0.6f, 0.22f), 5, Color.FromHex(0x4A6490)),
         new("Case", new Vector3(0.5f, 0.7f, 0.26f), 7, Color.FromHex(0xB8873E)),
     ];
 
     /// <summary>Where each piece stands: a clump to the right of the way in, one case propped against a trunk.</summary>
     public static readonly (Vector3 Position, float Yaw)[] Places =
     [
-        (new Vector3(3.7f, 0, -4.6f), 18),
-        (new Vector3(4.5f, 0, -3.4f), -32),
-        (new Vector3(3.0f, 0, -3.9f), 64),
-        (new Vector3(4.2f, 0, -5.5f), -8),
-        (new Vector3(5.3f, 0, -4.5f), 40),
+        (new Vector3(3.1f, 0, -4.6f), 18),
+        (new Vector3(3.9f, 0, -3.4f), -32),
+        (new Vector3(2.4f, 0, -3.9f), 64),
+        (new Vector3(3.6f, 0, -5.5f), -8),
+        (new Vector3(4.6f, 0, -4.4f), 40),
     ];
 
     /// <summary>One piece, centred on its middle so that its box shape matches it.</summary>

@@ -9,7 +9,7 @@ namespace Veltra.Content.Terminal;
 /// The hall itself: a drum of board-marked concrete under a coffered dome open to the sky at its crown, ribs that
 /// climb the wall and meet at the oculus, the screens' surrounds and steps, the entrance, and the floor. All of it
 /// is one builder so that occlusion is baked across the joins: the floor darkens at the wall's foot and round
-/// every plinth. Submesh 0 is the concrete, 1 the floor, 2 the bronze of the doors.
+/// every plinth and bench. Submesh 0 is the concrete, 1 the floor, 2 the bronze of the doors, 3 the benches' timber.
 /// </summary>
 static class Rotunda
 {
@@ -17,7 +17,7 @@ static class Rotunda
     public const float Springing = 9;
 
     /// <summary>Height and radius of the oculus, the open ring at the dome's crown.</summary>
-    public const float CrownHeight = 17.6f, OculusRadius = 2.6f;
+    public const float CrownHeight = 17.6f, OculusRadius = 3f;
 
     /// <summary>How far the coffers are set back into the dome, metres.</summary>
     const float CofferDepth = 0.22f;
@@ -46,26 +46,39 @@ static class Rotunda
     static readonly float CrownAngle = MathF.Acos(OculusRadius / TerminalLayout.HallRadius);
     static readonly float DomeRise = (CrownHeight - Springing) / MathF.Sin(CrownAngle);
 
+    /// <summary>The hall is drawn in pieces, so that what is behind the camera is culled and each piece takes only the lights near it: eight sectors, each split into the middle of the hall and its rim.</summary>
+    public const int Cells = 16;
+
+    /// <summary>The piece a point belongs to.</summary>
+    public static int CellOf(Vector3 p)
+    {
+        int sector = (int)MathF.Floor((MathF.Atan2(p.X, p.Z) / MathF.PI + 1) * 4) % 8;
+        return sector * 2 + (p.X * p.X + p.Z * p.Z < 6.5f * 6.5f ? 0 : 1);
+    }
+
     public static MeshBuilder Build(float detail = 1)
     {
-        int around = Lods.Segments(128, detail, 32);
+        int around = Lods.Segments(96, detail, 32);
         var hall = new MeshBuilder();
         hall.Add(Parts.Lathe(Inside(), around, creaseDegrees: 50));
         foreach (float bearing in RibBearings) hall.Add(Rib(bearing), Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Up, bearing)));
         foreach (var portal in TerminalLayout.Portals) hall.Add(Surround(), Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Up, Bearing(portal))));
         hall.Add(Doorway(), Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Up, DoorBearing)));
         hall.Add(SculpturePlinth(), Sculpture.Place);
+        hall.Add(Benches.Blocks());
         hall.NextMaterial();
         hall.Add(Floor(around));
         hall.NextMaterial();
         hall.Add(Doors(), Matrix4x4.CreateFromQuaternion(Rotation.About(Axis.Up, DoorBearing)));
+        hall.NextMaterial();
+        hall.Add(Benches.Seats().Paint(Color.FromHex(0xE8D8C0)));
         // The dome darkens towards its crown, where only light bounced up from the floor reaches.
         for (int v = 0; v < hall.VertexCount; v++)
         {
             float up = Math.Clamp((hall.Positions[v].Y - Springing + 1) / (CrownHeight - Springing + 1), 0, 1);
             hall.Colors[v] *= 1 - 0.5f * up * up;
         }
-        return hall.BakeEdges(0.12f, 0.15f).BakeOcclusion(reach: 2.2f, strength: 0.85f, rays: 20, groundY: 0);
+        return hall.BakeEdges(0.12f, 0.15f).BakeOcclusion(reach: 2.2f, strength: 0.85f, rays: 16, groundY: 0);
     }
 
     /// <summary>

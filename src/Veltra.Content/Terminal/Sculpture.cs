@@ -45,7 +45,7 @@ static class Sculpture
         {
             float back = Math.Clamp(petal.Normals[v].Z, 0, 1);
             float along = petal.Positions[v].Y / length;
-            petal.Colors[v] = Color.Lerp(Color.Lerp(Color.FromHex(0xB88A4A), Color.FromHex(0xF6D690), along), Color.FromHex(0x5A4530), back * 0.75f);
+            petal.Colors[v] = Color.Lerp(Color.Lerp(Color.FromHex(0xB88A4A), Color.FromHex(0xF6D690), along), Color.FromHex(0x8A6A45), back * 0.7f);
         }
         return petal;
     }

@@ -24,7 +24,7 @@ static class SunShaft
     public static float Length => Rotunda.CrownHeight / Direction.Y;
 
     /// <summary>Across the shaft, a little wider than the oculus so that its soft edge falls outside the light.</summary>
-    public const float Width = 2 * Rotunda.OculusRadius * 1.15f;
+    public const float Width = 2 * Rotunda.OculusRadius * 1.3f;
 
     /// <summary>The quad: y along the shaft from the floor up, x across it, facing +z.</summary>
     public static MeshBuilder Quad()
@@ -50,17 +50,21 @@ static class SunShaft
         var map = Pixmap.From(128, 256, (u, v) =>
         {
             float x = u * 2 - 1;
-            float depth = MathF.Sqrt(MathF.Max(0, 1 - x * x * 1.18f));
-            float rim = MathX.SmoothStep(0, 1, depth * 1.6f);
-            float streaks = 0.7f + 0.6f * TileNoise.Fractal(u * 9, v * 0.7f, 9, 1, 3, key);
-            float along = MathX.SmoothStep(0, 0.12f, v) * (1 - 0.55f * MathX.SmoothStep(0.7f, 1, v));
-            float a = depth * rim * streaks * along;
+            // Lit air is deepest through the middle; squared again so that the edge melts rather than cuts.
+            float depth = MathF.Max(0, 1 - x * x);
+            float rim = depth * depth;
+            float streaks = 0.55f + 0.9f * TileNoise.Fractal(u * 7, v * 0.7f, 7, 1, 3, key);
+            float along = Ease(0, 0.06f, v) * (1 - 0.5f * Ease(0.75f, 1, v));
+            float a = rim * streaks * along;
             return new Color(1, 1, 1, a);
         });
         var texture = map.ToTexture("terminal/shaft", TextureFormat.Rgba16F);
         texture.Wrap = TextureWrap.Clamp;
         return texture;
     }
+
+    /// <summary>0 below <paramref name="from"/>, 1 above <paramref name="to"/>, eased between.</summary>
+    static float Ease(float from, float to, float x) => MathX.SmoothStep(0, 1, MathX.InverseLerp(from, to, x));
 
     /// <summary>Dust turning slowly in the light, born in a box along the shaft (the object's y runs up the shaft).</summary>
     public static ParticleSystem Dust(Color sun) => new()

@@ -28,7 +28,7 @@ static class TerminalLook
         sky.SunGlow = 0.5f;
         // Inside, "sky" light is what the pale room bounces about: cool from above, warmer off the sunlit floor.
         sky.AmbientColor = new Vector3(0.092f, 0.1f, 0.12f);
-        sky.AmbientGroundColor = new Vector3(0.085f, 0.068f, 0.052f);
+        sky.AmbientGroundColor = new Vector3(0.13f, 0.1f, 0.072f);
         sky.ReflectionIntensity = 0.25f;
         sky.FogColor = new Vector3(0.3f, 0.29f, 0.28f);
         sky.FogDensity = 0.014f;
@@ -46,7 +46,7 @@ static class TerminalLook
         volume.profile.Add(new ToneMapping()).exposure.Set(0.3f);
         volume.profile.Add(new Vignette()).intensity.Set(0.3f);
         var bloom = volume.profile.Add(new Bloom());
-        bloom.intensity.Set(0.5f);
+        bloom.intensity.Set(0.4f);
         bloom.threshold.Set(3.2f);
         return volume;
     }

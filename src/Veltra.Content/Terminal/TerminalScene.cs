@@ -24,7 +24,7 @@ public static class TerminalScene
     public const string RootName = "TerminalRoot";
 
     /// <summary>The screens' lines of light are this many times brighter than their colour, so that they bloom.</summary>
-    const float EdgeGlow = 4, AccentGlow = 3, CoveGlow = 1.8f;
+    const float EdgeGlow = 3.6f, AccentGlow = 3.4f, CoveGlow = 1.8f, LineGlow = 1.6f;
 
     public static SceneDefinition Definition { get; } = new(Name, Build)
     {
@@ -35,14 +35,14 @@ public static class TerminalScene
         },
     };
 
-    sealed record MeshSet(Mesh Hall, Mesh Shell, Mesh Wall, Mesh Frame, Mesh Edge, Mesh Accent, Mesh Coves, Mesh Glass, Mesh Column, Mesh Heart, Mesh[] Petals, Mesh Shaft, Mesh[] Luggage);
+    sealed record MeshSet(Mesh[] Hall, Mesh Shell, Mesh Wall, Mesh Frame, Mesh Edge, Mesh Accent, Mesh Coves, Mesh Glass, Mesh Line, Mesh Column, Mesh Heart, Mesh[] Petals, Mesh Shaft, Mesh[] Luggage);
 
     static MeshSet Meshes(AssetCache assets)
     {
-        Mesh? hall = null;
+        Mesh[]? hall = null;
         Mesh[] petals = new Mesh[Sculpture.Rings.Length], luggage = new Mesh[Luggage.Kinds.Length];
         Parallel.Invoke(
-            () => hall = assets.Mesh("terminal/hall", () => Rotunda.Build()),
+            () => hall = assets.Get("terminal/hall", () => Splitting.Split(Rotunda.Build().ToMesh("terminal/hall"), Rotunda.Cells, Rotunda.CellOf)),
             () => Parallel.For(0, petals.Length, i => petals[i] = assets.Mesh($"terminal/petal{i}", () => Sculpture.Petal(Sculpture.Rings[i].Length, Sculpture.Rings[i].Width))),
             () => Parallel.For(0, luggage.Length, i => luggage[i] = assets.Mesh($"terminal/luggage{i}", () => Luggage.Piece(Luggage.Kinds[i]))));
         return new MeshSet(
@@ -54,6 +54,7 @@ public static class TerminalScene
             assets.Mesh("terminal/accent", ScreenFrame.Accent),
             assets.Mesh("terminal/coves", ScreenFrame.Coves),
             assets.Mesh("terminal/glass", ScreenFrame.Glass),
+            assets.Mesh("terminal/line", Wayfinding.Line),
             assets.Mesh("terminal/column", Sculpture.Column),
             assets.Mesh("terminal/heart", Sculpture.Heart),
             petals,
@@ -100,6 +101,9 @@ public static class TerminalScene
         foreach (var portal in TerminalLayout.Portals) Screen(root, portal, meshes, surfaces.Standby, sounds.Hum);
         var sculpture = root.AddChild("Sculpture", Sculpture.Place);
         Sculpture.Assemble(sculpture, meshes.Column, meshes.Heart, meshes.Petals, Brass(), Glow(Color.FromHex(0xFFC27A), 5));
+        foreach (var portal in TerminalLayout.Portals)
+            root.AddChild($"Way to {portal.Destination}", Vector3.Zero, Engine.Maths.Rotation.About(Engine.Maths.Axis.Up, Rotunda.Bearing(portal)))
+                .Add(new MeshRenderer { mesh = meshes.Line, material = Glow(portal.Edge, LineGlow), castShadows = false });
         Shaft(root, meshes.Shaft, surfaces.Shaft);
         Bags(root, meshes.Luggage);
         TerminalColliders.Build(root.AddChild("Colliders"), meshes.Wall);
@@ -126,7 +130,9 @@ public static class TerminalScene
         var bronze = Lit(Color.White, 0.7f, 0.38f);
         var wood = Lit(Color.White, 0, 0.6f, surfaces.Wood, 1);
         // The hall is drawn from inside and casts no shade of its own: the shell outside it does that.
-        root.AddChild("Hall").Add(new MeshRenderer { mesh = meshes.Hall, materials = [concrete, floor, bronze, wood], castShadows = false });
+        var hall = root.AddChild("Hall");
+        for (int i = 0; i < meshes.Hall.Length; i++)
+            hall.AddChild($"Piece {i + 1}").Add(new MeshRenderer { mesh = meshes.Hall[i], materials = [concrete, floor, bronze, wood], castShadows = false });
         root.AddChild("Shell").Add(new MeshRenderer { mesh = meshes.Shell, material = Lit(Color.FromHex(0x807A70), 0, 0.9f) });
     }
 
@@ -154,14 +160,16 @@ public static class TerminalScene
     {
         var beam = new Material(Shader.Unlit, "Sun shaft") { Blend = BlendMode.Additive, Cull = CullMode.Off };
         beam.SetTexture("_BaseMap", texture);
-        beam.SetColor("_BaseColor", TerminalLook.Sun * 4);
+        var seen = TerminalLook.Sun * 0.3f;
+        beam.SetColor("_BaseColor", seen);
         var shaft = root.AddChild("Sun shaft", SunShaft.Foot, Engine.Maths.Rotation.Between(Engine.Maths.Axis.Up, SunShaft.Direction));
         shaft.Add(new MeshRenderer { mesh = quad, material = beam, castShadows = false, receiveShadows = false });
-        shaft.Add(new BeamFacing());
+        shaft.Add(new BeamFacing { material = beam, color = seen, fadeNear = Rotunda.OculusRadius * 0.8f, fadeFar = Rotunda.OculusRadius * 2.6f });
         var middle = SunShaft.Foot + SunShaft.Direction * (SunShaft.Length * 0.45f);
         root.AddChild("Dust", middle, Engine.Maths.Rotation.Between(Engine.Maths.Axis.Up, SunShaft.Direction)).Add(SunShaft.Dust(TerminalLook.Sun));
-        // Sun bouncing off the lit floor warms what stands round it.
-        root.AddChild("Bounce", SunShaft.Foot + new Vector3(0, 0.8f, 0)).Add(new Light { type = LightType.Point, color = TerminalLook.Sun, intensity = 3, range = 9, castShadows = false });
+        // Sun bouncing off the lit floor warms what stands round it: from the side the hall is entered, where the
+        // sculpture is mostly seen, so that the backs of its petals are not lost in shade.
+        root.AddChild("Bounce", Sculpture.Place + new Vector3(1.9f, 0.35f, -1.9f)).Add(new Light { type = LightType.Point, color = TerminalLook.Sun, intensity = 2.6f, range = 7, castShadows = false });
     }
 
     static void Bags(SceneObject root, Mesh[] meshes)
@@ -202,7 +210,7 @@ public static class TerminalScene
         return material;
     }
 
-    static Material Brass() => Lit(Color.White, 0.45f, 0.32f);
+    static Material Brass() => Lit(Color.White, 0.3f, 0.34f);
 
     static Material Glow(Color color, float strength)
     {

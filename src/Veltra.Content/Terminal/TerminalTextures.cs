@@ -39,7 +39,7 @@ static class TerminalTextures
             float line = 1 - MathX.SmoothStep(0, 1, seam / 1.2f);
             float butt = 1 - MathX.SmoothStep(0, 1, fromEnd / 1.0f);
             var (pit, _, pitCell) = TileNoise.Cells(u * 40, v * 40, 40, key + 4);
-            float hole = (pitCell & 7) == 0 && pit < 0.12f ? 1 : 0;
+            float hole = (pitCell & 15) == 0 && pit < 0.09f ? 1 : 0;
             float tone = own * (0.93f + 0.1f * (grain - 0.5f) + 0.12f * (cloud - 0.5f)) * (1 - 0.12f * MathF.Max(line, butt)) * (1 - 0.3f * hole);
             return colour * tone;
         });
@@ -87,6 +87,8 @@ static class TerminalTextures
                 return r > star - 0.05f ? brass * (0.9f + 0.2f * cloud) : slab * tone * (MathF.Sin(8 * a) > 0 ? 1.04f : 0.9f);
             }
             if (r < rim + 0.16f) return Line(rim + 0.04f, r, texel, 0.05f) > 0 || Line(rim + 0.12f, r, texel, 0.03f) > 0 ? brass * (0.9f + 0.2f * cloud) : medallion * tone;
+            // A pair of brass lines runs in from the doors to the medallion.
+            if (z < 0 && (Line(0.14f, MathF.Abs(x), texel, 0.025f) > 0)) return brass * (0.9f + 0.2f * cloud);
             int ring = (int)((r - rim - 0.16f) / Course);
             float ringEdge = rim + 0.16f + ring * Course;
             // Slabs span 7.5° and stagger by half of that from ring to ring.
@@ -96,8 +98,8 @@ static class TerminalTextures
             float joint = MathF.Max(Line(ringEdge, r, texel, 0.008f), Math.Clamp(1 - toJoint / (texel * 0.7f), 0, 1));
             // Each slab's tone differs a little, as cast slabs do.
             uint cell = TileNoise.Hash(ring, (int)MathF.Floor((along + 180) / slabAngle), key + 3);
-            float own = 0.96f + 0.08f * ((cell & 255) / 255f);
-            return slab * (tone * own) * (1 - 0.22f * joint);
+            float own = 0.9f + 0.15f * ((cell & 255) / 255f);
+            return slab * (tone * own) * (1 - 0.32f * joint);
         });
         var texture = map.ToTexture("terminal/floor");
         texture.Wrap = TextureWrap.Clamp;
