@@ -25,14 +25,14 @@ static class ScreenFrame
         frame.Add(Parts.Box(new Vector3(W + 2 * Bar, Bar, Depth), 0.04f, 3), new Vector3(0, Sill + H + Bar / 2, -Depth / 2 + 0.06f));
         frame.Add(Parts.Box(new Vector3(Bar, H, Depth), 0.04f, 3), new Vector3(-(W + Bar) / 2, midY, -Depth / 2 + 0.06f));
         frame.Add(Parts.Box(new Vector3(Bar, H, Depth), 0.04f, 3), new Vector3((W + Bar) / 2, midY, -Depth / 2 + 0.06f));
-        return frame.HeightGradient(Color.FromHex(0x3B3128), Color.FromHex(0x6E5A44), Sill - Bar, Sill + H + Bar).BakeEdges(0.3f, 0.2f);
+        return frame.HeightGradient(Color.FromHex(0x5A4A3A), Color.FromHex(0x9A7D5C), Sill - Bar, Sill + H + Bar).BakeEdges(0.3f, 0.2f);
     }
 
     /// <summary>The line of light in the destination's colour, a thin strip lining the frame's inner edge.</summary>
     public static MeshBuilder Edge() => Rectangle(W - 0.02f, H - 0.02f, 0.045f, 0.07f);
 
     /// <summary>The finer line round the frame's outside, in the second colour.</summary>
-    public static MeshBuilder Accent() => Rectangle(W + 2 * Bar + 0.06f, H + 2 * Bar + 0.06f, 0.025f, -0.12f);
+    public static MeshBuilder Accent() => Rectangle(W + 2 * Bar + 0.09f, H + 2 * Bar + 0.09f, 0.035f, 0.02f);
 
     /// <summary>Two tall cove lights in the surround either side of the screen, in the destination's colour.</summary>
     public static MeshBuilder Coves()

@@ -25,17 +25,17 @@ static class TerminalCinematics
     {
         var heart = Sculpture.Place + new Vector3(0, Sculpture.HeartHeight, 0);
         var garden = TerminalLayout.Portal("Garden").ScreenCentre;
-        var oasis = TerminalLayout.Portal("Oasis").ScreenCentre;
+        var cockpit = TerminalLayout.Portal("Cockpit").ScreenCentre;
         return
         [
             // In through the doors towards the Garden's screen, the sculpture in its light on the left.
             new("Arrival", [new(0.9f, 1.7f, -11.8f), new(0.6f, 1.8f, -8), new(0.2f, 2f, -3.5f)], garden + new Vector3(-0.8f, -0.6f, 0)),
             // Round the sculpture and up through the shaft, the brass catching the sun.
-            new("Bloom", [Around(heart, 150, 4.4f, -1.2f), Around(heart, 110, 4.2f, 0), Around(heart, 70, 4.0f, 1.1f), Around(heart, 30, 4.3f, 2.2f)], heart, 50),
+            new("Bloom", [Around(heart, 150, 6, -0.9f), Around(heart, 110, 5.8f, 0.2f), Around(heart, 70, 5.6f, 1.3f), Around(heart, 35, 5.8f, 2.4f)], heart, 50),
             // High under the dome, drifting across, looking down on the floor's rings and the three screens.
             new("Dome", [new(7.5f, 8.2f, -6.5f), new(2, 8.6f, -8.4f), new(-4, 8.4f, -7.6f)], new Vector3(-0.5f, 1.5f, 4), 62),
-            // Low along the Oasis's side of the hall, past the benches, the Oasis's screen ahead.
-            new("Screens", [new(-2, 1.3f, -6), new(-4.8f, 1.4f, -3.5f), new(-6.2f, 1.6f, -0.4f)], oasis, 52),
+            // Low across the Cockpit's side of the hall, past the luggage, the Cockpit's screen ahead.
+            new("Screens", [new(1.2f, 1.2f, -8), new(4.2f, 1.4f, -6.6f), new(6.6f, 1.6f, -3.6f)], cockpit, 52),
         ];
     }
 

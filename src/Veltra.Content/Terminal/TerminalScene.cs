@@ -140,19 +140,19 @@ public static class TerminalScene
     static void Screen(SceneObject root, TerminalPortal portal, MeshSet meshes, Texture standby, AudioClip hum)
     {
         var screen = root.AddChild($"Screen {portal.Destination}", portal.Place.Position, portal.Facing);
-        screen.AddChild("Frame").Add(new MeshRenderer { mesh = meshes.Frame, material = Lit(Color.White, 0.75f, 0.32f) });
+        screen.AddChild("Frame").Add(new MeshRenderer { mesh = meshes.Frame, material = Lit(Color.White, 0.4f, 0.4f) });
         screen.AddChild("Edge").Add(new MeshRenderer { mesh = meshes.Edge, material = Glow(portal.Edge, EdgeGlow), castShadows = false });
         screen.AddChild("Accent").Add(new MeshRenderer { mesh = meshes.Accent, material = Glow(portal.Accent, AccentGlow), castShadows = false });
         screen.AddChild("Coves").Add(new MeshRenderer { mesh = meshes.Coves, material = Glow(portal.Edge, CoveGlow), castShadows = false });
         // Dark glass on standby, faintly lit from below in the second colour, until the hub shows the destination on it.
         var glass = new Material(Shader.Unlit, $"{portal.Destination} glass");
         glass.SetTexture("_BaseMap", standby);
-        glass.SetColor("_BaseColor", portal.Accent);
+        glass.SetColor("_BaseColor", Color.Lerp(portal.Accent, portal.Edge, 0.35f));
         screen.AddChild("Surface").Add(new MeshRenderer { mesh = meshes.Glass, material = glass, castShadows = false });
         float lintel = TerminalLayout.ScreenSill + TerminalLayout.ScreenHeight + 0.75f;
         screen.AddChild("Name", new Vector3(0, lintel, 0.2f), Engine.Maths.Rotation.About(Engine.Maths.Axis.Up, 180))
             .Add(new WorldText { text = portal.Destination.ToUpperInvariant(), fontSize = 0.34f, size = new Vector2(4, 0.5f), color = portal.Edge * 2.2f });
-        screen.AddChild("Light", new Vector3(0, 1.2f, 2.4f)).Add(new Light { type = LightType.Point, color = portal.Edge, intensity = 3.5f, range = 9, castShadows = false });
+        screen.AddChild("Light", new Vector3(0, 1.2f, 2.4f)).Add(new Light { type = LightType.Point, color = portal.Edge, intensity = 3.5f, range = 6.5f, castShadows = false });
         screen.AddChild("Hum", new Vector3(0, 3, 0.3f)).Add(new AudioSource { Clip = hum, loop = true, volume = 0.16f, spatialBlend = 1, minDistance = 1.5f, maxDistance = 12 });
     }
 
@@ -169,7 +169,7 @@ public static class TerminalScene
         root.AddChild("Dust", middle, Engine.Maths.Rotation.Between(Engine.Maths.Axis.Up, SunShaft.Direction)).Add(SunShaft.Dust(TerminalLook.Sun));
         // Sun bouncing off the lit floor warms what stands round it: from the side the hall is entered, where the
         // sculpture is mostly seen, so that the backs of its petals are not lost in shade.
-        root.AddChild("Bounce", Sculpture.Place + new Vector3(1.9f, 0.35f, -1.9f)).Add(new Light { type = LightType.Point, color = TerminalLook.Sun, intensity = 2.6f, range = 7, castShadows = false });
+        root.AddChild("Bounce", Sculpture.Place + new Vector3(1.9f, 0.35f, -1.9f)).Add(new Light { type = LightType.Point, color = TerminalLook.Sun, intensity = 2.6f, range = 5.5f, castShadows = false });
     }
 
     static void Bags(SceneObject root, Mesh[] meshes)

@@ -32,7 +32,7 @@ static class TerminalTextures
             int board = (int)MathF.Floor(along) % 3;
             float fromEnd = MathF.Abs(along - MathF.Round(along)) / 3 * size;
             uint cell = TileNoise.Hash(course % Boards, board, key + 1);
-            float own = 0.95f + 0.1f * ((cell & 255) / 255f);
+            float own = 0.96f + 0.07f * ((cell & 255) / 255f);
             float grain = TileNoise.Fractal(u * 6 + shift * 6, v * Boards * 5, 6, Boards * 5, 3, key + 2);
             float cloud = TileNoise.Fractal(u * 4, v * 4, 4, 4, key + 3);
             float seam = MathF.Min(within, 1 - within) * size / Boards;
@@ -40,13 +40,13 @@ static class TerminalTextures
             float butt = 1 - MathX.SmoothStep(0, 1, fromEnd / 1.0f);
             var (pit, _, pitCell) = TileNoise.Cells(u * 40, v * 40, 40, key + 4);
             float hole = (pitCell & 15) == 0 && pit < 0.09f ? 1 : 0;
-            float tone = own * (0.93f + 0.1f * (grain - 0.5f) + 0.12f * (cloud - 0.5f)) * (1 - 0.12f * MathF.Max(line, butt)) * (1 - 0.3f * hole);
+            float tone = own * (0.93f + 0.1f * (grain - 0.5f) + 0.12f * (cloud - 0.5f)) * (1 - 0.1f * line - 0.05f * butt) * (1 - 0.3f * hole);
             return colour * tone;
         });
         return map.ToTexture("terminal/wall");
     }
 
-    public static Texture Wood() => Patterns.WoodGrain("terminal/wood", 256, rings: 7, seed: 5, light: Color.FromHex(0xB7865A), dark: Color.FromHex(0x6B4529)).Albedo;
+    public static Texture Wood() => Patterns.WoodGrain("terminal/wood", 256, rings: 7, seed: 5, light: Color.FromHex(0xD2A878), dark: Color.FromHex(0x9A6C44)).Albedo;
 
     /// <summary>A screen's standby glow: a faint light rising from its foot, multiplied by the destination's second colour.</summary>
     public static Texture Standby() => Kit.Textures.Textures.Gradient("terminal/standby", new Ramp((0, new Color(0.09f, 0.09f, 0.09f)), (0.35f, new Color(0.03f, 0.03f, 0.03f)), (1, new Color(0.012f, 0.012f, 0.012f))));
