@@ -33,16 +33,21 @@ static class Luggage
         (new Vector3(4.6f, 0, -4.4f), 40),
     ];
 
-    /// <summary>One piece, centred on its middle so that its box shape matches it.</summary>
-    public static MeshBuilder Piece(Kind kind)
+    /// <summary>
+    /// One piece, centred on its middle so that its box shape matches it; at <paramref name="detail"/> below 1, seen
+    /// from afar, only the body and its straps, with plainer bevels.
+    /// </summary>
+    public static MeshBuilder Piece(Kind kind, float detail = 1)
     {
         var s = kind.Size;
         var strap = Color.FromHex(0x2A2118);
         var metal = Color.FromHex(0xC9A66B);
-        var piece = new MeshBuilder().Add(Parts.Box(s, MathF.Min(0.06f, s.Z * 0.2f), 3).Paint(kind.Colour));
+        bool near = detail >= 1;
+        var piece = new MeshBuilder().Add(Parts.Box(s, MathF.Min(0.06f, s.Z * 0.2f), near ? 3 : 1).Paint(kind.Colour));
         // Two straps round the short way, standing a few millimetres proud.
         foreach (float side in new[] { -0.28f, 0.28f })
-            piece.Add(Parts.Box(new Vector3(0.05f, s.Y + 0.012f, s.Z + 0.012f), 0.006f, 1).Paint(strap), new Vector3(side * s.X, 0, 0));
+            piece.Add(Parts.Box(new Vector3(0.05f, s.Y + 0.012f, s.Z + 0.012f), near ? 0.006f : 0, 1).Paint(strap), new Vector3(side * s.X, 0, 0));
+        if (!near) return piece.VaryTint(seed: (ulong)(kind.Size.X * 1000), brightness: 0.08f, frequency: 3);
         // Caps on the four upper corners.
         foreach (float x in new[] { -1f, 1f })
             foreach (float z in new[] { -1f, 1f })

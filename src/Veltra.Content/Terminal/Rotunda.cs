@@ -78,7 +78,7 @@ static class Rotunda
             float up = Math.Clamp((hall.Positions[v].Y - Springing + 1) / (CrownHeight - Springing + 1), 0, 1);
             hall.Colors[v] *= 1 - 0.5f * up * up;
         }
-        return hall.BakeEdges(0.12f, 0.15f).BakeOcclusion(reach: 2.2f, strength: 0.85f, rays: 16, groundY: 0);
+        return hall.BakeEdges(0.12f, 0.15f).BakeOcclusion(reach: 2.2f, strength: 0.85f, rays: 12, groundY: 0);
     }
 
     /// <summary>

@@ -40,7 +40,15 @@ static class Sculpture
         (float X, float Y, float Round)[] half = [(0.16f, 0, 0), (0.5f, 0.2f, 0.1f), (0.47f, 0.5f, 0.2f), (0.3f, 0.8f, 0.15f), (0, 1, 0)];
         foreach (var (x, y, round) in half) outline.Point(x * width, y * length, round * width);
         for (int i = half.Length - 2; i >= 0; i--) outline.Point(-half[i].X * width, half[i].Y * length, half[i].Round * width);
-        var petal = Parts.Extrude(outline, 0.07f, bevel: 0.025f, bevelSegments: 2);
+        var petal = Parts.Extrude(outline, 0.07f, bevel: 0.025f, bevelSegments: 2).Subdivide(0.3f);
+        for (int v = 0; v < petal.VertexCount; v++)
+        {
+            // Cupped across its width and curling outward towards its tip, as a tulip's petal does.
+            var p = petal.Positions[v];
+            float up = p.Y / length, side = p.X / width;
+            petal.Positions[v] = p + new Vector3(0, 0, Curl * up * up * length - Cup * side * side * width);
+        }
+        petal.SmoothNormals(40);
         for (int v = 0; v < petal.VertexCount; v++)
         {
             float back = Math.Clamp(petal.Normals[v].Z, 0, 1);
@@ -71,6 +79,9 @@ static class Sculpture
 
     /// <summary>The heart: a small bright sphere in the column's cup.</summary>
     public static MeshBuilder Heart() => Parts.Sphere(0.19f, 20, 10);
+
+    /// <summary>How far a petal's tip curls outward (a share of its length) and its edges cup inward (a share of its width).</summary>
+    const float Curl = 0.1f, Cup = 0.35f;
 
     /// <summary>The child that carries the petals, which the timeline turns.</summary>
     public const string BloomPath = "Bloom";

@@ -35,16 +35,17 @@ public static class TerminalScene
         },
     };
 
-    sealed record MeshSet(Mesh[] Hall, Mesh Shell, Mesh Wall, Mesh Frame, Mesh Edge, Mesh Accent, Mesh Coves, Mesh Glass, Mesh Line, Mesh Column, Mesh Heart, Mesh[] Petals, Mesh Shaft, Mesh[] Luggage);
+    sealed record MeshSet(Mesh[] Hall, Mesh Shell, Mesh Wall, Mesh Frame, Mesh Edge, Mesh Accent, Mesh Coves, Mesh Glass, Mesh Line, Mesh Column, Mesh Heart, Mesh[] Petals, Mesh Shaft, Mesh[][] Luggage);
 
     static MeshSet Meshes(AssetCache assets)
     {
         Mesh[]? hall = null;
-        Mesh[] petals = new Mesh[Sculpture.Rings.Length], luggage = new Mesh[Luggage.Kinds.Length];
+        var petals = new Mesh[Sculpture.Rings.Length];
+        var luggage = new Mesh[Luggage.Kinds.Length][];
         Parallel.Invoke(
             () => hall = assets.Get("terminal/hall", () => Splitting.Split(Rotunda.Build().ToMesh("terminal/hall"), Rotunda.Cells, Rotunda.CellOf)),
             () => Parallel.For(0, petals.Length, i => petals[i] = assets.Mesh($"terminal/petal{i}", () => Sculpture.Petal(Sculpture.Rings[i].Length, Sculpture.Rings[i].Width))),
-            () => Parallel.For(0, luggage.Length, i => luggage[i] = assets.Mesh($"terminal/luggage{i}", () => Luggage.Piece(Luggage.Kinds[i]))));
+            () => Parallel.For(0, luggage.Length, i => luggage[i] = assets.Lods($"terminal/luggage{i}", 2, detail => Luggage.Piece(Luggage.Kinds[i], detail))));
         return new MeshSet(
             hall!,
             assets.Mesh("terminal/shell", Rotunda.Shell),
@@ -75,18 +76,21 @@ public static class TerminalScene
         return new SurfaceSet(wall!, floor!, wood!, shaft!, assets.Texture("terminal/standby", TerminalTextures.Standby));
     }
 
-    sealed record SoundSet(AudioClip Hall, AudioClip Birds, AudioClip Hum, AudioClip[] Steps);
+    /// <summary>The hall's long beds take a second to make, so they come later and the hall opens without them.</summary>
+    sealed record SoundSet(Task<AudioClip> Hall, Task<AudioClip> Birds, AudioClip Hum, AudioClip[] Steps);
 
     static SoundSet Sounds(AssetCache assets)
     {
-        AudioClip? hall = null, birds = null, hum = null;
+        AudioClip? hum = null;
         AudioClip[]? steps = null;
         Parallel.Invoke(
-            () => hall = assets.Clip("ambience/hall", () => Kit.Sounds.Ambience.HallHum(seed: 4)),
-            () => birds = assets.Clip("terminal/birds", () => TerminalSounds.DistantBirds(seed: 9)),
             () => hum = assets.Clip("terminal/hum", () => TerminalSounds.ScreenHum()),
             () => steps = assets.Get("footsteps/stone", () => Footsteps.Takes(Ground.Stone, 6, seed: 2)));
-        return new SoundSet(hall!, birds!, hum!, steps!);
+        return new SoundSet(
+            assets.Later("ambience/hall", () => Kit.Sounds.Ambience.HallHum(seed: 4)),
+            assets.Later("terminal/birds", () => TerminalSounds.DistantBirds(seed: 9)),
+            hum!,
+            steps!);
     }
 
     static void Build(SceneBuilder scene)
@@ -172,7 +176,10 @@ public static class TerminalScene
         root.AddChild("Bounce", Sculpture.Place + new Vector3(1.9f, 0.35f, -1.9f)).Add(new Light { type = LightType.Point, color = TerminalLook.Sun, intensity = 2.6f, range = 5.5f, castShadows = false });
     }
 
-    static void Bags(SceneObject root, Mesh[] meshes)
+    /// <summary>Screen height below which a piece of luggage is drawn plain, and below which not at all.</summary>
+    const float LuggageDetail = 0.07f, LuggageGone = 0.004f;
+
+    static void Bags(SceneObject root, Mesh[][] meshes)
     {
         var leather = Lit(Color.White, 0, 0.62f);
         var bags = root.AddChild("Luggage");
@@ -181,7 +188,10 @@ public static class TerminalScene
             var kind = Luggage.Kinds[i];
             var (position, yaw) = Luggage.Places[i];
             var bag = bags.AddChild($"{kind.Name} {i + 1}", position + new Vector3(0, kind.Size.Y / 2, 0), Luggage.Facing(yaw));
-            bag.Add(new MeshRenderer { mesh = meshes[i], material = leather });
+            // Small enough to leave out of the shadow map; their baked occlusion grounds them.
+            var near = bag.AddChild("Near").Add(new MeshRenderer { mesh = meshes[i][0], material = leather, castShadows = false });
+            var far = bag.AddChild("Far").Add(new MeshRenderer { mesh = meshes[i][1], material = leather, castShadows = false });
+            bag.Add(new LodGroup { levels = [new LodLevel(LuggageDetail, near), new LodLevel(LuggageGone, far)] });
             bag.Add(new Body { mass = kind.Mass, angularDrag = 0.4f, drag = 0.2f });
             bag.Add(new BoxShape { size = kind.Size, material = new PhysicsMaterial { friction = 0.5f } });
         }
@@ -189,11 +199,26 @@ public static class TerminalScene
 
     static void Ambience(SceneObject root, SoundSet sounds)
     {
-        root.AddChild("Hall ambience").Add(new AudioSource { Clip = sounds.Hall, loop = true, volume = 0.4f });
-        root.AddChild("Birds", new Vector3(0, Rotunda.CrownHeight + 2, 0))
-            .Add(new AudioSource { Clip = sounds.Birds, loop = true, volume = 0.55f, spatialBlend = 0.6f, minDistance = 8, maxDistance = 60 });
+        Later(root.AddChild("Hall ambience"), sounds.Hall, new AudioSource { loop = true, volume = 0.4f, playOnCreate = false });
+        Later(root.AddChild("Birds", new Vector3(0, Rotunda.CrownHeight + 2, 0)), sounds.Birds,
+            new AudioSource { loop = true, volume = 0.55f, spatialBlend = 0.6f, minDistance = 8, maxDistance = 60, playOnCreate = false });
         // The player rig plays its steps through this: stone, for the whole floor.
         root.AddChild("Footsteps").Add(new FootstepSound { footstepClips = sounds.Steps });
+    }
+
+    /// <summary>A looping source that starts once its clip has been made.</summary>
+    static void Later(SceneObject owner, Task<AudioClip> clip, AudioSource source)
+    {
+        owner.Add(source);
+        owner.Add(new ClipLoader
+        {
+            clip = clip,
+            onLoaded = made =>
+            {
+                source.Clip = made;
+                source.Play();
+            },
+        });
     }
 
     static Material Lit(Color color, float metallic, float roughness, Texture? texture = null, float tiling = 1)
