@@ -2,6 +2,7 @@ using Veltra.Content.Cockpit;
 using Veltra.Content.Garden;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
+using Veltra.Content.Terminal;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -18,6 +19,7 @@ public static class BuildList
         GardenScene.Definition,
         OasisScene.Definition,
         CockpitScene.Definition,
+        TerminalScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -38,6 +40,7 @@ public static class BuildList
         [GardenScene.Name] = GardenScene.Views,
         [OasisScene.Name] = OasisViews.All,
         [CockpitScene.Name] = CockpitViews.All,
+        [TerminalScene.Name] = TerminalViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>
