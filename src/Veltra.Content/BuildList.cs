@@ -1,4 +1,5 @@
 using Veltra.Content.Menu;
+using Veltra.Content.Playground;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -10,6 +11,7 @@ public static class BuildList
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         MainMenuScene.Definition,
+        PlaygroundScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -26,6 +28,7 @@ public static class BuildList
             new("video", w => Press(w, "Video")),
             new("keys", w => Press(w, "Key bindings")),
         ],
+        [PlaygroundScene.Name] = PlaygroundViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>
