@@ -29,8 +29,11 @@ public static class CourseLayout
 
     public const float RampRise = 2, StairsTop = 4;
 
-    /// <summary>The widths of the three gaps between the stepping stones, metres: a walk clears the first, a run the last.</summary>
-    public static readonly float[] Gaps = [1.4f, 2.0f, 2.6f];
+    /// <summary>The widths of the three gaps before the stepping stones, metres: a walking jump clears the first, the last needs a run.</summary>
+    public static readonly float[] Gaps = [1.6f, 2.4f, 3.2f];
+
+    /// <summary>Length of a stepping stone along the course, metres.</summary>
+    public const float StoneLength = 4;
 
     /// <summary>Height of the underside of the low roof on the start island, metres: a body stands under it but cannot jump.</summary>
     public const float RoofHeight = 2.05f;
@@ -40,10 +43,10 @@ public static class CourseLayout
     /// <summary>The pad on the start island sends the player to the top of the stairs; the one at the finish sends them home.</summary>
     public static readonly Vector3 ShortcutPad = new(4.5f, 0, 10.5f), ShortcutArrival = new(0, StairsTop, 39.5f);
 
-    public static readonly Vector3 HomePad = new(3.2f, StairsTop, 63.5f), HomeArrival = Spawn;
+    public static readonly Vector3 HomePad = new(3.2f, StairsTop, 67.5f), HomeArrival = Spawn;
 
     /// <summary>The tower at the far end, seen on arrival.</summary>
-    public static readonly Vector3 Tower = new(0, StairsTop, 69);
+    public static readonly Vector3 Tower = new(0, StairsTop, 73);
 
     /// <summary>The crates at the foot of the ramp: a stack of three and one alone, 0.9 m a side.</summary>
     public static readonly Vector3[] Crates = [new(3.2f, 0.45f, 5.5f), new(4.25f, 0.45f, 5.8f), new(3.7f, 1.35f, 5.65f), new(-2.5f, 2.45f, 27.5f)];
@@ -85,8 +88,8 @@ public static class CourseLayout
         for (int i = 0; i < Gaps.Length; i++)
         {
             zStart += Gaps[i];
-            blocks.Add(new(new Vector3(sideways[i], StairsTop - 1, zStart + 1.5f), new Vector3(3, 2, 3)));
-            zStart += 3;
+            blocks.Add(new(new Vector3(sideways[i], StairsTop - 1, zStart + StoneLength / 2), new Vector3(3, 2, StoneLength)));
+            zStart += StoneLength;
         }
         // The finish deck under the tower.
         zStart += 2.0f;

@@ -15,7 +15,7 @@ namespace Veltra.Content.Playground;
 /// it, the jump button bottom right, and a row of buttons top right (settings, pause, move buttons, reset). The
 /// stick, the run area and the jump button are movable; their names carry the scene's, as their saved places do not.
 /// </summary>
-static class PlaygroundHud
+public static class PlaygroundHud
 {
     public const string StickName = "Playground stick", RunName = "Playground run area", JumpName = "Playground jump button";
 
@@ -29,9 +29,9 @@ static class PlaygroundHud
 
     public static readonly Vector2 TopButtonSize = new(180, 64);
 
-    public sealed record Parts(SceneObject Root, MobilePlayerInputHandler Handler, MobileSettingsInputHandler SettingsButton, Button PauseButton, UIEditToggleButton EditButton);
+    internal sealed record Parts(SceneObject Root, MobilePlayerInputHandler Handler, MobileSettingsInputHandler SettingsButton, Button PauseButton, UIEditToggleButton EditButton);
 
-    public static Parts Build(SceneBuilder scene, SceneObject canvas, Player player, Action pause)
+    internal static Parts Build(SceneBuilder scene, SceneObject canvas, Player player, Action pause)
     {
         var root = Widgets.Group(canvas, "Touch controls", RectTransform.Fill());
 
@@ -115,7 +115,7 @@ static class PlaygroundHud
     }
 
     /// <summary>A line of help at the top, shown on arrival and faded out after eight seconds.</summary>
-    public static void Hint(SceneObject parent, string text, float top = -130)
+    internal static void Hint(SceneObject parent, string text, float top = -130)
     {
         var hint = Widgets.Group(parent, "Hint", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, top), new Vector2(1300, 60)));
         hint.Add(new Image { color = InterfaceStyle.Panel, cornerRadius = 30, raycastTarget = false });

@@ -24,7 +24,7 @@ static class PlaygroundViews
             SetInputType(w, InputType.KeyboardMouse);
             Stand(w, new Vector3(0.5f, 2, 29.5f), 8);
         }, Settle: 2),
-        new("finish", w => Stand(w, new Vector3(-1.5f, CourseLayout.StairsTop, 57.2f), 4), Settle: 2),
+        new("finish", w => Stand(w, new Vector3(0.4f, CourseLayout.StairsTop + 0.02f, 58.2f), -6), Settle: 2),
     ];
 
     static void SetInputType(World world, InputType type)

@@ -49,8 +49,9 @@ public sealed class CharacterControllerMovement : IMovement
         {
             if (grounded)
             {
-                // Just landed: start again from a small downward speed rather than the whole fall's.
-                if (!_isGrounded) _verticalDirection = -0.01f;
+                // Just landed: start again from a small downward speed rather than the whole fall's; a jump
+                // given on the landing frame keeps its push.
+                if (!_isGrounded && _verticalDirection <= 0) _verticalDirection = -0.01f;
                 _isGrounded = true;
             }
             else

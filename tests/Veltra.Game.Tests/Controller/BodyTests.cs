@@ -85,13 +85,17 @@ public sealed class BodyTests
         Assert.True(rig.Position.Z < z - 1, $"walked back only from {z} to {rig.Position.Z}");
     }
 
-    [Fact]
-    public void A_jump_pressed_on_the_frame_after_landing_jumps_again()
+    /// <summary>The press comes on the frame the body is found on the ground again, or on the one after.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_jump_pressed_as_the_body_lands_jumps_again(int framesLater)
     {
         using var rig = new Rig(type: InputType.KeyboardMouse);
         rig.Platform.TapKey(Key.Space);
         rig.Stage.Frames(3);
         while (!rig.Mover.IsGrounded) rig.Stage.Frames(1);
+        rig.Stage.Frames(framesLater);
         rig.Platform.TapKey(Key.Space);
         float highest = rig.UntilLanded();
         Assert.True(highest > 0.8f, $"the second jump rose only to {highest} m");
