@@ -30,6 +30,21 @@ public sealed class Picture : IDisposable
         return count == 0 ? 0 : (float)(sum / count);
     }
 
+    /// <summary>How much redder than green a rectangle is on average, 0..1: the coral of the controls stands out so.</summary>
+    public float Redness(int x, int y, int width, int height)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int j = Math.Max(0, y); j < Math.Min(Height, y + height); j++)
+            for (int i = Math.Max(0, x); i < Math.Min(Width, x + width); i++)
+            {
+                var c = bitmap.GetPixel(i, j);
+                sum += Math.Max(0, c.Red - c.Green) / 255.0;
+                count++;
+            }
+        return count == 0 ? 0 : (float)(sum / count);
+    }
+
     /// <summary>Mean absolute difference 0..1 between two pictures over a rectangle.</summary>
     public float Difference(Picture other, int x, int y, int width, int height)
     {

@@ -11,8 +11,8 @@ namespace Veltra.Content.Playground;
 /// <summary>The settings panel (look sensitivity, the two smoothing rates, the input type) and the pause panel.</summary>
 static class PlaygroundPanels
 {
-    static readonly Vector2 SettingsSize = new(820, 600), PauseSize = new(560, 430);
-    const float Width = 700, Row = 74;
+    static readonly Vector2 SettingsSize = PlaygroundLayout.SettingsSize, PauseSize = PlaygroundLayout.PauseSize;
+    const float Width = PlaygroundLayout.Width, Row = PlaygroundLayout.Row, Top = PlaygroundLayout.Top;
 
     public sealed record SettingsParts(SceneObject Panel, Slider Sensitivity, Slider Turn, Slider Tilt, Dropdown InputType, Button Close);
 
@@ -21,12 +21,12 @@ static class PlaygroundPanels
     {
         var panel = Widgets.Panel(canvas, "Settings panel", RectTransform.At(new Vector2(0.5f), Vector2.Zero, SettingsSize), corner: InterfaceStyle.PanelRadius);
         Widgets.Label(panel, "Title", "Controller", Widgets.Stacked(0, Width, 60, top: 40), InterfaceStyle.HeadingSize).Object.Get<RectTransform>()!.anchoredPosition += new Vector2(60, 0);
-        var column = Widgets.Group(panel, "Column", RectTransform.Fill(60));
-        column.Get<RectTransform>()!.anchoredPosition = new Vector2(0, -70);
-        var sensitivity = Widgets.Slider(column, "Look sensitivity", "Look sensitivity", Widgets.Stacked(0, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: 40), 0, 20, 1, _ => { }, P.Coral);
-        var turn = Widgets.Slider(column, "Turn smoothing", "Turn smoothing", Widgets.Stacked(1, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: 40), 0, 30, 10, _ => { }, P.Coral);
-        var tilt = Widgets.Slider(column, "Tilt smoothing", "Tilt smoothing", Widgets.Stacked(2, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: 40), 0, 30, 10, _ => { }, P.Coral);
-        var type = Widgets.Dropdown(column, "Input type", "Input type", Widgets.Stacked(3, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: 40), [], 0, _ => { });
+        var column = Widgets.Group(panel, "Column", RectTransform.Fill(PlaygroundLayout.Inset));
+        column.Get<RectTransform>()!.anchoredPosition = new Vector2(0, -PlaygroundLayout.Drop);
+        var sensitivity = Widgets.Slider(column, "Look sensitivity", "Look sensitivity", Widgets.Stacked(0, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: Top), 0, 20, 1, _ => { }, P.Coral);
+        var turn = Widgets.Slider(column, "Turn smoothing", "Turn smoothing", Widgets.Stacked(1, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: Top), 0, 30, 10, _ => { }, P.Coral);
+        var tilt = Widgets.Slider(column, "Tilt smoothing", "Tilt smoothing", Widgets.Stacked(2, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: Top), 0, 30, 10, _ => { }, P.Coral);
+        var type = Widgets.Dropdown(column, "Input type", "Input type", Widgets.Stacked(3, Width, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: Top), [], 0, _ => { });
         var close = Widgets.Button(column, "Close settings", "Close", Widgets.Stacked(5, 220, InterfaceStyle.ControlHeight, gap: Row - InterfaceStyle.ControlHeight, top: 20), () => { },
             InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
         panel.SetActive(false);
@@ -46,8 +46,6 @@ static class PlaygroundPanels
     }
 
     /// <summary>The rectangle of the pause panel's entry <paramref name="index"/>.</summary>
-    static RectTransform PauseButton(int index) => RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -150 - index * 80), new Vector2(360, InterfaceStyle.ControlHeight), new Vector2(0.5f, 1));
-
-    /// <summary>The centre of the pause panel's entry <paramref name="index"/>, in canvas units of a 1920×1080 screen.</summary>
-    public static Vector2 PauseButtonCentre(int index) => new(960, 540 + PauseSize.Y / 2 - 150 - index * 80 - InterfaceStyle.ControlHeight / 2);
+    static RectTransform PauseButton(int index) => RectTransform.At(new Vector2(0.5f, 1),
+        new Vector2(0, -PlaygroundLayout.PauseFirst - index * PlaygroundLayout.PauseRow), new Vector2(360, InterfaceStyle.ControlHeight), new Vector2(0.5f, 1));
 }

@@ -20,5 +20,6 @@ public sealed class PlayerTeleport : InteractTrigger
         player.SetPosition(teleportPoint.Position);
         player.SetRotation(playerRotationAngle);
         if (sound.Exists()) sound.Play();
+        Log.Info($"\"{Name}\" carried the player to \"{teleportPoint.Object.Name}\".");
     }
 }

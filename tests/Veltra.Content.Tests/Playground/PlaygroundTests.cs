@@ -68,6 +68,35 @@ public sealed class PlaygroundTests
     }
 
     [Fact]
+    public void A_player_with_three_fingers_runs_looks_and_jumps_over_every_gap_to_the_finish()
+    {
+        using var stage = Open(handheld: true);
+        var player = Player(stage);
+        var run = GameCanvas(PlaygroundHud.RunAt);
+        var jump = new Vector2(1280, 0) + GameCanvas(PlaygroundHud.JumpAt);
+        var look = new Vector2(900, 450);
+        stage.Platform.TouchDown(1, run);
+        stage.Platform.TouchDown(2, look);
+        var edges = new Queue<float>([CourseLayout.StonesStart, CourseLayout.StonesStart + 5.6f, CourseLayout.StonesStart + 12f, CourseLayout.StonesStart + 19.2f]);
+        float glance = 0;
+        for (int i = 0; i < 60 * 14 && player.Transform.Position.Z < 66; i++)
+        {
+            // The look finger glances right and back now and then; the run keeps straight ahead of the body.
+            glance = 30 * MathF.Sin(i * 0.05f) * (i < 120 ? 1 : 0);
+            stage.Platform.TouchMove(2, look + new Vector2(glance, 0));
+            if (edges.Count > 0 && player.Transform.Position.Z > edges.Peek() - 0.5f)
+            {
+                edges.Dequeue();
+                stage.Platform.Tap(3, jump);
+            }
+            stage.Frames(1);
+            Assert.True(player.Transform.Position.Y > -1, $"fell at {player.Transform.Position}");
+        }
+        Assert.True(player.Transform.Position.Z >= 66, $"got only to {player.Transform.Position}");
+        Assert.Equal(CourseLayout.StairsTop, player.Transform.Position.Y, 0.1f);
+    }
+
+    [Fact]
     public void A_miss_falls_away_and_puts_the_player_back_at_the_start()
     {
         using var stage = Open();
