@@ -52,8 +52,8 @@ public sealed class PlaygroundPlaythroughTests
             using (var game = OpenPlayground(data))
             {
                 using var start = game.Screenshot();
-                // Turn towards the shortcut pad (27 degrees right at 0.12 degrees a point) and walk onto it.
-                game.MoveBy(225, 0);
+                // Turn towards the shortcut pad (24 degrees right at 0.12 degrees a point), past the crates, and walk onto it.
+                game.MoveBy(200, 0);
                 game.KeyDown("w");
                 game.WaitForLine(l => l == "\"Shortcut pad\" carried the player to \"Shortcut pad arrival\".", 15);
                 game.KeyUp("w");

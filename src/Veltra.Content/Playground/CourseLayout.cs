@@ -22,7 +22,10 @@ public enum BlockKind { Deck, Step, Ramp, Roof, Pillar }
 public static class CourseLayout
 {
     /// <summary>Where the player starts, feet on the deck, looking up the course.</summary>
-    public static readonly Vector3 Spawn = new(0, 0, 1.5f);
+    public static readonly Vector3 Spawn = new(0.5f, 0, 1.5f);
+
+    /// <summary>The way the player first faces, degrees: straight up the course.</summary>
+    public const float SpawnYaw = 0;
 
     /// <summary>Below this the player has fallen, metres.</summary>
     public const float FallHeight = -14;
@@ -66,9 +69,10 @@ public static class CourseLayout
             new(new Vector3(0, -1.5f, 6), new Vector3(14, 3, 16)),
             // The low roof on two walls, a place to stand under.
             new(RoofCenter + new Vector3(0, RoofHeight + 0.25f, 0), new Vector3(3.2f, 0.5f, 3.4f), Kind: BlockKind.Roof),
-            new(RoofCenter + new Vector3(-1.4f, RoofHeight / 2, 0), new Vector3(0.4f, RoofHeight, 3.4f), Kind: BlockKind.Pillar),
-            new(RoofCenter + new Vector3(1.4f, RoofHeight / 2, 0), new Vector3(0.4f, RoofHeight, 3.4f), Kind: BlockKind.Pillar),
         };
+        // The roof stands on four posts, so it frames the course rather than hiding it.
+        foreach (var (x, z) in new[] { (-1.3f, -1.4f), (1.3f, -1.4f), (-1.3f, 1.4f), (1.3f, 1.4f) })
+            blocks.Add(new(RoofCenter + new Vector3(x, RoofHeight / 2, z), new Vector3(0.36f, RoofHeight, 0.36f), Kind: BlockKind.Pillar));
         // The ramp rises 2 m over 10 m, from the island's far edge to the terrace.
         float run = 10, pitch = -MathF.Atan2(RampRise, run) * 180 / MathF.PI, length = MathF.Sqrt(run * run + RampRise * RampRise);
         const float thickness = 0.4f;

@@ -62,7 +62,8 @@ static class CourseMeshes
                 .HeightGradient(P.StoneDeep, P.Stone);
             // Flipped upside down: the rock's flat cut faces up, under the deck.
             var flip = Matrix4x4.CreateRotationX(MathF.PI);
-            mesh.Add(rock, flip * Matrix4x4.CreateTranslation(block.Center + new Vector3(0, -block.Size.Y / 2 - depth * 0.1f, 0)));
+            // The flat face lies about a third of the depth above the rock's centre; it meets the deck's underside.
+            mesh.Add(rock, flip * Matrix4x4.CreateTranslation(block.Center + new Vector3(0, -block.Size.Y / 2 - depth * 0.3f, 0)));
         }
         return mesh.BakeOcclusion(reach: 2, strength: 0.7f, rays: 12);
     }
@@ -101,17 +102,18 @@ static class CourseMeshes
     public static MeshBuilder Tower()
     {
         var mesh = new MeshBuilder();
-        mesh.Add(Parts.Cylinder(2.6f, 0.6f, 40, 0.08f).Paint(P.DeckSide), Matrix4x4.CreateTranslation(0, 0.3f, 0));
-        mesh.Add(Parts.Cylinder(2.1f, 0.5f, 40, 0.08f).Paint(P.Deck), Matrix4x4.CreateTranslation(0, 0.85f, 0));
+        // Each part stands on its own y = 0, so each is lifted to the top of the one below.
+        mesh.Add(Parts.Cylinder(2.6f, 0.6f, 40, 0.08f).Paint(P.DeckSide), Matrix4x4.Identity);
+        mesh.Add(Parts.Cylinder(2.1f, 0.5f, 40, 0.08f).Paint(P.Deck), Matrix4x4.CreateTranslation(0, 0.6f, 0));
         const int bands = 7;
         float y = 1.1f;
         for (int i = 0; i < bands; i++)
         {
             float h = 1.7f, r0 = 1.5f - i * 0.12f, r1 = r0 - 0.12f;
-            mesh.Add(Parts.Cone(r0, r1, h, 32, 0.05f).Paint(i % 2 == 0 ? P.Deck : P.Coral), Matrix4x4.CreateTranslation(0, y + h / 2, 0));
+            mesh.Add(Parts.Cone(r0, r1, h, 32, 0.05f).Paint(i % 2 == 0 ? P.Deck : P.Coral), Matrix4x4.CreateTranslation(0, y, 0));
             y += h;
         }
-        mesh.Add(Parts.Cylinder(0.9f, 0.3f, 32, 0.08f).Paint(P.DeckSide), Matrix4x4.CreateTranslation(0, y + 0.15f, 0));
+        mesh.Add(Parts.Cylinder(0.9f, 0.3f, 32, 0.08f).Paint(P.DeckSide), Matrix4x4.CreateTranslation(0, y, 0));
         mesh.Add(Parts.Sphere(0.55f, 24, 12).Paint(P.Coral), Matrix4x4.CreateTranslation(0, y + 0.8f, 0));
         return mesh.BakeOcclusion(reach: 1.2f, strength: 0.8f, rays: 12);
     }
@@ -130,14 +132,14 @@ static class CourseMeshes
         foreach (var spot in spots)
         {
             float size = rng.Range(0.85f, 1.15f);
-            mesh.Add(Parts.Cylinder(0.45f * size, 0.55f, 24, 0.05f).Paint(P.DeckSide), Matrix4x4.CreateTranslation(spot + new Vector3(0, 0.275f, 0)));
+            mesh.Add(Parts.Cylinder(0.45f * size, 0.55f, 24, 0.05f).Paint(P.DeckSide), Matrix4x4.CreateTranslation(spot));
             var shrub = Parts.IcoSphere(0.5f * size, 2).Displace(0.08f, 2.5f, seed: (ulong)rng.Range(1, 1000)).Paint(P.Leaf);
             mesh.Add(shrub, Matrix4x4.CreateScale(1, 0.85f, 1) * Matrix4x4.CreateTranslation(spot + new Vector3(0, 0.85f * size, 0)));
         }
         return mesh.BakeOcclusion(reach: 0.6f, rays: 12, groundY: 0);
     }
 
-    /// <summary>Far islands in the mist on every side: rocky roots under mint tops, a few with a small tower of their own.</summary>
+    /// <summary>Far islands in the mist on every side: rocky roots under mint tops.</summary>
     public static MeshBuilder FarIslands()
     {
         var mesh = new MeshBuilder();
@@ -154,8 +156,6 @@ static class CourseMeshes
             mesh.Add(root, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(at));
             var top = Parts.Rock(new Vector3(size * 0.95f, size * 0.18f, size * 0.8f), (ulong)(300 + i), detail: 2, roughness: 0.15f, cuts: 3).Paint(P.Leaf);
             mesh.Add(top, Matrix4x4.CreateTranslation(at + new Vector3(0, size * 0.02f, 0)));
-            if (i % 3 == 0)
-                mesh.Add(Parts.Cone(size * 0.07f, size * 0.04f, size * 0.6f, 12).Paint(i % 2 == 0 ? P.Deck : P.Coral), Matrix4x4.CreateTranslation(at + new Vector3(0, size * 0.38f, 0)));
         }
         return mesh.BakeOcclusion(reach: 3, strength: 0.5f, rays: 8);
     }

@@ -5,7 +5,7 @@ namespace Veltra.Content.Playground;
 /// <summary>The course's few colours: pale teal decks over deeper teal stone, with coral as the one accent.</summary>
 static class PlaygroundPalette
 {
-    public static readonly Color Deck = Color.FromHex(0xE4F1EE);
+    public static readonly Color Deck = Color.FromHex(0xD8ECE6);
     public static readonly Color DeckSide = Color.FromHex(0x9CCFC8);
     public static readonly Color Stone = Color.FromHex(0x4E8C8A);
     public static readonly Color StoneDeep = Color.FromHex(0x2B5E63);

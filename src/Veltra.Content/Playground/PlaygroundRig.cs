@@ -40,7 +40,7 @@ static class PlaygroundRig
         scene.Add("Button positions", new UIPositionManager());
         scene.Add("Edit mode", new UIEditModeManager());
 
-        float yaw = 0;
+        float yaw = CourseLayout.SpawnYaw;
         var body = scene.Add("Player", CourseLayout.Spawn, CourseLayout.Facing(yaw));
         body.Tag = InteractTrigger.PlayerTag;
         var mover = body.Add(new CharacterMover { radius = 0.35f, height = 1.8f, center = new Vector3(0, 0.9f, 0), stepOffset = 0.35f });

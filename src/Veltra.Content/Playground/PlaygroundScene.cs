@@ -106,7 +106,7 @@ public static class PlaygroundScene
     static void Pads(SceneBuilder scene, CourseMeshSet meshes, Material painted, Material glow, PlaygroundSounds sounds)
     {
         Pad(scene, "Shortcut pad", CourseLayout.ShortcutPad, CourseLayout.ShortcutArrival, 0, meshes, painted, glow, sounds);
-        Pad(scene, "Home pad", CourseLayout.HomePad, CourseLayout.HomeArrival, 0, meshes, painted, glow, sounds);
+        Pad(scene, "Home pad", CourseLayout.HomePad, CourseLayout.HomeArrival, CourseLayout.SpawnYaw, meshes, painted, glow, sounds);
     }
 
     static void Pad(SceneBuilder scene, string name, Vector3 at, Vector3 arrival, float yaw, CourseMeshSet meshes, Material painted, Material glow, PlaygroundSounds sounds)

@@ -27,7 +27,11 @@ public sealed class InputTypeSetup
         if (inputTypeDropdown is null) return;
         inputTypeDropdown.SetWithoutNotify((int)currentInputType.Value);
         inputTypeDropdown.onValueChanged.Add(ChangeDropdownOption);
+        // The type may change elsewhere too; the dropdown shows it without choosing it again.
+        currentInputType.Subscribe(Show);
     }
+
+    void Show(InputType type) => inputTypeDropdown?.SetWithoutNotify((int)type);
 
     void FillDropdown()
     {

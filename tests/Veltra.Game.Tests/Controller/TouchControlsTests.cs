@@ -117,6 +117,7 @@ public sealed class TouchControlsTests
         rig.Stage.Frames(2);
         Assert.True(rig.Platform.Window.CursorLocked);
         Assert.False(rig.Tuner._mobilePlayerInputHandler!.Object.ActiveInHierarchy);
+        Assert.Equal((int)InputType.KeyboardMouse, rig.Settings.inputTypeSetup.inputTypeDropdown!.Value);
         float z = rig.Position.Z;
         rig.Stage.Seconds(0.5);
         Assert.Equal(z, rig.Position.Z, 0.01f);
