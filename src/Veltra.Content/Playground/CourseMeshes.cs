@@ -18,14 +18,18 @@ static class CourseMeshes
     public static MeshBuilder Course()
     {
         var mesh = new MeshBuilder();
+        var steps = new MeshBuilder();
         foreach (var block in CourseLayout.Blocks)
         {
-            var box = Parts.Box(block.Size, Bevel, 2)
-                .HeightGradient(block.Kind is BlockKind.Roof or BlockKind.Pillar ? P.DeckSide : P.DeckSide, P.Deck, -block.Size.Y / 2, block.Size.Y / 2);
-            mesh.Add(box, Matrix4x4.CreateFromQuaternion(block.Rotation) * Matrix4x4.CreateTranslation(block.Center));
-            if (block.Kind is BlockKind.Deck or BlockKind.Step or BlockKind.Roof) Trim(mesh, block);
+            var into = block.Kind == BlockKind.Step ? steps : mesh;
+            var box = Parts.Box(block.Size, Bevel, 2).HeightGradient(P.DeckSide, P.Deck, -block.Size.Y / 2, block.Size.Y / 2);
+            into.Add(box, Matrix4x4.CreateFromQuaternion(block.Rotation) * Matrix4x4.CreateTranslation(block.Center));
+            if (block.Kind is BlockKind.Deck or BlockKind.Step or BlockKind.Roof) Trim(into, block);
         }
-        return mesh.Subdivide(1.2f).BakeOcclusion(reach: 1.6f, strength: 0.9f, rays: 16).VaryTint(seed: 5, brightness: 0.04f, hue: 0.01f).BoxUvs(TilesPerMetre);
+        // The steps' low risers need a finer grid than the decks, or their shading breaks into a saw edge.
+        steps.Subdivide(0.3f).BakeOcclusion(reach: 0.8f, strength: 0.6f, rays: 12);
+        return mesh.Subdivide(1.2f).BakeOcclusion(reach: 1.6f, strength: 0.9f, rays: 16).Add(steps)
+            .VaryTint(seed: 5, brightness: 0.04f, hue: 0.01f).BoxUvs(TilesPerMetre);
     }
 
     /// <summary>A coral lip round the top of a block, a hand's width in from its edge.</summary>

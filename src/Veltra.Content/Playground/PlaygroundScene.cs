@@ -142,7 +142,8 @@ public static class PlaygroundScene
         sky.SkyZenith = Color.FromHex(0x4A9BD6);
         sky.SkyHorizon = Color.FromHex(0xCFE9EC);
         sky.SkyGround = Color.FromHex(0x9CC3C6);
-        sky.SunDirection = Vector3.Normalize(new Vector3(-0.55f, 0.62f, 0.45f));
+        // Over the left shoulder of a player setting out, so that what they face is lit and shadows fall away up the course.
+        sky.SunDirection = Vector3.Normalize(new Vector3(-0.55f, 0.62f, -0.5f));
         sky.SunColor = Color.FromHex(0xFFE6C4);
         sky.SunIntensity = 3.2f;
         sky.SunSize = 1.6f;
