@@ -99,7 +99,16 @@ static class PlaygroundRig
         pauseMenu.panel = PlaygroundPanels.Pause(panels, pauseMenu.Resume, levels);
 
         controller.Add(new FallRespawn { player = player, fallHeight = CourseLayout.FallHeight, spawnPoint = CourseLayout.Spawn, spawnYaw = yaw });
-        controller.AddChild("Ambience").Add(new AudioSource { Clip = sounds.Wind, loop = true, playOnCreate = true, volume = 0.3f });
+        var ambience = controller.AddChild("Ambience").Add(new AudioSource { loop = true, playOnCreate = false, volume = 0.3f });
+        controller.Add(new ClipLoader
+        {
+            clip = sounds.Wind,
+            onLoaded = clip =>
+            {
+                ambience.Clip = clip;
+                ambience.Play();
+            },
+        });
 
         // Last, so that everything it wires exists.
         controller.Add(new KovrelBootstrap

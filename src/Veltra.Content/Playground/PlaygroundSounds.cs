@@ -6,10 +6,11 @@ using Veltra.Engine.Scenes;
 namespace Veltra.Content.Playground;
 
 /// <summary>What the course sounds like: a breeze, steps on stone decks, a breath of air for a jump, a thud on landing, a chime at each pad.</summary>
-sealed record PlaygroundSounds(AudioClip Wind, AudioClip[] Steps, AudioClip Jump, AudioClip Land, AudioClip Teleport, AudioClip Click)
+sealed record PlaygroundSounds(Task<AudioClip> Wind, AudioClip[] Steps, AudioClip Jump, AudioClip Land, AudioClip Teleport, AudioClip Click)
 {
     public static PlaygroundSounds Make(AssetCache assets) => new(
-        assets.Clip("ambience/wind", () => Ambience.Wind(seed: 9)),
+        // The breeze takes longest to make, so it comes a moment later and the course opens without it.
+        assets.Later("ambience/wind", () => Ambience.Wind(seed: 9)),
         assets.Get("steps/stone", () => Footsteps.Takes(Ground.Stone, count: 6, seed: 4)),
         assets.Clip("playground/jump", () => InterfaceSounds.Swoosh(seed: 12, seconds: 0.28f)),
         assets.Clip("playground/land", MakeLand),
