@@ -14,8 +14,6 @@ public sealed class UIButtonLoader : Component
     Vector2 defaultPosition;
     Vector2 keptInside;
 
-    public Vector2 DefaultPosition => defaultPosition;
-
     protected override void OnCreate()
     {
         rectTransform = Object.GetOrAdd<RectTransform>();

@@ -5,14 +5,12 @@ namespace Veltra.Game.Controller;
 /// <summary>Walking: moves the way the input points at walking speed, and jumps or starts running when asked.</summary>
 public sealed class KovrelMovement : PlayerGroundedState
 {
-    Action? jump;
-
     public KovrelMovement(Player player, PlayerStateMachine stateMachine, PlayerData playerData, KovrelPlayerRotation playerRotation)
         : base(player, stateMachine, playerData, playerRotation) { }
 
-    public override void Enter() => Input.OnJumpAction += jump ??= OnJumpEvent;
+    public override void Enter() => ListenForJump();
 
-    public override void Exit() => Input.OnJumpAction -= jump;
+    public override void Exit() => StopListeningForJump();
 
     public override void Update()
     {

@@ -5,14 +5,12 @@ namespace Veltra.Game.Controller;
 /// <summary>Running: straight ahead of the body at running speed while the sprint is held, whatever the stick says.</summary>
 public sealed class KovrelRun : PlayerGroundedState
 {
-    Action? jump;
-
     public KovrelRun(Player player, PlayerStateMachine stateMachine, PlayerData playerData, KovrelPlayerRotation playerRotation)
         : base(player, stateMachine, playerData, playerRotation) { }
 
-    public override void Enter() => Input.OnJumpAction += jump ??= OnJumpEvent;
+    public override void Enter() => ListenForJump();
 
-    public override void Exit() => Input.OnJumpAction -= jump;
+    public override void Exit() => StopListeningForJump();
 
     public override void Update()
     {

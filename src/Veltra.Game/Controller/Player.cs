@@ -78,7 +78,4 @@ public sealed class Player : Component
     {
         if (playerRotation is not null) playerRotation.SetRotation = degrees;
     }
-
-    /// <summary>True when the body is in its jump state.</summary>
-    public bool IsJumping => StateMachine is { } machine && machine.CurrentState == machine.JumpState;
 }

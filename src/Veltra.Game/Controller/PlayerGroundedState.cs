@@ -24,5 +24,12 @@ public abstract class PlayerGroundedState : PlayerState
         else if (player.CurrentMoveCondition != MoveConditions.Fall) player.ChangeMoveCondition(MoveConditions.Fall);
     }
 
-    protected void OnJumpEvent() => stateMachine.ChangeState(stateMachine.JumpState);
+    Action? jump;
+
+    /// <summary>Walking and running jump when the input asks; the jump state does not.</summary>
+    protected void ListenForJump() => Input.OnJumpAction += jump ??= OnJumpEvent;
+
+    protected void StopListeningForJump() => Input.OnJumpAction -= jump;
+
+    void OnJumpEvent() => stateMachine.ChangeState(stateMachine.JumpState);
 }

@@ -20,11 +20,6 @@ public sealed class ProxyPlayerInputHandler : IPlayerInput
 
     public event Action? OnSitAction;
 
-    /// <summary>The handler input is read from; null before one is set.</summary>
-    public PlayerInputHandler? Current => _playerInputHandler;
-
-    public bool IsLocked => _isLockInput;
-
     bool Reading => !_isLockInput && _playerInputHandler.Exists();
 
     public float CalculatedHorizontalLookDirection => Reading ? _playerInputHandler!.CalculatedHorizontalLookDirection : 0;

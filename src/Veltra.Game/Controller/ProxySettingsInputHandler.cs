@@ -10,8 +10,6 @@ public sealed class ProxySettingsInputHandler : ISettingsInput
 
     public event Action? OnOpenSettings;
 
-    public ISettingsInput? Current => currentSettingsInput;
-
     /// <summary>None is ignored; the same handler again is re-pointed without doubling the relay.</summary>
     public void SetSettingsInputHandler(ISettingsInput? handler)
     {

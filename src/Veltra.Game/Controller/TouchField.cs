@@ -21,8 +21,6 @@ public sealed class TouchField : Component, IPointerDownHandler, IPointerUpHandl
     /// <summary>This frame's look: x yaw, y pitch (a drag upwards looks up).</summary>
     public Vector2 GetSwipeDirection => new(touchDist.X, -touchDist.Y);
 
-    public bool IsPressed => isPressed;
-
     public void OnPointerDown(PointerEvent pointer)
     {
         isPressed = true;
