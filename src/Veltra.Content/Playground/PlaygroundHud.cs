@@ -69,10 +69,15 @@ public static class PlaygroundHud
         var edit = TopBar(root, "Move buttons", "Move buttons", 2, () => { });
         var editToggle = edit.Object.Add(new UIEditToggleButton { labelText = edit.Object.Get<Button>()!.Object.Transform.Find("Label")?.Object.Get<Text>() });
         edit.onClick.Add(editToggle.ToggleEditMode);
-        var reset = TopBar(root, "Reset buttons", "Reset", 3, () => { });
+        // What shows only while the controls are being moved: the reset button and a line saying what to do.
+        var editing = Widgets.Group(root, "Editing", RectTransform.Fill());
+        var reset = TopBar(editing, "Reset buttons", "Reset", 3, () => { });
         var resetAll = reset.Object.Add(new UIResetManager());
         reset.onClick.Add(resetAll.ResetAllButtons);
-        editToggle.editingOnly = reset.Object;
+        var banner = Widgets.Group(editing, "Banner", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(900, 64)));
+        banner.Add(new Image { color = InterfaceStyle.Panel, cornerRadius = 32, raycastTarget = false });
+        Widgets.Label(banner, "Text", "Drag a control to move it · Done when finished", RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter).raycastTarget = false;
+        editToggle.editingOnly = editing;
 
         Hint(root, "Left: drag to move · right: drag to look · hold Run · tap Jump", -210);
 
@@ -102,7 +107,7 @@ public static class PlaygroundHud
         var mark = Widgets.Group(root, "Edit mark", RectTransform.Fill(-6));
         mark.Add(new Image { color = P.Coral with { A = 0.28f }, cornerRadius = 24 });
         mark.Add(new Outline { color = P.Coral, width = 3 });
-        Widgets.Label(mark, "Label", "drag", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(160, 32)), InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter);
+        Widgets.Label(mark, "Label", "move", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(160, 32)), InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter);
         root.Add(new UIDraggable { editMark = mark });
     }
 

@@ -5,7 +5,7 @@ using Veltra.Game.Controller;
 
 namespace Veltra.Content.Playground;
 
-/// <summary>The views of the course a player reaches: arrival, the touch controls, the settings, moving the buttons, the stairs and the finish.</summary>
+/// <summary>The views of the course a player reaches: arrival, the touch controls, the settings, moving the buttons, the stairs, the finish and the pause menu.</summary>
 static class PlaygroundViews
 {
     public static ShotView[] All { get; } =
@@ -25,6 +25,7 @@ static class PlaygroundViews
             Stand(w, new Vector3(0.5f, 2, 29.5f), 8);
         }, Settle: 2),
         new("finish", w => Stand(w, new Vector3(0.4f, CourseLayout.StairsTop + 0.02f, 58.2f), -6), Settle: 2),
+        new("pause", w => w.FindComponent<PauseMenu>()?.Pause()),
     ];
 
     static void SetInputType(World world, InputType type)
