@@ -27,8 +27,8 @@ static class CourseMeshes
             if (block.Kind is BlockKind.Deck or BlockKind.Step or BlockKind.Roof) Trim(into, block);
         }
         // The steps' low risers need a finer grid than the decks, or their shading breaks into a saw edge.
-        steps.Subdivide(0.3f).BakeOcclusion(reach: 0.8f, strength: 0.6f, rays: 8);
-        return mesh.Subdivide(1.5f).BakeOcclusion(reach: 1.6f, strength: 0.9f, rays: 10).Add(steps)
+        steps.Subdivide(0.45f).BakeOcclusion(reach: 0.8f, strength: 0.6f, rays: 8);
+        return mesh.Subdivide(2.2f).BakeOcclusion(reach: 1.6f, strength: 0.9f, rays: 10).Add(steps)
             .VaryTint(seed: 5, brightness: 0.04f, hue: 0.01f).BoxUvs(TilesPerMetre);
     }
 

@@ -79,7 +79,8 @@ public static class PlaygroundScene
     static void Course(SceneBuilder scene, CourseMeshSet meshes, Material decks, Material painted)
     {
         var course = scene.Add("Course", new MeshRenderer { mesh = meshes.Course, material = decks });
-        scene.Add("Island roots", new MeshRenderer { mesh = meshes.Roots, material = painted });
+        // The roots hang over nothing but mist: their shadows would fall on nothing seen.
+        scene.Add("Island roots", new MeshRenderer { mesh = meshes.Roots, material = painted, castShadows = false });
         scene.Add("Planters", new MeshRenderer { mesh = meshes.Planters, material = painted });
         var blocks = CourseLayout.Blocks;
         for (int i = 0; i < blocks.Count; i++)
