@@ -3,6 +3,7 @@ using Veltra.Content.Garden;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Content.Terminal;
+using Veltra.Content.Playground;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -20,6 +21,7 @@ public static class BuildList
         OasisScene.Definition,
         CockpitScene.Definition,
         TerminalScene.Definition,
+        PlaygroundScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
@@ -41,6 +43,7 @@ public static class BuildList
         [OasisScene.Name] = OasisViews.All,
         [CockpitScene.Name] = CockpitViews.All,
         [TerminalScene.Name] = TerminalViews.All,
+        [PlaygroundScene.Name] = PlaygroundViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

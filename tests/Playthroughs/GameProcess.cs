@@ -124,6 +124,38 @@ public sealed class GameProcess : IDisposable
     {
         Xdotool("mousemove_relative", "--", dx.ToString(), dy.ToString());
         Thread.Sleep(40);
+    /// <summary>Holds a key down, by its X name, until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string name)
+    {
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("keydown", name);
+    }
+
+    public void KeyUp(string name) => Xdotool("keyup", name);
+
+    /// <summary>Moves the mouse by an offset in pixels, as a player's hand does; with the cursor locked it turns the view.</summary>
+    public void MoveBy(int dx, int dy)
+    {
+        Xdotool("mousemove_relative", "--", dx.ToString(), dy.ToString());
+        Thread.Sleep(60);
+    }
+
+    /// <summary>Presses at one point in window pixels from the top left, moves to another in steps over <paramref name="seconds"/>, holds, and lets go.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, double seconds, double hold = 0)
+    {
+        Xdotool("mousemove", "--window", Window, fromX.ToString(), fromY.ToString());
+        Thread.Sleep(120);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            Xdotool("mousemove", "--window", Window, (fromX + (toX - fromX) * i / steps).ToString(), (fromY + (toY - fromY) * i / steps).ToString());
+            Thread.Sleep((int)(seconds * 1000 / steps));
+        }
+        Thread.Sleep((int)(hold * 1000));
+        Xdotool("mouseup", "1");
+        Thread.Sleep(200);
     }
 
     /// <summary>Clicks the left button at a point in window pixels from the top left.</summary>

@@ -1,3 +1,4 @@
+using Veltra.Content;
 using Veltra.Content.Menu;
 
 namespace Veltra.Playthroughs;
@@ -12,6 +13,9 @@ public sealed class MainMenuPlaythroughTests
     /// <summary>The settings panel darkens the middle of the window, where the menu shows the sculpture and water.</summary>
     static bool SettingsShown(Picture picture) =>
         picture.Brightness(PanelX, PanelY, PanelWidth, PanelHeight) < 0.12f && picture.Brightness(PanelX + 400, 300, 80, 60) < 0.12f;
+
+    /// <summary>The main list starts with Play only when a scene of its list is in the build.</summary>
+    static readonly int SettingsRow = MenuEntries.Available(MenuEntries.Play, name => BuildList.Scenes.Any(s => s.Name == name)).Length > 0 ? 1 : 0;
 
     static GameProcess StartAtMenu()
     {
@@ -30,6 +34,7 @@ public sealed class MainMenuPlaythroughTests
 
         // The list opens on Play; Settings is the next entry.
         game.Key("Down");
+        for (int i = 0; i < SettingsRow; i++) game.Key("Down");
         game.Key("Return");
         using var settings = game.WaitForPicture(p => SettingsShown(p), "the settings after Down and Enter");
 
@@ -53,6 +58,12 @@ public sealed class MainMenuPlaythroughTests
         game.ClickCanvas(MenuLayout.BackButton());
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
         game.ClickCanvas(MenuLayout.MainButton(2));
+        game.ClickCanvas(MenuLayout.MainButton(SettingsRow));
+        using var settings = game.WaitForPicture(SettingsShown, "the settings after a click on the first entry");
+
+        game.ClickCanvas(MenuLayout.BackButton());
+        using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
+        game.ClickCanvas(MenuLayout.MainButton(SettingsRow + 1));
         var (x, y) = GameProcess.ToWindow(MenuLayout.SideButton(0));
         using var asking = game.WaitForPicture(p => p.Difference(back, x - 100, y - 20, 200, 40) > 0.03f, "the exit question after a click on Exit");
         game.ClickCanvas(MenuLayout.SideButton(0));

@@ -16,15 +16,20 @@ public sealed class Picture : IDisposable
     public int Height => bitmap.Height;
 
     /// <summary>Mean brightness 0..1 of a rectangle given in window pixels from the top left.</summary>
-    public float Brightness(int x, int y, int width, int height)
+    public float Brightness(int x, int y, int width, int height) =>
+        Mean(x, y, width, height, c => (0.2126 * c.Red + 0.7152 * c.Green + 0.0722 * c.Blue) / 255.0);
+
+    /// <summary>How much redder than green a rectangle is on average, 0..1: the coral of the controls stands out so.</summary>
+    public float Redness(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Red - c.Green) / 255.0);
+
+    float Mean(int x, int y, int width, int height, Func<SKColor, double> measure)
     {
         double sum = 0;
         int count = 0;
         for (int j = Math.Max(0, y); j < Math.Min(Height, y + height); j++)
             for (int i = Math.Max(0, x); i < Math.Min(Width, x + width); i++)
             {
-                var c = bitmap.GetPixel(i, j);
-                sum += (0.2126 * c.Red + 0.7152 * c.Green + 0.0722 * c.Blue) / 255.0;
+                sum += measure(bitmap.GetPixel(i, j));
                 count++;
             }
         return count == 0 ? 0 : (float)(sum / count);

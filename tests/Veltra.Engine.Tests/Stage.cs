@@ -15,9 +15,12 @@ public sealed class Stage : IDisposable
     public Stage(params SceneDefinition[] scenes) : this(handheld: false, scenes) { }
 
     /// <summary>A stage on a headless handheld (touch controls, no mouse) or desktop.</summary>
-    public Stage(bool handheld, params SceneDefinition[] scenes)
+    public Stage(bool handheld, params SceneDefinition[] scenes) : this(handheld, NewDataFolder(), scenes) { }
+
+    /// <summary>A stage that keeps its preferences in <paramref name="dataFolder"/>, as a later run of the game finds them.</summary>
+    public Stage(bool handheld, string dataFolder, params SceneDefinition[] scenes)
     {
-        Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "veltra-tests", Guid.NewGuid().ToString("N")), handheld: handheld);
+        Platform = new HeadlessPlatform(dataFolder, handheld: handheld);
         World = new World(Platform, scenes);
         World.Log.Written += (level, text) =>
         {
@@ -25,6 +28,9 @@ public sealed class Stage : IDisposable
             if (level == LogLevel.Error) errors.Add(text);
         };
     }
+
+    /// <summary>A new, empty data folder of its own.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "veltra-tests", Guid.NewGuid().ToString("N"));
 
     /// <summary>A stage whose first scene is built by <paramref name="build"/>.</summary>
     public static Stage With(Action<SceneBuilder> build) => new(new SceneDefinition("Test", build));

@@ -47,6 +47,30 @@ public sealed class Preferences
     public string GetString(string key, string fallback = "") =>
         Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text ?? "" : fallback;
 
+    /// <summary>The integer under the key; false when there is none or the key holds another kind.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Integer;
+        value = found ? v.Integer : 0;
+        return found;
+    }
+
+    /// <summary>The float under the key; false when there is none or the key holds another kind.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool found = Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float;
+        value = found ? v.Float : 0;
+        return found;
+    }
+
+    /// <summary>The string under the key; false when there is none or the key holds another kind.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String;
+        value = found ? v.Text ?? "" : "";
+        return found;
+    }
+
     public void SetInt(string key, int value) => Set(key, new PreferenceValue(PreferenceKind.Integer, Integer: value));
 
     public void SetFloat(string key, float value) => Set(key, new PreferenceValue(PreferenceKind.Float, Float: value));

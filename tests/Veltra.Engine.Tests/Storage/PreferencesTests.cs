@@ -75,6 +75,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Asking_for_a_kind_says_whether_the_key_holds_that_kind()
+    {
+        var store = Open();
+        store.SetInt("currentInputType", 1);
+        store.SetFloat("sensivity", 2.5f);
+        store.SetString("place", "1:2");
+        Assert.True(store.TryGetInt("currentInputType", out int type));
+        Assert.Equal(1, type);
+        Assert.False(store.TryGetFloat("currentInputType", out _));
+        Assert.True(store.TryGetFloat("sensivity", out float sensitivity));
+        Assert.Equal(2.5f, sensitivity);
+        Assert.False(store.TryGetString("sensivity", out _));
+        Assert.True(store.TryGetString("place", out string place));
+        Assert.Equal("1:2", place);
+        Assert.False(store.TryGetInt("place", out _));
+        Assert.False(store.TryGetInt("missing", out int missing));
+        Assert.Equal(0, missing);
+    }
+
+    [Fact]
     public void Quitting_the_world_flushes_what_was_set()
     {
         var platform = new HeadlessPlatform(folder);

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Game.Controller;
+
+/// <summary>The camera's pitch: a target that gathers the vertical look input within a range, followed at the player's smoothing rate.</summary>
+public sealed class KovrelCameraRotation : Component
+{
+    public PlayerInputTuner? inputTuner;
+
+    /// <summary>Lowest and highest pitch target, degrees (positive looks down).</summary>
+    public Vector2 rangeCameraRotation = new(-90, 90);
+
+    float _lookDirection;
+
+    /// <summary>The pitch target, degrees; it starts level whatever the camera's pitch in the scene.</summary>
+    public float LookDirection => _lookDirection;
+
+    protected override void OnFrame()
+    {
+        if (inputTuner?.CurrentPlayerInputHandler is not { } input) return;
+        _lookDirection = Math.Clamp(_lookDirection + input.CalculatedVerticalLookDirection, rangeCameraRotation.X, rangeCameraRotation.Y);
+        Transform.LocalRotation = RotateHelper.SmoothRotateVertical(Transform.LocalRotation, inputTuner.SensitiveData.RotateSpeedSmoothVertical, _lookDirection, 0, Clock.DeltaTime);
+    }
+}

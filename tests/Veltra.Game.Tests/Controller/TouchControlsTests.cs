@@ -1,0 +1,125 @@
+using System.Numerics;
+using Veltra.Game.Controller;
+
+namespace Veltra.Game.Tests.Controller;
+
+/// <summary>The on-screen controls, each following its own finger, and the mouse standing in for one.</summary>
+public sealed class TouchControlsTests
+{
+    [Fact]
+    public void Three_fingers_at_once_walk_look_and_jump()
+    {
+        using var rig = new Rig(handheld: true);
+        Assert.Equal(InputType.Mobile, rig.Tuner.CurrentInputType);
+        Assert.False(rig.Platform.Window.CursorLocked);
+        rig.Platform.TouchDown(1, Rig.Stick);
+        rig.Platform.TouchDown(2, Rig.LookSpot);
+        rig.Stage.Frames(1);
+        rig.Platform.TouchMove(1, Rig.Stick + new Vector2(0, 80));
+        float highest = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Platform.TouchMove(2, Rig.LookSpot + new Vector2(4 * (i + 1), 0));
+            if (i == 20) rig.Platform.Tap(3, Rig.JumpSpot);
+            rig.Stage.Frames(1);
+            highest = MathF.Max(highest, rig.Position.Y);
+        }
+        rig.Platform.TouchUp(1, Rig.Stick + new Vector2(0, 80));
+        rig.Platform.TouchUp(2, Rig.LookSpot + new Vector2(240, 0));
+        rig.Stage.Seconds(1.5);
+        // The look finger moved 240 points: 240 × 0.12 degrees at sensitivity 1.
+        Assert.Equal(28.8f, rig.Yaw, 2f);
+        Assert.True(highest > 0.8f, $"the jump rose only to {highest} m");
+        Assert.True(new Vector2(rig.Position.X, rig.Position.Z).Length() > 2.5f, $"walked only to {rig.Position}");
+        float stopped = rig.Position.Z;
+        rig.Stage.Seconds(0.5);
+        Assert.Equal(stopped, rig.Position.Z, 0.01f);
+    }
+
+    [Fact]
+    public void On_a_desktop_the_mouse_works_the_touch_controls_as_a_finger()
+    {
+        using var rig = new Rig(type: InputType.Mobile);
+        Assert.False(rig.Platform.Window.CursorLocked);
+        rig.Platform.MoveMouse(Rig.Stick);
+        rig.Platform.PressMouse();
+        rig.Stage.Frames(1);
+        rig.Platform.MoveMouse(Rig.Stick + new Vector2(0, 80));
+        rig.Stage.Seconds(1);
+        rig.Platform.ReleaseMouse();
+        rig.Stage.Frames(2);
+        Assert.InRange(rig.Position.Z, Rig.Walk * 0.8f, Rig.Walk * 1.1f);
+
+        rig.Platform.MoveMouse(Rig.LookSpot);
+        rig.Platform.PressMouse();
+        rig.Stage.Frames(1);
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Platform.MoveMouseBy(new Vector2(-10, 0));
+            rig.Stage.Frames(1);
+        }
+        rig.Platform.ReleaseMouse();
+        rig.Stage.Seconds(1.5);
+        Assert.Equal(360 - 24, rig.Yaw, 2f);
+    }
+
+    [Fact]
+    public void The_stick_gives_at_most_full_tilt_and_one_zero_on_release()
+    {
+        using var rig = new Rig(handheld: true);
+        var values = new List<Vector2>();
+        rig.Joystick.OnJoystickDragged += values.Add;
+        rig.Platform.TouchDown(1, Rig.Stick);
+        rig.Stage.Frames(1);
+        rig.Platform.TouchMove(1, Rig.Stick + new Vector2(300, 300));
+        rig.Stage.Frames(1);
+        Assert.Equal(1, rig.Joystick.InputV.Length(), 3);
+        Assert.Equal(Vector2.Normalize(Vector2.One).X, rig.Joystick.InputV.X, 3);
+        values.Clear();
+        rig.Platform.TouchUp(1, Rig.Stick + new Vector2(300, 300));
+        rig.Stage.Frames(2);
+        Assert.Equal(Vector2.Zero, values[^1]);
+        Assert.Single(values, v => v == Vector2.Zero);
+    }
+
+    [Fact]
+    public void A_finger_that_slides_out_of_the_run_area_stops_the_sprint_and_back_in_starts_it()
+    {
+        using var rig = new Rig(handheld: true);
+        rig.Platform.TouchDown(1, Rig.RunSpot);
+        rig.Stage.Frames(2);
+        Assert.True(rig.Player.Input!.IsSprint);
+        rig.Platform.TouchMove(1, Rig.RunSpot + new Vector2(0, 200));
+        rig.Stage.Frames(2);
+        Assert.False(rig.Player.Input.IsSprint);
+        rig.Platform.TouchMove(1, Rig.RunSpot + new Vector2(10, 0));
+        rig.Stage.Frames(2);
+        Assert.True(rig.Player.Input.IsSprint);
+        // Held still, the body runs straight ahead.
+        float z = rig.Position.Z;
+        rig.Stage.Seconds(0.5);
+        Assert.InRange(rig.Position.Z - z, Rig.Run * 0.4f, Rig.Run * 0.6f);
+        rig.Platform.TouchUp(1, Rig.RunSpot + new Vector2(10, 0));
+        rig.Stage.Frames(2);
+        Assert.False(rig.Player.Input.IsSprint);
+    }
+
+    [Fact]
+    public void Switching_to_keyboard_and_mouse_hides_the_controls_locks_the_cursor_and_lets_go_of_a_held_stick()
+    {
+        using var rig = new Rig(type: InputType.Mobile);
+        rig.Platform.MoveMouse(Rig.Stick);
+        rig.Platform.PressMouse();
+        rig.Stage.Frames(1);
+        rig.Platform.MoveMouse(Rig.Stick + new Vector2(0, 80));
+        rig.Stage.Frames(5);
+        rig.Bootstrap.currentInputType!.Value = InputType.KeyboardMouse;
+        rig.Stage.Frames(2);
+        Assert.True(rig.Platform.Window.CursorLocked);
+        Assert.False(rig.Tuner._mobilePlayerInputHandler!.Object.ActiveInHierarchy);
+        Assert.Equal((int)InputType.KeyboardMouse, rig.Settings.inputTypeSetup.inputTypeDropdown!.Value);
+        float z = rig.Position.Z;
+        rig.Stage.Seconds(0.5);
+        Assert.Equal(z, rig.Position.Z, 0.01f);
+    }
+}
