@@ -1,4 +1,6 @@
+using Ulvane.Zephrin;
 using Veltra.Content.Menu;
+using Veltra.Content.Village;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -10,10 +12,11 @@ public static class BuildList
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         MainMenuScene.Definition,
+        VillageScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
-    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [];
+    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new ShooterServices()];
 
     /// <summary>For each scene, the views the lab photographs.</summary>
     public static IReadOnlyDictionary<string, ShotView[]> Views { get; } = new Dictionary<string, ShotView[]>
@@ -26,6 +29,7 @@ public static class BuildList
             new("video", w => Press(w, "Video")),
             new("keys", w => Press(w, "Key bindings")),
         ],
+        [VillageScene.Name] = VillageViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

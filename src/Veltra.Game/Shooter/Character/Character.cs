@@ -186,56 +186,86 @@ public sealed class Character : CharacterBehaviour
         axisMovement = axisLook = Vector2.Zero;
     }
 
-    public void OnTryFire(InputContext context)
+    /// <summary>The fire button goes down: a single shot, or the first of automatic fire; an empty gun clicks.</summary>
+    public void PressFire()
     {
-        if (context.Canceled)
-        {
-            holdingButtonFire = false;
-            return;
-        }
         if (!cursorLocked) return;
-        if (context.Started) holdingButtonFire = true;
-        if (!context.Performed || holstered || IsBusy || equippedWeapon is not { } weapon) return;
+        holdingButtonFire = true;
+        if (holstered || IsBusy || equippedWeapon is not { } weapon) return;
         if (!weapon.HasAmmunition()) FireEmptyClick();
         else if (!weapon.IsAutomatic() && ShotDue(weapon)) Fire();
     }
 
-    public void OnTryPlayReload(InputContext context)
+    public void ReleaseFire() => holdingButtonFire = false;
+
+    /// <summary>Holds or lets go of the aim button; letting go always counts.</summary>
+    public void SetAiming(bool held) => holdingButtonAim = held && cursorLocked;
+
+    public void SetRunning(bool held) => holdingButtonRun = held && cursorLocked;
+
+    public void TryReload()
     {
         // Not while a switch is holstering: the controller it swaps in would never end this reload.
-        if (cursorLocked && context.Performed && !reloading && !inspecting && !holstering) PlayReloadAnimation();
+        if (cursorLocked && !reloading && !inspecting && !holstering) PlayReloadAnimation();
     }
 
-    public void OnTryInspect(InputContext context)
+    public void TryInspect()
     {
-        if (cursorLocked && context.Performed && !holstered && !IsBusy) PlayInspectAnimation();
+        if (cursorLocked && !holstered && !IsBusy) PlayInspectAnimation();
     }
 
-    public void OnTryAiming(InputContext context)
+    public void TryHolster()
     {
-        if (context.Canceled) holdingButtonAim = false;
-        else if (cursorLocked && context.Started) holdingButtonAim = true;
-    }
-
-    public void OnTryHolster(InputContext context)
-    {
-        if (!cursorLocked || !context.Performed || reloading || inspecting) return;
+        if (!cursorLocked || reloading || inspecting) return;
         SetHolstered(!holstered);
         holstering = true;
     }
 
+    /// <summary>Puts the next (+1) or previous (-1) weapon in hand, holstering the current one first.</summary>
+    public void TrySwitchWeapon(int direction)
+    {
+        if (!cursorLocked || inventory is null) return;
+        int next = direction >= 0 ? inventory.GetNextIndex() : inventory.GetLastIndex();
+        if (!IsBusy && next != inventory.GetEquippedIndex()) StartRoutine(Equip(next));
+    }
+
+    public void OnTryFire(InputContext context)
+    {
+        // The first shot comes with the press, which raises started and then performed in one frame.
+        if (context.Canceled) ReleaseFire();
+        else if (context.Performed) PressFire();
+    }
+
+    public void OnTryPlayReload(InputContext context)
+    {
+        if (context.Performed) TryReload();
+    }
+
+    public void OnTryInspect(InputContext context)
+    {
+        if (context.Performed) TryInspect();
+    }
+
+    public void OnTryAiming(InputContext context)
+    {
+        if (context.Canceled) SetAiming(false);
+        else if (context.Started) SetAiming(true);
+    }
+
+    public void OnTryHolster(InputContext context)
+    {
+        if (context.Performed) TryHolster();
+    }
+
     public void OnTryRun(InputContext context)
     {
-        if (context.Canceled) holdingButtonRun = false;
-        else if (cursorLocked && context.Started) holdingButtonRun = true;
+        if (context.Canceled) SetRunning(false);
+        else if (context.Started) SetRunning(true);
     }
 
     public void OnTryInventoryNext(InputContext context)
     {
-        if (!cursorLocked || !context.Performed || inventory is null) return;
-        int direction = context.ValueType == InputValueType.Vector2 && context.ReadVector2().Y < 0 ? -1 : 1;
-        int next = direction > 0 ? inventory.GetNextIndex() : inventory.GetLastIndex();
-        if (!IsBusy && next != inventory.GetEquippedIndex()) StartRoutine(Equip(next));
+        if (context.Performed) TrySwitchWeapon(context.ValueType == InputValueType.Vector2 && context.ReadVector2().Y < 0 ? -1 : 1);
     }
 
     public void OnLockCursor(InputContext context)
