@@ -33,7 +33,7 @@ static class PlayerRig
         player.Tag = Tags.Player;
         player.Layer = Effects.PlayerLayer;
         player.Add(new Body { mass = 80, constraints = BodyConstraints.FreezeRotation, angularDrag = 5, interpolate = true });
-        player.Add(new CapsuleShape { radius = 0.35f, height = 1.8f, material = new PhysicsMaterial { friction = 0 } });
+        player.Add(new CapsuleShape { radius = 0.35f, height = 1.8f, material = new PhysicsMaterial { friction = 0, frictionCombine = CombineMode.Minimum } });
         player.Add(new AudioSource { playOnCreate = false, volume = 0.45f });
 
         var head = player.AddChild("Head", new Vector3(0, Eye, 0));

@@ -36,7 +36,8 @@ public sealed class Character : CharacterBehaviour
 
     float defaultFOV;
     bool aiming, running, holstered;
-    double lastShotTime;
+    // Long ago, so that a press in the first moments of a scene fires rather than waiting out one interval from 0.
+    double lastShotTime = double.NegativeInfinity;
     int layerOverlay, layerHolster, layerActions;
     CharacterKinematics? characterKinematics;
     WeaponBehaviour? equippedWeapon;
