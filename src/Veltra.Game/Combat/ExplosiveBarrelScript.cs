@@ -42,7 +42,8 @@ public sealed class ExplosiveBarrelScript : Component
         var centre = Transform.Position;
         if (destroyedBarrelPrefab is not null) World.Instantiate(destroyedBarrelPrefab, centre, Transform.Rotation);
         Blast.Go(World, centre, explosionRadius, explosionForce, "explosion", fromBarrel: true);
-        if (explosionPrefab is not null && World.Physics.Raycast(centre, -Axis.Up, out var ground, 50, hitTriggers: false))
+        // From half a metre up, the barrel's middle, so that a barrel standing on the ground does not start its ray inside it.
+        if (explosionPrefab is not null && World.Physics.Raycast(centre + Axis.Up * 0.5f, -Axis.Up, out var ground, 50, hitTriggers: false))
             World.Instantiate(explosionPrefab, ground.Point, Rotation.Between(Axis.Forward, ground.Normal));
         Object.Remove();
     }
