@@ -8,7 +8,7 @@ public sealed class PlaySoundBehaviour : StateBehaviour
 {
     public AudioClip? clip;
 
-    public AudioSettings settings = new();
+    public AudioSettings settings = AudioSettings.Default;
 
     IAudioManagerService? audioManagerService;
 

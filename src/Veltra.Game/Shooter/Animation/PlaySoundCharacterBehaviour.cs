@@ -14,7 +14,7 @@ public sealed class PlaySoundCharacterBehaviour : StateBehaviour
 
     public SoundType soundType = SoundType.Holster;
 
-    public AudioSettings audioSettings = new();
+    public AudioSettings audioSettings = AudioSettings.Default;
 
     CharacterBehaviour? playerCharacter;
     InventoryBehaviour? playerInventory;
