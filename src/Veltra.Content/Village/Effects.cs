@@ -32,11 +32,19 @@ sealed class Effects
     {
         FlashParticles = new Template("Muzzle flash", o => o.Add(new ParticleSystem
         {
-            playOnAwake = false, looping = false, rateOverTime = 0, maxParticles = 24, seed = 11,
-            startLifetime = new FloatRange(0.03f, 0.06f), startSpeed = new FloatRange(0.5f, 3), startSize = new FloatRange(0.05f, 0.12f),
+            playOnAwake = false,
+            looping = false,
+            rateOverTime = 0,
+            maxParticles = 24,
+            seed = 11,
+            startLifetime = new FloatRange(0.03f, 0.06f),
+            startSpeed = new FloatRange(0.5f, 3),
+            startSize = new FloatRange(0.05f, 0.12f),
             startColor = new ColorRange(Fire * 6, new Color(1, 0.85f, 0.5f) * 9),
             shape = new EmissionShape { kind = ShapeKind.Cone, angle = 12, radius = 0.005f },
-            simulationSpace = SimulationSpace.Local, lit = false, receiveShadows = false,
+            simulationSpace = SimulationSpace.Local,
+            lit = false,
+            receiveShadows = false,
             colorOverLifetime = ColorGradient.FadeOut(),
         }));
         FlashLight = new Template("Muzzle light", o => o.Add(new Light { type = LightType.Point, color = new Color(1, 0.7f, 0.4f), intensity = 6, range = 7, castShadows = false }));
@@ -79,32 +87,63 @@ sealed class Effects
 
     static ParticleSystem Trail(Color color, float size, float life, float rate, bool additive = true) => new()
     {
-        rateOverTime = rate, startLifetime = new FloatRange(life * 0.6f, life), startSpeed = new FloatRange(0.2f, 0.8f), startSize = new FloatRange(size * 0.6f, size),
-        startColor = color, simulationSpace = SimulationSpace.World, shape = new EmissionShape { kind = ShapeKind.Cone, angle = 8, radius = 0.03f },
-        blend = additive ? ParticleBlend.Additive : ParticleBlend.Alpha, lit = !additive, maxParticles = 160, seed = 21,
-        colorOverLifetime = ColorGradient.FadeOut(), sizeOverLifetime = Curve.Linear(0.6f, 1.6f),
+        rateOverTime = rate,
+        startLifetime = new FloatRange(life * 0.6f, life),
+        startSpeed = new FloatRange(0.2f, 0.8f),
+        startSize = new FloatRange(size * 0.6f, size),
+        startColor = color,
+        simulationSpace = SimulationSpace.World,
+        shape = new EmissionShape { kind = ShapeKind.Cone, angle = 8, radius = 0.03f },
+        blend = additive ? ParticleBlend.Additive : ParticleBlend.Alpha,
+        lit = !additive,
+        maxParticles = 160,
+        seed = 21,
+        colorOverLifetime = ColorGradient.FadeOut(),
+        sizeOverLifetime = Curve.Linear(0.6f, 1.6f),
     };
 
     static Template Impact(string name, Color dust, AudioClip sound, bool sparks, Looks looks, Mesh chip) => new(name, o =>
     {
         o.Add(new ParticleSystem
         {
-            looping = false, rateOverTime = 0, bursts = [new Burst(0, sparks ? 14 : 10)], maxParticles = 16, seed = 31,
-            startLifetime = new FloatRange(0.25f, 0.7f), startSpeed = sparks ? new FloatRange(2, 6) : new FloatRange(0.6f, 2.2f),
-            startSize = sparks ? new FloatRange(0.015f, 0.03f) : new FloatRange(0.06f, 0.16f), startColor = dust,
-            gravityModifier = sparks ? 0.6f : 0.15f, drag = sparks ? 0.2f : 2.5f,
+            looping = false,
+            rateOverTime = 0,
+            bursts = [new Burst(0, sparks ? 14 : 10)],
+            maxParticles = 16,
+            seed = 31,
+            startLifetime = new FloatRange(0.25f, 0.7f),
+            startSpeed = sparks ? new FloatRange(2, 6) : new FloatRange(0.6f, 2.2f),
+            startSize = sparks ? new FloatRange(0.015f, 0.03f) : new FloatRange(0.06f, 0.16f),
+            startColor = dust,
+            gravityModifier = sparks ? 0.6f : 0.15f,
+            drag = sparks ? 0.2f : 2.5f,
             shape = new EmissionShape { kind = ShapeKind.Cone, angle = 35, radius = 0.02f },
             renderMode = sparks ? ParticleRenderMode.Stretched : ParticleRenderMode.Billboard,
-            blend = sparks ? ParticleBlend.Additive : ParticleBlend.Alpha, lit = !sparks, simulationSpace = SimulationSpace.World,
-            colorOverLifetime = ColorGradient.FadeOut(), sizeOverLifetime = sparks ? null : Curve.Linear(0.7f, 1.8f),
+            blend = sparks ? ParticleBlend.Additive : ParticleBlend.Alpha,
+            lit = !sparks,
+            simulationSpace = SimulationSpace.World,
+            colorOverLifetime = ColorGradient.FadeOut(),
+            sizeOverLifetime = sparks ? null : Curve.Linear(0.7f, 1.8f),
         });
         o.Add(new ParticleSystem
         {
-            looping = false, rateOverTime = 0, bursts = [new Burst(0, 4)], maxParticles = 4, seed = 37,
-            startLifetime = new FloatRange(0.5f, 0.9f), startSpeed = new FloatRange(1.5f, 3.5f), startSize = new FloatRange(0.8f, 1.3f),
-            gravityModifier = 1, renderMode = ParticleRenderMode.Mesh, meshes = [chip], material = looks.Matte, blend = ParticleBlend.Alpha,
-            startColor = sparks ? new Color(0.3f, 0.3f, 0.32f) : dust, shape = new EmissionShape { kind = ShapeKind.Cone, angle = 40, radius = 0.01f },
-            simulationSpace = SimulationSpace.World, startRotation = new FloatRange(0, 360),
+            looping = false,
+            rateOverTime = 0,
+            bursts = [new Burst(0, 4)],
+            maxParticles = 4,
+            seed = 37,
+            startLifetime = new FloatRange(0.5f, 0.9f),
+            startSpeed = new FloatRange(1.5f, 3.5f),
+            startSize = new FloatRange(0.8f, 1.3f),
+            gravityModifier = 1,
+            renderMode = ParticleRenderMode.Mesh,
+            meshes = [chip],
+            material = looks.Matte,
+            blend = ParticleBlend.Alpha,
+            startColor = sparks ? new Color(0.3f, 0.3f, 0.32f) : dust,
+            shape = new EmissionShape { kind = ShapeKind.Cone, angle = 40, radius = 0.01f },
+            simulationSpace = SimulationSpace.World,
+            startRotation = new FloatRange(0, 360),
         });
         var source = o.Add(new AudioSource { playOnCreate = false, spatialBlend = 0.8f, volume = 0.7f });
         o.Add(new ImpactScript { despawnTimer = 1.5f, impactSounds = [sound], audioSource = source });
@@ -119,8 +158,18 @@ sealed class Effects
         var source = o.Add(new AudioSource { playOnCreate = false, spatialBlend = 0.6f, volume = 0.35f });
         o.Add(new CasingScript
         {
-            minimumXForce = 0.9f, maximumXForce = 1.3f, minimumYForce = 0.6f, maximumYForce = 1, minimumZForce = -0.2f, maximumZForce = 0.1f,
-            minimumRotation = -0.02f, maximumRotation = 0.02f, despawnTime = 4, casingSounds = sounds.Casings, audioSource = source, speed = 900,
+            minimumXForce = 0.9f,
+            maximumXForce = 1.3f,
+            minimumYForce = 0.6f,
+            maximumYForce = 1,
+            minimumZForce = -0.2f,
+            maximumZForce = 0.1f,
+            minimumRotation = -0.02f,
+            maximumRotation = 0.02f,
+            despawnTime = 4,
+            casingSounds = sounds.Casings,
+            audioSource = source,
+            speed = 900,
         });
     });
 
@@ -128,28 +177,60 @@ sealed class Effects
     {
         o.Add(new ParticleSystem
         {
-            looping = false, rateOverTime = 0, bursts = [new Burst(0, 40)], maxParticles = 40, seed = 41,
-            startLifetime = new FloatRange(0.35f, 0.8f), startSpeed = new FloatRange(2, 9), startSize = new FloatRange(1, 2.4f),
-            startColor = new ColorRange(Fire * 5, new Color(1, 0.8f, 0.4f) * 8), drag = 3, gravityModifier = -0.2f,
-            shape = new EmissionShape { kind = ShapeKind.Sphere, radius = 0.6f }, lit = false, receiveShadows = false, simulationSpace = SimulationSpace.World,
+            looping = false,
+            rateOverTime = 0,
+            bursts = [new Burst(0, 40)],
+            maxParticles = 40,
+            seed = 41,
+            startLifetime = new FloatRange(0.35f, 0.8f),
+            startSpeed = new FloatRange(2, 9),
+            startSize = new FloatRange(1, 2.4f),
+            startColor = new ColorRange(Fire * 5, new Color(1, 0.8f, 0.4f) * 8),
+            drag = 3,
+            gravityModifier = -0.2f,
+            shape = new EmissionShape { kind = ShapeKind.Sphere, radius = 0.6f },
+            lit = false,
+            receiveShadows = false,
+            simulationSpace = SimulationSpace.World,
             colorOverLifetime = new ColorGradient((0, Color.White), (0.6f, new Color(1, 0.5f, 0.3f)), (1, Color.White.WithAlpha(0))),
             sizeOverLifetime = Curve.Linear(0.5f, 1.4f),
         });
         o.Add(new ParticleSystem
         {
-            looping = false, rateOverTime = 0, bursts = [new Burst(0.05f, 22)], maxParticles = 22, seed = 43,
-            startLifetime = new FloatRange(2.5f, 4.5f), startSpeed = new FloatRange(1, 4), startSize = new FloatRange(2, 3.5f),
-            startColor = new ColorRange(new Color(0.22f, 0.2f, 0.19f, 0.75f), new Color(0.45f, 0.42f, 0.4f, 0.6f)), drag = 1.2f, gravityModifier = -0.12f,
-            shape = new EmissionShape { kind = ShapeKind.Hemisphere, radius = 1 }, blend = ParticleBlend.Alpha, simulationSpace = SimulationSpace.World,
+            looping = false,
+            rateOverTime = 0,
+            bursts = [new Burst(0.05f, 22)],
+            maxParticles = 22,
+            seed = 43,
+            startLifetime = new FloatRange(2.5f, 4.5f),
+            startSpeed = new FloatRange(1, 4),
+            startSize = new FloatRange(2, 3.5f),
+            startColor = new ColorRange(new Color(0.22f, 0.2f, 0.19f, 0.75f), new Color(0.45f, 0.42f, 0.4f, 0.6f)),
+            drag = 1.2f,
+            gravityModifier = -0.12f,
+            shape = new EmissionShape { kind = ShapeKind.Hemisphere, radius = 1 },
+            blend = ParticleBlend.Alpha,
+            simulationSpace = SimulationSpace.World,
             colorOverLifetime = new ColorGradient((0, Color.White.WithAlpha(0)), (0.1f, Color.White), (1, Color.White.WithAlpha(0))),
             sizeOverLifetime = Curve.Linear(0.6f, 2),
         });
         o.Add(new ParticleSystem
         {
-            looping = false, rateOverTime = 0, bursts = [new Burst(0, 30)], maxParticles = 30, seed = 47,
-            startLifetime = new FloatRange(0.6f, 1.4f), startSpeed = new FloatRange(8, 18), startSize = new FloatRange(0.03f, 0.06f),
-            startColor = Fire * 8, gravityModifier = 1, renderMode = ParticleRenderMode.Stretched, lit = false,
-            shape = new EmissionShape { kind = ShapeKind.Hemisphere, radius = 0.3f }, simulationSpace = SimulationSpace.World, colorOverLifetime = ColorGradient.FadeOut(),
+            looping = false,
+            rateOverTime = 0,
+            bursts = [new Burst(0, 30)],
+            maxParticles = 30,
+            seed = 47,
+            startLifetime = new FloatRange(0.6f, 1.4f),
+            startSpeed = new FloatRange(8, 18),
+            startSize = new FloatRange(0.03f, 0.06f),
+            startColor = Fire * 8,
+            gravityModifier = 1,
+            renderMode = ParticleRenderMode.Stretched,
+            lit = false,
+            shape = new EmissionShape { kind = ShapeKind.Hemisphere, radius = 0.3f },
+            simulationSpace = SimulationSpace.World,
+            colorOverLifetime = ColorGradient.FadeOut(),
         });
         var light = o.AddChild("Flash", new Vector3(0, 1, 0)).Add(new Light { type = LightType.Point, color = new Color(1, 0.6f, 0.3f), intensity = 40, range = 18, castShadows = false });
         var source = o.Add(new AudioSource { playOnCreate = false, spatialBlend = 0.5f, volume = 1 });

@@ -96,8 +96,13 @@ static class PlayerRig
         var muzzleObject = gun.AddChild("Muzzle", model.Muzzle);
         var muzzle = muzzleObject.Add(new Muzzle
         {
-            socket = muzzleObject.Transform, audioClipFire = shot, prefabFlashParticles = effects.FlashParticles, flashParticlesCount = 8,
-            prefabFlashLight = effects.FlashLight, flashLightDuration = 0.045f, flashLightOffset = new Vector3(0, 0.05f, 0.05f),
+            socket = muzzleObject.Transform,
+            audioClipFire = shot,
+            prefabFlashParticles = effects.FlashParticles,
+            flashParticlesCount = 8,
+            prefabFlashLight = effects.FlashLight,
+            flashLightDuration = 0.045f,
+            flashLightOffset = new Vector3(0, 0.05f, 0.05f),
         });
         var ejection = gun.AddChild("Ejection", model.Ejection, Rotation.About(Axis.Up, 80));
         var right = gun.AddChild("Grip right", Vector3.Zero, model.RightGripRotation);
@@ -106,10 +111,19 @@ static class PlayerRig
         gun.Add(new WeaponAttachmentManager { scopeDefaultBehaviour = sights, muzzleArray = [muzzle], magazineArray = [magazine] });
         gun.Add(new Weapon
         {
-            automatic = h.Automatic, roundsPerMinutes = h.RoundsPerMinute, projectileImpulse = 320, socketEjection = ejection.Transform,
-            prefabCasing = casing, prefabProjectile = effects.Shot, controller = ViewClips.Character(model),
+            automatic = h.Automatic,
+            roundsPerMinutes = h.RoundsPerMinute,
+            projectileImpulse = 320,
+            socketEjection = ejection.Transform,
+            prefabCasing = casing,
+            prefabProjectile = effects.Shot,
+            controller = ViewClips.Character(model),
             mask = Effects.WorldMask,
-            audioClipHolster = sounds.Holster, audioClipUnholster = sounds.Unholster, audioClipReload = reload, audioClipReloadEmpty = reloadEmpty, audioClipFireEmpty = sounds.DryClick,
+            audioClipHolster = sounds.Holster,
+            audioClipUnholster = sounds.Unholster,
+            audioClipReload = reload,
+            audioClipReloadEmpty = reloadEmpty,
+            audioClipFireEmpty = sounds.DryClick,
         });
         gun.Add(new WeaponAnimationEventHandler());
         return new WeaponGrips(gun.Get<Weapon>()!, right.Transform, left.Transform);

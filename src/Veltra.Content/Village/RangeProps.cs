@@ -44,9 +44,19 @@ sealed class RangeProps
             var knock = o.AddChild("Knock").Add(new AudioSource { Clip = sounds.TankKnock, playOnCreate = false, spatialBlend = 0.9f, volume = 0.4f });
             o.Add(new GasTankScript
             {
-                explosionPrefab = effects.Explosion, destroyedGasTankPrefab = tankWreck, explosionTimer = 2.4f, rotationSpeed = 3, maxRotationSpeed = 4,
-                moveSpeed = 420, explosionRadius = 5, explosionForce = 250, lightObject = light, flameParticles = flame, smokeParticles = smoke,
-                flameSound = hiss, impactSound = knock,
+                explosionPrefab = effects.Explosion,
+                destroyedGasTankPrefab = tankWreck,
+                explosionTimer = 2.4f,
+                rotationSpeed = 3,
+                maxRotationSpeed = 4,
+                moveSpeed = 420,
+                explosionRadius = 5,
+                explosionForce = 250,
+                lightObject = light,
+                flameParticles = flame,
+                smokeParticles = smoke,
+                flameSound = hiss,
+                impactSound = knock,
             });
         });
         // The plate pivots at the top of the base, 18 cm up: it falls back away from the shooter and springs up again.
@@ -87,10 +97,21 @@ sealed class RangeProps
 
     static ParticleSystem Jet(Color color, float size, float life, bool additive) => new()
     {
-        playOnAwake = false, rateOverTime = additive ? 60 : 24, startLifetime = new FloatRange(life * 0.5f, life), startSpeed = new FloatRange(3, 6),
-        startSize = new FloatRange(size * 0.6f, size), startColor = color, simulationSpace = SimulationSpace.World, drag = additive ? 1 : 2,
-        shape = new EmissionShape { kind = ShapeKind.Cone, angle = 10, radius = 0.02f }, blend = additive ? ParticleBlend.Additive : ParticleBlend.Alpha,
-        lit = !additive, maxParticles = 64, seed = 61, colorOverLifetime = ColorGradient.FadeOut(), sizeOverLifetime = Veltra.Engine.Particles.Curve.Linear(0.5f, additive ? 1.2f : 2.5f),
+        playOnAwake = false,
+        rateOverTime = additive ? 60 : 24,
+        startLifetime = new FloatRange(life * 0.5f, life),
+        startSpeed = new FloatRange(3, 6),
+        startSize = new FloatRange(size * 0.6f, size),
+        startColor = color,
+        simulationSpace = SimulationSpace.World,
+        drag = additive ? 1 : 2,
+        shape = new EmissionShape { kind = ShapeKind.Cone, angle = 10, radius = 0.02f },
+        blend = additive ? ParticleBlend.Additive : ParticleBlend.Alpha,
+        lit = !additive,
+        maxParticles = 64,
+        seed = 61,
+        colorOverLifetime = ColorGradient.FadeOut(),
+        sizeOverLifetime = Veltra.Engine.Particles.Curve.Linear(0.5f, additive ? 1.2f : 2.5f),
     };
 
     static Template Wreck(string name, Mesh mesh, Looks looks) => new(name, o =>

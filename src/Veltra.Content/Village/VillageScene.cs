@@ -131,14 +131,14 @@ public static class VillageScene
     {
         var facing = Rotation.About(Axis.Up, 180);
         // Backstops, one of each surface, across the far left and right of the yard.
-        Backstop(scene, looks, "Concrete backstop", meshes.ConcreteWall, Tags.Concrete, new Vector3(-10, 0, 30));
+        Backstop(scene, looks, "Concrete backstop", meshes.ConcreteWall, Tags.Concrete, new Vector3(-5, 0, 30.5f));
         Backstop(scene, looks, "Steel backstop", meshes.MetalWall, Tags.Metal, new Vector3(10, 0, 30));
         Backstop(scene, looks, "Earth berm", meshes.Berm, Tags.Dirt, new Vector3(-10, 0, 19));
         var dummy = scene.Add("Practice dummy", new Vector3(4.5f, 0, 14), facing, new MeshRenderer { mesh = meshes.Dummy, material = looks.Cloth });
         dummy.Tag = Tags.Blood;
         dummy.Add(new CapsuleShape { radius = 0.28f, height = 2, center = new Vector3(0, 1, 0) });
 
-        foreach (var at in new[] { new Vector3(-11.5f, 0, 27.5f), new Vector3(-9.5f, 0, 27.8f), new Vector3(-7.5f, 0, 27.3f), new Vector3(8, 0, 27.5f), new Vector3(10.5f, 0, 27.2f), new Vector3(-8, 0, 16.5f), new Vector3(-11, 0, 16.8f) })
+        foreach (var at in new[] { new Vector3(-6.8f, 0, 27.5f), new Vector3(-5, 0, 27.8f), new Vector3(-3.2f, 0, 27.3f), new Vector3(8, 0, 27.5f), new Vector3(10.5f, 0, 27.2f), new Vector3(-8, 0, 16.5f), new Vector3(-11, 0, 16.8f) })
             scene.Add(props.Target, at, Quaternion.Identity);
 
         // A chain of barrels along the right wall, each within the next one's blast.
