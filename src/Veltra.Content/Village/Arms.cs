@@ -12,9 +12,9 @@ namespace Veltra.Content.Village;
 static class Arms
 {
     /// <summary>Shoulder to elbow and elbow to wrist, in metres.</summary>
-    public const float UpperLength = 0.3f, ForeLength = 0.27f;
+    public const float UpperLength = 0.33f, ForeLength = 0.3f;
 
-    static readonly Color Sleeve = Color.FromHex(0x34505A), SleeveFold = Color.FromHex(0x263B43), Glove = Color.FromHex(0x7A5E42), GloveDark = Color.FromHex(0x4A3826);
+    static readonly Color Sleeve = Color.FromHex(0x34505A), SleeveFold = Color.FromHex(0x263B43), Glove = Color.FromHex(0x5E4833), GloveDark = Color.FromHex(0x3A2C1F);
 
     static readonly Quaternion AlongZ = Rotation.About(Axis.Right, 90);
 

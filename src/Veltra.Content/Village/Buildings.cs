@@ -21,7 +21,7 @@ static class Buildings
         var s = house.Size;
         var m = new MeshBuilder();
         // The body goes a metre into the ground so that slopes never show a gap beneath it.
-        m.Add(Parts.Box(new Vector3(s.X, s.Y + 1, s.Z), 0.18f, 2).Subdivide(1.2f).Displace(0.035f, 1.3f, 3, seed: house.Seed), new Vector3(0, (s.Y - 1) / 2, 0), tint: Whitewash);
+        m.Add(Parts.Box(new Vector3(s.X, s.Y + 1, s.Z), 0.18f, 1).Subdivide(2.6f).Displace(0.035f, 1.3f, 3, seed: house.Seed), new Vector3(0, (s.Y - 1) / 2, 0), tint: Whitewash);
         m.Add(Parts.Box(new Vector3(s.X + 0.12f, 0.35f, s.Z + 0.12f), 0.06f, 1), new Vector3(0, s.Y + 0.1f, 0), tint: Whitewash);
         m.Add(Parts.Box(new Vector3(s.X - 0.5f, 0.2f, s.Z - 0.5f), 0.04f, 1), new Vector3(0, s.Y + 0.05f, 0), tint: Shade);
         float doorX = rng.Range(-s.X * 0.25f, s.X * 0.25f);
@@ -42,7 +42,7 @@ static class Buildings
             // An outside stair to the roof, along the right side.
             int steps = (int)(s.Y / 0.3f);
             for (int i = 0; i < steps; i++)
-                m.Add(Parts.Box(new Vector3(0.9f, 0.3f * (i + 1), 0.32f), 0.04f, 1), new Vector3(s.X / 2 + 0.45f, 0.15f * (i + 1) - 0.02f, -s.Z / 2 + 0.3f + i * 0.3f), tint: Whitewash);
+                m.Add(Parts.Box(new Vector3(0.9f, 0.3f * (i + 1), 0.32f), 0, 1), new Vector3(s.X / 2 + 0.45f, 0.15f * (i + 1) - 0.02f, -s.Z / 2 + 0.3f + i * 0.3f), tint: Whitewash);
         }
         if (rng.Value() < 0.6f)
         {
@@ -59,7 +59,7 @@ static class Buildings
         var along = b - a;
         float length = along.Length();
         var m = new MeshBuilder()
-            .Add(Parts.Box(new Vector3(thickness, height + 0.5f, length), 0.1f, 2).Subdivide(1.2f).Displace(0.03f, 1.1f, 3, seed: seed), new Vector3(0, (height - 0.5f) / 2, 0))
+            .Add(Parts.Box(new Vector3(thickness, height + 0.5f, length), 0.1f, 1).Subdivide(3f).Displace(0.03f, 1.1f, 3, seed: seed), new Vector3(0, (height - 0.5f) / 2, 0))
             .Add(Parts.Box(new Vector3(thickness + 0.12f, 0.16f, length + 0.1f), 0.06f, 1), new Vector3(0, height + 0.05f, 0));
         var place = Matrix4x4.CreateFromQuaternion(Rotation.Look(along)) * Matrix4x4.CreateTranslation((a + b) / 2);
         return new MeshBuilder().Add(m.Paint(Whitewash), place);

@@ -45,11 +45,11 @@ static class Guns
         MagazineAt: new Vector3(0, -0.005f, 0.09f),
         Muzzle: new Vector3(0, 0.045f, 0.63f),
         Ejection: new Vector3(0.035f, 0.05f, 0.05f),
-        LeftGrip: new Vector3(-0.005f, 0.005f, 0.34f),
+        LeftGrip: new Vector3(-0.005f, 0.005f, 0.27f),
         LeftGripRotation: Rotation.Euler(0, 0, -80),
         RightGripRotation: Rotation.Euler(22, 0, 0),
         SightHeight: 0.118f,
-        new GunHandling(new Vector3(0.15f, -0.2f, 0.33f), 0.22f, 0.022f, 3.5f, Reload: 2.1f, ReloadEmpty: 2.6f, Inspect: 3f, Automatic: true, RoundsPerMinute: 650, Rounds: 30));
+        new GunHandling(new Vector3(0.16f, -0.2f, 0.25f), 0.2f, 0.022f, 3.5f, Reload: 2.1f, ReloadEmpty: 2.6f, Inspect: 3f, Automatic: true, RoundsPerMinute: 650, Rounds: 30));
 
     /// <summary>The frame, grip, trigger guard and the sights' glowing dots of the pistol; the slide moves apart.</summary>
     static MeshBuilder PistolFrame()

@@ -23,7 +23,7 @@ static class PlayerRig
     const float Eye = 0.72f;
 
     /// <summary>The shoulders, from the camera, in metres: a little below, to each side and just behind.</summary>
-    static readonly Vector3 RightShoulder = new(0.19f, -0.26f, -0.06f), LeftShoulder = new(-0.19f, -0.26f, -0.06f);
+    static readonly Vector3 RightShoulder = new(0.19f, -0.26f, -0.02f), LeftShoulder = new(-0.19f, -0.26f, -0.02f);
 
     public sealed record Built(SceneObject Player, Character Character, Camera Camera, Health Health, TimeHandler Time);
 

@@ -90,7 +90,8 @@ sealed class RangeProps
         {
             o.Add(new MeshRenderer { mesh = meshes.Launcher, material = looks.Matte });
             o.Add(new BoxShape { size = new Vector3(0.4f, 1.2f, 1.4f), center = new Vector3(0, 0.8f, 0) });
-            var muzzle = o.AddChild("Muzzle", new Vector3(0, 1, 0.95f));
+            // Clear of the tube's own collider, so that a rocket does not strike its launcher as it leaves.
+            var muzzle = o.AddChild("Muzzle", new Vector3(0, 1, 1.45f));
             o.Add(new Emplacement { shot = effects.Rocket, muzzle = muzzle.Transform, interval = 9, firstDelay = 6, sweep = 0 });
         });
     }

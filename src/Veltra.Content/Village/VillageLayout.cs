@@ -78,9 +78,10 @@ static class VillageLayout
         ulong seed = 1;
         foreach (var (a, b) in Walls()) walls.Add(Buildings.Wall(a, b, WallHeight, seed: seed++));
         // Pale flagstones down the middle, from the start to the gate.
+        var stone = Parts.Box(new Vector3(1, 0.08f, 1), 0.025f, 1).Paint(Color.FromHex(0xD9CBB4));
         for (float z = -3; z < Land.GateZ + 6; z += 1.1f)
             for (int i = -1; i <= 1; i++)
-                walls.Add(Parts.Box(new Vector3(1, 0.08f, 1), 0.03f, 1).Displace(0.01f, 4, 1, seed: (ulong)(z * 10) + (ulong)(i + 2)).Paint(Color.FromHex(0xD9CBB4)), Land.At(i * 1.05f + MathF.Sin(z) * 0.05f, z) + new Vector3(0, 0.01f, 0));
+                walls.Add(stone, Land.At(i * 1.05f + MathF.Sin(z) * 0.05f, z) + new Vector3(0, 0.01f, 0), Rotation.About(Axis.Up, MathF.Sin(z * 7 + i) * 3));
         return walls.BakeOcclusion(reach: 1, strength: 0.6f, rays: 8, groundY: 0);
     }
 

@@ -94,7 +94,7 @@ public static class VillageScene
     /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
     static void World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
     {
-        var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Matte }, new MeshShape { mesh = meshes.Ground });
+        var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Matte, castShadows = false }, new MeshShape { mesh = meshes.Ground });
         ground.Tag = Tags.Dirt;
         var town = scene.Add("Town", new MeshRenderer { mesh = meshes.Town, material = looks.Matte });
         foreach (var house in VillageLayout.Houses())
@@ -120,7 +120,7 @@ public static class VillageScene
         }
         // Where the encounter begins: the waves and the village's people start from this volume.
         gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2)).Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
-        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Matte });
+        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Matte, castShadows = false });
         shrine.AddChild("Hall", new Vector3(0, 3, 0)).Add(new BoxShape { size = new Vector3(9, 8, 9) });
         scene.Add("Trees", new MeshRenderer { mesh = meshes.Trees, material = looks.Matte });
         scene.Add("Far hills", new MeshRenderer { mesh = meshes.FarHills, material = looks.Matte, castShadows = false });
