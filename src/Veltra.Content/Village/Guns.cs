@@ -49,7 +49,7 @@ static class Guns
         LeftGripRotation: Rotation.Euler(0, 0, -80),
         RightGripRotation: Rotation.Euler(22, 0, 0),
         SightHeight: 0.118f,
-        new GunHandling(new Vector3(0.16f, -0.2f, 0.25f), 0.2f, 0.022f, 3.5f, Reload: 2.1f, ReloadEmpty: 2.6f, Inspect: 3f, Automatic: true, RoundsPerMinute: 650, Rounds: 30));
+        new GunHandling(new Vector3(0.14f, -0.22f, 0.25f), 0.2f, 0.022f, 3.5f, Reload: 2.1f, ReloadEmpty: 2.6f, Inspect: 3f, Automatic: true, RoundsPerMinute: 650, Rounds: 30));
 
     /// <summary>The frame, grip, trigger guard and the sights' glowing dots of the pistol; the slide moves apart.</summary>
     static MeshBuilder PistolFrame()

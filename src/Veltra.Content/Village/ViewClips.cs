@@ -30,14 +30,16 @@ static class ViewClips
     static void Carry(AnimatorLayer layer, GunModel gun)
     {
         var hip = gun.Handling.Hip;
+        // At the hip the muzzle turns a little in and up, toward where the crosshair looks.
+        var inward = new Vector3(-1.5f, -3, 0);
         var aim = new Vector3(0, -gun.SightHeight, gun.Handling.AimDistance);
         var idle = layer.State("Idle", new Moves()
-            .At(0, hip).At(1.6f, hip + new Vector3(0, -0.004f, 0.002f), new Vector3(0.7f, 0.3f, 0)).At(3.2f, hip)
+            .At(0, hip, inward).At(1.6f, hip + new Vector3(0, -0.004f, 0.002f), inward + new Vector3(0.7f, 0.3f, 0)).At(3.2f, hip, inward)
             .Clip("Idle", ViewPaths.Pose, loop: true));
         // A step each 0.4 s, the gun swinging a little toward the foot that lands.
         var walk = layer.State("Walk", new Moves()
-            .At(0, hip).At(0.2f, hip + new Vector3(0.009f, -0.012f, 0), new Vector3(1.2f, 1, -1.5f))
-            .At(0.4f, hip).At(0.6f, hip + new Vector3(-0.009f, -0.012f, 0), new Vector3(1.2f, -1, 1.5f)).At(0.8f, hip)
+            .At(0, hip, inward).At(0.2f, hip + new Vector3(0.009f, -0.012f, 0), inward + new Vector3(1.2f, 1, -1.5f))
+            .At(0.4f, hip, inward).At(0.6f, hip + new Vector3(-0.009f, -0.012f, 0), inward + new Vector3(1.2f, -1, 1.5f)).At(0.8f, hip, inward)
             .Clip("Walk", ViewPaths.Pose, loop: true));
         var carried = hip + new Vector3(-0.05f, -0.06f, -0.07f);
         var carriedAngles = new Vector3(14, -32, 20);
