@@ -38,16 +38,22 @@ static class Blast
                 world.FindComponent<HitIndicatorManager>()?.ShowHitIndicator(centre);
                 world.Log.Info(hit.Name + " (Player) killed by " + by + ".");
             }
-            switch (hit.Tag)
-            {
-                case Tags.ExplosiveBarrel when hit.Get<ExplosiveBarrelScript>() is { } barrel: barrel.explode = true; break;
-                case Tags.Target when fromBarrel && hit.Get<TargetScript>() is { } target: target.isHit = true; break;
-                case Tags.GasTank when hit.Get<GasTankScript>() is { } tank:
-                    tank.isHit = true;
-                    if (fromBarrel) tank.explosionTimer = TankFuse;
-                    break;
-            }
+            SetOff(hit, targets: fromBarrel, shortenFuse: fromBarrel);
         }
         Array.Clear(found, 0, count);
+    }
+
+    /// <summary>Sets off the prop a blast reaches: barrels always; targets and a gas tank's shorter fuse when asked.</summary>
+    public static void SetOff(SceneObject hit, bool targets, bool shortenFuse)
+    {
+        switch (hit.Tag)
+        {
+            case Tags.ExplosiveBarrel when hit.Get<ExplosiveBarrelScript>() is { } barrel: barrel.explode = true; break;
+            case Tags.Target when targets && hit.Get<TargetScript>() is { } target: target.isHit = true; break;
+            case Tags.GasTank when hit.Get<GasTankScript>() is { } tank:
+                tank.isHit = true;
+                if (shortenFuse) tank.explosionTimer = TankFuse;
+                break;
+        }
     }
 }

@@ -103,16 +103,7 @@ public sealed class ProjectileScript : Component, IContactHandler
             var shape = found[i];
             if (!shape.Exists() || shape.Object.Tag == Tags.Player) continue;
             shape.AttachedBody?.AddBlast(power * 50, centre, radius, lift: 3);
-            var hit = shape.Object;
-            switch (hit.Tag)
-            {
-                case Tags.Target when hit.Get<TargetScript>() is { isHit: false } standing: standing.isHit = true; break;
-                case Tags.ExplosiveBarrel when hit.Get<ExplosiveBarrelScript>() is { } barrel: barrel.explode = true; break;
-                case Tags.GasTank when hit.Get<GasTankScript>() is { } tank:
-                    tank.isHit = true;
-                    tank.explosionTimer = 0.05f;
-                    break;
-            }
+            Blast.SetOff(shape.Object, targets: true, shortenFuse: true);
         }
         Array.Clear(found, 0, count);
     }
