@@ -4,6 +4,9 @@ using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Content.Terminal;
 using Veltra.Content.Playground;
+using Ulvane.Zephrin;
+using Veltra.Content.Menu;
+using Veltra.Content.Village;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 
@@ -22,10 +25,11 @@ public static class BuildList
         CockpitScene.Definition,
         TerminalScene.Definition,
         PlaygroundScene.Definition,
+        VillageScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
-    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [];
+    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new ShooterServices()];
 
     /// <summary>For each scene, the views the lab photographs.</summary>
     public static IReadOnlyDictionary<string, ShotView[]> Views { get; } = new Dictionary<string, ShotView[]>
@@ -44,6 +48,7 @@ public static class BuildList
         [CockpitScene.Name] = CockpitViews.All,
         [TerminalScene.Name] = TerminalViews.All,
         [PlaygroundScene.Name] = PlaygroundViews.All,
+        [VillageScene.Name] = VillageViews.All,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

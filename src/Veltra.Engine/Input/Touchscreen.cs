@@ -61,9 +61,32 @@ public sealed class Touchscreen
         }
     }
 
-    internal void Down(long finger, Vector2 position)
+    /// <summary>
+    /// A finger made by the game rather than felt by the device (a desktop's stand-in for a touch control): it
+    /// holds a slot and shows in <see cref="Touches"/> from this call on, like any other, but never becomes the
+    /// primary touch, so the interface does not take it for its pointer. <paramref name="phase"/> is Began, Moved
+    /// or Ended; fed fingers use their own ids, apart from the device's.
+    /// </summary>
+    public void Feed(long finger, TouchPhase phase, Vector2 position)
     {
-        Present = true;
+        long key = FedFinger | finger;
+        switch (phase)
+        {
+            case TouchPhase.Began: Down(key, position, fed: true); break;
+            case TouchPhase.Moved or TouchPhase.Stationary: Move(key, position); break;
+            case TouchPhase.Ended or TouchPhase.Canceled: Up(key, position, phase == TouchPhase.Canceled); break;
+        }
+        EndEvents();
+    }
+
+    /// <summary>Set on the ids of fed fingers, so that they never meet the device's.</summary>
+    const long FedFinger = 1L << 62;
+
+    internal void Down(long finger, Vector2 position) => Down(finger, position, fed: false);
+
+    void Down(long finger, Vector2 position, bool fed)
+    {
+        if (!fed) Present = true;
         if (slotOfFinger.ContainsKey(finger)) return;
         int free = -1;
         for (int i = 0; i < SlotCount && free < 0; i++)
@@ -72,7 +95,7 @@ public sealed class Touchscreen
         slotOfFinger[finger] = free;
         slots[free] = new Touch(free, TouchPhase.Began, position, default, position);
         began[free] = true;
-        if (primary < 0) primary = free;
+        if (primary < 0 && !fed) primary = free;
     }
 
     internal void Move(long finger, Vector2 position)

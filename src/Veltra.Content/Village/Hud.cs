@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ulvane.Zephrin.Interface;
+using Veltra.Content.Kit.Interface;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.UI;
+using Veltra.Game.Combat;
+using Veltra.Game.Shooter;
+
+namespace Veltra.Content.Village;
+
+/// <summary>
+/// The head-up display: crosshair, rounds and magazine, kills, hit markers, the time scale and cursor state, the help
+/// prompt and its card, and the controls shown on arrival.
+/// </summary>
+static class Hud
+{
+    static readonly Color Accent = Color.FromHex(0xF2B35A);
+
+    public const string Help = "WASD  move     Shift  run     Mouse  look\nLeft  fire     Right  aim     R  reload\nWheel / Q  switch     T  inspect     H  holster\nP  pause time     -  =  slower / faster     Esc  menu";
+
+    public static ScoreManager Build(SceneBuilder scene)
+    {
+        var canvas = scene.Add("HUD", new Canvas { sortOrder = 1 });
+        var root = Widgets.Group(canvas, "Display", RectTransform.Fill());
+
+        var crosshair = Widgets.Group(root, "Crosshair", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64)));
+        crosshair.Add(new Crosshair());
+        foreach (var (at, size) in new[] { (new Vector2(0, 14), new Vector2(3, 12)), (new Vector2(0, -14), new Vector2(3, 12)), (new Vector2(14, 0), new Vector2(12, 3)), (new Vector2(-14, 0), new Vector2(12, 3)), (Vector2.Zero, new Vector2(3, 3)) })
+            Widgets.Group(crosshair, "Tick", RectTransform.At(new Vector2(0.5f), at, size)).Add(new Image { color = new Color(1, 1, 1, 0.9f), cornerRadius = 1.5f });
+
+        var ammo = Widgets.Panel(root, "Ammunition", RectTransform.At(new Vector2(1, 0), new Vector2(-InterfaceStyle.Space(8), InterfaceStyle.Space(8)), new Vector2(300, 110), new Vector2(1, 0)), corner: InterfaceStyle.PanelRadius);
+        Widgets.Label(ammo, "Rounds", "0", RectTransform.At(new Vector2(0, 0.5f), new Vector2(32, 4), new Vector2(140, 90), new Vector2(0, 0.5f)), 72, TextAlignment.MiddleRight).Object.Add(new TextAmmunitionCurrent());
+        Widgets.Label(ammo, "Magazine", "0", RectTransform.At(new Vector2(0, 0.5f), new Vector2(184, -6), new Vector2(90, 50), new Vector2(0, 0.5f)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText).Object.Add(new TextAmmunitionTotal());
+        Widgets.Label(ammo, "Slash", "/", RectTransform.At(new Vector2(0, 0.5f), new Vector2(166, -4), new Vector2(20, 50), new Vector2(0, 0.5f)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText);
+        var icons = Widgets.Group(ammo, "Icons", RectTransform.Fill());
+        icons.Add(new ImageWeapon
+        {
+            imageWeaponMagazine = Icon(icons, "Magazine icon"),
+            imageWeaponScopeDefault = Icon(icons, "Sights icon"),
+        });
+
+        var kills = Widgets.Panel(root, "Kills", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(8), -InterfaceStyle.Space(8)), new Vector2(220, 72), new Vector2(0, 1)), corner: InterfaceStyle.PanelRadius);
+        Widgets.Label(kills, "Caption", "KILLS", RectTransform.At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(100, 40), new Vector2(0, 0.5f)), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
+        var count = Widgets.Label(kills, "Count", "0", RectTransform.At(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(100, 60), new Vector2(1, 0.5f)), InterfaceStyle.HeadingSize, TextAlignment.MiddleRight, Accent);
+        var score = kills.Add(new ScoreManager { totalKillsText = count });
+
+        var status = Widgets.Group(root, "Status", RectTransform.At(new Vector2(1, 1), new Vector2(-InterfaceStyle.Space(8), -InterfaceStyle.Space(8)), new Vector2(320, 60), new Vector2(1, 1)));
+        Widgets.Label(status, "Timescale", "", RectTransform.At(new Vector2(1, 1), Vector2.Zero, new Vector2(320, 28), new Vector2(1, 1)), InterfaceStyle.CaptionSize, TextAlignment.MiddleRight, InterfaceStyle.MutedText).Object.Add(new TextTimescale());
+        Widgets.Label(status, "Cursor", "", RectTransform.At(new Vector2(1, 1), new Vector2(0, -28), new Vector2(320, 28), new Vector2(1, 1)), InterfaceStyle.CaptionSize, TextAlignment.MiddleRight, InterfaceStyle.MutedText).Object.Add(new TextMouseLock());
+
+        var tutorialRoot = Widgets.Group(root, "Tutorial", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, InterfaceStyle.Space(8)), new Vector2(760, 200), new Vector2(0.5f, 0)));
+        var prompt = Widgets.Label(tutorialRoot, "Prompt", "Tab  help", RectTransform.At(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, 36), new Vector2(0.5f, 0)), InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter, InterfaceStyle.MutedText);
+        var card = Widgets.Panel(tutorialRoot, "Help card", RectTransform.Fill(), corner: InterfaceStyle.PanelRadius);
+        var help = card.Add(new Text { text = Help, fontSize = InterfaceStyle.BodySize, alignment = TextAlignment.MiddleCenter, color = InterfaceStyle.Text });
+        tutorialRoot.Add(new TextTutorial { prompt = prompt, tutorial = help });
+
+        var arrival = Widgets.Panel(root, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
+        Widgets.Label(arrival, "Controls", Help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+        arrival.Add(new ShowForAWhile { seconds = 7 });
+
+        var markers = Widgets.Group(root, "Hit markers", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10)));
+        markers.Add(new HitIndicatorManager
+        {
+            indicatorRadius = 230,
+            indicatorPrefab = new Template("Hit marker", o =>
+            {
+                o.Add(RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(46, 46)));
+                o.Add(new Image { color = new Color(0.9f, 0.12f, 0.08f, 1), cornerRadius = 23, softness = 14 });
+            }),
+        });
+        return score;
+    }
+
+    static Image Icon(SceneObject parent, string name) =>
+        Widgets.Group(parent, name, RectTransform.At(new Vector2(0, 1), new Vector2(24, -8), new Vector2(120, 30), new Vector2(0, 1))).Add(new Image { color = Color.White });
+}

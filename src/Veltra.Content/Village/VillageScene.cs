@@ -1,0 +1,161 @@
+using System.Numerics;
+using Veltra.Engine.Audio;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Physics;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
+using Veltra.Engine.Scenes;
+using Veltra.Game.Combat;
+
+namespace Veltra.Content.Village;
+
+/// <summary>
+/// The shooter: a whitewashed hill village in late sun. The player starts in a walled practice range with pop-up
+/// targets, barrels that chain, gas tanks that fly, backstops of concrete, steel and earth, a launcher and a
+/// turret; straight ahead the gate opens onto the lanes that climb to the domed shrine.
+/// </summary>
+public static class VillageScene
+{
+    public const string Name = "Village";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build)
+    {
+        Prepare = (assets, progress) =>
+        {
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new VillageSounds(assets));
+            progress.Report(1);
+        },
+    };
+
+    static void Build(SceneBuilder scene)
+    {
+        Sky(scene.Settings);
+        var meshes = new VillageMeshes(scene.Assets);
+        var sounds = new VillageSounds(scene.Assets);
+        var looks = new Looks();
+        var effects = new Effects(looks, meshes, sounds);
+        var props = new RangeProps(meshes, sounds, looks, effects);
+        var physics = scene.World.Physics;
+        physics.SetLayersCollide(Effects.ShotLayer, Effects.PlayerLayer, false);
+        physics.SetLayersCollide(Effects.ShotLayer, Effects.ShotLayer, false);
+        physics.SetLayersCollide(Effects.CasingLayer, Effects.PlayerLayer, false);
+        physics.SetLayersCollide(Effects.CasingLayer, Effects.ShotLayer, false);
+
+        var grade = Grade();
+        scene.Add("Look", grade);
+        scene.Add("Sun", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
+            new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
+        scene.Add("Wind", new AudioSource { Clip = sounds.Wind, loop = true, playOnCreate = true, volume = 0.3f });
+
+        World(scene, meshes, looks);
+        Range(scene, meshes, props, looks);
+
+        var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
+        var score = Hud.Build(scene);
+        var (_, death) = Menus.Build(scene, score);
+        var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));
+        deathCamera.Add(new Camera { fieldOfView = 55, far = 600 });
+        deathCamera.Tag = Camera.MainCameraTag;
+        deathCamera.SetActive(false);
+        player.Health.deathUI = death;
+        player.Health.cam = deathCamera;
+    }
+
+    static void Sky(RenderSettings sky)
+    {
+        // Late sun from behind the left shoulder: long shadows across the yard, the village walls warm and bright.
+        sky.SunDirection = Vector3.Normalize(new Vector3(-0.62f, 0.3f, -0.45f));
+        sky.SunColor = Color.FromHex(0xFFD2A0);
+        sky.SunIntensity = 3.3f;
+        sky.SunSize = 2.4f;
+        sky.SunGlow = 0.7f;
+        sky.SkyZenith = Color.FromHex(0x4F86C2);
+        sky.SkyHorizon = Color.FromHex(0xF4CFA4);
+        sky.SkyGround = Color.FromHex(0x8A6C52);
+        sky.AmbientColor = new Vector3(0.32f, 0.36f, 0.45f);
+        sky.AmbientGroundColor = new Vector3(0.2f, 0.15f, 0.1f);
+        sky.FogColor = new Vector3(0.86f, 0.72f, 0.58f);
+        sky.FogDensity = 0.0055f;
+        sky.ShadowStrength = 0.75f;
+    }
+
+    static Volume Grade()
+    {
+        var volume = new Volume();
+        var grade = volume.profile.Add(new ColorGrade());
+        grade.temperature.Set(0.12f);
+        grade.contrast.Set(1.08f);
+        grade.saturation.Set(1.06f);
+        volume.profile.Add(new Vignette()).intensity.Set(0);
+        volume.profile.Add(new Bloom()).intensity.Set(0.7f);
+        return volume;
+    }
+
+    /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
+    static void World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
+    {
+        var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Matte, castShadows = false }, new MeshShape { mesh = meshes.Ground });
+        ground.Tag = Tags.Dirt;
+        var town = scene.Add("Town", new MeshRenderer { mesh = meshes.Town, material = looks.Matte });
+        foreach (var house in VillageLayout.Houses())
+        {
+            var box = town.AddChild("House", house.At + new Vector3(0, house.Size.Y / 2 - 0.5f, 0), Rotation.About(Axis.Up, house.Heading));
+            box.Tag = Tags.Concrete;
+            box.Add(new BoxShape { size = house.Size + new Vector3(0, 1, 0) });
+        }
+        var walls = scene.Add("Range walls", new MeshRenderer { mesh = meshes.RangeWalls, material = looks.Matte });
+        foreach (var (a, b) in VillageLayout.Walls())
+        {
+            var along = b - a;
+            var wall = walls.AddChild("Wall", (a + b) / 2 + new Vector3(0, VillageLayout.WallHeight / 2, 0), Rotation.Look(along));
+            wall.Tag = Tags.Concrete;
+            wall.Add(new BoxShape { size = new Vector3(0.6f, VillageLayout.WallHeight + 0.2f, along.Length()) });
+        }
+        var gate = scene.Add("Gate", Land.At(0, Land.GateZ), Quaternion.Identity, new MeshRenderer { mesh = meshes.Gate, material = looks.Matte });
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var pier = gate.AddChild("Pier", new Vector3(side * (VillageLayout.GateHalf + 0.7f), 2.5f, 0));
+            pier.Tag = Tags.Concrete;
+            pier.Add(new BoxShape { size = new Vector3(1.4f, 6, 1.4f) });
+        }
+        // Where the encounter begins: the waves and the village's people start from this volume.
+        gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2)).Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
+        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Matte, castShadows = false });
+        shrine.AddChild("Hall", new Vector3(0, 3, 0)).Add(new BoxShape { size = new Vector3(9, 8, 9) });
+        scene.Add("Trees", new MeshRenderer { mesh = meshes.Trees, material = looks.Matte });
+        scene.Add("Far hills", new MeshRenderer { mesh = meshes.FarHills, material = looks.Matte, castShadows = false });
+    }
+
+    /// <summary>The practice range: targets and backstops down both sides of the walk to the gate, the barrels' and tanks' corners, the emplacements.</summary>
+    static void Range(SceneBuilder scene, VillageMeshes meshes, RangeProps props, Looks looks)
+    {
+        var facing = Rotation.About(Axis.Up, 180);
+        // Backstops, one of each surface, across the far left and right of the yard.
+        Backstop(scene, looks, "Concrete backstop", meshes.ConcreteWall, Tags.Concrete, new Vector3(-5, 0, 30.5f));
+        Backstop(scene, looks, "Steel backstop", meshes.MetalWall, Tags.Metal, new Vector3(10, 0, 30));
+        Backstop(scene, looks, "Earth berm", meshes.Berm, Tags.Dirt, new Vector3(-10, 0, 19));
+        var dummy = scene.Add("Practice dummy", new Vector3(4.5f, 0, 14), facing, new MeshRenderer { mesh = meshes.Dummy, material = looks.Cloth });
+        dummy.Tag = Tags.Blood;
+        dummy.Add(new CapsuleShape { radius = 0.28f, height = 2, center = new Vector3(0, 1, 0) });
+
+        foreach (var at in new[] { new Vector3(-6.8f, 0, 27.5f), new Vector3(-5, 0, 27.8f), new Vector3(-3.2f, 0, 27.3f), new Vector3(8, 0, 27.5f), new Vector3(10.5f, 0, 27.2f), new Vector3(-8, 0, 16.5f), new Vector3(-11, 0, 16.8f) })
+            scene.Add(props.Target, at, Quaternion.Identity);
+
+        // A chain of barrels along the right wall, each within the next one's blast.
+        foreach (var (at, turn) in new[] { (new Vector3(12.5f, 0, 13), 10f), (new Vector3(13.4f, 0, 14), 60f), (new Vector3(12.8f, 0, 17.5f), 130f), (new Vector3(13.2f, 0, 21.5f), 200f), (new Vector3(12.4f, 0, 22.3f), 20f) })
+            scene.Add(props.Barrel, at, Rotation.About(Axis.Up, turn));
+        // Gas tanks lying against the left wall, one standing.
+        foreach (var (at, turn) in new[] { (new Vector3(-13.5f, 0.17f, 8), Rotation.About(Axis.Forward, 90) * Rotation.About(Axis.Right, 8)), (new Vector3(-13.4f, 0.17f, 9.2f), Rotation.About(Axis.Forward, 90) * Rotation.About(Axis.Right, -10)), (new Vector3(-13.2f, 0.56f, 11), Quaternion.Identity) })
+            scene.Add(props.GasTank, at, turn);
+
+        scene.Add(props.Turret, new Vector3(9, 0, 6), Rotation.About(Axis.Up, 12));
+        scene.Add(props.Launcher, new Vector3(-6, 0, 8), Rotation.About(Axis.Up, -14));
+    }
+
+    static void Backstop(SceneBuilder scene, Looks looks, string name, Mesh mesh, string tag, Vector3 at)
+    {
+        var wall = scene.Add(name, at, Quaternion.Identity, new MeshRenderer { mesh = mesh, material = looks.Matte });
+        wall.Tag = tag;
+        wall.Add(new BoxShape { size = SurfaceWalls.Size, center = new Vector3(0, SurfaceWalls.Size.Y / 2, 0) });
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Ulvane.Zephrin;
+using Ulvane.Zephrin.Interface;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.UI;
+
+namespace Veltra.Game.Tests.Shooter;
+
+public sealed class DisplayTests
+{
+    static Text? rounds;
+    static Crosshair? crosshair;
+
+    static void Hud(SceneBuilder s)
+    {
+        var canvas = s.Add("HUD", new Canvas());
+        rounds = canvas.AddChild("Rounds").Add(new Text());
+        rounds.Object.Add(new TextAmmunitionCurrent());
+        var cross = canvas.AddChild("Crosshair");
+        cross.Add(new RectTransform());
+        crosshair = cross.Add(new Crosshair());
+        cross.AddChild("Tick").Add(new Image());
+    }
+
+    [Fact]
+    public void The_round_count_reddens_as_the_magazine_empties_and_an_empty_magazine_size_stays_finite()
+    {
+        Text? text = null;
+        using var game = new ShooterStage(more: s =>
+        {
+            Hud(s);
+            text = rounds;
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            game.Character.PressFire();
+            game.Character.ReleaseFire();
+            game.Seconds(0.35);
+        }
+        Assert.Equal("5", text!.text);
+        Assert.Equal(new Color(1, 0.75f, 0.75f), text.color with { A = 1 });
+        game.Pistol.FillAmmunition(0);
+        game.Frames(1);
+        Assert.Equal(Color.White, text.color);
+
+        using var bare = new ShooterStage(withMagazine: false, more: Hud);
+        bare.Frames(2);
+        Assert.True(float.IsFinite(rounds!.color.G));
+    }
+
+    [Fact]
+    public void The_crosshair_shrinks_away_while_aiming_and_its_parts_hide_below_the_limit()
+    {
+        Crosshair? cross = null;
+        using var game = new ShooterStage(more: s =>
+        {
+            Hud(s);
+            cross = crosshair;
+        });
+        game.Character.SetAiming(true);
+        game.Seconds(0.5);
+        Assert.True(cross!.Scale < 0.15f);
+        Assert.False(cross.Transform.Children[0].Object.ActiveSelf);
+        game.Character.SetAiming(false);
+        game.Seconds(0.5);
+        Assert.True(cross.Scale > 0.9f);
+        Assert.True(cross.Transform.Children[0].Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ten_steps_down_reach_a_stopped_clock_and_steps_up_stop_at_one()
+    {
+        using var game = new ShooterStage();
+        var time = game.Character.Object.Add(new TimeHandler());
+        time.Increase(0.1f);
+        Assert.Equal(1, game.Stage.World.Clock.TimeScale);
+        for (int i = 0; i < 10; i++) time.Increase(-0.1f);
+        Assert.Equal(0, game.Stage.World.Clock.TimeScale);
+        Assert.False(time.IsPaused);
+        time.Toggle();
+        time.Increase(0.5f);
+        Assert.True(time.IsPaused);
+        Assert.Equal(0.5f, game.Stage.World.Clock.TimeScale);
+    }
+}
