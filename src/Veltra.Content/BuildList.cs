@@ -1,11 +1,10 @@
+using Ulvane.Zephrin;
 using Veltra.Content.Cockpit;
 using Veltra.Content.Garden;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
-using Veltra.Content.Terminal;
 using Veltra.Content.Playground;
-using Ulvane.Zephrin;
-using Veltra.Content.Menu;
+using Veltra.Content.Terminal;
 using Veltra.Content.Village;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;

@@ -113,17 +113,11 @@ public sealed class GameProcess : IDisposable
     /// <summary>Holds a key down for <paramref name="seconds"/>, as a player walking does.</summary>
     public void Hold(string name, double seconds)
     {
-        Xdotool("windowfocus", "--sync", Window);
-        Xdotool("keydown", name);
+        KeyDown(name);
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        Xdotool("keyup", name);
+        KeyUp(name);
     }
 
-    /// <summary>Moves the mouse by a number of pixels, as a player looking about does.</summary>
-    public void MoveBy(int dx, int dy)
-    {
-        Xdotool("mousemove_relative", "--", dx.ToString(), dy.ToString());
-        Thread.Sleep(40);
     /// <summary>Holds a key down, by its X name, until <see cref="KeyUp"/>.</summary>
     public void KeyDown(string name)
     {

@@ -32,11 +32,9 @@ public sealed class MainMenuPlaythroughTests
         using var game = StartAtMenu();
         using var menu = game.WaitForPicture(p => !SettingsShown(p), "the menu");
 
-        // The list opens on Play; Settings is the next entry.
-        game.Key("Down");
         for (int i = 0; i < SettingsRow; i++) game.Key("Down");
         game.Key("Return");
-        using var settings = game.WaitForPicture(p => SettingsShown(p), "the settings after Down and Enter");
+        using var settings = game.WaitForPicture(p => SettingsShown(p), "the settings after Enter on the first entry");
 
         game.Key("Escape");
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after Escape");
@@ -52,12 +50,6 @@ public sealed class MainMenuPlaythroughTests
     public void With_the_mouse_a_player_opens_settings_goes_back_and_quits_through_exit()
     {
         using var game = StartAtMenu();
-        game.ClickCanvas(MenuLayout.MainButton(1));
-        using var settings = game.WaitForPicture(SettingsShown, "the settings after a click on the second entry, under Play");
-
-        game.ClickCanvas(MenuLayout.BackButton());
-        using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
-        game.ClickCanvas(MenuLayout.MainButton(2));
         game.ClickCanvas(MenuLayout.MainButton(SettingsRow));
         using var settings = game.WaitForPicture(SettingsShown, "the settings after a click on the first entry");
 
