@@ -309,13 +309,33 @@ internal sealed class NavBaker
         for (int g = 0; g < walkable.NumGeometries; g++)
         {
             if (walkable.GetGeometryN(g) is not Polygon polygon || polygon.Area < 1e-6) continue;
-            var triangulated = ConstrainedDelaunayTriangulator.Triangulate(polygon);
+            // Ear clipping, then flips to Delaunay: the same triangles as a constrained Delaunay triangulator gives,
+            // in a fraction of its time.
+            var triangulated = PolygonTriangulator.Triangulate(polygon);
+            var points = new List<Coordinate>();
+            var numbers = new Dictionary<(double, double), int>();
+            var corners = new List<int[]>(triangulated.NumGeometries);
             for (int k = 0; k < triangulated.NumGeometries; k++)
             {
                 var c = triangulated.GetGeometryN(k).Coordinates;
                 if (c.Length < 3) continue;
-                Add(Lift(c[0], height, height), Lift(c[1], height, height), Lift(c[2], height, height), into);
+                var triangle = new int[3];
+                for (int i = 0; i < 3; i++)
+                {
+                    if (!numbers.TryGetValue((c[i].X, c[i].Y), out int number))
+                    {
+                        numbers[(c[i].X, c[i].Y)] = number = points.Count;
+                        points.Add(c[i]);
+                    }
+                    triangle[i] = number;
+                }
+                double turn = (c[1].X - c[0].X) * (c[2].Y - c[0].Y) - (c[1].Y - c[0].Y) * (c[2].X - c[0].X);
+                if (turn == 0) continue;
+                if (turn < 0) (triangle[1], triangle[2]) = (triangle[2], triangle[1]);
+                corners.Add(triangle);
             }
+            DelaunayFlips.Improve(points, corners);
+            foreach (var t in corners) Add(Lift(points[t[0]], height, height), Lift(points[t[1]], height, height), Lift(points[t[2]], height, height), into);
         }
     }
 

@@ -543,9 +543,10 @@ internal sealed class Simulation : IDisposable, ITransformWatcher
     }
 
     /// <summary>
-    /// Continuous collision for a body that would cross more than half its thinnest shape in one step: each shape's
-    /// inner sphere is swept along the step, and the body stops where the first sweep touches something, keeping its
-    /// velocity so that the next step's contact deals with the impact.
+    /// Continuous collision for a body that would cross more than half its thinnest shape in one step: each shape
+    /// is swept along the step a little shrunk (a box as the capsule along its longest axis that fits inside it), and
+    /// the body stops where the first sweep touches something, keeping its velocity so that the next step's contact
+    /// deals with the impact.
     /// </summary>
     void Sweep(Body body, float dt)
     {
@@ -560,8 +561,8 @@ internal sealed class Simulation : IDisposable, ITransformWatcher
             float inner = shape.InnerRadius;
             if (distance < inner * 0.5f) continue;
             var filter = new QueryFilter(Layers.MaskFor(shape.Object.Layer), triggers: false, ignoreBody: body);
-            float radius = MathF.Max(inner * 0.9f, 1e-3f);
-            if (Queries.Cast(shape.WorldCenter, shape.WorldCenter, radius, direction, allowed, filter, out var hit))
+            Inside(shape, out var a, out var b, out float radius);
+            if (Queries.Cast(a, b, MathF.Max(radius * 0.9f, 1e-3f), direction, allowed, filter, out var hit))
                 allowed = MathF.Min(allowed, hit.Distance);
         }
         if (allowed >= distance) return;
@@ -569,6 +570,23 @@ internal sealed class Simulation : IDisposable, ITransformWatcher
         float scale = MathF.Max(0, allowed - 0.002f) / distance;
         body.PushLinear = Vector3.Zero;
         body.CenterOfMass += motion * scale - body.LinearVelocity * dt;
+    }
+
+    /// <summary>The segment and radius of the largest capsule inside a shape: itself for a sphere or capsule.</summary>
+    static void Inside(Shape shape, out Vector3 a, out Vector3 b, out float radius)
+    {
+        if (shape.Kind == ShapeKind.Round)
+        {
+            (a, b, radius) = (shape.SegmentA, shape.SegmentB, shape.Radius);
+            return;
+        }
+        var half = shape.Half;
+        int axis = half.X >= half.Y && half.X >= half.Z ? 0 : half.Y >= half.Z ? 1 : 2;
+        float length = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+        radius = shape.InnerRadius;
+        var along = Vector3.Transform(axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ, shape.WorldRotation) * (length - radius);
+        a = shape.WorldCenter - along;
+        b = shape.WorldCenter + along;
     }
 
     void UpdateProxies(float dt)

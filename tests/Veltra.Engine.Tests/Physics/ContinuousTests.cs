@@ -43,4 +43,21 @@ public sealed class ContinuousTests
         Assert.Equal(19.96f, begin.Point.Z, 0.05f);
         Assert.True(begin.RelativeVelocity.Z < -300, $"relative velocity {begin.RelativeVelocity}");
     }
+
+    [Theory]
+    [InlineData("capsule")]
+    [InlineData("plank")]
+    public void A_long_body_flying_at_a_thin_wall_that_only_its_end_meets_stops_at_the_wall(string kind)
+    {
+        using var lab = new Lab();
+        // A wall 2 cm thick from x = 0.5 to 1.5: the body's middle passes beside it, its end does not.
+        lab.StaticBox(new Vector3(1, 1, 20), new Vector3(1, 2, 0.02f));
+        var o = lab.World.CreateObject(kind);
+        o.Transform.Position = new Vector3(0, 1, 0);
+        o.Add<Shape>(kind == "capsule" ? new CapsuleShape { radius = 0.1f, height = 2, direction = 0 } : new BoxShape { size = new Vector3(2, 0.2f, 0.2f) });
+        var body = o.Add(new Body { mass = 1, useGravity = false });
+        body.Velocity = new Vector3(0, 0, 200);
+        lab.Steps(6);
+        Assert.True(o.Transform.Position.Z < 20, $"the {kind} passed through the wall to {o.Transform.Position}");
+    }
 }
