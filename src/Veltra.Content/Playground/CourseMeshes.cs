@@ -17,18 +17,19 @@ static class CourseMeshes
     /// <summary>Every block, with coral trim along the tops of the decks and steps, and occlusion baked in.</summary>
     public static MeshBuilder Course()
     {
-        var mesh = new MeshBuilder();
-        var steps = new MeshBuilder();
+        var blocks = new MeshBuilder();
+        var details = new MeshBuilder();
         foreach (var block in CourseLayout.Blocks)
         {
-            var into = block.Kind == BlockKind.Step ? steps : mesh;
+            // Only the broad blocks get a finer grid for their baked shade; the steps' low risers and the trim
+            // would split into slivers that shade as a saw edge, and cost triangles for nothing.
+            var into = block.Kind == BlockKind.Step ? details : blocks;
             var box = Parts.Box(block.Size, Bevel, 2).HeightGradient(P.DeckSide, P.Deck, -block.Size.Y / 2, block.Size.Y / 2);
             into.Add(box, Matrix4x4.CreateFromQuaternion(block.Rotation) * Matrix4x4.CreateTranslation(block.Center));
-            if (block.Kind is BlockKind.Deck or BlockKind.Step or BlockKind.Roof) Trim(into, block);
+            if (block.Kind is BlockKind.Deck or BlockKind.Step or BlockKind.Roof) Trim(details, block);
         }
-        // The steps' low risers need a finer grid than the decks, or their shading breaks into a saw edge.
-        steps.Subdivide(0.45f).BakeOcclusion(reach: 0.8f, strength: 0.6f, rays: 8);
-        return mesh.Subdivide(2.2f).BakeOcclusion(reach: 1.6f, strength: 0.9f, rays: 10).Add(steps)
+        details.BakeOcclusion(reach: 0.8f, strength: 0.6f, rays: 8);
+        return blocks.Subdivide(2.2f).BakeOcclusion(reach: 1.6f, strength: 0.9f, rays: 10).Add(details)
             .VaryTint(seed: 5, brightness: 0.04f, hue: 0.01f).BoxUvs(TilesPerMetre);
     }
 

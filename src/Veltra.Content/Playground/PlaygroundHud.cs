@@ -67,7 +67,7 @@ public static class PlaygroundHud
         var settings = settingsButton.Object.Add(new MobileSettingsInputHandler());
         var pauseButton = TopBar(root, "Pause button", "Pause", 1, pause);
         var edit = TopBar(root, "Move buttons", "Move buttons", 2, () => { });
-        var editToggle = edit.Object.Add(new UIEditToggleButton { labelText = edit.Object.Get<Button>()!.Object.Transform.Find("Label")?.Object.Get<Text>() });
+        var editToggle = edit.Object.Add(new UIEditToggleButton { labelText = edit.Object.Transform.Find("Label")?.Object.Get<Text>() });
         edit.onClick.Add(editToggle.ToggleEditMode);
         // What shows only while the controls are being moved: the reset button and a line saying what to do.
         var editing = Widgets.Group(root, "Editing", RectTransform.Fill());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltra.Content.Kit;
+using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
@@ -116,7 +117,7 @@ public static class PlaygroundScene
         pad.Add(new MeshRenderer { mesh = meshes.PadBase, material = painted });
         pad.Add(new BoxShape { size = new Vector3(1.5f, 1.2f, 1.5f), center = new Vector3(0, 0.7f, 0), isTrigger = true });
         var marker = scene.Add(name + " arrival", arrival, Quaternion.Identity);
-        var chime = pad.Add(new Veltra.Engine.Audio.AudioSource { Clip = sounds.Teleport, playOnCreate = false, volume = 0.6f });
+        var chime = pad.Add(new AudioSource { Clip = sounds.Teleport, playOnCreate = false, volume = 0.6f });
         pad.Add(new PlayerTeleport { teleportPoint = marker.Transform, playerRotationAngle = yaw, sound = chime });
         var ring = pad.AddChild("Ring", new Vector3(0, 0.35f, 0));
         ring.Add(new MeshRenderer { mesh = meshes.PadRing, material = glow, castShadows = false });

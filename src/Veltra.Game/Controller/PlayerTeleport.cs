@@ -1,3 +1,4 @@
+using Veltra.Engine.Audio;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Scenes;
 
@@ -12,7 +13,7 @@ public sealed class PlayerTeleport : InteractTrigger
     public float playerRotationAngle;
 
     /// <summary>Heard once per teleport, at the pad.</summary>
-    public Veltra.Engine.Audio.AudioSource? sound;
+    public AudioSource? sound;
 
     protected override void TriggerAction(Shape other)
     {
