@@ -64,7 +64,7 @@ static class CockpitMeshes
             ship.Add(Parts.Box(new Vector3(4, 2, 2), 0.3f, 1).Paint(accent * 5), new Vector3(side * 12, 11.5f, 110));
             ship.Add(Parts.Cylinder(0.5f, 18, 5, 0.1f, 1).Paint(CockpitPalette.HullDark), new Vector3(side * 5, 44, -52));
             for (int k = 0; k < 2; k++)
-                ship.Add(Parts.Cylinder(9, 8, 10, 0.5f, 1).Paint(accent * 6), new Vector3(side * 14, k * 14 - 7, -138), Rotation.About(Axis.Right, 90));
+                ship.Add(Parts.Cylinder(9, 8, 10, 0.5f, 1).Paint(accent * 6), new Vector3(side * 14, k * 14 - 7, -134), Rotation.About(Axis.Right, -90));
         }
         return ship.FlatNormals();
     }
@@ -85,8 +85,8 @@ static class CockpitMeshes
         var barrel = Parts.Cylinder(0.7f, 12, 6, 0.1f, 1).Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
         return new MeshBuilder()
             .Add(Parts.Box(new Vector3(7, 4, 7), 0.8f, 1).Paint(CockpitPalette.Hull), Vector3.Zero)
-            .Add(barrel.Clone().Paint(CockpitPalette.HullDark), new Vector3(1.6f, 0, 8))
-            .Add(barrel.Clone().Paint(CockpitPalette.HullDark), new Vector3(-1.6f, 0, 8))
+            .Add(barrel.Clone().Paint(CockpitPalette.HullDark), new Vector3(1.6f, 0, 2))
+            .Add(barrel.Clone().Paint(CockpitPalette.HullDark), new Vector3(-1.6f, 0, 2))
             .FlatNormals();
     }
 
@@ -146,8 +146,8 @@ static class CockpitMeshes
         return head.FlatNormals();
     }
 
-    /// <summary>A unit beam along +y, 1 m long and 1 m across before its scale.</summary>
-    public static MeshBuilder Beam() => Parts.Cylinder(0.5f, 1, 10, 0.01f, 1).Transform(Matrix4x4.CreateTranslation(0, 0.5f, 0)).Paint(Color.White);
+    /// <summary>A unit beam from its origin along +y, 1 m long and 1 m across before its scale.</summary>
+    public static MeshBuilder Beam() => Parts.Cylinder(0.5f, 1, 10, 0.01f, 1).Paint(Color.White);
 
     /// <summary>A meteor of about <paramref name="size"/> metres.</summary>
     public static MeshBuilder Meteor(float size, ulong seed) =>

@@ -101,16 +101,22 @@ public sealed class Renderer : EngineSystem
     }
 
     /// <summary>
-    /// Compiles the programs of every material a newly loaded scene draws with, so that they are ready before the
-    /// scene is first shown rather than stalling its first frames.
+    /// Compiles the programs of every material a newly loaded scene draws with (its mesh renderers' and its
+    /// particle systems' own), so that they are ready before the scene is first shown rather than stalling its
+    /// first frames.
     /// </summary>
     void WarmScene(Scene scene)
     {
         var seen = new HashSet<Material>();
         foreach (var root in scene.Roots)
+        {
             foreach (var renderer in root.GetAllInChildren<MeshRenderer>(includeInactive: true))
                 foreach (var material in renderer.materials)
                     if (material is not null && seen.Add(material)) Warm(material);
+            // Particles with a material of their own would otherwise compile it at their first emission, mid-play.
+            foreach (var system in root.GetAllInChildren<Particles.ParticleSystem>(includeInactive: true))
+                if (system.material is { } material && seen.Add(material)) Warm(material);
+        }
     }
 
     /// <summary>Programs compiled so far.</summary>

@@ -60,7 +60,7 @@ public sealed class Boids : Component
     int boidIndex = -1, boidSpawnIndex;
 
     /// <summary>Ships in all: <see cref="boidsPerTeam"/> × teams, while enabled.</summary>
-    public int maxBoids { get; private set; }
+    public int MaxBoids { get; private set; }
 
     /// <summary>The snapshot of this frame: read-only to everyone.</summary>
     public ReadOnlySpan<Boid> Snapshot => _boidsAlt;
@@ -124,7 +124,7 @@ public sealed class Boids : Component
     protected override void OnEnable()
     {
         int teamCount = teams.Length;
-        int n = maxBoids = Math.Max(0, boidsPerTeam) * teamCount;
+        int n = MaxBoids = Math.Max(0, boidsPerTeam) * teamCount;
         _boids = new Boid[n];
         _boidsAlt = new Boid[n];
         _particles = new Particle[n];
@@ -166,7 +166,7 @@ public sealed class Boids : Component
         _boidsAlt = [];
         _particles = [];
         damageList = [];
-        maxBoids = 0;
+        MaxBoids = 0;
         steering.live = steering.snapshot = [];
         steering.Prepare();
         copy.live = [];

@@ -10,7 +10,7 @@ public sealed class BoidsTests
     public void Ships_alternate_teams_by_id_and_launch_one_a_twentieth_of_a_second_after_the_first_second()
     {
         using var battle = new BattleStage(perTeam: 4);
-        Assert.Equal(8, battle.Battle.maxBoids);
+        Assert.Equal(8, battle.Battle.MaxBoids);
         Assert.Equal([0, 1, 0, 1, 0, 1, 0, 1], battle.Battle.Snapshot.ToArray().Select(b => b.team));
         battle.Stage.Frames(55);
         Assert.Equal(0, battle.Flying);
@@ -41,7 +41,7 @@ public sealed class BoidsTests
         Assert.Equal(1, closest.team);
         Assert.Equal(snapshot.Where(s => s.active && s.team == 1).OrderBy(s => Vector3.Distance(s.position, new Vector3(100, 0, 0))).ThenBy(s => s.id).First().id, closest.id);
         Assert.Equal(-1, b.GetBoid(-1).id);
-        Assert.Equal(-1, b.GetBoid(b.maxBoids).id);
+        Assert.Equal(-1, b.GetBoid(b.MaxBoids).id);
         Assert.Equal(0, b.GetBoid(-1).team);
         Assert.Equal(2, b.GetBoid(2).id);
 

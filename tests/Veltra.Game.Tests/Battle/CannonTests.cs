@@ -55,7 +55,7 @@ public sealed class CannonTests
         Assert.True(Vector3.Dot(cannon.CannonPitch!.Forward, Vector3.Normalize(new Vector3(200, 0, 40))) > 0.95f);
         Assert.True(times.Count >= 6, $"{times.Count} shots");
         for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.5, 0.7);
-        Assert.Equal(-1, Boids.Instance(stage.World)?.maxBoids ?? -1);
+        Assert.Equal(-1, Boids.Instance(stage.World)?.MaxBoids ?? -1);
     }
 
     [Theory]
