@@ -199,4 +199,16 @@ public sealed class TransitionTests
         hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
         Assert.Equal(hub.MainCamera.near, hub.ScreenCamera.near);
     }
+
+    [Fact]
+    public void A_screen_fading_out_never_hides_the_scene_the_player_has_meanwhile_gone_to()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
+        SceneTransitionManager.DisableScene(hub.World.Find("Portal Near")!.GetInChildren<SceneLoader>()!);
+        SceneTransitionManager.Teleport();
+        hub.Stage.Seconds(0.6);
+        Assert.Same(hub.Record("Near"), SceneTransitionManager.GetCurrentSceneData());
+        Assert.True(hub.Record("Near").Root!.ActiveSelf);
+    }
 }
