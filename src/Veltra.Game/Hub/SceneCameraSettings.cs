@@ -10,6 +10,12 @@ namespace Veltra.Game.Hub;
 /// </summary>
 internal static class SceneCameraSettings
 {
+    /// <summary>Share of the distance to the screen's nearest corner at which the near plane stands, so the glass itself is never cut.</summary>
+    const float NearMargin = 0.9f;
+
+    /// <summary>Farthest the near plane is moved, m.</summary>
+    const float MaxNear = 50;
+
     public static void BeginCamera(SceneTransitionManager m, Camera camera)
     {
         bool isMain = camera.Tag == Camera.MainCameraTag;
@@ -22,7 +28,26 @@ internal static class SceneCameraSettings
         var record = isMain || sceneView ? m.currentScene : m.screenScene;
         if (!record.Exists() || record.CameraSettings is not { } settings) return;
         camera.settings = settings;
-        if (!isMain && camera.type == CameraType.Game && camera.Get<OffsetCamera>() is { } offset) offset.UpdateWithOffset();
+        if (isMain || camera.type != CameraType.Game || camera.Get<OffsetCamera>() is not { } offset) return;
+        offset.UpdateWithOffset();
+        ClipToScreen(m, camera);
+    }
+
+    /// <summary>
+    /// Moves the screen camera's near plane up to the screen the player looks through, so that what stands between
+    /// the player's place and the screen in the destination is not drawn on it: the screen is a window, not a lens.
+    /// While a transition runs the plane stays near, as the dissolve shows the whole picture.
+    /// </summary>
+    static void ClipToScreen(SceneTransitionManager m, Camera camera)
+    {
+        if (!m.m_MainCamera.Exists()) return;
+        var main = m.m_MainCamera;
+        float near = main.near;
+        // A transition reveals the screen camera's whole picture, which must then hold what the main camera will see.
+        bool revealing = m.InTransition || m.ElapsedTimeInTransition > 0;
+        if (!revealing && m.m_Loader.Exists() && m.m_Loader.screen.Exists())
+            near = Math.Clamp(m.m_Loader.screen.NearestDistance(main.Transform.Position, main.Transform.Forward) * NearMargin, main.near, MaxNear);
+        camera.near = near;
     }
 
     /// <summary>Switches a scene's main light, when the record and its light are both there.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
@@ -64,6 +65,21 @@ public sealed class ScreenController : Component
         m_Callback = callback;
         m_ScreenAnimator?.SetBool(ScreenOn, false);
         if (controlPanel.Exists()) controlPanel.TurnOff();
+    }
+
+    /// <summary>How far ahead of <paramref name="eye"/>, along <paramref name="forward"/>, the nearest corner of the screen's bounds lies, m.</summary>
+    public float NearestDistance(Vector3 eye, Vector3 forward)
+    {
+        m_MeshRenderer ??= Get<MeshRenderer>();
+        if (m_MeshRenderer is null) return 0;
+        var bounds = m_MeshRenderer.WorldBounds;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            nearest = MathF.Min(nearest, Vector3.Dot(corner - eye, forward));
+        }
+        return nearest;
     }
 
     /// <summary>Runs the kept callback; bound to the end of the switch-off animation.</summary>

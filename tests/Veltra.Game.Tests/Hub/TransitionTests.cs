@@ -180,4 +180,35 @@ public sealed class TransitionTests
         Assert.Equal(1, hub.ScreenCamera.Aspect, 3);
         Assert.Equal(hub.MainCamera.Aspect, hub.ScreenCamera.Aspect, 3);
     }
+
+    [Fact]
+    public void The_screen_camera_draws_nothing_nearer_than_the_screen_the_player_looks_through()
+    {
+        using var hub = HubStage.Start();
+        // Eye at 1.6 m, 3 m short of the screen's centre (the stand-in screen has no mesh, so its bounds are its centre).
+        var loader = hub.World.Find("Portal Near")!.GetInChildren<SceneLoader>()!;
+        loader.ControllPanel!.Get<LoadingBar>()!.m_Armed = false;
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        Assert.Equal(3 * 0.9f, hub.ScreenCamera.near, 0.01f);
+        // A transition shows the whole picture, near things included, as the player is about to stand there.
+        SceneTransitionManager.StartTransition();
+        hub.Stage.Frames(2);
+        Assert.Equal(hub.MainCamera.near, hub.ScreenCamera.near);
+        SceneTransitionManager.StopTransition();
+        hub.Stage.Seconds(0.5);
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
+        Assert.Equal(hub.MainCamera.near, hub.ScreenCamera.near);
+    }
+
+    [Fact]
+    public void A_screen_fading_out_never_hides_the_scene_the_player_has_meanwhile_gone_to()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
+        SceneTransitionManager.DisableScene(hub.World.Find("Portal Near")!.GetInChildren<SceneLoader>()!);
+        SceneTransitionManager.Teleport();
+        hub.Stage.Seconds(0.6);
+        Assert.Same(hub.Record("Near"), SceneTransitionManager.GetCurrentSceneData());
+        Assert.True(hub.Record("Near").Root!.ActiveSelf);
+    }
 }
