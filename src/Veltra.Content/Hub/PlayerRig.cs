@@ -48,12 +48,14 @@ public static class PlayerRig
         var inputs = player.Add(new PellmarInputs
         {
             CameraManager = manager,
-            lookScale = new Vector2(MouseDegreesPerPixel, -MouseDegreesPerPixel),
+            // The menu's look sensitivity scales the mouse; the handheld's look area has its own feel.
+            lookScale = new Vector2(MouseDegreesPerPixel, -MouseDegreesPerPixel) * Sensitivity(world),
             cursorLocked = !world.Platform.IsHandheld,
         });
         HubControls.Bind(playerInput, inputs);
         var eye = player.AddChild("PlayerCameraRoot", new Vector3(0, EyeHeight, 0));
-        player.Add(new FirstPersonController { GroundLayers = ~(1 << HubLayers.Player), GroundedRadius = 0.35f, CameraRigTarget = eye });
+        var controller = player.Add(new FirstPersonController { GroundLayers = ~(1 << HubLayers.Player), GroundedRadius = 0.35f, CameraRigTarget = eye });
+        player.Add(new HubFootsteps { controller = controller });
         player.Add(new BasicRigidBodyPush { canPush = true, pushLayers = 1 });
         eye.AddChild("PlayerFollowCamera").Add(new VirtualCamera { fieldOfView = 65 });
 
@@ -96,5 +98,12 @@ public static class PlayerRig
         pause.panel = RigCanvases.PauseMenu(rig, pause);
         touch.Pause.buttonClickOutputEvent = pause.Toggle;
         RigCanvases.Hint(rig, world.Platform.IsHandheld);
+    }
+
+    /// <summary>The menu's saved look sensitivity, within the slider's range; anything unusable counts as 1.</summary>
+    static float Sensitivity(World world)
+    {
+        float saved = world.Preferences.GetFloat(Menu.MenuSettings.SensitivityKey, 1);
+        return float.IsFinite(saved) ? Math.Clamp(saved, 0.1f, 3) : 1;
     }
 }

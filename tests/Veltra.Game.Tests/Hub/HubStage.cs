@@ -103,6 +103,7 @@ internal sealed class HubStage : IDisposable
         b.Add("Manager", new SceneTransitionManager { m_TransitionTime = 1, m_TerminalLayer = TerminalLayer, locationLayer = LocationLayer });
         var root = b.Add("HubRoot");
         Floor(root, Vector3.Zero);
+        Steps(root, "Hub steps");
         var spawn = b.Add("HubSpawn");
         b.Add("HubRecord", new SceneMetaData { Root = root, StartActive = true, SpawnTransform = spawn.Transform, FogEnabled = true, PostProcessingEnabled = true });
 
@@ -113,7 +114,8 @@ internal sealed class HubStage : IDisposable
         player.Add(new CharacterMover { radius = 0.35f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
         var inputs = player.Add(new PellmarInputs { CameraManager = rig.Get<PlayerManager>() });
         var target = player.AddChild("CameraRigTarget", new Vector3(0, 1.6f, 0));
-        player.Add(new FirstPersonController { GroundLayers = 1, CameraRigTarget = target });
+        var controller = player.Add(new FirstPersonController { GroundLayers = 1, CameraRigTarget = target });
+        player.Add(new HubFootsteps { controller = controller });
         var eye = target.AddChild("Main Camera");
         eye.Tag = Camera.MainCameraTag;
         var main = eye.Add(new Camera { cullingMask = ~LocationLayer, volumeMask = ~LocationLayer });
@@ -137,6 +139,7 @@ internal sealed class HubStage : IDisposable
         b.Settings.Stars = 1;
         var root = b.Add(b.Scene.Name + "Root");
         Floor(root, spawnAt with { Y = 0 });
+        Steps(root, b.Scene.Name + " steps");
         root.AddChild("Thing", spawnAt + new Vector3(0, 1, 4));
         var spawn = b.Add("Spawn", spawnAt, Quaternion.Identity);
         var sun = b.Add("Sun", new Light { type = LightType.Directional });
@@ -153,6 +156,10 @@ internal sealed class HubStage : IDisposable
         // The sun stands under the record so that only the cameras switch it.
         sun.Transform.SetParent(record.Transform);
     }
+
+    /// <summary>The scene's footstep surface: one short click.</summary>
+    static void Steps(SceneObject root, string name) =>
+        root.AddChild(name).Add(new Veltra.Game.Sound.FootstepSound { footstepClips = [new Veltra.Engine.Audio.AudioClip(name, new float[480])] });
 
     static void Floor(SceneObject root, Vector3 at) =>
         root.AddChild("Floor", at + new Vector3(0, -0.5f, 0)).Add(new BoxShape { size = new Vector3(60, 1, 60) });

@@ -38,6 +38,28 @@ public sealed class RoundTripTests
     }
 
     [Fact]
+    public void Steps_sound_from_the_ground_of_the_scene_the_player_walks_in()
+    {
+        using var hub = HubStage.Start();
+        var hubSteps = hub.World.Find("Hub steps")!;
+        var start = hub.Player.Transform.Position;
+        hub.Inputs.MoveInput(new Vector2(1, 0));
+        hub.Stage.Seconds(1.5);
+        hub.Inputs.MoveInput(Vector2.Zero);
+        Assert.True(Vector3.Distance(hub.Player.Transform.Position, hubSteps.Transform.Position) < 1.5f, "the hub's steps follow the walker");
+
+        hub.Place(start);
+        Travel(hub, "Portal Near");
+        var nearSteps = hub.World.Find("Near steps")!;
+        var hubStepsAt = hubSteps.Transform.Position;
+        hub.Inputs.MoveInput(new Vector2(1, 0));
+        hub.Stage.Seconds(1.5);
+        hub.Inputs.MoveInput(Vector2.Zero);
+        Assert.True(Vector3.Distance(hub.Player.Transform.Position, nearSteps.Transform.Position) < 1.5f, "the location's steps follow the walker");
+        Assert.Equal(hubStepsAt, hubSteps.Transform.Position);
+    }
+
+    [Fact]
     public void Locking_to_a_mount_carries_the_rig_with_it_and_leaving_puts_the_player_back_where_it_stood()
     {
         using var hub = HubStage.Start();
