@@ -28,7 +28,7 @@ public static class BuildList
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
-    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new ShooterServices()];
+    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new DefaultLook(), new ShooterServices()];
 
     /// <summary>For each scene, the views the lab photographs.</summary>
     public static IReadOnlyDictionary<string, ShotView[]> Views { get; } = new Dictionary<string, ShotView[]>
