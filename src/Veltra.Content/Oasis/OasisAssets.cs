@@ -85,7 +85,7 @@ sealed class OasisAssets
         // Deep turquoise that shows where the water reflects little, with a faint glow of its own so the accent
         // holds against the bright sky it mirrors; far too faint to bloom.
         var pool = Lit(Color.FromHex(0x05727A), 0.28f);
-        pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
+        pool.SetColor("_EmissionColor", new Color(0, 0.15f, 0.16f));
         return new OasisAssets
         {
             Inner = inner!,
