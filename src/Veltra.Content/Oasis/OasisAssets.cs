@@ -29,9 +29,6 @@ sealed class OasisAssets
     public required Mesh Reeds { get; init; }
     public required Mesh Scrub { get; init; }
     public required Mesh Bird { get; init; }
-    public required AudioClip Wind { get; init; }
-    public required AudioClip Trickle { get; init; }
-    public required AudioClip Birds { get; init; }
     public required AudioClip[] Steps { get; init; }
     public required Material Sand { get; init; }
     public required Material Rock { get; init; }
@@ -51,7 +48,6 @@ sealed class OasisAssets
         var crowns = new Mesh[PalmKinds][];
         Mesh[]? great = null, small = null;
         Texture? ripples = null;
-        AudioClip? wind = null, water = null, birds = null;
         AudioClip[]? steps = null;
         Parallel.Invoke(
             () => inner = assets.Mesh("oasis/sand", OasisGround.Inner),
@@ -73,9 +69,6 @@ sealed class OasisAssets
             () => coping = assets.Mesh("oasis/coping", OasisPool.Stones),
             () => reeds = assets.Mesh("oasis/reeds", OasisPool.Reeds),
             () => scrub = assets.Mesh("oasis/scrub", OasisScrub.Build),
-            () => wind = assets.Clip("oasis/wind", OasisSounds.Wind),
-            () => water = assets.Clip("oasis/trickle", OasisSounds.Water),
-            () => birds = assets.Clip("oasis/birds", () => OasisSounds.Birds()),
             () => steps = assets.Get("oasis/steps", OasisSounds.Steps),
             () => ripples = assets.Texture("oasis/ripples", () => Patterns.SandRipples("oasis/ripples", 256, ripples: 8, seed: 5, sand: new Color(0.92f, 0.92f, 0.92f)).Albedo));
         var sand = Lit(Color.White, 0.92f);
@@ -110,9 +103,6 @@ sealed class OasisAssets
             Bark = Lit(Color.White, 0.9f),
             Cloth = Lit(Color.White, 0.95f),
             WaterSurface = pool,
-            Wind = wind!,
-            Trickle = water!,
-            Birds = birds!,
             Steps = steps!,
         };
     });
