@@ -29,9 +29,6 @@ sealed class OasisAssets
     public required Mesh Reeds { get; init; }
     public required Mesh Scrub { get; init; }
     public required Mesh Bird { get; init; }
-    public required AudioClip Wind { get; init; }
-    public required AudioClip Trickle { get; init; }
-    public required AudioClip Birds { get; init; }
     public required AudioClip[] Steps { get; init; }
     public required Material Sand { get; init; }
     public required Material Rock { get; init; }
@@ -51,7 +48,6 @@ sealed class OasisAssets
         var crowns = new Mesh[PalmKinds][];
         Mesh[]? great = null, small = null;
         Texture? ripples = null;
-        AudioClip? wind = null, water = null, birds = null;
         AudioClip[]? steps = null;
         Parallel.Invoke(
             () => inner = assets.Mesh("oasis/sand", OasisGround.Inner),
@@ -73,9 +69,6 @@ sealed class OasisAssets
             () => coping = assets.Mesh("oasis/coping", OasisPool.Stones),
             () => reeds = assets.Mesh("oasis/reeds", OasisPool.Reeds),
             () => scrub = assets.Mesh("oasis/scrub", OasisScrub.Build),
-            () => wind = assets.Clip("oasis/wind", OasisSounds.Wind),
-            () => water = assets.Clip("oasis/trickle", OasisSounds.Water),
-            () => birds = assets.Clip("oasis/birds", () => OasisSounds.Birds()),
             () => steps = assets.Get("oasis/steps", OasisSounds.Steps),
             () => ripples = assets.Texture("oasis/ripples", () => Patterns.SandRipples("oasis/ripples", 256, ripples: 8, seed: 5, sand: new Color(0.92f, 0.92f, 0.92f)).Albedo));
         var sand = Lit(Color.White, 0.92f);
@@ -85,7 +78,7 @@ sealed class OasisAssets
         // Deep turquoise that shows where the water reflects little, with a faint glow of its own so the accent
         // holds against the bright sky it mirrors; far too faint to bloom.
         var pool = Lit(Color.FromHex(0x05727A), 0.28f);
-        pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
+        pool.SetColor("_EmissionColor", new Color(0, 0.15f, 0.16f));
         return new OasisAssets
         {
             Inner = inner!,
@@ -110,9 +103,6 @@ sealed class OasisAssets
             Bark = Lit(Color.White, 0.9f),
             Cloth = Lit(Color.White, 0.95f),
             WaterSurface = pool,
-            Wind = wind!,
-            Trickle = water!,
-            Birds = birds!,
             Steps = steps!,
         };
     });

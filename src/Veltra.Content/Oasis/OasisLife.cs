@@ -15,7 +15,7 @@ static class OasisLife
     /// <summary>Where sand drifts from, near the paths a player takes.</summary>
     static readonly Vector3[] SandSources = [new(-4, 0, -18), new(8, 0, -4), new(-10, 0, 14), new(16, 0, 16), new(-18, 0, -14)];
 
-    public static void Build(SceneObject root, OasisAssets assets)
+    public static void Build(SceneBuilder scene, SceneObject root, OasisAssets assets)
     {
         var life = root.AddChild("Life");
         for (int i = 0; i < SandSources.Length; i++)
@@ -25,13 +25,30 @@ static class OasisLife
             life.AddChild($"Drifting sand {i + 1}", at with { Y = OasisGround.Height(at.X, at.Z) + 0.6f }, Rotation.Look(OasisPalms.Wind)).Add(DriftingSand((ulong)i + 1));
         }
 
+        // The beds take a second or more to make, so the scene opens without them and each starts as it arrives.
         var sound = life.AddChild("Ambience");
-        sound.AddChild("Wind").Add(new AudioSource { Clip = assets.Wind, loop = true, volume = 0.45f });
-        sound.AddChild("Birds").Add(new AudioSource { Clip = assets.Birds, loop = true, volume = 0.3f });
+        Bed(sound.AddChild("Wind"), scene.Assets.Later("oasis/wind", OasisSounds.Wind), new AudioSource { loop = true, volume = 0.45f, playOnCreate = false });
+        Bed(sound.AddChild("Birds"), scene.Assets.Later("oasis/birds", () => OasisSounds.Birds()), new AudioSource { loop = true, volume = 0.3f, playOnCreate = false });
         // The trickle is heard only near the pool.
-        sound.AddChild("Water", OasisLayout.PoolCentre).Add(new AudioSource { Clip = assets.Trickle, loop = true, volume = 0.35f, spatialBlend = 1, minDistance = 4, maxDistance = 30 });
+        Bed(sound.AddChild("Water", OasisLayout.PoolCentre), scene.Assets.Later("oasis/trickle", OasisSounds.Water),
+            new AudioSource { loop = true, volume = 0.35f, spatialBlend = 1, minDistance = 4, maxDistance = 30, playOnCreate = false });
         // The surface the player's steps sound on here: sand everywhere.
         life.AddChild("Footsteps").Add(new FootstepSound { footstepClips = assets.Steps });
+    }
+
+    /// <summary>A looping bed that starts once its clip has been made.</summary>
+    static void Bed(SceneObject holder, Task<AudioClip> clip, AudioSource source)
+    {
+        holder.Add(source);
+        holder.Add(new ClipLoader
+        {
+            clip = clip,
+            onLoaded = made =>
+            {
+                source.Clip = made;
+                source.Play();
+            },
+        });
     }
 
     /// <summary>Wisps of sand streaming downwind a little over the ground, fading as they go.</summary>

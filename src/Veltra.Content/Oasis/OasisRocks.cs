@@ -91,8 +91,12 @@ static class OasisRocks
             .Point(0, height);
         var mesa = Parts.Lathe(profile, 18, creaseDegrees: 40);
         mesa.Transform(Matrix4x4.CreateScale(1, 1, 0.7f));
-        mesa.Subdivide(radius * 0.35f, 2).Displace(radius * 0.14f, 0.6f / radius * 4, 3, seed, creaseDegrees: 40);
-        return Finish(mesa, seed, reach: 0, bands: 1.2f);
+        // Worn flanks, but a cap left flat, as the hard top bed of a mesa weathers least.
+        var rng = new Rng(seed);
+        var shift = new Vector3(rng.Range(0f, 99f), rng.Range(0f, 99f), rng.Range(0f, 99f));
+        float frequency = 2.4f / radius;
+        mesa.Subdivide(radius * 0.35f, 2).Displace(p => p.Y > height * 0.9f ? 0 : radius * 0.14f * Finishing.SignedNoise(p * frequency + shift, 3), 40);
+        return Finish(mesa, seed, reach: 0, bands: 5);
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public static class OasisScene
         root.AddChild("Look").Add(OasisSky.Volume());
         root.AddChild("Height fog").Add(new OasisFog { _material = OasisFog.CreateMaterial() });
         root.AddChild("Fog colour").Add(new HDRFogOverride { FogColor = OasisSky.HdrFog });
-        OasisLife.Build(root, assets);
+        OasisLife.Build(scene, root, assets);
         OasisBirds.Build(root, assets.Bird, assets.Leaves);
         OasisCinematics.Build(scene, root);
 

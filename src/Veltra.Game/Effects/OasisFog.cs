@@ -23,5 +23,7 @@ public sealed class OasisFog : FullscreenEffectBase<OasisFogPass>
         base.SetupPass();
         // The fog's distance comes from the depth, whatever the scene declares, or it would read a stale picture.
         _pass!.Inputs |= PassInputs.Depth;
+        // Compiled now rather than in the middle of the first frame that shows the fog.
+        if (_material is not null) World.Renderer.Warm(_material);
     }
 }
