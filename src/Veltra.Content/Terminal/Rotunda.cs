@@ -98,7 +98,7 @@ static class Rotunda
             float t1 = top - (top - 0.04f) * k / bands, t0 = top - (top - 0.04f) * (k + 1) / bands;
             float margin = (t1 - t0) * 0.14f;
             profile.Point(Dome(t1 - margin * 0.3f), 0.03f).Point(Dome(t1 - margin, CofferDepth), 0.05f);
-            for (int s = 1; s < 4; s++) profile.Point(Dome(float.Lerp(t1 - margin, t0 + margin, s / 4f), CofferDepth));
+            for (int s = 1; s < 3; s++) profile.Point(Dome(float.Lerp(t1 - margin, t0 + margin, s / 3f), CofferDepth));
             profile.Point(Dome(t0 + margin, CofferDepth), 0.05f).Point(Dome(t0 + margin * 0.3f), 0.03f);
         }
         float r = TerminalLayout.HallRadius;
@@ -138,14 +138,14 @@ static class Rotunda
         var rib = new MeshBuilder();
         // The band over the dome, drawn in the plane of radius (x) and height (y), then turned so x points north.
         var outline = new Profile(2);
-        const int steps = 18;
+        const int steps = 12;
         for (int s = 0; s <= steps; s++) outline.Point(Dome(CrownAngle * s / steps, 0.05f));
         for (int s = steps; s >= 0; s--)
         {
             var p = Dome(CrownAngle * s / steps, -depth);
             outline.Point(new Vector2(MathF.Max(p.X, OculusRadius + 0.05f), p.Y));
         }
-        var band = Parts.Extrude(outline, width, bevel: 0.05f, bevelSegments: 2);
+        var band = Parts.Extrude(outline, width, bevel: 0.05f, bevelSegments: 1);
         // Extruded along z with the outline in x-y: turn it so that its x runs north (+z) and its depth runs east.
         rib.Add(band, Matrix4x4.CreateRotationY(-MathF.PI / 2));
         if (RibReachesFloor(bearing))

@@ -46,6 +46,17 @@ static class TerminalColliders
         Box(owner, "Doorway", Rotunda.DoorBearing, TerminalLayout.HallRadius - 0.5f, new Vector3(4.6f, 6, 0.9f), 3);
         foreach (var (centre, size, rotation) in Benches.Colliders())
             owner.AddChild("Bench", centre, rotation).Add(new BoxShape { size = size });
+        // The queue line: a post's stem, and a fence along each rope down to the floor, so that no one slips under it.
+        for (int i = 0; i < Stanchions.Posts.Length; i++)
+        {
+            var post = Stanchions.Posts[i];
+            owner.AddChild("Post", post).Add(new CapsuleShape { radius = 0.12f, height = 1.2f, center = new Vector3(0, 0.6f, 0) });
+            if (i + 1 == Stanchions.Posts.Length) continue;
+            var next = Stanchions.Posts[i + 1];
+            var along = next - post;
+            owner.AddChild("Rope", (post + next) / 2 + new Vector3(0, Stanchions.Hook / 2, 0), Rotation.Look(along))
+                .Add(new BoxShape { size = new Vector3(0.06f, Stanchions.Hook, along.Length()) });
+        }
         // The plinth, a little higher than it looks, so that no one climbs in among the petals.
         owner.AddChild("Plinth", Sculpture.Place).Add(new CapsuleShape { radius = Sculpture.PlinthRadius, height = 2 * Sculpture.PlinthRadius + 1.2f, center = new Vector3(0, 0.6f, 0) });
     }

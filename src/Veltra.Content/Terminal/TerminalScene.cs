@@ -35,7 +35,7 @@ public static class TerminalScene
         },
     };
 
-    sealed record MeshSet(Mesh[] Hall, Mesh Shell, Mesh Wall, Mesh Frame, Mesh Edge, Mesh Accent, Mesh Coves, Mesh Glass, Mesh Line, Mesh Column, Mesh Heart, Mesh[] Petals, Mesh Shaft, Mesh[][] Luggage);
+    sealed record MeshSet(Mesh[] Hall, Mesh Shell, Mesh Wall, Mesh Frame, Mesh Edge, Mesh Accent, Mesh Coves, Mesh Glass, Mesh Line, Mesh Column, Mesh Heart, Mesh[] Petals, Mesh Shaft, Mesh[][] Luggage, Mesh Posts, Mesh Ropes);
 
     static MeshSet Meshes(AssetCache assets)
     {
@@ -60,7 +60,9 @@ public static class TerminalScene
             assets.Mesh("terminal/heart", Sculpture.Heart),
             petals,
             assets.Mesh("terminal/shaft-quad", SunShaft.Quad),
-            luggage);
+            luggage,
+            assets.Mesh("terminal/posts", Stanchions.PostMeshes),
+            assets.Mesh("terminal/ropes", Stanchions.Ropes));
     }
 
     sealed record SurfaceSet(Texture Wall, Texture Floor, Texture Wood, Texture Shaft, Texture Standby);
@@ -110,6 +112,9 @@ public static class TerminalScene
                 .Add(new MeshRenderer { mesh = meshes.Line, material = Glow(portal.Edge, LineGlow), castShadows = false });
         Shaft(root, meshes.Shaft, surfaces.Shaft);
         Bags(root, meshes.Luggage);
+        var queue = root.AddChild("Queue line");
+        queue.AddChild("Posts").Add(new MeshRenderer { mesh = meshes.Posts, material = Brass() });
+        queue.AddChild("Ropes").Add(new MeshRenderer { mesh = meshes.Ropes, material = Lit(Color.White, 0, 0.85f), castShadows = false });
         TerminalColliders.Build(root.AddChild("Colliders"), meshes.Wall);
         Ambience(root, sounds);
         root.AddChild("Look").Add(TerminalLook.Grade());
