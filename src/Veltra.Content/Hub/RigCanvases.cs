@@ -76,18 +76,9 @@ internal static class RigCanvases
     {
         var canvas = rig.AddChild("PauseCanvas");
         canvas.Add(new Canvas { sortOrder = 10 });
-        var shade = Widgets.Panel(canvas, "Shade", RectTransform.Fill(), new Color(0.02f, 0.02f, 0.03f, 0.55f), corner: 0);
-        var panel = Widgets.Panel(shade, "Menu", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(460, 300)), corner: InterfaceStyle.PanelRadius);
-        Widgets.Label(panel, "Title", "Paused", Centred(28, 60), InterfaceStyle.HeadingSize, TextAlignment.MiddleCenter);
-        Widgets.Button(panel, "Resume", "Resume", Centred(120, InterfaceStyle.ControlHeight), menu.Resume, alignment: TextAlignment.MiddleCenter);
-        Widgets.Button(panel, "Main menu", "Main menu", Centred(192, InterfaceStyle.ControlHeight), menu.BackToMainMenu, alignment: TextAlignment.MiddleCenter);
-        canvas.SetActive(false);
-        return canvas;
+        var panel = PauseMenuPanel.Build(canvas, menu.Resume, menu.BackToMainMenu);
+        return panel;
     }
-
-    /// <summary>A row 380 units wide, centred, <paramref name="top"/> units below its parent's top.</summary>
-    static RectTransform Centred(float top, float height) =>
-        RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(380, height), new Vector2(0.5f, 1));
 
     /// <summary>The controls, at the bottom of the view for the first seconds.</summary>
     public static void Hint(SceneObject rig, bool handheld)

@@ -9,16 +9,13 @@ namespace Veltra.Content.Playground;
 /// </summary>
 public static class PlaygroundLayout
 {
-    public static readonly Vector2 SettingsSize = new(820, 600), PauseSize = new(560, 430);
+    public static readonly Vector2 SettingsSize = new(820, 600);
 
     /// <summary>The settings' column: its inset from the panel's sides, how far it drops below the title, its rows' width, pitch and top gap.</summary>
     public const float Inset = 60, Drop = 70, Width = 700, Row = 74, Top = 40;
 
     /// <summary>Where a slider's track starts and ends, as fractions of its row.</summary>
     public const float TrackFrom = 0.45f, TrackTo = 1;
-
-    /// <summary>The pause panel's entries: how far below its top the first stands, and their pitch.</summary>
-    public const float PauseFirst = 150, PauseRow = 80;
 
     const float Middle = 540, Centre = 960;
 
@@ -32,5 +29,5 @@ public static class PlaygroundLayout
     }
 
     /// <summary>The centre of the pause panel's entry <paramref name="index"/>: 0 Resume, 1 Main menu, 2 Restart.</summary>
-    public static Vector2 PauseButton(int index) => new(Centre, Middle + PauseSize.Y / 2 - PauseFirst - index * PauseRow - InterfaceStyle.ControlHeight / 2);
+    public static Vector2 PauseButton(int index) => Kit.Interface.PauseMenuPanel.Entry(index, withRestart: true);
 }

@@ -11,7 +11,7 @@ namespace Veltra.Content.Playground;
 /// <summary>The settings panel (look sensitivity, the two smoothing rates, the input type) and the pause panel.</summary>
 static class PlaygroundPanels
 {
-    static readonly Vector2 SettingsSize = PlaygroundLayout.SettingsSize, PauseSize = PlaygroundLayout.PauseSize;
+    static readonly Vector2 SettingsSize = PlaygroundLayout.SettingsSize;
     const float Width = PlaygroundLayout.Width, Row = PlaygroundLayout.Row, Top = PlaygroundLayout.Top;
 
     public sealed record SettingsParts(SceneObject Panel, Slider Sensitivity, Slider Turn, Slider Tilt, Dropdown InputType, Button Close);
@@ -34,18 +34,6 @@ static class PlaygroundPanels
     }
 
     /// <summary>Resume, Main menu and Restart, in that order.</summary>
-    public static SceneObject Pause(SceneObject canvas, Action resume, GManager levels)
-    {
-        var panel = Widgets.Panel(canvas, "Pause panel", RectTransform.At(new Vector2(0.5f), Vector2.Zero, PauseSize), corner: InterfaceStyle.PanelRadius);
-        Widgets.Label(panel, "Title", "Paused", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(400, 60)), InterfaceStyle.HeadingSize, TextAlignment.MiddleCenter);
-        (string Label, Action Act)[] entries = [("Resume", resume), ("Main menu", levels.BackToMainMenu), ("Restart", levels.RestartLevel)];
-        for (int i = 0; i < entries.Length; i++)
-            Widgets.Button(panel, entries[i].Label, entries[i].Label, PauseButton(i), entries[i].Act, InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>The rectangle of the pause panel's entry <paramref name="index"/>.</summary>
-    static RectTransform PauseButton(int index) => RectTransform.At(new Vector2(0.5f, 1),
-        new Vector2(0, -PlaygroundLayout.PauseFirst - index * PlaygroundLayout.PauseRow), new Vector2(360, InterfaceStyle.ControlHeight), new Vector2(0.5f, 1));
+    public static SceneObject Pause(SceneObject canvas, Action resume, GManager levels) =>
+        PauseMenuPanel.Build(canvas, resume, levels.BackToMainMenu, levels.RestartLevel);
 }

@@ -25,7 +25,7 @@ static class PlaygroundViews
             Stand(w, new Vector3(0.5f, 2, 29.5f), 8);
         }, Settle: 2),
         new("finish", w => Stand(w, new Vector3(0.4f, CourseLayout.StairsTop + 0.02f, 58.2f), -6), Settle: 2),
-        new("pause", w => w.FindComponent<PauseMenu>()?.Pause()),
+        new("pause", w => w.FindComponent<PauseMenu>()?.Open()),
     ];
 
     static void SetInputType(World world, InputType type)

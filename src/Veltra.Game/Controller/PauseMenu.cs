@@ -1,52 +1,25 @@
-using Veltra.Engine.Scenes;
+using Veltra.Game.Menus;
 
 namespace Veltra.Game.Controller;
 
 /// <summary>
-/// Escape (or the on-screen pause button) stops the game, frees the cursor and shows the pause panel; Escape
-/// again or Resume gives the game back as it was, with the cursor locked again for keyboard and mouse.
+/// The controller's Escape menu: while open the input is locked; on resuming it stays locked under an open settings
+/// panel, and keyboard and mouse get the locked cursor back.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed class PauseMenu : PauseMenuBase
 {
-    /// <summary>The panel with Resume, Main menu and Restart.</summary>
-    public SceneObject? panel;
-
     public PlayerInputTuner? inputTuner;
 
     /// <summary>The settings panel, which keeps the input locked when the game resumes under it.</summary>
     public Settings? settings;
 
-    Action? toggle;
-
-    public bool IsPaused => panel.Exists() && panel.ActiveSelf;
-
-    protected override void OnEnable() => World.Interface.Cancelled += toggle ??= Toggle;
-
-    protected override void OnDisable()
+    protected override void OnOpened()
     {
-        if (toggle is not null) World.Interface.Cancelled -= toggle;
-    }
-
-    public void Toggle()
-    {
-        if (IsPaused) Resume();
-        else Pause();
-    }
-
-    public void Pause()
-    {
-        if (!panel.Exists()) return;
-        panel.SetActive(true);
-        Clock.TimeScale = 0;
         if (inputTuner is not null) inputTuner.IsLockInput = true;
-        World.Platform.Window.CursorLocked = false;
     }
 
-    public void Resume()
+    protected override void OnResumed()
     {
-        if (!panel.Exists()) return;
-        panel.SetActive(false);
-        Clock.TimeScale = 1;
         bool settingsOpen = settings?.IsOpen ?? false;
         if (inputTuner is null) return;
         inputTuner.IsLockInput = settingsOpen;

@@ -5,15 +5,9 @@ using Veltra.Game.Menus;
 
 namespace Veltra.Game.Hub;
 
-/// <summary>
-/// Escape (or a handheld's pause button) frees the cursor, holds the game still and offers Resume and Main menu;
-/// Escape again, or Resume, carries on where the player was.
-/// </summary>
-public sealed class HubPauseMenu : Component
+/// <summary>The hub's Escape menu: while open, the player's actions are silent and the idle flythrough waits.</summary>
+public sealed class HubPauseMenu : PauseMenuBase
 {
-    /// <summary>The panel with the two buttons.</summary>
-    public SceneObject? panel;
-
     /// <summary>The player's commands, whose cursor lock the menu lifts while open.</summary>
     public PellmarInputs? inputs;
 
@@ -26,49 +20,15 @@ public sealed class HubPauseMenu : Component
     /// <summary>Goes back to the main menu.</summary>
     public GManager? gameManager;
 
-    float timeScale = 1;
-    Action? cancelled;
-
-    public bool IsOpen { get; private set; }
-
-    protected override void OnEnable()
-    {
-        cancelled ??= Toggle;
-        World.Interface.Cancelled += cancelled;
-    }
-
-    protected override void OnDisable() => World.Interface.Cancelled -= cancelled;
-
-    public void Toggle()
-    {
-        if (IsOpen) Resume();
-        else Open();
-    }
-
-    public void Open()
-    {
-        if (IsOpen) return;
-        IsOpen = true;
-        timeScale = Clock.TimeScale;
-        Clock.TimeScale = 0;
-        panel?.SetActive(true);
-        Hold(true);
-    }
-
-    public void Resume()
-    {
-        if (!IsOpen) return;
-        IsOpen = false;
-        Clock.TimeScale = timeScale;
-        panel?.SetActive(false);
-        Hold(false);
-    }
-
     public void BackToMainMenu()
     {
         Resume();
         gameManager?.BackToMainMenu();
     }
+
+    protected override void OnOpened() => Hold(true);
+
+    protected override void OnResumed() => Hold(false);
 
     void Hold(bool held)
     {

@@ -154,14 +154,14 @@ public sealed class PlaygroundTests
         using var stage = Open();
         stage.Platform.TapKey(Key.Escape);
         stage.Frames(2);
-        var panel = stage.World.Find("Pause panel")!;
-        Assert.Equal(["Resume", "Main menu", "Restart"], panel.GetAllInChildren<Button>().Select(b => b.Name));
+        var menu = stage.World.Find("Pause menu")!;
+        Assert.Equal(["Resume", "Main menu", "Restart"], menu.GetAllInChildren<Button>().Select(b => b.Name));
         Assert.Equal(0, stage.World.Clock.TimeScale);
         Assert.False(stage.Platform.Window.CursorLocked);
         Assert.Equal("Resume", stage.World.Interface.Selected?.Name);
         stage.Platform.TapKey(Key.Return);
         stage.Frames(2);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
         Assert.Equal(1, stage.World.Clock.TimeScale);
         Assert.True(stage.Platform.Window.CursorLocked);
     }

@@ -72,7 +72,7 @@ public sealed class InteractionTests
         rig.Stage.Frames(5);
         rig.Platform.TapKey(Key.Escape);
         rig.Stage.Frames(1);
-        Assert.True(pause.IsPaused);
+        Assert.True(pause.IsOpen);
         Assert.Equal(0, rig.World.Clock.TimeScale);
         Assert.False(rig.Platform.Window.CursorLocked);
         float z = rig.Position.Z;
@@ -80,7 +80,7 @@ public sealed class InteractionTests
         Assert.Equal(z, rig.Position.Z);
         rig.Platform.TapKey(Key.Escape);
         rig.Stage.Frames(1);
-        Assert.False(pause.IsPaused);
+        Assert.False(pause.IsOpen);
         Assert.True(rig.Platform.Window.CursorLocked);
         rig.Stage.Seconds(0.5);
         Assert.True(rig.Position.Z > z + 1);
