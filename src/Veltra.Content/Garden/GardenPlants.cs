@@ -67,7 +67,7 @@ static class GardenPlants
         }
         wood.Paint(Bark).VaryTint(seed, 0.15f, 0.03f, 2).BakeOcclusion(reach: 0.6f, strength: 0.6f, rays: 6, groundY: 0);
         // Darker within and below, where less of the dusk reaches.
-        leaves.HeightGradient(MapleDeep, Color.White * 1.1f).VaryTint(seed + 1, 0.2f, 0.06f, 0.8f).BakeOcclusion(reach: 1.2f, strength: 0.75f, rays: 8);
+        leaves.HeightGradient(MapleDeep, Color.White * 1.1f).VaryTint(seed + 1, 0.2f, 0.06f, 0.8f).BakeOcclusion(reach: 1.2f, strength: 0.75f, rays: 5);
         return (wood, leaves);
     }
 
