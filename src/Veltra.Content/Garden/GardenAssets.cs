@@ -41,10 +41,11 @@ sealed class GardenAssets
     public required Mesh HangingPaper { get; init; }
     public required Texture Paper { get; init; }
     public required Texture GroundGrain { get; init; }
-    public required AudioClip Insects { get; init; }
-    public required AudioClip PondSound { get; init; }
-    public required AudioClip Wind { get; init; }
-    public required AudioClip Chime { get; init; }
+    // The ambience takes a while to make and the garden can open without it, so it comes a moment later.
+    public required Task<AudioClip> Insects { get; init; }
+    public required Task<AudioClip> PondSound { get; init; }
+    public required Task<AudioClip> Wind { get; init; }
+    public required Task<AudioClip> Chime { get; init; }
     public required AudioClip[] Steps { get; init; }
 
     /// <summary>Everything, made side by side; what another scene already made is taken from the cache.</summary>
@@ -61,6 +62,22 @@ sealed class GardenAssets
         (Mesh, Mesh)[][] maples = [];
         (Mesh, Mesh)[][] groves = [];
         Mesh? bridge = null, cedars = null, frame = null;
+        // The single pieces start on workers now and are read at the end, so they too are made beside the rest.
+        Task<T> Soon<T>(Func<T> make) => Task.Run(make);
+        var deck = Soon(() => M("bridge/deck", GardenBridge.DeckShape));
+        var railings = Soon(() => new[] { M("bridge/railing-west", () => GardenBridge.RailingShape(-1)), M("bridge/railing-east", () => GardenBridge.RailingShape(1)) });
+        var stoneLantern = Soon(() => cache.Lods("garden/lantern/stone", 2, detail => GardenLanterns.StoneBody(5, detail)));
+        var stoneGlow = Soon(() => M("lantern/stone-glow", GardenLanterns.StoneGlow));
+        var caps = Soon(() => M("lantern/caps", GardenLanterns.PaperCaps));
+        var post = Soon(() => M("lantern/post", () => GardenLanterns.Post(6)));
+        var floatingBody = Soon(() => M("lantern/floating", GardenLanterns.FloatingBody));
+        var floatingGlow = Soon(() => M("lantern/floating-glow", GardenLanterns.FloatingGlow));
+        var fence = Soon(() => M("fence", GardenBackdrop.Fence));
+        var pagoda = Soon(() => M("pagoda", GardenBackdrop.Pagoda));
+        var hangingFrame = Soon(() => M("hanging/frame", GardenHanging.FrameMesh));
+        var paperTexture = Soon(() => cache.Texture("garden/paper", GardenHanging.PaperTexture));
+        var groundGrain = Soon(() => cache.Texture("garden/ground-grain", GardenGround.GroundTexture));
+        var steps = Soon(() => cache.Get("footsteps/stone", () => Footsteps.Takes(Kit.Sounds.Ground.Stone)));
         Parallel.Invoke(
             () => ground = Many("ground", GardenGround.TilesX * GardenGround.TilesZ, i => GardenGround.GroundTile(i % GardenGround.TilesX, i / GardenGround.TilesX)),
             () => paving = Many("paving", 2, GardenGround.Paving),
@@ -97,34 +114,34 @@ sealed class GardenAssets
             ShoreRocks = rocks,
             Water = water,
             Bridge = bridge!,
-            BridgeDeck = M("bridge/deck", GardenBridge.DeckShape),
-            BridgeRailings = [M("bridge/railing-west", () => GardenBridge.RailingShape(-1)), M("bridge/railing-east", () => GardenBridge.RailingShape(1))],
+            BridgeDeck = deck.Result,
+            BridgeRailings = railings.Result,
             PavilionFrame = frame!,
             PavilionRoof = roof,
             PavilionPaper = paper,
-            StoneLantern = cache.Lods("garden/lantern/stone", 2, detail => GardenLanterns.StoneBody(5, detail)),
-            StoneGlow = M("lantern/stone-glow", GardenLanterns.StoneGlow),
+            StoneLantern = stoneLantern.Result,
+            StoneGlow = stoneGlow.Result,
             PaperGlow = lanternPaper,
-            PaperCaps = M("lantern/caps", GardenLanterns.PaperCaps),
-            LanternPost = M("lantern/post", () => GardenLanterns.Post(6)),
-            FloatingBody = M("lantern/floating", GardenLanterns.FloatingBody),
-            FloatingGlow = M("lantern/floating-glow", GardenLanterns.FloatingGlow),
+            PaperCaps = caps.Result,
+            LanternPost = post.Result,
+            FloatingBody = floatingBody.Result,
+            FloatingGlow = floatingGlow.Result,
             Maples = maples,
             Groves = groves,
             Shrubs = shrubs,
-            Fence = M("fence", GardenBackdrop.Fence),
+            Fence = fence.Result,
             Cedars = cedars!,
             Hills = hills,
-            Pagoda = M("pagoda", GardenBackdrop.Pagoda),
-            HangingFrame = M("hanging/frame", GardenHanging.FrameMesh),
+            Pagoda = pagoda.Result,
+            HangingFrame = hangingFrame.Result,
             HangingPaper = hangingPaper[0],
-            Paper = cache.Texture("garden/paper", GardenHanging.PaperTexture),
-            GroundGrain = cache.Texture("garden/ground-grain", GardenGround.GroundTexture),
-            Insects = cache.Clip("ambience/insects", () => Ambience.NightInsects(seed: 4)),
-            PondSound = cache.Clip("ambience/water", () => Ambience.WaterLapping(seed: 3)),
-            Wind = cache.Clip("garden/wind", () => Ambience.Wind(seed: 9)),
-            Chime = cache.Clip("garden/chime", () => GardenSounds.WindChime(seed: 2)),
-            Steps = cache.Get("footsteps/stone", () => Footsteps.Takes(Kit.Sounds.Ground.Stone)),
+            Paper = paperTexture.Result,
+            GroundGrain = groundGrain.Result,
+            Insects = cache.Later("ambience/insects", () => Ambience.NightInsects(seed: 4)),
+            PondSound = cache.Later("ambience/water", () => Ambience.WaterLapping(seed: 3)),
+            Wind = cache.Later("garden/wind", () => Ambience.Wind(seed: 9)),
+            Chime = cache.Later("garden/chime", () => GardenSounds.WindChime(seed: 2)),
+            Steps = steps.Result,
         };
     }
 }

@@ -147,7 +147,7 @@ static class GardenGround
         float width = (GardenLayout.East - GardenLayout.West) / TuftPatches;
         var centre = new Vector3(GardenLayout.West + (patch + 0.5f) * width, 0, (GardenLayout.South + GardenLayout.North) / 2);
         var variety = new Variety { MinScale = 0.6f, MaxScale = 1.3f, Stretch = 0.3f, MaxLean = 12, Brightness = 0.2f, Hue = 0.08f };
-        var places = Scatter.Clumps(600 + (ulong)patch, centre, new Vector2(width, GardenLayout.North - GardenLayout.South), 30, 6, 1.1f, 0.25f, variety, GardenLayout.Height);
+        var places = Scatter.Clumps(600 + (ulong)patch, centre, new Vector2(width, GardenLayout.North - GardenLayout.South), 26, 5, 1.0f, 0.25f, variety, GardenLayout.Height);
         var rng = new Rng(650 + (ulong)patch);
         foreach (var place in places)
         {
@@ -156,7 +156,7 @@ static class GardenGround
             if (MathF.Abs(p.X - GardenLayout.PlazaCentre.X) < GardenLayout.PlazaHalfSize.X + 0.3f && MathF.Abs(p.Z - GardenLayout.PlazaCentre.Y) < GardenLayout.PlazaHalfSize.Y + 0.3f) continue;
             if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(GardenLayout.Pavilion.X, GardenLayout.Pavilion.Z)) < 5.2f) continue;
             var tuft = new MeshBuilder();
-            int blades = rng.Range(4, 6);
+            int blades = rng.Range(3, 6);
             for (int b = 0; b < blades; b++)
             {
                 float a = b * MathF.Tau / blades + rng.Range(-0.3f, 0.3f);

@@ -71,7 +71,7 @@ static class GardenLanterns
             float turn = rng.Range(0, 360), tone = rng.Range(0.9f, 1.3f);
             // Small at a distance: left out of the far level.
             if (!fine) continue;
-            mesh.Add(Parts.Rock(size, rock, 1, 0.25f), new Vector3(MathF.Cos(a) * 0.5f, -0.03f, MathF.Sin(a) * 0.5f), Rotation.About(Axis.Up, turn), tint: GardenPalette.StoneDark * tone);
+            mesh.Add(Parts.Rock(size, rock, 1, 0.25f), new Vector3(MathF.Cos(a) * 0.5f, size.Y * 0.3f, MathF.Sin(a) * 0.5f), Rotation.About(Axis.Up, turn), tint: GardenPalette.StoneDark * tone);
         }
         return mesh.BakeEdges(0.25f, 0.3f).BakeOcclusion(reach: 0.4f, strength: 0.7f, rays: 8, groundY: 0);
     }

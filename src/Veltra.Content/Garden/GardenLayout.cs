@@ -54,6 +54,9 @@ public static class GardenLayout
 
     public const float PavilionYaw = -10, PavilionFloor = 0.45f;
 
+    /// <summary>The pavilion is built a little over life size, so that it holds the eye from the arrival.</summary>
+    public const float PavilionScale = 1.12f;
+
     /// <summary>The stone path, from the plaza to the bridge and on from the bridge to the pavilion's steps.</summary>
     public static readonly Vector3[] PathSouth = [new(0, 0, -14.5f), new(-0.8f, 0, -11.6f), new(-2.9f, 0, -9.0f), new(-4.7f, 0, -7.0f)];
 

@@ -6,7 +6,7 @@ namespace Veltra.Content.Garden;
 sealed class GardenMaterials
 {
     /// <summary>How many times brighter than white the lanterns' paper glows, so that it alone blooms.</summary>
-    const float LanternGlow = 2.8f, FloatingGlow = 2.4f, ReflectionGlow = 1.6f;
+    const float LanternGlow = 2.2f, FloatingGlow = 2.4f, ReflectionGlow = 1.6f;
 
     public GardenMaterials(GardenAssets assets)
     {

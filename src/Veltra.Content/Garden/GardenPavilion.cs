@@ -62,7 +62,7 @@ static class GardenPavilion
         foreach (var wall in Walls)
             foreach (float face in new[] { -1f, 1f })
                 mesh.Add(Lattice(wall.Width, face), wall.Centre, Rotation.About(Axis.Up, wall.Yaw));
-        return mesh.VaryTint(8, 0.06f, 0.02f).BakeEdges(0.22f, 0.25f).BakeOcclusion(reach: 0.8f, strength: 0.7f, rays: 10, groundY: 0);
+        return mesh.VaryTint(8, 0.06f, 0.02f).BakeEdges(0.22f, 0.25f).BakeOcclusion(reach: 0.8f, strength: 0.7f, rays: 6, groundY: 0);
     }
 
     /// <summary>Where the columns stand on the floor (x, z).</summary>

@@ -67,7 +67,7 @@ static class GardenPlants
         }
         wood.Paint(Bark).VaryTint(seed, 0.15f, 0.03f, 2).BakeOcclusion(reach: 0.6f, strength: 0.6f, rays: 6, groundY: 0);
         // Darker within and below, where less of the dusk reaches.
-        leaves.HeightGradient(MapleDeep, Color.White * 1.1f).VaryTint(seed + 1, 0.2f, 0.06f, 0.8f).BakeOcclusion(reach: 1.2f, strength: 0.75f, rays: 8);
+        leaves.HeightGradient(MapleDeep, Color.White * 1.1f).VaryTint(seed + 1, 0.2f, 0.06f, 0.8f).BakeOcclusion(reach: 1.2f, strength: 0.75f, rays: 5);
         return (wood, leaves);
     }
 
@@ -114,8 +114,8 @@ static class GardenPlants
             var puff = Parts.IcoSphere(0.5f, 1).Displace(0.26f, 3f, 2, seed: rng.Next());
             // From afar fewer, larger masses stand for the same canopy.
             float size = rng.Range(0.9f, 1.6f) * (detail >= 1 ? 1 : 1.4f);
-            leaves.Add(puff, centre, Rotation.Euler(rng.Range(-15f, 15f), rng.Range(0, 360), rng.Range(-15f, 15f)), new Vector3(size, size * 1.45f, size * 0.9f),
-                Color.Lerp(Leaf, Bamboo, rng.Range(0.1f, 0.8f)));
+            leaves.Add(puff, centre, Rotation.Euler(rng.Range(-15f, 15f), rng.Range(0, 360), rng.Range(-15f, 15f)), new Vector3(size * 0.7f, size * 1.7f, size * 0.65f),
+                Color.Lerp(Leaf, Bamboo, rng.Range(0.3f, 1f)) * 1.15f);
         }
         culms.HeightGradient(new Color(0.45f, 0.5f, 0.45f), Color.White, 0, 3);
         // Dark low down and in the grove's heart, bright at the crowns the moon catches.

@@ -43,6 +43,7 @@ static class GardenSetting
     static SceneObject Pavilion(SceneObject root, GardenAssets assets, GardenMaterials materials)
     {
         var pavilion = root.AddChild("Pavilion", GardenLayout.Pavilion, Rotation.About(Axis.Up, GardenLayout.PavilionYaw));
+        pavilion.Transform.LocalScale = Vector3.One * GardenLayout.PavilionScale;
         pavilion.Add(new MeshRenderer { mesh = assets.PavilionFrame, material = materials.Wood });
         var roof = pavilion.AddChild("Roof");
         var near = roof.AddChild("Roof near").Add(new MeshRenderer { mesh = assets.PavilionRoof[0], material = materials.Roof });
@@ -95,7 +96,9 @@ static class GardenSetting
         beyond.AddChild("Fence").Add(new MeshRenderer { mesh = assets.Fence, material = materials.Wood, castShadows = false });
         beyond.AddChild("Cedars").Add(new MeshRenderer { mesh = assets.Cedars, material = materials.Leaves, castShadows = false });
         foreach (var hills in assets.Hills) beyond.AddChild(hills.Name).Add(new MeshRenderer { mesh = hills, material = materials.Hills, castShadows = false, receiveShadows = false });
-        beyond.AddChild("Pagoda", new Vector3(-26, 3, 68), Rotation.About(Axis.Up, 20)).Add(new MeshRenderer { mesh = assets.Pagoda, material = materials.Hills, castShadows = false });
+        var pagoda = beyond.AddChild("Pagoda", new Vector3(-13, 2, 64), Rotation.About(Axis.Up, 20));
+        pagoda.Transform.LocalScale = Vector3.One * 1.6f;
+        pagoda.Add(new MeshRenderer { mesh = assets.Pagoda, material = materials.Hills, castShadows = false });
     }
 
     public static Vector3 OnGround(Vector2 at) => new(at.X, GardenLayout.Height(at.X, at.Y), at.Y);

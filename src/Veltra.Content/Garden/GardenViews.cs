@@ -13,7 +13,7 @@ static class GardenViews
 
     public static readonly Pose Arrival = new(GardenLayout.Spawn.Position + new Vector3(0, EyeHeight, 0), GardenLayout.Spawn.Yaw, 2);
     public static readonly Pose Bridge = new(Vector3.Lerp(GardenLayout.BridgeSouth, GardenLayout.BridgeNorth, 0.42f) + new Vector3(0, GardenBridge.DeckHeight(0.42f) + EyeHeight, 0), 8, 3);
-    public static readonly Pose Pavilion = new(new Vector3(0.4f, EyeHeight, 6.2f), 16, -4);
+    public static readonly Pose Pavilion = new(new Vector3(0.2f, EyeHeight, 4.9f), 15, -5);
     public static readonly Pose Pond = new(new Vector3(-9.6f, 0.3f + EyeHeight, -6.8f), 62, 4);
     public static readonly Pose Lanterns = new(new Vector3(0.3f, EyeHeight, -11.6f), 48, 14);
 

@@ -51,11 +51,11 @@ static class GardenWashi
                 referenceMaterial = materials.Paper,
                 texture = assets.Paper,
                 channelIndex = ChannelIndex.g,
-                minIntensity = 0.45f,
-                maxIntensity = 1.0f,
+                minIntensity = 0.7f,
+                maxIntensity = 1.15f,
                 randomDuration = 2.2f,
                 presenceRandomDuration = 7,
-                presenceAmount = 0.8f,
+                presenceAmount = 0.85f,
                 renderers = [glow],
             }));
         }

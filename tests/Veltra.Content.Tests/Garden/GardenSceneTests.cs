@@ -51,6 +51,29 @@ public sealed class GardenSceneTests
     }
 
     [Fact]
+    public void The_flythrough_carries_a_bound_camera_through_the_garden_and_round_again()
+    {
+        using var stage = new Stage(GardenScene.Definition);
+        stage.Frames(2);
+        var world = stage.World;
+        var camera = world.CreateObject("Rig camera", null, new Camera(), new CameraBrain { defaultBlend = CameraBlend.Cut });
+        var flythrough = world.Find("Flythrough")!.Get<Director>()!;
+        flythrough.SetBinding(0, camera.Get<CameraBrain>());
+        flythrough.Play();
+        var seen = new List<Vector3>();
+        for (int second = 0; second < flythrough.Duration + 5; second++)
+        {
+            stage.Seconds(1);
+            var p = camera.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && p.Y > 0.3f && p.Y < 12, $"camera at {p}");
+            seen.Add(p);
+        }
+        Assert.True(flythrough.IsPlaying, "it loops");
+        float spread = seen.Max(p => p.X) - seen.Min(p => p.X) + seen.Max(p => p.Z) - seen.Min(p => p.Z);
+        Assert.True(spread > 20, "it travels the garden");
+    }
+
+    [Fact]
     public void Played_from_the_start_the_timeline_lights_every_lantern_by_its_end()
     {
         using var stage = new Stage(GardenScene.Definition);
