@@ -28,8 +28,10 @@ public sealed class MainMenuPlaythroughTests
         using var game = StartAtMenu();
         using var menu = game.WaitForPicture(p => !SettingsShown(p), "the menu");
 
+        // The list opens on Play; Settings is the entry below it.
+        game.Key("Down");
         game.Key("Return");
-        using var settings = game.WaitForPicture(p => SettingsShown(p), "the settings after Enter on the first entry");
+        using var settings = game.WaitForPicture(p => SettingsShown(p), "the settings after Enter on the second entry");
 
         game.Key("Escape");
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after Escape");
@@ -45,12 +47,12 @@ public sealed class MainMenuPlaythroughTests
     public void With_the_mouse_a_player_opens_settings_goes_back_and_quits_through_exit()
     {
         using var game = StartAtMenu();
-        game.ClickCanvas(MenuLayout.MainButton(0));
-        using var settings = game.WaitForPicture(SettingsShown, "the settings after a click on the first entry");
+        game.ClickCanvas(MenuLayout.MainButton(1));
+        using var settings = game.WaitForPicture(SettingsShown, "the settings after a click on the second entry");
 
         game.ClickCanvas(MenuLayout.BackButton());
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
-        game.ClickCanvas(MenuLayout.MainButton(1));
+        game.ClickCanvas(MenuLayout.MainButton(2));
         var (x, y) = GameProcess.ToWindow(MenuLayout.SideButton(0));
         using var asking = game.WaitForPicture(p => p.Difference(back, x - 100, y - 20, 200, 40) > 0.03f, "the exit question after a click on Exit");
         game.ClickCanvas(MenuLayout.SideButton(0));
