@@ -35,22 +35,17 @@ static class Arms
         return m.BakeOcclusion(reach: 0.05f, strength: 0.4f, rays: 8);
     }
 
-    /// <summary>A hand closed round a grip about 3 cm thick: palm, four curled fingers and the thumb along the side.</summary>
+    /// <summary>A gloved fist closed round a grip about 3 cm thick: the back of the hand, the curled fingers as two rounded rows, a knuckle ridge and the thumb along the side.</summary>
     public static MeshBuilder Hand(bool left)
     {
         float side = left ? -1 : 1;
         var m = new MeshBuilder();
-        m.Add(Parts.Box(new Vector3(0.075f, 0.03f, 0.085f), 0.013f, 2).Paint(Glove), new Vector3(0, 0, 0.045f));
-        for (int i = 0; i < 4; i++)
-        {
-            float x = (i - 1.5f) * 0.019f;
-            float length = i is 1 or 2 ? 0.05f : 0.042f;
-            // Each finger in two pieces bent down round the grip.
-            var knuckle = new Vector3(x, 0.0f, 0.09f);
-            m.Add(Parts.Capsule(0.009f, length, 8, 3).Paint(Glove), knuckle, Rotation.About(Axis.Right, 135));
-            m.Add(Parts.Capsule(0.0085f, length * 0.8f, 8, 3).Paint(GloveDark), knuckle + new Vector3(0, -0.032f, 0.034f), Rotation.About(Axis.Right, 205));
-        }
-        m.Add(Parts.Capsule(0.011f, 0.06f, 8, 3).Paint(Glove), new Vector3(-0.035f * side, 0.005f, 0.03f), Rotation.About(Axis.Up, -30 * side) * AlongZ);
-        return m.BakeOcclusion(reach: 0.03f, strength: 0.5f, rays: 8);
+        m.Add(Parts.Box(new Vector3(0.078f, 0.032f, 0.085f), 0.014f, 2).Paint(Glove), new Vector3(0, 0, 0.045f));
+        m.Add(Parts.Box(new Vector3(0.082f, 0.022f, 0.02f), 0.009f, 2).Paint(GloveDark), new Vector3(0, 0.006f, 0.09f));
+        m.Add(Parts.Box(new Vector3(0.076f, 0.05f, 0.028f), 0.013f, 2).Paint(Glove), new Vector3(0, -0.028f, 0.1f), Rotation.About(Axis.Right, 18));
+        m.Add(Parts.Box(new Vector3(0.072f, 0.026f, 0.04f), 0.011f, 2).Paint(GloveDark), new Vector3(0, -0.058f, 0.078f), Rotation.About(Axis.Right, 60));
+        m.Add(Parts.Capsule(0.012f, 0.065f, 8, 3).Paint(Glove), new Vector3(-0.038f * side, -0.004f, 0.03f), Rotation.About(Axis.Up, -25 * side) * AlongZ);
+        // A little under life size, so that the compact pistol still shows above the fist.
+        return m.Transform(Matrix4x4.CreateScale(0.85f)).BakeOcclusion(reach: 0.03f, strength: 0.5f, rays: 8);
     }
 }

@@ -31,7 +31,7 @@ static class VillageLayout
             // The plane is centred on the origin; shifted forward, it reaches farther up the hill than behind the range.
             ground.Positions[i] = Land.At(p.X, p.Z + 60);
         }
-        return ground.SmoothNormals(80).HeightGradient(Color.FromHex(0xB89C78), Color.FromHex(0xD9C6A6), 0, 8).VaryTint(7, 0.08f, 0.02f, 0.08f).BakeOcclusion(reach: 2, strength: 0.3f, rays: 6);
+        return ground.SmoothNormals(80).HeightGradient(Color.FromHex(0xB89C78), Color.FromHex(0xD9C6A6), 0, 8).VaryTint(7, 0.08f, 0.02f, 0.08f).BakeOcclusion(reach: 2, strength: 0.3f, rays: 4);
     }
 
     /// <summary>The houses of the village: clumps along two lanes that wind up from the gate to the shrine.</summary>
@@ -59,7 +59,7 @@ static class VillageLayout
         var town = new MeshBuilder();
         foreach (var house in Houses())
             town.Add(Buildings.HouseMesh(house), house.At, Rotation.About(Axis.Up, house.Heading));
-        return town.BakeOcclusion(reach: 1.5f, strength: 0.7f, rays: 8);
+        return town.BakeOcclusion(reach: 1.5f, strength: 0.7f, rays: 5);
     }
 
     /// <summary>The range's enclosing walls, with the gate's opening in the far one.</summary>
@@ -82,7 +82,7 @@ static class VillageLayout
         for (float z = -3; z < Land.GateZ + 6; z += 1.1f)
             for (int i = -1; i <= 1; i++)
                 walls.Add(stone, Land.At(i * 1.05f + MathF.Sin(z) * 0.05f, z) + new Vector3(0, 0.01f, 0), Rotation.About(Axis.Up, MathF.Sin(z * 7 + i) * 3));
-        return walls.BakeOcclusion(reach: 1, strength: 0.6f, rays: 8, groundY: 0);
+        return walls.BakeOcclusion(reach: 1, strength: 0.6f, rays: 5, groundY: 0);
     }
 
     public static MeshBuilder Trees()

@@ -38,7 +38,7 @@ public sealed class Character : CharacterBehaviour
     bool aiming, running, holstered;
     // Long ago, so that a press in the first moments of a scene fires rather than waiting out one interval from 0.
     double lastShotTime = double.NegativeInfinity;
-    int layerOverlay, layerHolster, layerActions;
+    int layerOverlay = -1, layerHolster = -1, layerActions = -1;
     CharacterKinematics? characterKinematics;
     WeaponBehaviour? equippedWeapon;
     WeaponAttachmentManagerBehaviour? weaponAttachmentManager;
@@ -66,9 +66,15 @@ public sealed class Character : CharacterBehaviour
         if (cameraWorld is not null) defaultFOV = cameraWorld.fieldOfView;
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FindLayers();
+
+    /// <summary>
+    /// Looks up the layers the actions play on; an animator that has not yet bound its controller knows none, so the
+    /// lookup is tried again before each action until it has them.
+    /// </summary>
+    void FindLayers()
     {
-        if (characterAnimator is null) return;
+        if (characterAnimator is null || layerOverlay >= 0 && layerHolster >= 0 && layerActions >= 0) return;
         layerHolster = characterAnimator.GetLayerIndex(LayerHolster);
         layerActions = characterAnimator.GetLayerIndex(LayerActions);
         layerOverlay = characterAnimator.GetLayerIndex(LayerOverlay);
@@ -114,6 +120,7 @@ public sealed class Character : CharacterBehaviour
 
     void Fire()
     {
+        FindLayers();
         lastShotTime = Clock.Time;
         equippedWeapon?.Fire(1);
         characterAnimator?.CrossFade(CharacterAnimator.Fire, 0.05f, layerOverlay, 0);
@@ -121,6 +128,7 @@ public sealed class Character : CharacterBehaviour
 
     void FireEmptyClick()
     {
+        FindLayers();
         lastShotTime = Clock.Time;
         characterAnimator?.CrossFade(FireEmpty, 0.05f, layerOverlay, 0);
     }
@@ -128,6 +136,7 @@ public sealed class Character : CharacterBehaviour
     void PlayReloadAnimation()
     {
         if (equippedWeapon is null) return;
+        FindLayers();
         characterAnimator?.Play(equippedWeapon.HasAmmunition() ? CharacterAnimator.Reload : ReloadEmpty, layerActions, 0);
         reloading = true;
         equippedWeapon.Reload();
@@ -135,6 +144,7 @@ public sealed class Character : CharacterBehaviour
 
     void PlayInspectAnimation()
     {
+        FindLayers();
         inspecting = true;
         characterAnimator?.CrossFade(CharacterAnimator.Inspect, 0, layerActions, 0);
     }
@@ -168,6 +178,7 @@ public sealed class Character : CharacterBehaviour
             yield return Wait.Until(() => !holstering);
         }
         SetHolstered(false);
+        FindLayers();
         characterAnimator?.Play(Unholster, layerHolster, 0);
         inventory?.Equip(index);
         // The new weapon's controller starts its actions layer afresh, so no action of the old one can still end.

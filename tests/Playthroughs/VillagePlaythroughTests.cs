@@ -1,0 +1,57 @@
+namespace Veltra.Playthroughs;
+
+/// <summary>A player goes from the menu to the range, uses both guns through the real keys and mouse, pauses, restarts and leaves.</summary>
+[Collection("Game")]
+public sealed class VillagePlaythroughTests
+{
+    /// <summary>The pause menu dims the whole view and shows its panel in the middle.</summary>
+    static bool Paused(Picture picture) => picture.Brightness(560, 300, 160, 120) < 0.2f;
+
+    [Fact]
+    public void From_the_menu_a_player_reaches_the_range_fires_reloads_switches_pauses_restarts_and_goes_back()
+    {
+        GameProcess.ParkPointer();
+        using var game = GameProcess.Start();
+        game.WaitForLine(l => l == "Scene loaded: MainMenu");
+        game.WaitForLine(l => l == "Music is playing");
+        // Play opens its list; the loading screen waits for Space.
+        Thread.Sleep(1500);
+        game.Key("Return");
+        Thread.Sleep(1500);
+        // Survival, the one entry of the Play list, clicked where it shows beside the main list.
+        game.Click(550, 354);
+        // Space counts once the load is ready, which takes longer on a slower machine.
+        for (int i = 0; i < 60 && !game.Lines.Contains("Scene loaded: Village"); i++)
+        {
+            Thread.Sleep(1000);
+            game.Key("space");
+        }
+        game.WaitForLine(l => l == "Scene loaded: Village", seconds: 5);
+        Thread.Sleep(1500);
+
+        for (int i = 0; i < 3; i++) game.Click(640, 360);
+        game.Key("r");
+        Thread.Sleep(2000);
+        game.Key("q");
+        Thread.Sleep(1500);
+        game.Key("t");
+        game.Key("h");
+        Thread.Sleep(800);
+        game.Key("h");
+
+        game.Key("Escape");
+        using var paused = game.WaitForPicture(Paused, "the pause menu after Escape");
+        // Resume, Main menu, Restart: two down is Restart.
+        game.Key("Down");
+        game.Key("Down");
+        game.Key("Return");
+        game.WaitForLine(l => l == "Scene loaded: Village" && game.Lines.Count(x => x == l) == 2, seconds: 60);
+        Thread.Sleep(1000);
+        game.Key("Escape");
+        using var again = game.WaitForPicture(Paused, "the pause menu after the restart");
+        game.Key("Down");
+        game.Key("Return");
+        game.WaitForLine(l => l == "Scene loaded: MainMenu" && game.Lines.Count(x => x == l) == 2, seconds: 60);
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
+    }
+}
