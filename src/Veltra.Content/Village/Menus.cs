@@ -19,14 +19,7 @@ static class Menus
         var canvas = scene.Add("Menus", new Canvas { sortOrder = 5 });
         var menu = canvas.Add(new PauseMenu { mainMenuScene = "MainMenu" });
 
-        var pause = Widgets.Group(canvas, "Pause", RectTransform.Fill());
-        pause.Add(new Image { color = new Color(0.02f, 0.03f, 0.05f, 0.55f) });
-        var column = Widgets.Panel(pause, "Pause panel", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(Width + 64, 360)), corner: InterfaceStyle.PanelRadius);
-        Widgets.Label(column, "Title", "Paused", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -InterfaceStyle.Space(7)), new Vector2(Width, 60), new Vector2(0.5f, 1)), InterfaceStyle.HeadingSize, TextAlignment.MiddleCenter);
-        Widgets.Button(column, "Resume", "Resume", Row(0), menu.Resume, alignment: TextAlignment.MiddleCenter);
-        Widgets.Button(column, "Main menu", "Main menu", Row(1), menu.MainMenu, alignment: TextAlignment.MiddleCenter);
-        Widgets.Button(column, "Restart", "Restart", Row(2), menu.Restart, alignment: TextAlignment.MiddleCenter);
-        pause.Add(new SelectFirstOnShow());
+        var pause = PauseMenuPanel.Build(canvas, menu.Resume, menu.MainMenu, menu.Restart);
         menu.panel = pause;
 
         var death = Widgets.Group(canvas, "Death screen", RectTransform.Fill());
