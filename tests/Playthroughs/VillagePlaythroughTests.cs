@@ -1,3 +1,6 @@
+using Veltra.Content;
+using Veltra.Content.Menu;
+
 namespace Veltra.Playthroughs;
 
 /// <summary>A player goes from the menu to the range, uses both guns through the real keys and mouse, pauses, restarts and leaves.</summary>
@@ -18,8 +21,9 @@ public sealed class VillagePlaythroughTests
         Thread.Sleep(1500);
         game.Key("Return");
         Thread.Sleep(1500);
-        // Survival, the one entry of the Play list, clicked where it shows beside the main list.
-        game.Click(550, 354);
+        // Survival, clicked where the Play list shows it beside the main list.
+        var play = MenuEntries.Available(MenuEntries.Play, name => BuildList.Scenes.Any(s => s.Name == name));
+        game.ClickCanvas(MenuLayout.SideButton(Array.FindIndex(play, e => e.Scene == "Village")));
         // Space counts once the load is ready, which takes longer on a slower machine.
         for (int i = 0; i < 60 && !game.Lines.Contains("Scene loaded: Village"); i++)
         {
