@@ -13,7 +13,7 @@ namespace Veltra.Content.Benchmark;
 /// </summary>
 sealed class StageRow
 {
-    public const float Height = 196;
+    public const float Height = 182;
     const int GraphColumns = 120;
 
     readonly PerformanceTestStage stage;
@@ -31,12 +31,12 @@ sealed class StageRow
     public StageRow(SceneObject list, int index, PerformanceTestStage stage)
     {
         this.stage = stage;
-        var row = Widgets.Panel(list, stage.sceneName, Widgets.Stacked(index, 0, Height, gap: 12), InterfaceStyle.Control);
+        var row = Widgets.Panel(list, stage.sceneName, Widgets.Stacked(index, 0, Height, gap: 10), InterfaceStyle.Control);
         var rect = row.Get<RectTransform>()!;
         rect.anchorMax = new Vector2(1, 1);
         rect.sizeDelta = new Vector2(0, Height);
 
-        Widgets.Label(row, "TestName", stage.sceneName, Top(16, 12, 44, 260), InterfaceStyle.HeadingSize * 0.8f);
+        Widgets.Label(row, "TestName", stage.sceneName, Top(16, 12, 44, 180), InterfaceStyle.HeadingSize * 0.8f);
         status = Widgets.Label(row, "Status", "Waiting", Top(280, 12, 44, 150), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
         var cancelRect = RectTransform.At(new Vector2(1, 1), new Vector2(-12, -10), new Vector2(96, 40), new Vector2(1, 1));
         cancel = Widgets.Button(row, "CancelButton", "Skip", cancelRect, OnCancel, InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter);
@@ -50,14 +50,14 @@ sealed class StageRow
         progressFill.Object.Add(new Image { color = InterfaceStyle.Text, cornerRadius = 3 });
         progress.SetActive(false);
 
-        var stats = Widgets.Group(row, "Stats", Top(16, 66, 52, 232));
+        var stats = Widgets.Group(row, "Stats", Top(16, 64, 100, 216));
         min = Stat(stats, "MinText", "min", 0);
         avg = Stat(stats, "AvgText", "avg", 1);
         max = Stat(stats, "MaxText", "max", 2);
         lowerQuartile = Stat(stats, "LowerQuartileText", "Q1", 3);
         median = Stat(stats, "MedianText", "med", 4);
         upperQuartile = Stat(stats, "UpperQuartileText", "Q3", 5);
-        unit = Widgets.Label(row, "UnitText", "", Top(16, 124, 24, 100), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
+        unit = Widgets.Label(row, "UnitText", "", Top(200, 18, 30, 70), InterfaceStyle.CaptionSize * 0.8f, color: InterfaceStyle.MutedText);
 
         var graph = Widgets.Panel(row, "TimingsGraph", new RectTransform
         {
@@ -196,8 +196,8 @@ sealed class StageRow
     {
         float x = index % 3 / 3f, y = index < 3 ? 0.5f : 0;
         var cell = Widgets.Group(parent, name + "Cell", Percent(x, y, x + 1 / 3f, y + 0.5f));
-        Widgets.Label(cell, "Caption", caption, Percent(0, 0, 0.38f, 1), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
-        return Widgets.Label(cell, name, "-", Percent(0.38f, 0, 1, 1), InterfaceStyle.CaptionSize);
+        Widgets.Label(cell, "Caption", caption, Percent(0, 0.55f, 1, 1), InterfaceStyle.CaptionSize * 0.8f, color: InterfaceStyle.MutedText);
+        return Widgets.Label(cell, name, "-", Percent(0, 0, 1, 0.6f), InterfaceStyle.BodySize * 0.85f);
     }
 
     /// <summary>A vertical span of a bar, from <paramref name="bottom"/> to <paramref name="top"/> of its height.</summary>
