@@ -38,12 +38,12 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
             sizeDelta = new Vector2(Width, -48),
         }, corner: InterfaceStyle.PanelRadius);
 
-        Widgets.Label(panel, "Title", "Benchmark", Top(24, 20, 40, 300), InterfaceStyle.HeadingSize);
+        Widgets.Label(panel, "Title", "Benchmark", StageRow.Top(24, 20, 40, 300), InterfaceStyle.HeadingSize);
         Widgets.Button(panel, "ChangeDataButtonPrev", "<", Corner(-24 - 56 - 8 - 220 - 8, 20, 56), () => Loop(-1), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
         dataTypeLabel = Widgets.Label(panel, "DataTypeLabel", "", Corner(-24 - 56 - 8, 20, 220), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
         Widgets.Button(panel, "ChangeDataButtonNext", ">", Corner(-24, 20, 56), () => Loop(1), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        currentTiming = Widgets.Label(panel, "CurrentTiming", "-", Top(24, 76, 60, 200), InterfaceStyle.TitleSize * 0.8f);
-        currentTimingUnit = Widgets.Label(panel, "CurrentTimingUnit", "", Top(228, 92, 40, 80), InterfaceStyle.BodySize, color: InterfaceStyle.MutedText);
+        currentTiming = Widgets.Label(panel, "CurrentTiming", "-", StageRow.Top(24, 76, 60, 200), InterfaceStyle.TitleSize * 0.8f);
+        currentTimingUnit = Widgets.Label(panel, "CurrentTimingUnit", "", StageRow.Top(228, 92, 40, 80), InterfaceStyle.BodySize, color: InterfaceStyle.MutedText);
 
         list = Widgets.Group(panel, "TestsList", new RectTransform
         {
@@ -98,9 +98,6 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
     }
 
     public void Finished() => closeButton!.SetActive(true);
-
-    static RectTransform Top(float x, float y, float height, float width) =>
-        RectTransform.At(new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height), new Vector2(0, 1));
 
     /// <summary>A square-ish control hung from the top right, its right edge <paramref name="x"/> from the panel's.</summary>
     static RectTransform Corner(float x, float y, float width) =>

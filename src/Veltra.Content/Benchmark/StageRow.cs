@@ -224,6 +224,6 @@ sealed class StageRow
     };
 
     /// <summary>A rectangle hung from the parent's top left: x and y down from it, its height and width.</summary>
-    static RectTransform Top(float x, float y, float height, float width) =>
+    internal static RectTransform Top(float x, float y, float height, float width) =>
         RectTransform.At(new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height), new Vector2(0, 1));
 }

@@ -54,9 +54,14 @@ public class BenchmarkSceneTests
         Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
     }
 
-    static void RunUntil(Stage stage, Func<bool> condition, int limit = 3000)
+    /// <summary>Steps frames until the condition holds; a scene's assets are made on workers, so loads get real time.</summary>
+    static void RunUntil(Stage stage, Func<bool> condition, int limit = 6000)
     {
-        for (int i = 0; i < limit && !condition(); i++) stage.Frames(1);
+        for (int i = 0; i < limit && !condition(); i++)
+        {
+            stage.Frames(1);
+            if (stage.World.Scenes.IsLoading) Thread.Sleep(5);
+        }
         Assert.True(condition());
     }
 }
