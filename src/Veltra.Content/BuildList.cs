@@ -25,10 +25,11 @@ public static class BuildList
         TerminalScene.Definition,
         PlaygroundScene.Definition,
         VillageScene.Definition,
+        Benchmark.BenchmarkScene.Definition,
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
-    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new DefaultLook(), new ShooterServices()];
+    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new DefaultLook(), new ShooterServices(), new Benchmarking.BenchmarkStartup()];
 
     /// <summary>For each scene, the views the lab photographs.</summary>
     public static IReadOnlyDictionary<string, ShotView[]> Views { get; } = new Dictionary<string, ShotView[]>
@@ -48,6 +49,7 @@ public static class BuildList
         [TerminalScene.Name] = TerminalViews.All,
         [PlaygroundScene.Name] = PlaygroundViews.All,
         [VillageScene.Name] = VillageViews.All,
+        [Benchmark.BenchmarkScene.Name] = Benchmark.BenchmarkScene.Views,
     };
 
     /// <summary>Presses the first shown button on an object of that name, as a click would.</summary>

@@ -1,21 +1,173 @@
+using System.Text;
+using Veltra.Engine.Cinematics;
+using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.Timing;
+using Veltra.Game.Hub;
 
 namespace Benchmarking;
 
 /// <summary>
-/// The benchmark's controller. Its live instance is the one piece of benchmark state the rest of the game reads:
-/// while it exists a run is in progress, and the hub's components stand aside.
+/// The benchmark's controller: hides the player rig, runs each stage whose scene is in the build, and at the end
+/// puts the report in the log and on the clipboard. Its live instance is the one piece of benchmark state the rest
+/// of the game reads: while it exists a run is in progress, and the hub's components stand aside.
 /// </summary>
 public sealed class PerformanceTest : Component
 {
+    public const string SceneName = "BenchmarkScene";
+
+    /// <summary>The largest frame delta a run allows, in seconds, so that a slow frame is measured as it was.</summary>
+    const float RunMaximumDelta = 120;
+
     static PerformanceTest? _instance;
+
+    /// <summary>The configured stages in run order.</summary>
+    public List<PerformanceTestStage> stages = [];
+
+    /// <summary>Seconds of warm-up between a stage's load and its capture.</summary>
+    public float waitTime = 5;
+
+    /// <summary>In interval mode a stage's sequence is divided into this many + 1 capture intervals.</summary>
+    public int framesToCapture = 500;
+
+    /// <summary>The live reading shows the worst of every this many + 1 frames.</summary>
+    public int currentTimingRefreshCount = 10;
+
+    /// <summary>False: each stage's graph stays hidden until the stage ends.</summary>
+    public bool liveRefreshGraph = true;
+
+    /// <summary>Shows the run; none runs it unseen.</summary>
+    public IBenchmarkView? View;
+
+    SceneObject? playerRig;
+    Camera? testCamera;
+    int currentTimingRefreshCounter;
+    FrameData maxCurrentTiming = FrameData.Zero;
+    bool previousVerticalSync;
+    int previousTargetFrameRate;
+    float previousMaximumDelta;
+    bool previousMeasureGpu;
 
     /// <summary>True while a benchmark controller exists whose object has not been removed.</summary>
     public static bool RunningBenchmark => _instance.Exists();
 
+    /// <summary>The live controller, if a run is in progress.</summary>
+    public static PerformanceTest? Instance => _instance.Exists() ? _instance : null;
+
+    /// <summary>The data type the panel shows; kept from one run to the next.</summary>
+    public static DataType DisplayedDataType { get; set; } = DataType.FrameTime;
+
+    /// <summary>The stages that run, in order: enabled ones whose scene is in the build.</summary>
+    public IReadOnlyList<PerformanceTestStage> RunList { get; private set; } = [];
+
+    /// <summary>The report so far.</summary>
+    public StringBuilder Report { get; } = new(BenchmarkReport.Title);
+
+    /// <summary>True once the report is final and the close button works.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>The untagged camera the stages render through, made on first use and kept across loads.</summary>
+    public Camera TestCamera
+    {
+        get
+        {
+            if (testCamera.Exists()) return testCamera;
+            var cameraObject = World.CreateObject("Benchmark Camera");
+            testCamera = cameraObject.Add(new Camera());
+            cameraObject.Add(new CameraBrain { defaultBlend = new(BlendStyle.Cut, 0) });
+            cameraObject.KeepAcrossLoads();
+            return testCamera;
+        }
+    }
+
+    /// <summary>True when some build-list scene's name contains <paramref name="name"/>.</summary>
+    public static bool SceneExists(World world, string name) =>
+        world.Scenes.BuildList.Any(definition => definition.Name.Contains(name, StringComparison.Ordinal));
+
     protected override void OnCreate()
     {
-        // A second controller leaves the flag to the live one.
-        if (!_instance.Exists()) _instance = this;
+        // A second controller leaves the run to the live one.
+        if (_instance.Exists())
+        {
+            Remove();
+            return;
+        }
+        _instance = this;
+        Object.KeepAcrossLoads();
+        playerRig = World.FindComponent<PlayerManager>()?.Object;
+        playerRig?.SetActive(false);
+        World.Clock.TimeScale = 1;
+        FreeCursor();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var clock = World.Clock;
+        previousVerticalSync = clock.VerticalSync;
+        previousTargetFrameRate = clock.TargetFrameRate;
+        previousMaximumDelta = clock.MaximumDelta;
+        previousMeasureGpu = World.Renderer.MeasureGpuTime;
+        clock.MaximumDelta = RunMaximumDelta;
+        clock.VerticalSync = false;
+        clock.TargetFrameRate = (int)World.Platform.Window.RefreshRate * 8;
+        World.Renderer.MeasureGpuTime = true;
+
+        RunList = stages.Where(s => s.enabled && SceneExists(World, s.sceneName)).ToList();
+        foreach (var stage in RunList) stage.Controller = this;
+        View?.ShowStages(RunList);
+        currentTimingRefreshCounter = currentTimingRefreshCount + 1;
+        StartRoutine(Run());
+    }
+
+    IEnumerable<Wait> Run()
+    {
+        foreach (var stage in RunList)
+            foreach (var wait in stage.Process(this)) yield return wait;
+        FinalizeTests();
+    }
+
+    /// <summary>Feeds the live reading, which shows the worst frame of each window of frames.</summary>
+    internal void SetCurrentTiming(FrameData frame)
+    {
+        maxCurrentTiming = FrameData.Max(maxCurrentTiming, frame, out _, false);
+        if (currentTimingRefreshCounter > currentTimingRefreshCount)
+        {
+            View?.CurrentTiming(maxCurrentTiming);
+            currentTimingRefreshCounter = 0;
+            // The next window starts from its first frame, so its detailed times survive the combining.
+            maxCurrentTiming = frame;
+        }
+        currentTimingRefreshCounter++;
+    }
+
+    void FinalizeTests()
+    {
+        string text = Report.ToString();
+        Log.Info(text);
+        World.Platform.Clipboard.Text = text;
+        IsFinished = true;
+        View?.Finished();
+    }
+
+    /// <summary>The close button: ends the run, puts back what it changed and returns to the first scene.</summary>
+    public void CloseBenchmark()
+    {
+        if (!IsFinished || !IsAlive) return;
+        Object.Remove();
+        if (playerRig.Exists()) playerRig.SetActive(true);
+        if (testCamera.Exists()) testCamera.Object.Remove();
+        var clock = World.Clock;
+        clock.VerticalSync = previousVerticalSync;
+        clock.TargetFrameRate = previousTargetFrameRate;
+        clock.MaximumDelta = previousMaximumDelta;
+        World.Renderer.MeasureGpuTime = previousMeasureGpu;
+        FreeCursor();
+        World.Scenes.Load(0);
+    }
+
+    void FreeCursor()
+    {
+        World.Platform.Window.CursorLocked = false;
+        World.Platform.Window.CursorVisible = true;
     }
 }

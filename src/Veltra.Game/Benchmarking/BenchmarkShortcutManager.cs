@@ -1,0 +1,67 @@
+using Veltra.Engine.Platform;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.Timing;
+
+namespace Benchmarking;
+
+/// <summary>
+/// The always-present way into the benchmark: Shift+B, or four fingers on a handheld, opens the benchmark scene,
+/// at most once every few seconds and never while a run is in progress.
+/// </summary>
+public sealed class BenchmarkShortcutManager : Component
+{
+    public const string ObjectName = "Benchmark Shortcut Manager";
+
+    /// <summary>Seconds of game time after a launch before the shortcut works again.</summary>
+    public const float CoolDown = 5;
+
+    const int LaunchFingers = 4;
+
+    static BenchmarkShortcutManager? s_instance;
+
+    bool availableToStart = true;
+
+    /// <summary>The live launcher, made when there is none.</summary>
+    public static BenchmarkShortcutManager GetOrCreate(World world)
+    {
+        if (s_instance.Exists()) return s_instance;
+        s_instance = world.FindComponent<BenchmarkShortcutManager>();
+        if (s_instance.Exists()) return s_instance;
+        world.CreateObject(ObjectName, null, new BenchmarkShortcutManager());
+        return s_instance!;
+    }
+
+    protected override void OnCreate()
+    {
+        if (s_instance.Exists() && s_instance != this)
+        {
+            Object.Remove();
+            return;
+        }
+        s_instance = this;
+        Object.KeepAcrossLoads();
+    }
+
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        bool shortcut = input.WasPressed(Key.B) && (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
+        bool fingers = World.Platform.IsHandheld && input.Touchscreen.ActiveCount >= LaunchFingers;
+        if (shortcut || fingers) StartBenchmark();
+    }
+
+    /// <summary>Opens the benchmark scene unless a run is in progress or the last launch was too recent.</summary>
+    public void StartBenchmark()
+    {
+        if (PerformanceTest.RunningBenchmark || !availableToStart) return;
+        StartRoutine(WaitingTime());
+        World.Scenes.Load(PerformanceTest.SceneName);
+    }
+
+    IEnumerable<Wait> WaitingTime()
+    {
+        availableToStart = false;
+        yield return Wait.For(CoolDown);
+        availableToStart = true;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Veltra.Engine.Cinematics;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.Timing;
+using Veltra.Game.Actors;
+
+namespace Benchmarking;
+
+/// <summary>
+/// One test of a benchmark run: loads its scene, warms up while the scene's sequence plays on the test camera,
+/// records a frame at a time until the sequence ends, then keeps its statistics and writes its part of the report.
+/// </summary>
+public sealed class PerformanceTestStage
+{
+    public const string TimelineName = "CinematicTimeline";
+    public const string TimelineTag = "BenchmarkTimeline";
+
+    public bool enabled = true;
+    public string sceneName = "";
+    public Vector3 cameraPosition;
+    public Quaternion cameraRotation = Quaternion.Identity;
+
+    /// <summary>A record every frame; otherwise one every sequence duration ÷ (frames to capture + 1).</summary>
+    public bool useFullTimeline = true;
+
+    TestStageStatus status;
+    Director? director;
+
+    public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>The sequence time and duration of the playing director, for progress.</summary>
+    public Director? Director => director;
+
+    /// <summary>Whole percent of the sequence captured so far.</summary>
+    public int Progress { get; private set; }
+
+    /// <summary>Why the stage was passed over, when it was not by the player.</summary>
+    public string? SkipReason { get; private set; }
+
+    internal PerformanceTest? Controller { get; set; }
+
+    public TestStageStatus Status
+    {
+        get => status;
+        private set
+        {
+            status = value;
+            Controller?.View?.StageChanged(this);
+        }
+    }
+
+    /// <summary>The row's Skip or Stop: skips a stage that has not begun capturing, stops one that has.</summary>
+    public void Cancel()
+    {
+        if (status is TestStageStatus.Waiting or TestStageStatus.Warming) Status = TestStageStatus.Skipped;
+        else if (status == TestStageStatus.Running) Status = TestStageStatus.Stopped;
+    }
+
+    /// <summary>True while the row's button can still skip or stop the stage.</summary>
+    public bool Cancellable => status is TestStageStatus.Waiting or TestStageStatus.Warming or TestStageStatus.Running;
+
+    internal IEnumerable<Wait> Process(PerformanceTest controller)
+    {
+        if (status == TestStageStatus.Waiting)
+        {
+            foreach (var wait in LoadAndInit(controller)) yield return wait;
+            if (status == TestStageStatus.Warming) yield return Wait.For(controller.waitTime);
+            foreach (var wait in RunTest(controller)) yield return wait;
+            foreach (var wait in End(controller)) yield return wait;
+        }
+    }
+
+    IEnumerable<Wait> LoadAndInit(PerformanceTest controller)
+    {
+        Status = TestStageStatus.Warming;
+        var world = controller.World;
+        var camera = controller.TestCamera;
+        camera.Transform.Position = cameraPosition;
+        camera.Transform.Rotation = cameraRotation;
+        if (world.Scenes.IndexOf(sceneName) < 0)
+        {
+            PassOver(controller, $"no scene of that name is in the build list");
+            yield break;
+        }
+        bool loaded = false;
+        void OnLoaded(Scene scene, LoadMode mode)
+        {
+            world.Scenes.SetActive(scene);
+            loaded = true;
+        }
+        world.Scenes.SceneLoaded += OnLoaded;
+        world.Scenes.LoadAsync(sceneName);
+        yield return Wait.Until(() => loaded);
+        world.Scenes.SceneLoaded -= OnLoaded;
+        yield return Wait.Frame;
+
+        // A stage measures at full speed whatever the scene it came from left behind.
+        world.Clock.TimeScale = 1;
+        DisableCamerasInScene(world, camera);
+        foreach (var looper in world.FindComponents<TimelineLooper>(includeInactive: true)) looper.Enabled = false;
+
+        director = ChooseDirector(world);
+        string? fault = director is null ? "its scene has no sequence director"
+            : director.Sequence is null ? "its director has no sequence"
+            : director.Outputs.Count(o => o.TargetType == typeof(CameraBrain)) > 1 ? "its sequence has several camera outputs"
+            : null;
+        if (fault is not null)
+        {
+            director = null;
+            PassOver(controller, fault);
+            yield break;
+        }
+        director!.Object.SetActive(true);
+        var output = director.Outputs.FirstOrDefault(o => o.TargetType == typeof(CameraBrain));
+        if (output is not null) director.SetBinding(output, camera.Get<CameraBrain>());
+        director.wrapMode = DirectorWrapMode.None;
+        director.Play();
+        Statistics.Reset();
+    }
+
+    void PassOver(PerformanceTest controller, string reason)
+    {
+        SkipReason = reason;
+        controller.Log.Warning($"Benchmark: skipping '{sceneName}': {reason}.");
+        Status = TestStageStatus.Skipped;
+    }
+
+    IEnumerable<Wait> RunTest(PerformanceTest controller)
+    {
+        if (status != TestStageStatus.Warming || director is null) yield break;
+        Status = TestStageStatus.Running;
+        Progress = 0;
+        director.Time = 0;
+        director.Play();
+        float interval = director.Duration / (controller.framesToCapture + 1);
+        var world = controller.World;
+        while (status == TestStageStatus.Running && director.IsPlaying)
+        {
+            var frame = new FrameData(world.Clock.DeltaTime * 1000, director.Time);
+            frame.CaptureFrameTimings(world.Renderer);
+            controller.SetCurrentTiming(frame);
+            bool rangeChanged = Statistics.Record(frame);
+            Progress = director.Duration > 0 ? (int)(director.Time * 100 / director.Duration) : 100;
+            controller.View?.StageRecorded(this, rangeChanged);
+            yield return useFullTimeline ? Wait.Frame : Wait.For(interval);
+        }
+    }
+
+    IEnumerable<Wait> End(PerformanceTest controller)
+    {
+        if (status is not (TestStageStatus.Running or TestStageStatus.Stopped)) yield break;
+        if (status == TestStageStatus.Running) Status = TestStageStatus.Finished;
+        Statistics.CalculateValues();
+        controller.View?.StageEnded(this);
+        BenchmarkReport.WriteStage(controller.Report, sceneName, Statistics);
+        yield return Wait.Frame;
+    }
+
+    static void DisableCamerasInScene(World world, Camera testCamera)
+    {
+        foreach (var camera in world.FindComponents<Camera>())
+            if (camera.Object != testCamera.Object) camera.Enabled = false;
+    }
+
+    /// <summary>With several directors, the one named or tagged for the benchmark, else the first.</summary>
+    static Director? ChooseDirector(World world)
+    {
+        var directors = world.FindComponents<Director>(includeInactive: true);
+        if (directors.Count <= 1) return directors.FirstOrDefault();
+        return directors.FirstOrDefault(d => d.Name == TimelineName || d.Tag == TimelineTag) ?? directors[0];
+    }
+}

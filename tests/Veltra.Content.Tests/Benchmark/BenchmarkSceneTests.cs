@@ -1,0 +1,67 @@
+using Benchmarking;
+using Veltra.Content.Benchmark;
+using Veltra.Engine.Cinematics;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Tests;
+using Veltra.Engine.UI;
+using Xunit;
+
+namespace Veltra.Content.Tests.Benchmark;
+
+/// <summary>The running flag is process-wide, so this run stays clear of every other test.</summary>
+[CollectionDefinition(nameof(BenchmarkSceneTests), DisableParallelization = true)]
+public sealed class BenchmarkCollection;
+
+[Collection(nameof(BenchmarkSceneTests))]
+public class BenchmarkSceneTests
+{
+    [Fact]
+    public void Every_stage_plays_its_own_sequence_on_the_test_camera_and_the_close_returns_to_the_menu()
+    {
+        using var stage = new Stage([.. BuildList.Scenes]);
+        var world = stage.World;
+        stage.Frames(2);
+        world.Scenes.Load(BenchmarkScene.Name);
+        stage.Frames(2);
+        var test = PerformanceTest.Instance!;
+        Assert.Equal(["Terminal", "Garden", "Oasis", "Cockpit"], test.RunList.Select(s => s.sceneName));
+        Assert.NotNull(world.Find("TestsList"));
+        Assert.False(world.Find("CloseButton")?.ActiveSelf ?? false);
+
+        test.RunList[1].Cancel();
+        foreach (var s in test.RunList.Where(s => s.Status == TestStageStatus.Waiting))
+        {
+            RunUntil(stage, () => s.Status is TestStageStatus.Running or TestStageStatus.Skipped);
+            if (s.Status == TestStageStatus.Skipped) continue;
+            Assert.Equal(PerformanceTestStage.TimelineName, s.Director!.Name);
+            var camera = test.TestCamera;
+            Assert.Equal("Untagged", camera.Tag);
+            Assert.Equal([camera], world.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled && c.target is null));
+            stage.Frames(20);
+            foreach (var output in s.Director.Outputs.OfType<CameraShotTrack>()) Assert.Same(camera.Get<CameraBrain>(), s.Director.GetBinding(output));
+            s.Cancel();
+        }
+        RunUntil(stage, () => test.IsFinished);
+
+        var report = stage.Platform.Clipboard.Text;
+        Assert.Contains("Scene,Terminal", report);
+        Assert.DoesNotContain("Scene,Garden", report);
+        Assert.Contains("Scene,Cockpit", report);
+        Assert.True(world.Find("CloseButton")!.ActiveSelf);
+        world.Find("CloseButton")!.Get<Button>()!.Press();
+        stage.Frames(3);
+        Assert.False(PerformanceTest.RunningBenchmark);
+        Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
+    }
+
+    /// <summary>Steps frames until the condition holds; a scene's assets are made on workers, so loads get real time.</summary>
+    static void RunUntil(Stage stage, Func<bool> condition, int limit = 6000)
+    {
+        for (int i = 0; i < limit && !condition(); i++)
+        {
+            stage.Frames(1);
+            if (stage.World.Scenes.IsLoading) Thread.Sleep(5);
+        }
+        Assert.True(condition());
+    }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Benchmarking;
+using Veltra.Engine.Cinematics;
+using Veltra.Engine.Diagnostics;
+using Veltra.Engine.Platform;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.Tests;
+using Veltra.Game.Hub;
+using Xunit;
+
+namespace Veltra.Game.Tests.Benchmarking;
+
+/// <summary>The running flag is process-wide, so these runs stay clear of every other test.</summary>
+[CollectionDefinition(nameof(BenchmarkRunTests), DisableParallelization = true)]
+public sealed class BenchmarkCollection;
+
+[Collection(nameof(BenchmarkRunTests))]
+public class BenchmarkRunTests
+{
+    const float SequenceSeconds = 0.5f;
+
+    static SceneDefinition Menu => new("Menu", scene =>
+    {
+        scene.Add("Rig", new PlayerManager());
+        scene.Add("Menu Camera", new Camera { }).Tag = Camera.MainCameraTag;
+    });
+
+    /// <summary>A stage scene whose benchmark sequence is one of two directors, the other playing forever.</summary>
+    static SceneDefinition Level(string name) => new(name, scene =>
+    {
+        scene.Add("Scene Camera", new Camera());
+        var loop = new Sequence("ambient");
+        loop.Activation("ambient").Active(0, 100);
+        scene.Add("Ambient", new Director { Sequence = loop, playOnCreate = true });
+        var cinematic = new Sequence(name);
+        cinematic.Activation("lights").Active(0, SequenceSeconds);
+        cinematic.CameraShots("shots");
+        var timeline = scene.Add(PerformanceTestStage.TimelineName, new Director { Sequence = cinematic, playOnCreate = false, wrapMode = DirectorWrapMode.Loop });
+        timeline.SetActive(false);
+    });
+
+    static SceneDefinition Bare(string name) => new(name, scene => scene.Add("Scene Camera", new Camera()));
+
+    static SceneDefinition Benchmark(params string[] stageNames) => new(PerformanceTest.SceneName, scene =>
+        scene.Add("Benchmark", new PerformanceTest
+        {
+            waitTime = 0.2f,
+            stages = [.. stageNames.Select(n => new PerformanceTestStage { sceneName = n, enabled = n != "Disabled" })],
+        }));
+
+    static Stage NewStage(params string[] stageNames) =>
+        new(Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"));
+
+    [Fact]
+    public void Shift_B_runs_the_stages_and_close_returns_to_a_working_first_scene()
+    {
+        using var stage = NewStage("Alpha", "Missing", "Disabled", "Bare", "Beta");
+        var world = stage.World;
+        stage.World.Clock.TimeScale = 0.25f;
+        stage.Frames(2);
+        var launcher = BenchmarkShortcutManager.GetOrCreate(world);
+        var rig = world.Find("Rig")!;
+        float maxDelta = world.Clock.MaximumDelta;
+
+        stage.Platform.PressKey(Key.B);
+        stage.Frames(2);
+        Assert.False(PerformanceTest.RunningBenchmark);
+        stage.Platform.ReleaseKey(Key.B);
+        stage.Platform.PressKey(Key.LeftShift);
+        stage.Platform.TapKey(Key.B);
+        stage.Frames(3);
+
+        var test = PerformanceTest.Instance;
+        Assert.NotNull(test);
+        Assert.Equal(1, world.Clock.TimeScale);
+        Assert.Equal(["Alpha", "Bare", "Beta"], test.RunList.Select(s => s.sceneName));
+        Assert.False(rig.ActiveSelf);
+        Assert.Equal(480, world.Clock.TargetFrameRate);
+        var (alpha, bare, beta) = (test.RunList[0], test.RunList[1], test.RunList[2]);
+
+        double started = world.Clock.Time;
+        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        double captureStart = world.Clock.Time - world.Clock.DeltaTime;
+        beta.Cancel();
+        RunUntil(stage, () => test.IsFinished);
+        stage.Platform.TapKey(Key.B);
+        stage.Frames(1);
+        Assert.Same(test, PerformanceTest.Instance);
+
+        Assert.Equal(TestStageStatus.Finished, alpha.Status);
+        Assert.Equal(TestStageStatus.Skipped, bare.Status);
+        Assert.NotNull(bare.SkipReason);
+        Assert.Equal(TestStageStatus.Skipped, beta.Status);
+        Assert.Null(beta.SkipReason);
+        Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Bare'"));
+        // The recorded frames cover the sequence as it played, at full speed.
+        float sum = alpha.Statistics.Records.Sum(r => r.frameTime) / 1000;
+        Assert.InRange(sum, SequenceSeconds - 0.04f, SequenceSeconds + 0.04f);
+        Assert.True(started < captureStart);
+
+        string report = stage.Platform.Clipboard.Text;
+        Assert.Contains(stage.Lines, l => l.Level == LogLevel.Info && l.Text == report);
+        var lines = report.Split('\n');
+        Assert.Equal(BenchmarkReport.Title, lines[0]);
+        Assert.Equal("Scene,Alpha", lines[2]);
+        Assert.Equal($"Captured frames,{alpha.Statistics.Records.Count}", lines[12]);
+        Assert.Equal(14 + alpha.Statistics.Records.Count, lines.Length);
+        var frames = lines[14..].Select(l => l.Split(',').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray()).ToList();
+        Assert.All(frames, f => Assert.Equal(6, f.Length));
+        Assert.Equal(frames.Select(f => f[0]).Order(), frames.Select(f => f[0]));
+
+        test.CloseBenchmark();
+        stage.Frames(2);
+        Assert.False(PerformanceTest.RunningBenchmark);
+        Assert.Equal("Menu", world.Scenes.Active.Name);
+        // The rig went with the scene it came from; the first scene brings its own, in play.
+        Assert.True(world.FindComponent<PlayerManager>()?.IsActiveAndEnabled);
+        Assert.Null(world.Find("Benchmark Camera"));
+        Assert.Equal(maxDelta, world.Clock.MaximumDelta);
+        Assert.False(stage.Platform.Window.CursorLocked);
+        Assert.True(stage.Platform.Window.CursorVisible);
+
+        // After the cool-down a second run starts.
+        stage.Seconds(BenchmarkShortcutManager.CoolDown);
+        launcher.StartBenchmark();
+        stage.Frames(2);
+        Assert.True(PerformanceTest.RunningBenchmark);
+    }
+
+    [Fact]
+    public void A_stopped_stage_reports_the_frames_it_captured_and_an_empty_run_finishes_at_once()
+    {
+        using (var stage = NewStage("Alpha"))
+        {
+            stage.Frames(1);
+            stage.World.Scenes.Load(PerformanceTest.SceneName);
+            stage.Frames(2);
+            var test = PerformanceTest.Instance!;
+            var alpha = test.RunList[0];
+            RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+            stage.Frames(5);
+            alpha.Cancel();
+            RunUntil(stage, () => test.IsFinished);
+            Assert.Equal(TestStageStatus.Stopped, alpha.Status);
+            Assert.InRange(alpha.Statistics.Records.Count, 5, 7);
+            Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
+            test.CloseBenchmark();
+            stage.Frames(1);
+        }
+        using (var stage = NewStage("Missing", "Disabled"))
+        {
+            stage.Frames(1);
+            stage.World.Scenes.Load(PerformanceTest.SceneName);
+            stage.Frames(2);
+            Assert.True(PerformanceTest.Instance!.IsFinished);
+            Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
+        }
+    }
+
+    static void RunUntil(Stage stage, Func<bool> condition, int limit = 2000)
+    {
+        for (int i = 0; i < limit && !condition(); i++) stage.Frames(1);
+        Assert.True(condition());
+    }
+}
