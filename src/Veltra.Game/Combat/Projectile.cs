@@ -44,7 +44,22 @@ public sealed class Projectile : Component, IContactHandler
         var other = contact.OtherObject;
         if (other.Get<Projectile>() is not null) return;
         var rotation = Rotation.Look(contact.Normal);
-        switch (other.Tag)
+        if (other.GetInParent<EnemyAIController>() is { } enemy)
+        {
+            // The enemies' own shots pass through each other harmlessly, though they still draw blood.
+            if (isFiredByPlayer)
+            {
+                enemy.TakeDamage(damageAmount);
+                Log.Info("Projectile hit " + enemy.Name + ". Damage: " + damageAmount + ". Enemy Health: " + enemy.health);
+                if (enemy.isDead)
+                {
+                    Log.Info(enemy.Name + " killed by player projectile!");
+                    if (ScoreManager.Instance(World) is null) Log.Warning("ScoreManager instance not found. Cannot update player kill count.");
+                }
+            }
+            Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
+        }
+        else switch (other.Tag)
         {
             case Tags.Player:
                 if (other.Get<Health>() is { } health && !isFiredByPlayer)
