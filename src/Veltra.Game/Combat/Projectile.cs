@@ -60,22 +60,22 @@ public sealed class Projectile : Component, IContactHandler
             Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
         }
         else switch (other.Tag)
-        {
-            case Tags.Player:
-                if (other.Get<Health>() is { } health && !isFiredByPlayer)
-                {
-                    health.TakeDamage(damageAmount);
-                    Log.Info("Player hit by enemy projectile! Damage taken: " + damageAmount + ".");
-                    World.FindComponent<HitIndicatorManager>()?.ShowHitIndicator(origin);
-                }
-                Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
-                break;
-            case Tags.Blood: Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation); break;
-            case Tags.Metal: Impacts.Spawn(World, metalImpactPrefabs, contact.Point, rotation); break;
-            case Tags.Dirt: Impacts.Spawn(World, dirtImpactPrefabs, contact.Point, rotation); break;
-            case Tags.Concrete: Impacts.Spawn(World, concreteImpactPrefabs, contact.Point, rotation); break;
-            default: Props.SetOff(other); break;
-        }
+            {
+                case Tags.Player:
+                    if (other.Get<Health>() is { } health && !isFiredByPlayer)
+                    {
+                        health.TakeDamage(damageAmount);
+                        Log.Info("Player hit by enemy projectile! Damage taken: " + damageAmount + ".");
+                        World.FindComponent<HitIndicatorManager>()?.ShowHitIndicator(origin);
+                    }
+                    Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
+                    break;
+                case Tags.Blood: Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation); break;
+                case Tags.Metal: Impacts.Spawn(World, metalImpactPrefabs, contact.Point, rotation); break;
+                case Tags.Dirt: Impacts.Spawn(World, dirtImpactPrefabs, contact.Point, rotation); break;
+                case Tags.Concrete: Impacts.Spawn(World, concreteImpactPrefabs, contact.Point, rotation); break;
+                default: Props.SetOff(other); break;
+            }
         if (destroyOnImpact)
         {
             spent = true;
