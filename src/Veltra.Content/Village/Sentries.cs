@@ -35,7 +35,7 @@ static class Sentries
             o.Add(new Animator { Controller = controller });
             var pelvis = Bone(o, "Pelvis", new Vector3(0, 0.05f, 0), meshes.SentryPelvis, looks.Metal, new BoxShape { size = new Vector3(0.4f, 0.25f, 0.25f) }, 14);
             var chest = Bone(o, "Chest", new Vector3(0, 0.15f, 0), meshes.SentryChest, looks.Metal, new BoxShape { size = new Vector3(0.5f, 0.6f, 0.32f), center = new Vector3(0, 0.32f, 0) }, 22);
-            Joint(chest, pelvis, Vector3.Zero, 35);
+            Joint(chest, pelvis, Vector3.Zero, 70);
             chest.AddChild("Head", new Vector3(0, 0.7f, 0)).Add(new MeshRenderer { mesh = meshes.SentryHelmet, material = looks.Metal });
             chest.Transform.Find("Head")!.Object.AddChild("Visor").Add(new MeshRenderer { mesh = meshes.SentryVisor, material = looks.Visor, castShadows = false });
             foreach (float side in new[] { -1f, 1f })
@@ -43,7 +43,7 @@ static class Sentries
                 var arm = chest.AddChild(side < 0 ? "ArmL" : "ArmR", new Vector3(side * 0.31f, 0.52f, 0), Rotation.About(Axis.Right, -70) * Rotation.About(Axis.Forward, -side * 8));
                 arm.Add(new MeshRenderer { mesh = meshes.SentryArm, material = looks.Metal });
                 var leg = Bone(o, side < 0 ? "LegL" : "LegR", new Vector3(side * 0.12f, 0, 0), meshes.SentryLeg, looks.Metal, new CapsuleShape { radius = 0.1f, height = 0.9f, center = new Vector3(0, -0.45f, 0) }, 10);
-                Joint(leg, pelvis, Vector3.Zero, 60);
+                Joint(leg, pelvis, Vector3.Zero, 85);
             }
             var carbine = chest.AddChild("Carbine", new Vector3(0.14f, 0.4f, 0.28f));
             carbine.Add(new MeshRenderer { mesh = meshes.SentryCarbine, material = looks.Gun });

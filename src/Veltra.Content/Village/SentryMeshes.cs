@@ -51,10 +51,10 @@ static class SentryMeshes
     public static MeshBuilder Arm()
     {
         var m = new MeshBuilder();
-        m.Add(Parts.Capsule(0.065f, 0.34f, 10, 3).Paint(Suit), new Vector3(0, -0.16f, 0));
+        m.Add(Parts.Capsule(0.065f, 0.36f, 10, 3).Paint(Suit), new Vector3(0, -0.34f, 0));
         m.Add(Parts.Sphere(0.075f, 10, 6).Paint(PlateLight), new Vector3(0, -0.33f, 0));
-        m.Add(Parts.Capsule(0.06f, 0.3f, 10, 3).Paint(Plate), new Vector3(0, -0.48f, 0));
-        m.Add(Parts.Box(new Vector3(0.09f, 0.1f, 0.08f), 0.025f, 2).Paint(Suit), new Vector3(0, -0.66f, 0));
+        m.Add(Parts.Capsule(0.06f, 0.32f, 10, 3).Paint(Plate), new Vector3(0, -0.64f, 0));
+        m.Add(Parts.Box(new Vector3(0.09f, 0.1f, 0.08f), 0.025f, 2).Paint(Suit), new Vector3(0, -0.68f, 0));
         return m.BakeEdges().BakeOcclusion(reach: 0.15f, rays: 6);
     }
 
@@ -62,11 +62,11 @@ static class SentryMeshes
     public static MeshBuilder Leg()
     {
         var m = new MeshBuilder();
-        m.Add(Parts.Capsule(0.09f, 0.45f, 10, 3).Paint(Suit), new Vector3(0, -0.22f, 0));
+        m.Add(Parts.Capsule(0.09f, 0.5f, 10, 3).Paint(Suit), new Vector3(0, -0.48f, 0));
         m.Add(Parts.Box(new Vector3(0.14f, 0.3f, 0.08f), 0.03f, 2).Paint(Plate), new Vector3(0, -0.22f, 0.06f));
         m.Add(Parts.Sphere(0.08f, 10, 6).Paint(PlateLight), new Vector3(0, -0.46f, 0.05f));
-        m.Add(Parts.Capsule(0.075f, 0.38f, 10, 3).Paint(Plate), new Vector3(0, -0.66f, 0));
-        m.Add(Parts.Box(new Vector3(0.13f, 0.1f, 0.26f), 0.03f, 2).Paint(Strap), new Vector3(0, -0.85f, 0.05f));
+        m.Add(Parts.Capsule(0.075f, 0.42f, 10, 3).Paint(Plate), new Vector3(0, -0.86f, 0));
+        m.Add(Parts.Box(new Vector3(0.13f, 0.1f, 0.26f), 0.03f, 2).Paint(Strap), new Vector3(0, -0.9f, 0.05f));
         return m.BakeEdges().BakeOcclusion(reach: 0.2f, rays: 6);
     }
 
