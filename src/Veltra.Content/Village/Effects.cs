@@ -16,12 +16,15 @@ namespace Veltra.Content.Village;
 /// </summary>
 sealed class Effects
 {
-    public readonly Template FlashParticles, FlashLight, Shot, PistolCasing, RifleCasing, Explosion, Rocket, Bullet;
+    public readonly Template FlashParticles, FlashLight, Shot, EnemyShot, PistolCasing, RifleCasing, Explosion, Rocket, Bullet;
 
     public readonly Template[] Concrete, Metal, Dirt, Blood;
 
     /// <summary>Physics layers: the player, the player's shots and the casings, which keep out of each other's way.</summary>
     public const int PlayerLayer = 8, ShotLayer = 9, CasingLayer = 10;
+
+    /// <summary>Walls and houses: what blocks a sentry's line of fire.</summary>
+    public const int CoverLayer = 11;
 
     /// <summary>Every layer but those three: what aim rays and the wall guard see.</summary>
     public const int WorldMask = ~(1 << PlayerLayer | 1 << ShotLayer | 1 << CasingLayer);
@@ -62,6 +65,13 @@ sealed class Effects
             o.Add(new Projectile { concreteImpactPrefabs = Concrete, metalImpactPrefabs = Metal, dirtImpactPrefabs = Dirt, bloodImpactPrefabs = Blood });
             // The tracer: a bright streak behind the shot, long enough to be seen for the frame or two it flies.
             o.AddChild("Tracer", new Vector3(0, 0, -1.2f)).Add(new MeshRenderer { mesh = meshes.Tracer, material = looks.Tracer, castShadows = false });
+        });
+        // The sentries' shots: the same, but on the world's layer, so that they meet the player.
+        var shot = Shot;
+        EnemyShot = new Template("Enemy shot", o =>
+        {
+            shot.Build(o);
+            o.Layer = 0;
         });
         PistolCasing = Casing("Pistol casing", meshes.PistolCasing, looks, sounds);
         RifleCasing = Casing("Rifle casing", meshes.RifleCasing, looks, sounds);

@@ -16,6 +16,7 @@ sealed class VillageMeshes
     public Mesh PistolBody = null!, PistolSlide = null!, PistolMagazine = null!, RifleBody = null!, RifleBolt = null!, RifleMagazine = null!;
     public Mesh Ground = null!, Town = null!, RangeWalls = null!, Gate = null!, Shrine = null!, Trees = null!, FarHills = null!;
     public Mesh ConcreteWall = null!, MetalWall = null!, Berm = null!;
+    public Mesh SentryPelvis = null!, SentryChest = null!, SentryHelmet = null!, SentryVisor = null!, SentryArm = null!, SentryLeg = null!, SentryCarbine = null!;
 
     public VillageMeshes(AssetCache cache)
     {
@@ -57,6 +58,13 @@ sealed class VillageMeshes
             () => FarHills = M("far-hills", VillageLayout.FarHills),
             () => ConcreteWall = M("concrete-wall", () => SurfaceWalls.Concrete()),
             () => MetalWall = M("metal-wall", () => SurfaceWalls.Metal()),
-            () => Berm = M("berm", () => SurfaceWalls.Berm()));
+            () => Berm = M("berm", () => SurfaceWalls.Berm()),
+            () => SentryPelvis = M("sentry-pelvis", SentryMeshes.Pelvis),
+            () => SentryChest = M("sentry-chest", SentryMeshes.Chest),
+            () => SentryHelmet = M("sentry-helmet", SentryMeshes.Helmet),
+            () => SentryVisor = M("sentry-visor", SentryMeshes.Visor),
+            () => SentryArm = M("sentry-arm", SentryMeshes.Arm),
+            () => SentryLeg = M("sentry-leg", SentryMeshes.Leg),
+            () => SentryCarbine = M("sentry-carbine", SentryMeshes.Carbine));
     }
 }

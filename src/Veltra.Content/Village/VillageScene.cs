@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Navigation;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Volumes;
@@ -47,7 +48,7 @@ public static class VillageScene
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
         scene.Add("Wind", new AudioSource { Clip = sounds.Wind, loop = true, playOnCreate = true, volume = 0.3f });
 
-        World(scene, meshes, looks);
+        var encounter = World(scene, meshes, looks);
         Range(scene, meshes, props, looks);
 
         var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
@@ -59,6 +60,8 @@ public static class VillageScene
         deathCamera.SetActive(false);
         player.Health.deathUI = death;
         player.Health.cam = deathCamera;
+        scene.Add("Walkable", new NavSurface { agentRadius = 0.45f, bakeOnLoad = true });
+        Sentries.AddWaves(player.Player, encounter, Sentries.Build(meshes, looks, effects, sounds, effects.EnemyShot));
     }
 
     static void Sky(RenderSettings sky)
@@ -92,7 +95,7 @@ public static class VillageScene
     }
 
     /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
-    static void World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
+    static SceneObject World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
     {
         var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Matte, castShadows = false }, new MeshShape { mesh = meshes.Ground });
         ground.Tag = Tags.Dirt;
@@ -101,6 +104,7 @@ public static class VillageScene
         {
             var box = town.AddChild("House", house.At + new Vector3(0, house.Size.Y / 2 - 0.5f, 0), Rotation.About(Axis.Up, house.Heading));
             box.Tag = Tags.Concrete;
+            box.Layer = Effects.CoverLayer;
             box.Add(new BoxShape { size = house.Size + new Vector3(0, 1, 0) });
         }
         var walls = scene.Add("Range walls", new MeshRenderer { mesh = meshes.RangeWalls, material = looks.Matte });
@@ -109,6 +113,7 @@ public static class VillageScene
             var along = b - a;
             var wall = walls.AddChild("Wall", (a + b) / 2 + new Vector3(0, VillageLayout.WallHeight / 2, 0), Rotation.Look(along));
             wall.Tag = Tags.Concrete;
+            wall.Layer = Effects.CoverLayer;
             wall.Add(new BoxShape { size = new Vector3(0.6f, VillageLayout.WallHeight + 0.2f, along.Length()) });
         }
         var gate = scene.Add("Gate", Land.At(0, Land.GateZ), Quaternion.Identity, new MeshRenderer { mesh = meshes.Gate, material = looks.Matte });
@@ -116,14 +121,17 @@ public static class VillageScene
         {
             var pier = gate.AddChild("Pier", new Vector3(side * (VillageLayout.GateHalf + 0.7f), 2.5f, 0));
             pier.Tag = Tags.Concrete;
+            pier.Layer = Effects.CoverLayer;
             pier.Add(new BoxShape { size = new Vector3(1.4f, 6, 1.4f) });
         }
         // Where the encounter begins: the waves and the village's people start from this volume.
-        gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2)).Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
+        var encounter = gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2));
+        encounter.Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
         var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Matte, castShadows = false });
         shrine.AddChild("Hall", new Vector3(0, 3, 0)).Add(new BoxShape { size = new Vector3(9, 8, 9) });
         scene.Add("Trees", new MeshRenderer { mesh = meshes.Trees, material = looks.Matte });
         scene.Add("Far hills", new MeshRenderer { mesh = meshes.FarHills, material = looks.Matte, castShadows = false });
+        return encounter;
     }
 
     /// <summary>The practice range: targets and backstops down both sides of the walk to the gate, the barrels' and tanks' corners, the emplacements.</summary>

@@ -4,7 +4,7 @@ using Veltra.Game.Combat;
 
 namespace Veltra.Content.Village;
 
-/// <summary>What the lab photographs in the village: the range on arrival, each gun, aiming, a barrel chain going up, and the death screen.</summary>
+/// <summary>What the lab photographs in the village: the range on arrival, each gun, aiming, a barrel chain going up, a sentry come through the gate and felled, and the death screen.</summary>
 static class VillageViews
 {
     public static ShotView[] All { get; } =
@@ -21,8 +21,23 @@ static class VillageViews
         {
             if (w.FindComponent<ExplosiveBarrelScript>() is { } barrel) barrel.explode = true;
         }, Settle: 0.5f),
+        new("gate", w =>
+        {
+            if (Player(w) is { } player && w.Find("Encounter gate") is { } gate) player.Transform.Position = gate.Transform.Position - new System.Numerics.Vector3(0, 0.5f, 0);
+        }, Settle: 6),
+        new("sentry", BringNearestSentry, Settle: 0.4f),
+        new("sentry-down", w => w.FindComponent<EnemyAIController>()?.TakeDamage(3), Settle: 1.5f),
         new("death", w => w.FindComponent<Health>()?.TakeDamage(1000), Settle: 3.5f),
     ];
 
     static Character? Player(World world) => world.FindComponent<Character>();
+
+    /// <summary>Brings the closest sentry 5 m in front of the player, where the picture can see it draw its aim.</summary>
+    static void BringNearestSentry(World world)
+    {
+        if (Player(world) is not { } player) return;
+        var at = player.Transform.Position;
+        var sentry = world.FindComponents<EnemyAIController>().OrderBy(s => System.Numerics.Vector3.Distance(s.Transform.Position, at)).FirstOrDefault();
+        sentry?.Get<Veltra.Engine.Navigation.PathAgent>()?.Warp(at + player.Transform.Forward * 5);
+    }
 }

@@ -24,6 +24,9 @@ public sealed class NavSurface : Component
     /// <summary>Layers whose shapes count, as a mask.</summary>
     public int layers = PhysicsWorld.AllLayers;
 
+    /// <summary>Bake on the first frame, so that the first agent's request does not stall a frame of play.</summary>
+    public bool bakeOnLoad;
+
     NavMesh? mesh;
 
     /// <summary>The agents on this surface, which keep out of each other.</summary>
@@ -41,6 +44,11 @@ public sealed class NavSurface : Component
             }
             return mesh;
         }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (bakeOnLoad) _ = Mesh;
     }
 
     /// <summary>Bakes again from the shapes as they stand now.</summary>

@@ -6,7 +6,7 @@ namespace Veltra.Game.Combat;
 
 /// <summary>
 /// What a barrel's or a gas tank's explosion does to everything within its radius: pushes bodies, kills the
-/// player, and sets off the props around, so that they chain.
+/// player and enemies, and sets off the props around, so that they chain.
 /// </summary>
 static class Blast
 {
@@ -37,6 +37,11 @@ static class Blast
                 health.TakeDamage(Lethal);
                 world.FindComponent<HitIndicatorManager>()?.ShowHitIndicator(centre);
                 world.Log.Info(hit.Name + " (Player) killed by " + by + ".");
+            }
+            if (hit.Tag == Tags.Enemy && hit.GetInParent<EnemyAIController>() is { } enemy)
+            {
+                enemy.Kill();
+                world.Log.Info(hit.Name + " (Enemy) killed by " + by + ".");
             }
             SetOff(hit, targets: fromBarrel, shortenFuse: fromBarrel);
         }

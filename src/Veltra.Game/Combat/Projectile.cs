@@ -44,23 +44,38 @@ public sealed class Projectile : Component, IContactHandler
         var other = contact.OtherObject;
         if (other.Get<Projectile>() is not null) return;
         var rotation = Rotation.Look(contact.Normal);
-        switch (other.Tag)
+        if (other.GetInParent<EnemyAIController>() is { } enemy)
         {
-            case Tags.Player:
-                if (other.Get<Health>() is { } health && !isFiredByPlayer)
+            // The enemies' own shots pass through each other harmlessly, though they still draw blood.
+            if (isFiredByPlayer)
+            {
+                enemy.TakeDamage(damageAmount);
+                Log.Info("Projectile hit " + enemy.Name + ". Damage: " + damageAmount + ". Enemy Health: " + enemy.health);
+                if (enemy.isDead)
                 {
-                    health.TakeDamage(damageAmount);
-                    Log.Info("Player hit by enemy projectile! Damage taken: " + damageAmount + ".");
-                    World.FindComponent<HitIndicatorManager>()?.ShowHitIndicator(origin);
+                    Log.Info(enemy.Name + " killed by player projectile!");
+                    if (ScoreManager.Instance(World) is null) Log.Warning("ScoreManager instance not found. Cannot update player kill count.");
                 }
-                Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
-                break;
-            case Tags.Blood: Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation); break;
-            case Tags.Metal: Impacts.Spawn(World, metalImpactPrefabs, contact.Point, rotation); break;
-            case Tags.Dirt: Impacts.Spawn(World, dirtImpactPrefabs, contact.Point, rotation); break;
-            case Tags.Concrete: Impacts.Spawn(World, concreteImpactPrefabs, contact.Point, rotation); break;
-            default: Props.SetOff(other); break;
+            }
+            Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
         }
+        else switch (other.Tag)
+            {
+                case Tags.Player:
+                    if (other.Get<Health>() is { } health && !isFiredByPlayer)
+                    {
+                        health.TakeDamage(damageAmount);
+                        Log.Info("Player hit by enemy projectile! Damage taken: " + damageAmount + ".");
+                        World.FindComponent<HitIndicatorManager>()?.ShowHitIndicator(origin);
+                    }
+                    Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
+                    break;
+                case Tags.Blood: Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation); break;
+                case Tags.Metal: Impacts.Spawn(World, metalImpactPrefabs, contact.Point, rotation); break;
+                case Tags.Dirt: Impacts.Spawn(World, dirtImpactPrefabs, contact.Point, rotation); break;
+                case Tags.Concrete: Impacts.Spawn(World, concreteImpactPrefabs, contact.Point, rotation); break;
+                default: Props.SetOff(other); break;
+            }
         if (destroyOnImpact)
         {
             spent = true;

@@ -12,7 +12,7 @@ namespace Veltra.Content.Tests.Village;
 /// <summary>The village as shipped, played headless: aim at things on the range and use the guns on them.</summary>
 public sealed class VillageTests
 {
-    static Stage Open()
+    internal static Stage Open()
     {
         var stage = new Stage(VillageScene.Definition);
         ShooterServices.Install(stage.World);
@@ -20,10 +20,10 @@ public sealed class VillageTests
         return stage;
     }
 
-    static Character Player(Stage stage) => stage.World.FindComponent<Character>()!;
+    internal static Character Player(Stage stage) => stage.World.FindComponent<Character>()!;
 
     /// <summary>Turns the player's body and head to look at a point, as the touch look would.</summary>
-    static void LookAt(Stage stage, Vector3 point)
+    internal static void LookAt(Stage stage, Vector3 point)
     {
         var character = Player(stage);
         var head = character.Transform.Find("Head")!;
