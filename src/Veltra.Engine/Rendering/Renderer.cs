@@ -101,6 +101,12 @@ public sealed class Renderer : EngineSystem
     }
 
     /// <summary>
+    /// Readies a material that a pass draws over the whole picture: its programs compiled, its textures uploaded and
+    /// one full-screen draw made off screen, so that the first frame showing the effect does not wait for them.
+    /// </summary>
+    public void WarmFullScreen(Material material) => Device.Warmer.DrawFullScreen(material);
+
+    /// <summary>
     /// Readies everything a newly loaded scene draws with (its mesh renderers' meshes and materials, its particle
     /// systems' own materials and its cameras' render textures), so that the device's first use of them falls in
     /// the load rather than stalling the scene's first frames.
@@ -264,7 +270,7 @@ public sealed class Renderer : EngineSystem
             Post = new PostProcessor(device, Programs, Pool, Binder);
             Overlay = new OverlayRenderer(device, Assets, Programs, Binder);
             Cameras = new CameraRenderer(renderer, device, Assets, Programs, Binder, Culler, Shadows, Post, Pool);
-            Warmer = new SceneWarmer(device, Assets, Programs, Binder, Shadows, Pool);
+            Warmer = new SceneWarmer(device, Assets, Programs, Binder, Shadows, Pool, renderer.Globals);
         }
 
         public IGraphicsDevice Device { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Platform;
 using Veltra.Engine.Rendering.Devices;
+using Veltra.Engine.Rendering.Shaders;
 
 namespace Veltra.Engine.Rendering;
 
@@ -18,6 +19,12 @@ internal sealed class SceneWarmer
 
     static readonly Mesh Triangle = MakeTriangle();
 
+    /// <summary>The globals a pass reads the picture through, and the textures the warming points them at.</summary>
+    static readonly string[] InputNames = ["_CameraColorTexture", "_CameraDepthTexture"];
+    readonly DeviceTexture[] inputs = [new(), new()];
+    readonly ShaderValue[] saved = new ShaderValue[2];
+    readonly ShaderGlobals globals;
+
     readonly IGraphicsDevice device;
     readonly GpuAssets assets;
     readonly ProgramCache programs;
@@ -28,8 +35,10 @@ internal sealed class SceneWarmer
     readonly DrawList forward = new(), casters = new();
     readonly HashSet<Material> seen = new(ReferenceEqualityComparer.Instance);
 
-    public SceneWarmer(IGraphicsDevice device, GpuAssets assets, ProgramCache programs, ProgramBinder binder, ShadowRenderer shadows, RenderTargetPool pool)
+    public SceneWarmer(IGraphicsDevice device, GpuAssets assets, ProgramCache programs, ProgramBinder binder, ShadowRenderer shadows, RenderTargetPool pool,
+        ShaderGlobals globals)
     {
+        this.globals = globals;
         this.device = device;
         this.assets = assets;
         this.programs = programs;
@@ -48,11 +57,53 @@ internal sealed class SceneWarmer
     public void Add(Material? material)
     {
         if (material is null || !seen.Add(material)) return;
-        foreach (var value in material.Values.Values)
-            if (value.Texture is not null) assets.Sample(value.Texture);
+        Upload(material);
         var gpu = assets.Get(Triangle);
         if (programs.Get(material, Shader.ForwardPass) is { } program) Queue(forward, program, material, gpu);
         if (!material.IsTransparent && programs.Get(material, Shader.ShadowPass) is { } caster) Queue(casters, caster, material, gpu);
+    }
+
+    void Upload(Material material)
+    {
+        foreach (var value in material.Values.Values)
+            if (value.Texture is not null) assets.Sample(value.Texture);
+    }
+
+    /// <summary>
+    /// Draws a material once as a full-screen pass draws it, over a small target of the camera's formats, after
+    /// copying that target's colour and depth as a pass that reads them has them copied.
+    /// </summary>
+    public void DrawFullScreen(Material material)
+    {
+        Upload(material);
+        if (programs.Get(material.Shader, Shader.ForwardPass, material.VariantKey) is not { } program) return;
+        var picture = pool.Get(TargetSize, TargetSize, GpuFormat.Rgba16F, true);
+        var copy = pool.Get(TargetSize, TargetSize, GpuFormat.Rgba16F, true);
+        var rect = new PixelRect(0, 0, TargetSize, TargetSize);
+        device.CopyTarget(picture.Target, rect, copy.Target, rect, depth: false);
+        device.CopyTarget(picture.Target, rect, copy.Target, rect, depth: true);
+        inputs[0].Handle = copy.Color;
+        inputs[1].Handle = copy.Depth;
+        // The camera's own copies are put back afterwards, so that nothing samples these small ones later.
+        for (int i = 0; i < InputNames.Length; i++)
+        {
+            globals.Values.TryGetValue(InputNames[i], out saved[i]);
+            globals.SetTexture(InputNames[i], inputs[i]);
+        }
+        device.SetTarget(picture.Target, rect);
+        device.SetState(CameraRenderer.FullScreenState(material));
+        binder.Use(program);
+        binder.Bind(program, material);
+        device.DrawFullScreen();
+        binder.Forget();
+        for (int i = 0; i < InputNames.Length; i++)
+        {
+            if (saved[i].Kind == ShaderValueKind.None) globals.Values.Remove(InputNames[i]);
+            else globals.Values[InputNames[i]] = saved[i];
+        }
+        globals.Version++;
+        pool.Release(copy);
+        pool.Release(picture);
     }
 
     static void Queue(DrawList list, GpuProgram program, Material material, GpuMesh mesh)

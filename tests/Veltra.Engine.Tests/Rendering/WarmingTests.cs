@@ -26,4 +26,17 @@ public sealed class WarmingTests
         Assert.Equal(draws, stage.Device().MeshDraws);
         Assert.True(stage.World.Renderer.CompiledPrograms >= 2);
     }
+
+    [Fact]
+    public void A_full_screen_material_draws_once_off_screen_and_leaves_the_pass_inputs_as_they_were()
+    {
+        using var stage = Stage.With(s => RenderStage.AddCamera(s));
+        stage.Frames();
+        var renderer = stage.World.Renderer;
+        int before = stage.Device().FullScreenDraws;
+        renderer.WarmFullScreen(new Material(Shader.Unlit, "Overlay") { Blend = BlendMode.Alpha });
+        Assert.Equal(before + 1, stage.Device().FullScreenDraws);
+        Assert.False(renderer.Globals.HasProperty("_CameraDepthTexture"));
+        Assert.False(renderer.Globals.HasProperty("_CameraColorTexture"));
+    }
 }
