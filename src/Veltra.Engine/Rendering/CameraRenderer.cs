@@ -276,12 +276,15 @@ internal sealed class CameraRenderer
             var gpu = assets.Get(target);
             device.SetTarget(gpu.Target, new PixelRect(0, 0, gpu.Width, gpu.Height));
         }
-        device.SetState(new DrawState(material.Blend, CullMode.Off, CompareFunction.Always, false, material.Stencil));
+        device.SetState(FullScreenState(material));
         binder.Use(program);
         binder.Bind(program, material);
         device.DrawFullScreen();
         if (target is not null) device.SetTarget(currentTarget, currentRect);
     }
+
+    /// <summary>How a material is drawn over the whole picture: both faces, no depth test or write.</summary>
+    internal static DrawState FullScreenState(Material material) => new(material.Blend, CullMode.Off, CompareFunction.Always, false, material.Stencil);
 
     public void DrawRenderers(string tag, int layerMask, StencilState? stencil, Material? replacement)
     {

@@ -101,22 +101,32 @@ public sealed class Renderer : EngineSystem
     }
 
     /// <summary>
-    /// Compiles the programs of every material a newly loaded scene draws with (its mesh renderers' and its
-    /// particle systems' own), so that they are ready before the scene is first shown rather than stalling its
-    /// first frames.
+    /// Readies a material that a pass draws over the whole picture: its programs compiled, its textures uploaded and
+    /// one full-screen draw made off screen, so that the first frame showing the effect does not wait for them.
+    /// </summary>
+    public void WarmFullScreen(Material material) => Device.Warmer.DrawFullScreen(material);
+
+    /// <summary>
+    /// Readies everything a newly loaded scene draws with (its mesh renderers' meshes and materials, its particle
+    /// systems' own materials and its cameras' render textures), so that the device's first use of them falls in
+    /// the load rather than stalling the scene's first frames.
     /// </summary>
     void WarmScene(Scene scene)
     {
-        var seen = new HashSet<Material>();
+        var warmer = Device.Warmer;
         foreach (var root in scene.Roots)
         {
             foreach (var renderer in root.GetAllInChildren<MeshRenderer>(includeInactive: true))
-                foreach (var material in renderer.materials)
-                    if (material is not null && seen.Add(material)) Warm(material);
+            {
+                warmer.Add(renderer.mesh);
+                foreach (var material in renderer.materials) warmer.Add(material);
+            }
             // Particles with a material of their own would otherwise compile it at their first emission, mid-play.
-            foreach (var system in root.GetAllInChildren<Particles.ParticleSystem>(includeInactive: true))
-                if (system.material is { } material && seen.Add(material)) Warm(material);
+            foreach (var system in root.GetAllInChildren<Particles.ParticleSystem>(includeInactive: true)) warmer.Add(system.material);
+            foreach (var camera in root.GetAllInChildren<Camera>(includeInactive: true))
+                if (camera.target is { } target) Device.Assets.Get(target);
         }
+        warmer.Draw(Quality, scene.Settings.ShadowStrength);
     }
 
     /// <summary>Programs compiled so far.</summary>
@@ -260,6 +270,7 @@ public sealed class Renderer : EngineSystem
             Post = new PostProcessor(device, Programs, Pool, Binder);
             Overlay = new OverlayRenderer(device, Assets, Programs, Binder);
             Cameras = new CameraRenderer(renderer, device, Assets, Programs, Binder, Culler, Shadows, Post, Pool);
+            Warmer = new SceneWarmer(device, Assets, Programs, Binder, Shadows, Pool, renderer.Globals);
         }
 
         public IGraphicsDevice Device { get; }
@@ -272,6 +283,7 @@ public sealed class Renderer : EngineSystem
         public PostProcessor Post { get; }
         public OverlayRenderer Overlay { get; }
         public CameraRenderer Cameras { get; }
+        public SceneWarmer Warmer { get; }
 
         public void Dispose()
         {

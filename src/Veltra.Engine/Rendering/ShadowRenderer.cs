@@ -35,18 +35,36 @@ internal sealed class ShadowRenderer : IDisposable
     /// <summary>A 1x1 map that reads as lit everywhere, bound when there are no shadows.</summary>
     public int Empty { get; private set; }
 
+    static readonly DrawState CasterState = new(Cull: CullMode.Back, ColorWrite: false);
+
+    /// <summary>Makes the map a camera at this quality draws into and returns what programs sample for it.</summary>
+    public int Prepare(QualityLevel quality, float strength)
+    {
+        int cascades = Math.Clamp(quality.ShadowCascades, 0, 4);
+        if (cascades == 0 || strength <= 0) return EnsureEmpty();
+        Ensure(quality.ShadowResolution * cascades, quality.ShadowResolution);
+        return atlas;
+    }
+
+    /// <summary>Draws casters into a corner of the map made by <see cref="Prepare"/>, for their first use only.</summary>
+    public void DrawWarming(DrawList items, ProgramBinder binder, int instanceBuffer, FrameTimings timings, int size)
+    {
+        if (atlas == 0) return;
+        device.SetTarget(target, new PixelRect(0, 0, size, size));
+        items.Draw(device, binder, instanceBuffer, timings, CasterState, bindMaterials: false);
+    }
+
     /// <summary>Draws the cascades and fills the binder's shadow values; returns false when there are none.</summary>
     public bool Render(Camera camera, Vector3 sunDirection, QualityLevel quality, float strength, ProgramBinder binder, FrameTimings timings, float lodBias)
     {
-        int cascades = Math.Clamp(quality.ShadowCascades, 0, 4);
-        if (cascades == 0 || strength <= 0)
+        int map = Prepare(quality, strength);
+        if (map != atlas)
         {
             binder.ShadowParams = Vector4.Zero;
-            binder.ShadowMap = EnsureEmpty();
+            binder.ShadowMap = map;
             return false;
         }
-        int size = quality.ShadowResolution;
-        Ensure(size * cascades, size);
+        int cascades = Math.Clamp(quality.ShadowCascades, 0, 4), size = quality.ShadowResolution;
         device.SetTarget(target, new PixelRect(0, 0, atlasWidth, atlasHeight));
         device.Clear(null, 1, null);
 
@@ -102,7 +120,7 @@ internal sealed class ShadowRenderer : IDisposable
             binder.ViewProjection = viewProjection;
             binder.CameraChanged();
             device.SetTarget(target, new PixelRect(c * size, 0, size, size));
-            casters.Draw(device, binder, culler.InstanceBuffer, timings, new DrawState(Cull: CullMode.Back, ColorWrite: false), bindMaterials: false);
+            casters.Draw(device, binder, culler.InstanceBuffer, timings, CasterState, bindMaterials: false);
             previous = far;
         }
         binder.ShadowSplits = new Vector4(splits[0], splits[1], splits[2], splits[3]);

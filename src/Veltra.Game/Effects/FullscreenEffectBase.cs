@@ -52,6 +52,8 @@ public abstract class FullscreenEffectBase<T> : Component where T : FullscreenPa
         _pass.Event = _injectionPoint + _injectionPointOffset;
         // Without a material the keyword test keeps its last answer, as there is no shader to ask.
         if (_material is not null) _pass.hasYFlipKeyword = _material.Shader.DeclaresKeyword(FullscreenPassBase.FlipKeyword);
+        // Readied now rather than in the middle of the first frame that shows the effect.
+        if (_material is not null) World.Renderer.WarmFullScreen(_material);
         _pass.passName = _passName;
         _pass.Inputs = _inputRequirements;
     }

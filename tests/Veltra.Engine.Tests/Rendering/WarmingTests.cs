@@ -1,0 +1,42 @@
+using System.Numerics;
+using Veltra.Engine.Rendering;
+
+namespace Veltra.Engine.Tests.Rendering;
+
+public sealed class WarmingTests
+{
+    [Theory]
+    // Two opaque materials (one on a hidden object) and one blended: each draws once forward, and the opaque ones
+    // once more into the shadow map, unless the scene casts no shadows.
+    [InlineData(1f, 5)]
+    [InlineData(0f, 3)]
+    public void A_loading_scene_draws_each_of_its_materials_once_off_screen_before_its_first_frame(float shadowStrength, int draws)
+    {
+        using var stage = Stage.With(s =>
+        {
+            s.Settings.ShadowStrength = shadowStrength;
+            RenderStage.AddCamera(s);
+            var shared = RenderStage.Plain();
+            RenderStage.AddBall(s, new Vector3(0, 0, 5), shared);
+            RenderStage.AddBall(s, new Vector3(1, 0, 5), shared);
+            RenderStage.AddBall(s, new Vector3(0, 0, -5), new Material(Shader.Lit, "Glass") { Blend = BlendMode.Alpha });
+            RenderStage.AddBall(s, new Vector3(0, 1, 5), RenderStage.Plain()).Object.SetActive(false);
+        });
+        stage.World.Start();
+        Assert.Equal(draws, stage.Device().MeshDraws);
+        Assert.True(stage.World.Renderer.CompiledPrograms >= 2);
+    }
+
+    [Fact]
+    public void A_full_screen_material_draws_once_off_screen_and_leaves_the_pass_inputs_as_they_were()
+    {
+        using var stage = Stage.With(s => RenderStage.AddCamera(s));
+        stage.Frames();
+        var renderer = stage.World.Renderer;
+        int before = stage.Device().FullScreenDraws;
+        renderer.WarmFullScreen(new Material(Shader.Unlit, "Overlay") { Blend = BlendMode.Alpha });
+        Assert.Equal(before + 1, stage.Device().FullScreenDraws);
+        Assert.False(renderer.Globals.HasProperty("_CameraDepthTexture"));
+        Assert.False(renderer.Globals.HasProperty("_CameraColorTexture"));
+    }
+}
