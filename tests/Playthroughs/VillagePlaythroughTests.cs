@@ -50,7 +50,8 @@ public sealed class VillagePlaythroughTests
         game.Key("Down");
         game.Key("Return");
         game.WaitForLine(l => l == "Scene loaded: Village" && game.Lines.Count(x => x == l) == 2, seconds: 60);
-        Thread.Sleep(1000);
+        // The village bakes its walkable area on its first frame, which stalls it for some seconds on this renderer.
+        Thread.Sleep(8000);
         game.Key("Escape");
         using var again = game.WaitForPicture(Paused, "the pause menu after the restart");
         game.Key("Down");
