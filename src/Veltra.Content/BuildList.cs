@@ -17,14 +17,12 @@ public static class BuildList
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         MainMenuScene.Definition,
-        Hub.Fixture.HubTestScene.Definition,
-        Hub.Fixture.HubTestDestination.Definition,
-        GardenScene.Definition,
-        OasisScene.Definition,
-        CockpitScene.Definition,
-        TerminalScene.Definition,
-        PlaygroundScene.Definition,
+        TerminalHub.Definition,
+        GardenHub.Definition,
+        OasisHub.Definition,
+        CockpitHub.Definition,
         VillageScene.Definition,
+        PlaygroundScene.Definition,
         Benchmark.BenchmarkScene.Definition,
     ];
 
@@ -42,13 +40,12 @@ public static class BuildList
             new("video", w => Press(w, "Video")),
             new("keys", w => Press(w, "Key bindings")),
         ],
-        [Hub.Fixture.HubTestScene.Name] = Hub.Fixture.HubTestViews.Views,
-        [GardenScene.Name] = GardenScene.Views,
-        [OasisScene.Name] = OasisViews.All,
+        [TerminalScene.Name] = TerminalHubViews.All,
+        [GardenScene.Name] = Hub.HubViews.ThroughRig(GardenScene.Views),
+        [OasisScene.Name] = Hub.HubViews.ThroughRig(OasisViews.All),
         [CockpitScene.Name] = CockpitViews.All,
-        [TerminalScene.Name] = TerminalViews.All,
-        [PlaygroundScene.Name] = PlaygroundViews.All,
         [VillageScene.Name] = VillageViews.All,
+        [PlaygroundScene.Name] = PlaygroundViews.All,
         [Benchmark.BenchmarkScene.Name] = Benchmark.BenchmarkScene.Views,
     };
 

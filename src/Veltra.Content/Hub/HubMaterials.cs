@@ -30,9 +30,14 @@ internal static class HubMaterials
     }
 
     /// <summary>A screen's own material: each portal has its edge colour.</summary>
-    public static Material Screen(Color edge)
+    /// <summary>
+    /// A screen edged in <paramref name="edge"/>. Off, it shows <paramref name="standby"/>'s picture and colour (the
+    /// scene's own glass), or else dark glass faintly tinted with the edge's colour.
+    /// </summary>
+    public static Material Screen(Color edge, Material? standby = null)
     {
-        var material = new Material(ScreenShader, "Portal screen");
+        var material = standby is null ? new Material(ScreenShader, "Portal screen") : new Material(standby, "Portal screen") { Shader = ScreenShader };
+        if (standby is null) material.SetColor("_BaseColor", edge * 0.075f);
         material.SetColor(ScreenController.TransitionEdgeColor, edge);
         material.SetFloat(ScreenOn, 0);
         return material;

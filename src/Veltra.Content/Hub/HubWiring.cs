@@ -61,18 +61,35 @@ public static class HubWiring
     /// Makes the scene a location: adds its record, and its way back to <paramref name="hub"/> at
     /// <paramref name="returnPortal"/>, shown while the player is here. Played on its own (no hub in the game),
     /// the scene gets a player rig at <paramref name="spawn"/> instead of its stand-in camera. With a
-    /// <paramref name="cameraMount"/>, arriving locks the player to it.
+    /// <paramref name="cameraMount"/>, arriving locks the player's eye to it; the way back is then a panel alone at
+    /// <paramref name="returnPanel"/> (leaving a mount needs no screen), and played on its own the scene keeps its
+    /// stand-in camera, which rides the mount by itself.
     /// </summary>
     public static SceneMetaData AddLocation(SceneBuilder scene, HubPlace spawn, HubPlace returnPortal, SceneObject root, Director? flythrough,
-        Director? timeline, SceneObject? sun, Color edge, string hub = "Terminal", Transform? cameraMount = null)
+        Director? timeline, SceneObject? sun, Color edge, string hub = "Terminal", Transform? cameraMount = null, Transform? returnPanel = null)
     {
-        StandInOff(scene);
+        bool alone = !SceneTransitionManager.IsAvailable;
+        if (!alone || cameraMount is null) StandInOff(scene);
         SetVolumeLayer(scene, HubLayers.Location);
-        var record = Record(scene, spawn, root, cameraMount, flythrough, timeline, sun);
-        var way = scene.Add("WayBack");
-        Portal.Build(way, $"Portal {hub}", new PortalPlace(returnPortal, ReturnWidth, ReturnHeight, edge, hub));
-        record.TerminalLoader = way;
-        if (!SceneTransitionManager.IsAvailable) Rig(scene, spawn, record.FlythroughDirector);
+        // The rig is locked by its feet: they go an eye's height below the mount, along the mount's own up.
+        var feet = cameraMount?.Object.AddChild("Rig mount", new Vector3(0, -PlayerRig.EyeHeight, 0)).Transform;
+        var record = Record(scene, spawn, root, feet, flythrough, timeline, sun);
+        if (feet is not null && returnPanel is not null)
+        {
+            var (panel, _) = Portal.BuildPanel(returnPanel, $"Way back to {hub}", edge, hub);
+            // Shown once the player has arrived, as any way back is.
+            panel.SetActive(false);
+            record.TerminalLoader = panel;
+        }
+        else
+        {
+            // Under the content, so that it goes with it: locations share their origins, and a way back left
+            // standing would switch on under a player arriving in another.
+            var way = root.AddChild("WayBack");
+            Portal.Build(way, $"Portal {hub}", new PortalPlace(returnPortal, ReturnWidth, ReturnHeight, edge, hub));
+            record.TerminalLoader = way;
+        }
+        if (alone && cameraMount is null) Rig(scene, spawn, record.FlythroughDirector);
         return record;
     }
 

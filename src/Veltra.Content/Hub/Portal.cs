@@ -25,29 +25,21 @@ public static class Portal
     /// <summary>Seconds the screen takes to come on or go off.</summary>
     const float FadeSeconds = 0.6f;
 
-    /// <summary>Builds a portal under <paramref name="parent"/>, at its place in the world, and returns its object and loader.</summary>
+    /// <summary>
+    /// Builds a portal under <paramref name="parent"/>, at its place in the world, and returns its object and loader.
+    /// With <see cref="PortalPlace.Glass"/> the screen is the scene's own glass, framed by the scene: the portal puts
+    /// its picture there and builds neither glass nor frame.
+    /// </summary>
     public static (SceneObject Portal, SceneLoader Loader) Build(SceneObject parent, string name, PortalPlace place)
     {
-        var assets = parent.World.Assets;
         var portal = parent.AddChild(name);
         portal.Transform.SetPositionAndRotation(place.Place.Ground, place.Place.Facing);
-        var screenObject = portal.AddChild("Screen", new Vector3(0, place.Height / 2 + 0.25f, 0));
-        screenObject.Add(new MeshRenderer { mesh = PortalMeshes.Glass(assets, place.Width, place.Height), material = HubMaterials.Screen(place.Edge), castShadows = false });
+        var screenObject = place.Glass is { } glass ? glass.Object : OwnScreen(portal, place);
+        var surface = place.Glass ?? screenObject.Get<MeshRenderer>()!;
+        surface.material = HubMaterials.Screen(place.Edge, place.Glass?.material);
         screenObject.Add(new Animator { Controller = ScreenAnimation() });
-        var frame = screenObject.AddChild("Frame");
-        frame.Add(new MeshRenderer { mesh = PortalMeshes.Frame(assets, place.Width, place.Height), material = HubMaterials.Frame });
-        // The screen is a wall to walk up to, not through.
-        frame.Add(new BoxShape { size = new Vector3(place.Width + 0.5f, place.Height + 0.6f, 0.7f), center = new Vector3(0, -0.05f, 0.1f) });
 
-        var panelObject = portal.AddChild("ControlPanel", new Vector3(0, 0, -PanelDistance), Quaternion.Identity);
-        panelObject.Add(new MeshRenderer { mesh = PortalMeshes.Pedestal(assets), material = HubMaterials.Frame });
-        panelObject.Add(new BoxShape { size = new Vector3(0.5f, 1.3f, 0.5f), center = new Vector3(0, 0.65f, 0) });
-        var head = panelObject.AddChild("Head", new Vector3(0, 1.08f, 0));
-        head.Add(new MeshRenderer { mesh = PortalMeshes.Head(assets), material = HubMaterials.Frame });
-        var ring = head.AddChild("Ring");
-        ring.Add(new MeshRenderer { mesh = PortalMeshes.Ring(assets), material = HubMaterials.Ring(place.Edge), castShadows = false });
-        panelObject.Add(new Animator { Controller = PanelAnimation() });
-        var panel = panelObject.Add(new LoadingBar { m_Armed = true, m_LookAtTransform = head.Transform, m_LookSize = 0.55f, m_ActivationDistance = 3 });
+        var panelObject = Panel(portal.AddChild("ControlPanel", new Vector3(0, 0, -PanelDistance), Quaternion.Identity), place.Edge, standing: true, out var panel, out var ring);
         var screen = screenObject.Add(new ScreenController { controlPanel = panel });
 
         var reference = portal.AddChild("ReferencePoint", new Vector3(0, 0, -StandDistance));
@@ -56,6 +48,49 @@ public static class Portal
         var loader = zone.Add(new SceneLoader { SceneName = place.Destination, screen = screen, ControllPanel = panelObject, ReferencePoint = reference.Transform });
         ring.Add(new LoadingRing { loader = loader });
         return (portal, loader);
+    }
+
+    /// <summary>
+    /// A way out with no screen, for a player locked to a mount (leaving a mount needs no screen): a control panel
+    /// under <paramref name="mount"/>: its head alone, at the mount, in the gaze, and on whenever it is shown.
+    /// </summary>
+    public static (SceneObject Panel, SceneLoader Loader) BuildPanel(Transform mount, string name, Color edge, string destination)
+    {
+        var panelObject = Panel(mount.Object.AddChild(name), edge, standing: false, out var panel, out var ring);
+        panel.m_AlwaysOn = true;
+        var loader = panelObject.Add(new SceneLoader { SceneName = destination, ControllPanel = panelObject, m_SkipLoading = true });
+        ring.Add(new LoadingRing { loader = loader });
+        return (panelObject, loader);
+    }
+
+    /// <summary>The portal's own glass with its frame, which is also a wall to walk up to, not through.</summary>
+    static SceneObject OwnScreen(SceneObject portal, PortalPlace place)
+    {
+        var assets = portal.World.Assets;
+        var screenObject = portal.AddChild("Screen", new Vector3(0, place.Height / 2 + 0.25f, 0));
+        screenObject.Add(new MeshRenderer { mesh = PortalMeshes.Glass(assets, place.Width, place.Height), castShadows = false });
+        var frame = screenObject.AddChild("Frame");
+        frame.Add(new MeshRenderer { mesh = PortalMeshes.Frame(assets, place.Width, place.Height), material = HubMaterials.Frame });
+        frame.Add(new BoxShape { size = new Vector3(place.Width + 0.5f, place.Height + 0.6f, 0.7f), center = new Vector3(0, -0.05f, 0.1f) });
+        return screenObject;
+    }
+
+    /// <summary>A head that turns to the player, with a ring that fills while it is gazed at; standing, on a pedestal.</summary>
+    static SceneObject Panel(SceneObject panelObject, Color edge, bool standing, out LoadingBar panel, out SceneObject ring)
+    {
+        var assets = panelObject.World.Assets;
+        if (standing)
+        {
+            panelObject.Add(new MeshRenderer { mesh = PortalMeshes.Pedestal(assets), material = HubMaterials.Frame });
+            panelObject.Add(new BoxShape { size = new Vector3(0.5f, 1.3f, 0.5f), center = new Vector3(0, 0.65f, 0) });
+        }
+        var head = panelObject.AddChild("Head", standing ? new Vector3(0, 1.08f, 0) : Vector3.Zero);
+        head.Add(new MeshRenderer { mesh = PortalMeshes.Head(assets), material = HubMaterials.Frame });
+        ring = head.AddChild("Ring");
+        ring.Add(new MeshRenderer { mesh = PortalMeshes.Ring(assets), material = HubMaterials.Ring(edge), castShadows = false });
+        panelObject.Add(new Animator { Controller = PanelAnimation() });
+        panel = panelObject.Add(new LoadingBar { m_Armed = true, m_LookAtTransform = head.Transform, m_LookSize = 0.55f, m_ActivationDistance = 3 });
+        return panelObject;
     }
 
     /// <summary>Off, fading on, on, fading off; the end of the fade off calls the screen back.</summary>

@@ -16,6 +16,9 @@ void main() {
 in vec2 v_Uv;
 
 uniform sampler2D _ScreenColor;
+// The screen at rest: a picture (white when there is none) in a colour.
+uniform sampler2D _BaseMap;
+uniform vec4 _BaseColor;
 uniform vec4 _TransitionEdgeColor;
 // 0 off, 1 on: the animator fades the picture in and out.
 uniform float _ScreenOn;
@@ -29,9 +32,9 @@ void main() {
     float edge = min(e.x, e.y * 0.65);
     float rim = exp(-edge * 160.0);
     float on = saturate(_ScreenOn);
-    // Switched off, the screen is dark glass with a faint breathing tint of its colour.
-    float breath = 0.06 + 0.03 * sin(u_Time.x * 1.7);
-    vec3 off = _TransitionEdgeColor.rgb * (breath + rim * 0.8);
+    // Switched off, the screen shows its resting picture, breathing faintly, and the glow of its edge.
+    float breath = 0.8 + 0.4 * sin(u_Time.x * 1.7);
+    vec3 off = texture(_BaseMap, v_Uv).rgb * _BaseColor.rgb * breath + _TransitionEdgeColor.rgb * rim * 0.8;
     vec3 lit = view + _TransitionEdgeColor.rgb * rim * 1.6;
     // A scan line sweeps down as the screen comes on.
     float sweep = smoothstep(on - 0.04, on, 1.0 - v_Uv.y);

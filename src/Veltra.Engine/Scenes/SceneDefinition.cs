@@ -19,4 +19,15 @@ public sealed class SceneDefinition
 
     /// <summary>Work for a worker thread before the build, reporting progress 0..1.</summary>
     public Action<AssetCache, IProgress<float>>? Prepare { get; init; }
+
+    /// <summary>
+    /// The same scene, with <paramref name="after"/> run at the end of its build: how a scene is given the wiring of
+    /// the game it takes part in while the scene itself stays playable and testable on its own.
+    /// </summary>
+    public SceneDefinition Then(Action<SceneBuilder> after) => new(Name, scene =>
+    {
+        Build(scene);
+        after(scene);
+    })
+    { Prepare = Prepare };
 }

@@ -31,6 +31,7 @@ public sealed class LoadingBar : Component
     public bool m_AlwaysOn;
 
     bool m_Loading;
+    bool lookedAway;
     SceneObject? m_BaseCam;
     Animator? m_ControlPanelAnimator;
 
@@ -66,11 +67,13 @@ public sealed class LoadingBar : Component
         }
         m_BaseCam = SceneTransitionManager.GetMainCamera();
         m_ControlPanelAnimator = Get<Animator>();
+        // The first enable came before the animator was taken.
+        if (m_AlwaysOn) TurnOn();
     }
 
-    // Before the first frame the animator is not yet taken, so such an early enable sets nothing.
     protected override void OnEnable()
     {
+        lookedAway = false;
         if (m_AlwaysOn) TurnOn();
     }
 
@@ -84,7 +87,11 @@ public sealed class LoadingBar : Component
             var facing = Rotation.Look(p - target.Position, Axis.Up);
             target.Rotation = Rotation.Slerp(target.Rotation, facing, MathF.Min(1, Clock.DeltaTime));
         }
-        if (m_Armed && Gazes(p, f)) StartLoading();
+        bool gazed = Gazes(p, f);
+        // A panel that comes into view under the gaze (a player arriving looking at where it stands) waits for the
+        // gaze to leave it once: only a look that comes to it starts a transition.
+        if (!gazed) lookedAway = true;
+        if (m_Armed && gazed && lookedAway) StartLoading();
         else if (m_Loading) StopLoading();
     }
 

@@ -97,6 +97,9 @@ public sealed class SceneTransitionManager : Component
     {
         if (Instance is not { } manager) return false;
         if (manager.m_ScreenOff && manager.currentScene?.CameraLockTransform is null && !manager.m_MediaSceneLoader.Exists()) return false;
+        // Leaving a mount shows no screen, so no loader was taken on; the way out's own counts the progress.
+        if (!manager.m_Loader.Exists() && manager.currentScene is { CameraLockTransform: not null, TerminalLoader: { } way })
+            manager.m_Loader = way.GetAllInChildren<SceneLoader>().FirstOrDefault(l => l.IsActiveAndEnabled);
         manager.InTransition = true;
         return true;
     }

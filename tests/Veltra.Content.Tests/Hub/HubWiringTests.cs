@@ -1,6 +1,6 @@
 using System.Numerics;
 using Veltra.Content.Hub;
-using Veltra.Content.Hub.Fixture;
+using Veltra.Content.Tests.Hub.Fixture;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;

@@ -48,6 +48,19 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void A_scene_given_more_to_build_keeps_its_name_and_preparation_and_builds_its_own_objects_first()
+    {
+        var bare = new SceneDefinition("Wired", s => s.Add("own")) { Prepare = (_, progress) => progress.Report(1) };
+        // The addition sees what the scene built.
+        var wired = bare.Then(s => s.Add(s.Scene.Roots[0].Name + " wired"));
+        using var stage = new Stage(wired);
+        stage.Frames(1);
+        Assert.Equal("Wired", wired.Name);
+        Assert.Same(bare.Prepare, wired.Prepare);
+        Assert.Equal(new[] { "own", "own wired" }, stage.World.Scenes.Active.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_scene_missing_from_the_build_list_is_refused_with_one_error()
     {
         using var stage = TwoScenes();

@@ -28,6 +28,25 @@ public sealed class PanelAndEffectTests
     }
 
     [Fact]
+    public void A_panel_shown_under_the_gaze_starts_nothing_until_the_gaze_has_left_it_and_come_back()
+    {
+        using var hub = HubStage.Start();
+        var panel = hub.Panel("Portal Near");
+        panel.Object.SetActive(false);
+        hub.GazeAt("Portal Near");
+        panel.Object.SetActive(true);
+        hub.Stage.Seconds(0.3);
+        Assert.False(panel.IsLoading);
+        Assert.Equal(0, hub.TransitionAmount);
+
+        hub.LookAway();
+        hub.Stage.Frames(2);
+        hub.GazeAt("Portal Near");
+        hub.Stage.Seconds(0.3);
+        Assert.True(panel.IsLoading);
+    }
+
+    [Fact]
     public void The_dissolve_covers_the_main_camera_only_while_a_transition_shows_and_never_the_screen_camera()
     {
         using var hub = HubStage.Start();

@@ -84,6 +84,8 @@ public sealed class RoundTripTests
         // Leaving a mount needs no screen on.
         hub.World.Find("Way back")!.GetInChildren<LoadingBar>()!.m_Armed = false;
         Assert.True(SceneTransitionManager.StartTransition());
+        hub.Stage.Seconds(0.3);
+        Assert.True(SceneTransitionManager.ProgressInto(hub.World.Find("Way back")!.GetInChildren<SceneLoader>()!) > 0.1f, "the way out's ring fills");
         for (int i = 0; i < 90 && !SceneTransitionManager.IsInTerminal; i++) hub.Stage.Frames();
         hub.Stage.Frames(2);
         Assert.Null(hub.Rig.Transform.Parent);

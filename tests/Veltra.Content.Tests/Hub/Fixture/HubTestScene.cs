@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Content.Hub;
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Meshes;
 using Veltra.Engine.Maths;
@@ -7,13 +8,13 @@ using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 
-namespace Veltra.Content.Hub.Fixture;
+namespace Veltra.Content.Tests.Hub.Fixture;
 
 /// <summary>
 /// A stand-in hub to develop and show the hub with until the real one is wired: a pale round court at midday
 /// with a ring of columns and one portal, to <see cref="HubTestDestination"/>.
 /// </summary>
-public static class HubTestScene
+internal static class HubTestScene
 {
     public const string Name = "HubTest";
 

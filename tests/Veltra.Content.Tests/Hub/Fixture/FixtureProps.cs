@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Content.Hub;
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Meshes;
 using Veltra.Engine.Cinematics;
@@ -7,7 +8,7 @@ using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
-namespace Veltra.Content.Hub.Fixture;
+namespace Veltra.Content.Tests.Hub.Fixture;
 
 /// <summary>What the two stand-in scenes share: lit materials, a walkable floor, bounds and a circling flythrough.</summary>
 internal static class FixtureProps

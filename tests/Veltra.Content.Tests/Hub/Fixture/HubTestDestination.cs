@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Content.Hub;
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Meshes;
 using Veltra.Engine.Maths;
@@ -7,13 +8,13 @@ using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 
-namespace Veltra.Content.Hub.Fixture;
+namespace Veltra.Content.Tests.Hub.Fixture;
 
 /// <summary>
 /// A stand-in location: a dusk shore of dark stone with amber lamps and a few boulders, its own sky, fog and
 /// light, and a screen leading back to <see cref="HubTestScene"/>.
 /// </summary>
-public static class HubTestDestination
+internal static class HubTestDestination
 {
     public const string Name = "HubTestDestination";
 

@@ -1,0 +1,29 @@
+using Veltra.Content.Hub;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+
+namespace Veltra.Content.Terminal;
+
+/// <summary>Makes the Terminal the hub: the player rig at the arrival and a live portal on each of its three screens.</summary>
+public static class TerminalHub
+{
+    /// <summary>The scene as the game plays it: <see cref="TerminalScene.Definition"/>, wired into the hub.</summary>
+    public static SceneDefinition Definition { get; } = TerminalScene.Definition.Then(Wire);
+
+    static void Wire(SceneBuilder scene)
+    {
+        var root = scene.Scene.Roots.First(r => r.Name == TerminalScene.RootName);
+        var portals = TerminalLayout.Portals.Select(p => Place(root, p)).ToArray();
+        HubWiring.AddHub(scene, new HubPlace(TerminalLayout.Spawn.Position, TerminalLayout.Spawn.Yaw), portals);
+    }
+
+    /// <summary>The Terminal's screens face into the hall; a portal's heading looks from the player into the screen, the other way.</summary>
+    public static HubPlace Heading(TerminalPortal portal) => new(portal.Place.Position, portal.Place.Yaw + 180);
+
+    /// <summary>A screen's portal, on the screen's own glass.</summary>
+    static PortalPlace Place(SceneObject root, TerminalPortal portal)
+    {
+        var glass = root.Transform.Find($"Screen {portal.Destination}")!.Find("Surface")!.Object.Get<MeshRenderer>();
+        return new PortalPlace(Heading(portal), portal.Width, portal.Height, portal.Edge, portal.Destination, glass);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Veltra.Content.Cockpit;
+using Veltra.Content.Garden;
+using Veltra.Content.Hub;
+using Veltra.Content.Oasis;
+using Veltra.Content.Terminal;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
+using Veltra.Engine.Tests;
+using Veltra.Game.Hub;
+
+namespace Veltra.Content.Tests.Hub;
+
+/// <summary>The Terminal and its three locations as the game wires them, played headless.</summary>
+[Collection("Hub")]
+public sealed class HubGameTests
+{
+    static Stage Game()
+    {
+        var stage = new Stage(TerminalHub.Definition, GardenHub.Definition, OasisHub.Definition, CockpitHub.Definition);
+        // The locations are made on workers, in real time.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        stage.Frames();
+        while (!Locations.All(SceneTransitionManager.IsLoaded) && waited.Elapsed.TotalSeconds < 60)
+        {
+            // Frames run faster than real time: the wait must not count as idling into the flythrough.
+            stage.World.Find(PlayerRig.Name)?.Get<PlayerManager>()?.NotifyPlayerMoved();
+            stage.Frames();
+            Thread.Sleep(5);
+        }
+        stage.Frames(3);
+        return stage;
+    }
+
+    static readonly string[] Locations = ["Garden", "Oasis", "Cockpit"];
+
+    static SceneObject Player(Stage stage) => stage.World.Find(SceneTransitionManager.PlayerObjectName)!;
+
+    /// <summary>Stands the player before a screen, looking down at its panel, and waits for the teleport (6 s at most) and a little after.</summary>
+    static void Travel(Stage stage, HubPlace screen, Vector3 offset)
+    {
+        // As the input a walk there would be: no idle flythrough takes over.
+        stage.World.Find(PlayerRig.Name)!.Get<PlayerManager>()!.NotifyPlayerMoved();
+        HubViews.StandBefore(stage.World, screen, Portal.StandDistance, lookAtPanel: true, offset);
+        var from = stage.World.Scenes.Active;
+        for (int i = 0; i < 360 && stage.World.Scenes.Active == from; i++) stage.Frames();
+        stage.Seconds(0.5);
+    }
+
+    static HubPlace WayBack((Vector3 Position, float Yaw) layout) => new(layout.Position, layout.Yaw + 180);
+
+    [Fact]
+    public void A_player_goes_from_the_terminal_to_each_location_and_back_and_is_seated_in_the_cockpit()
+    {
+        using var stage = Game();
+        var hall = stage.World.Scenes.Active;
+        Assert.Equal(TerminalScene.Name, hall.Name);
+        Assert.Single(stage.World.FindComponents<Camera>(), c => c.Tag == Camera.MainCameraTag);
+
+        foreach (var (name, spawn, back) in new[] { (GardenScene.Name, GardenLayout.Spawn.Position, WayBack(GardenLayout.ReturnPortal)), (OasisScene.Name, OasisLayout.Spawn.Position, WayBack(OasisLayout.ReturnPortal)) })
+        {
+            Travel(stage, TerminalHub.Heading(TerminalLayout.Portal(name)), HubWiring.HubOffset);
+            Assert.Equal(name, stage.World.Scenes.Active.Name);
+            // From the panel's stand, the view through the screen was the one from the arrival.
+            var feet = Player(stage).Transform.Position;
+            Assert.True(Vector3.Distance(feet with { Y = 0 }, spawn with { Y = 0 }) < 0.5f, $"{name}: arrived at {feet}");
+            Travel(stage, back, Vector3.Zero);
+            Assert.Same(hall, stage.World.Scenes.Active);
+        }
+
+        var screen = TerminalHub.Heading(TerminalLayout.Portal(CockpitScene.Name));
+        Travel(stage, screen, HubWiring.HubOffset);
+        Assert.Equal(CockpitScene.Name, stage.World.Scenes.Active.Name);
+        var seat = stage.World.Find(CockpitLayout.Seat)!.Transform;
+        var eye = stage.World.FindWithTag(Camera.MainCameraTag)!.Transform;
+        stage.Frames(2);
+        Assert.True(Vector3.Distance(seat.Position, eye.Position) < 0.05f, $"the eye is {Vector3.Distance(seat.Position, eye.Position):0.00} m from the seat");
+        // The way out is a panel on the dashboard, unfolded, with its ring filling under the gaze.
+        var head = seat.Find(CockpitLayout.ReturnPanelMount)!.Find("Head")!;
+        Assert.True(head.LocalScale.X > 0.95f, $"the panel's head is folded ({head.LocalScale.X:0.00})");
+        // The arrival's look down came to rest on it: it counts only once the gaze has left and come back.
+        var look = Player(stage).Transform.Find("PlayerCameraRoot")!;
+        look.LocalRotation = Quaternion.Identity;
+        stage.Frames(2);
+        look.LocalRotation = Rotation.About(Axis.Right, MathF.Atan2(-CockpitLayout.ReturnPanel.Y, CockpitLayout.ReturnPanel.Z) * 180 / MathF.PI);
+        stage.Seconds(0.5);
+        var ring = head.Find("Ring")!.Object.Get<MeshRenderer>()!.material!;
+        Assert.True(ring.GetFloat(LoadingRing.Fill) > 0.1f, "the ring fills");
+        stage.Seconds(HubWiring.TransitionSeconds);
+        Assert.Same(hall, stage.World.Scenes.Active);
+        Assert.True(Vector3.Distance(screen.Ground + HubWiring.HubOffset - Vector3.Transform(Axis.Forward, screen.Facing) * Portal.StandDistance, Player(stage).Transform.Position) < 0.1f,
+            "back where the player stood");
+    }
+}
