@@ -25,7 +25,7 @@ public sealed class HubPlaythroughTests
         for (int i = 0; i < 12 && !game.Lines.Any(l => l.StartsWith("Enabling this scene: ")); i++) game.Hold("w", 0.5);
         game.WaitForLine(l => l.StartsWith("Enabling this scene: "), 5);
         // Looking down a little at a time until the panel holds the transition and the player arrives.
-        for (int i = 0; i < 40 && !game.Lines.Contains("Trying to disable current scene"); i++)
+        for (int i = 0; i < 90 && !game.Lines.Contains("Trying to disable current scene"); i++)
         {
             game.MoveBy(0, 6);
             Thread.Sleep(120);
@@ -42,10 +42,13 @@ public sealed class HubPlaythroughTests
 
     static void OpenShowcase(GameProcess game, int visit)
     {
+        game.WaitForPicture(p => p.Brightness(0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight) > 0.01f, "the menu").Dispose();
         game.Key("Return");
         game.Key("Return");
-        Thread.Sleep(500);
-        game.Key("space");
+        // Space answers the loading screen once the hall is ready; pressed until it is.
+        for (int i = 0; i < 80 && game.Lines.Count(l => l == $"Scene loaded: {Hub}") < visit; i++) game.Key("space");
         game.WaitForLine(l => l == $"Scene loaded: {Hub}" && game.Lines.Count(x => x == l) == visit, 40);
+        // The player walks once the locations behind the screens have arrived.
+        game.WaitForLine(l => l == "Scene loaded: Cockpit" && game.Lines.Count(x => x == l) == visit, 60);
     }
 }

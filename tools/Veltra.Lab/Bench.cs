@@ -13,7 +13,7 @@ static class Bench
     public const string StartProbe = "probe-start", FigureProbe = "probe-figure";
 
     public static readonly string[] Names = ["frame", "start", "pile", "pile/drift", "bake", "paths", "particles/billboards", "particles/meshes",
-        "valley/Low", "valley/Standard", "valley/HD", "memory", "swarm"];
+        "valley/Low", "valley/Standard", "valley/HD", "memory", "swarm", "portal/Standard"];
 
     const int WarmUpFrames = 30, TimedFrames = 120;
 
@@ -49,6 +49,7 @@ static class Bench
             "bake" => PhysicsFigures.Navigation().BakeMs,
             "paths" => PhysicsFigures.Navigation().PathsMs,
             "swarm" => BattleFigures.Swarm(),
+            "portal/Standard" => SceneFigures.Portal(),
             _ => name.Split('/') is [var scene, var kind] && SceneFigures.Measure(scene, kind) is { } value
                 ? value
                 : throw new LabException($"no figure named '{name}'"),

@@ -30,8 +30,11 @@ static class SceneFigures
         };
     }
 
-    /// <summary>Frame times in ms over the scene's walk at a quality level; from the load itself when asked.</summary>
-    static List<double> Walk(string scene, int quality, bool fromLoad = false)
+    /// <summary>Median frame in ms at Standard of the hub standing before the Garden's screen, with the Garden live on it.</summary>
+    public static double Portal() => Median(Walk(Content.Terminal.TerminalScene.Name, quality: 1, views: [Content.Terminal.TerminalHubViews.OpenPortal(settle: 6)]));
+
+    /// <summary>Frame times in ms over the scene's walk (or the given views) at a quality level; from the load itself when asked.</summary>
+    static List<double> Walk(string scene, int quality, bool fromLoad = false, IReadOnlyList<ShotView>? views = null)
     {
         using var session = Session.Open();
         var world = session.World;
@@ -59,7 +62,7 @@ static class SceneFigures
             times.Clear();
         }
         world.Renderer.QualityIndex = quality;
-        foreach (var view in BuildList.Views[scene])
+        foreach (var view in views ?? BuildList.Views[scene])
         {
             view.Arrange?.Invoke(world);
             double until = world.Platform.RealTime + view.Settle;
