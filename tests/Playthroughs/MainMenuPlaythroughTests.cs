@@ -14,8 +14,12 @@ public sealed class MainMenuPlaythroughTests
     static bool SettingsShown(Picture picture) =>
         picture.Brightness(PanelX, PanelY, PanelWidth, PanelHeight) < 0.12f && picture.Brightness(PanelX + 400, 300, 80, 60) < 0.12f;
 
-    /// <summary>The main list starts with Play only when a scene of its list is in the build.</summary>
-    static readonly int SettingsRow = MenuEntries.Available(MenuEntries.Play, name => BuildList.Scenes.Any(s => s.Name == name)).Length > 0 ? 1 : 0;
+    static bool InBuild(string scene) => BuildList.Scenes.Any(s => s.Name == scene);
+
+    /// <summary>The main list shows Play and Extras only when a scene of theirs is in the build: Play, Settings, Extras, Exit.</summary>
+    static readonly int SettingsRow = MenuEntries.Available(MenuEntries.Play, InBuild).Length > 0 ? 1 : 0;
+
+    static readonly int ExitRow = SettingsRow + (MenuEntries.Available(MenuEntries.Extras, InBuild).Length > 0 ? 2 : 1);
 
     static GameProcess StartAtMenu()
     {
@@ -39,7 +43,7 @@ public sealed class MainMenuPlaythroughTests
         game.Key("Escape");
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after Escape");
 
-        game.Key("Down");
+        for (int i = SettingsRow; i < ExitRow; i++) game.Key("Down");
         game.Key("Return");
         game.Key("Return");
         Assert.Equal(0, game.WaitForExit());
@@ -55,7 +59,7 @@ public sealed class MainMenuPlaythroughTests
 
         game.ClickCanvas(MenuLayout.BackButton());
         using var back = game.WaitForPicture(p => !SettingsShown(p), "the menu again after a click on Back");
-        game.ClickCanvas(MenuLayout.MainButton(SettingsRow + 1));
+        game.ClickCanvas(MenuLayout.MainButton(ExitRow));
         var (x, y) = GameProcess.ToWindow(MenuLayout.SideButton(0));
         using var asking = game.WaitForPicture(p => p.Difference(back, x - 100, y - 20, 200, 40) > 0.03f, "the exit question after a click on Exit");
         game.ClickCanvas(MenuLayout.SideButton(0));
