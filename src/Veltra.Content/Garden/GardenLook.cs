@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Volumes;
 
@@ -28,15 +29,6 @@ static class GardenLook
     }
 
     /// <summary>Cool in the shadows, the lanterns' warmth kept; a vignette to hold the eye in, bloom on the glowing paper.</summary>
-    public static Volume Grade()
-    {
-        var volume = new Volume();
-        var grade = volume.profile.Add(new ColorGrade());
-        grade.temperature.Set(-0.08f);
-        grade.contrast.Set(1.12f);
-        grade.saturation.Set(1.1f);
-        volume.profile.Add(new Vignette()).intensity.Set(0.34f);
-        volume.profile.Add(new Bloom()).intensity.Set(1.0f);
-        return volume;
-    }
+    public static Volume Grade() =>
+        Grading.Volume(temperature: -0.08f, contrast: 1.12f, saturation: 1.1f, vignette: 0.34f, bloom: 1.0f);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brevik.Quarto;
 using Veltra.Content.Kit;
+using Veltra.Content.Kit.Looks;
 using Veltra.Content.Kit.Sounds;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
@@ -193,17 +194,8 @@ public static class MainMenuScene
     };
 
     /// <summary>The night's grade: a touch cool and contrasty, the corners drawn in towards the sculpture.</summary>
-    static Volume Grade()
-    {
-        var volume = new Volume();
-        var grade = volume.profile.Add(new ColorGrade());
-        grade.temperature.Set(-0.12f);
-        grade.contrast.Set(1.1f);
-        grade.saturation.Set(1.08f);
-        volume.profile.Add(new Vignette()).intensity.Set(0.32f);
-        volume.profile.Add(new Bloom()).intensity.Set(0.9f);
-        return volume;
-    }
+    static Volume Grade() =>
+        Grading.Volume(temperature: -0.12f, contrast: 1.1f, saturation: 1.08f, vignette: 0.32f, bloom: 0.9f);
 
     static Material Lit(Color color, float metallic, float roughness)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltra.Content.Kit;
+using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Physics;
@@ -158,17 +159,8 @@ public static class PlaygroundScene
     }
 
     /// <summary>A fresh, bright grade: a touch warm, gently contrasty, and only the glowing rings bloom.</summary>
-    static Volume Grade()
-    {
-        var volume = new Volume();
-        var grade = volume.profile.Add(new ColorGrade());
-        grade.temperature.Set(0.05f);
-        grade.contrast.Set(1.06f);
-        grade.saturation.Set(1.1f);
-        volume.profile.Add(new Vignette()).intensity.Set(0.22f);
-        volume.profile.Add(new Bloom()).intensity.Set(0.7f);
-        return volume;
-    }
+    static Volume Grade() =>
+        Grading.Volume(temperature: 0.05f, contrast: 1.06f, saturation: 1.1f, vignette: 0.22f, bloom: 0.7f);
 
     static Material Lit(float metallic, float roughness)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
@@ -82,17 +83,8 @@ public static class VillageScene
         sky.ShadowStrength = 0.75f;
     }
 
-    static Volume Grade()
-    {
-        var volume = new Volume();
-        var grade = volume.profile.Add(new ColorGrade());
-        grade.temperature.Set(0.12f);
-        grade.contrast.Set(1.08f);
-        grade.saturation.Set(1.06f);
-        volume.profile.Add(new Vignette()).intensity.Set(0);
-        volume.profile.Add(new Bloom()).intensity.Set(0.7f);
-        return volume;
-    }
+    static Volume Grade() =>
+        Grading.Volume(temperature: 0.12f, contrast: 1.08f, saturation: 1.06f, vignette: 0, bloom: 0.7f);
 
     /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
     static SceneObject World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
