@@ -34,7 +34,7 @@ static class CockpitEscorts
             model.Add(new MeshRenderer { mesh = assets.Dart, material = hull, castShadows = false });
             // Riding a little loose in formation, as a pilot's hands would hold it.
             model.Add(new Wobble { scale = 1.2f, speed = 0.7f });
-            var trail = model.AddChild("Trail", new Vector3(0, 0, -5.8f));
+            var trail = model.AddChild("Trail", new Vector3(0, 0, CockpitMeshes.DartTail));
             trail.Add(new TrailRenderer { time = 0.6f, startWidth = 1, endWidth = 0.1f, startColor = CockpitPalette.Teal * 4, endColor = CockpitPalette.Teal.WithAlpha(0), minVertexDistance = 2 });
         }
         return pace;

@@ -85,7 +85,8 @@ static class CockpitShip
 
         var hud = dash.AddChild("Heading display", new Vector3(0.44f, 0, -0.06f));
         var model = hud.AddChild("Fighter");
-        model.Transform.LocalScale = new Vector3(0.02f);
+        // A hand's width across, whatever size the fighters are drawn at.
+        model.Transform.LocalScale = new Vector3(0.032f / CockpitMeshes.FighterScale);
         model.Add(new MeshRenderer { mesh = assets.Dart, material = CockpitMaterials.Glow("Hologram", CockpitPalette.Teal * 1.8f), castShadows = false });
         hud.Add(new CockpitHUD { fighterShip = model.Transform });
 
