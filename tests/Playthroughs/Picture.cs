@@ -22,6 +22,9 @@ public sealed class Picture : IDisposable
     /// <summary>How much redder than green a rectangle is on average, 0..1: the coral of the controls stands out so.</summary>
     public float Redness(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Red - c.Green) / 255.0);
 
+    /// <summary>How much bluer than green a rectangle is on average, 0..1: the Cockpit's violet night against the hall's warm stone.</summary>
+    public float Blueness(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Blue - c.Green) / 255.0);
+
     float Mean(int x, int y, int width, int height, Func<SKColor, double> measure)
     {
         double sum = 0;
