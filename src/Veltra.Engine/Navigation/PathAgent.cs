@@ -79,7 +79,7 @@ public sealed class PathAgent : Component
     /// <summary>The corners of the current path.</summary>
     public IReadOnlyList<Vector3> Corners => path.Corners;
 
-    NavMesh? Mesh => (surface ??= NavSurface.Of(World))?.Mesh;
+    NavMesh? Mesh => (surface ??= NavSurface.Of(World))?.Available;
 
     Vector3 Feet => Transform.Position - new Vector3(0, heightAboveGround, 0);
 
