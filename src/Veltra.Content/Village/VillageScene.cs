@@ -24,7 +24,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new VillageSounds(assets));
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets));
             progress.Report(1);
         },
     };
@@ -63,6 +63,7 @@ public static class VillageScene
         player.Health.cam = deathCamera;
         scene.Add("Walkable", new NavSurface { agentRadius = 0.45f, bakeOnLoad = true });
         Sentries.AddWaves(player.Player, encounter, Sentries.Build(meshes, looks, effects, sounds, effects.EnemyShot));
+        Civilians.Add(scene, new CivilianMeshes(scene.Assets), looks, encounter);
     }
 
     static void Sky(RenderSettings sky)
