@@ -54,7 +54,8 @@ public static class VillageScene
 
         var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
         var score = Hud.Build(scene);
-        var (_, death) = Menus.Build(scene, score);
+        var (pause, death) = Menus.Build(scene, score);
+        if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
         var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));
         deathCamera.Add(new Camera { fieldOfView = 55, far = 600 });
         deathCamera.Tag = Camera.MainCameraTag;
