@@ -3,7 +3,7 @@ using Veltra.Content.Benchmark;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Tests;
-using Veltra.Engine.UI;
+using Veltra.Engine.UI.Panels;
 using Xunit;
 
 namespace Veltra.Content.Tests.Benchmark;
@@ -25,8 +25,12 @@ public class BenchmarkSceneTests
         stage.Frames(2);
         var test = PerformanceTest.Instance!;
         Assert.Equal(["Terminal", "Garden", "Oasis", "Cockpit"], test.RunList.Select(s => s.sceneName));
-        Assert.NotNull(world.Find("TestsList"));
-        Assert.False(world.Find("CloseButton")?.ActiveSelf ?? false);
+        var panel = world.FindComponent<PanelDocument>()!;
+        Assert.Equal(4, panel.Q("TestsList")!.Children.Count);
+        var close = panel.Q<PanelButton>("CloseButton")!;
+        Assert.Equal(0, close.style.Opacity);
+        close.Control!.Press();
+        Assert.True(PerformanceTest.RunningBenchmark);
 
         test.RunList[1].Cancel();
         foreach (var s in test.RunList.Where(s => s.Status == TestStageStatus.Waiting))
@@ -47,8 +51,8 @@ public class BenchmarkSceneTests
         Assert.Contains("Scene,Terminal", report);
         Assert.DoesNotContain("Scene,Garden", report);
         Assert.Contains("Scene,Cockpit", report);
-        Assert.True(world.Find("CloseButton")!.ActiveSelf);
-        world.Find("CloseButton")!.Get<Button>()!.Press();
+        Assert.Equal(1, close.style.Opacity);
+        close.Control.Press();
         stage.Frames(3);
         Assert.False(PerformanceTest.RunningBenchmark);
         Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);

@@ -249,15 +249,18 @@ public class PanelElement
     /// <summary>Where offsets put an element taken out of the flow, in a parent of <paramref name="parent"/> units.</summary>
     UIRect Placed(Vector2 parent)
     {
-        var (x, width) = Span(resolved.Left, resolved.Right, resolved.Width, parent.X);
-        var (y, height) = Span(resolved.Top, resolved.Bottom, resolved.Height, parent.Y);
+        // A side with neither a size nor both offsets fits the content.
+        var measured = (resolved.Width is null && (resolved.Left is null || resolved.Right is null))
+            || (resolved.Height is null && (resolved.Top is null || resolved.Bottom is null)) ? Measure() : Vector2.Zero;
+        var (x, width) = Span(resolved.Left, resolved.Right, resolved.Width, parent.X, measured.X);
+        var (y, height) = Span(resolved.Top, resolved.Bottom, resolved.Height, parent.Y, measured.Y);
         return new UIRect(x, y, width, height);
     }
 
-    static (float Start, float Size) Span(Length? start, Length? end, Length? size, float parent)
+    static (float Start, float Size) Span(Length? start, Length? end, Length? size, float parent, float content)
     {
         float? s = start?.Resolve(parent), e = end?.Resolve(parent);
-        float length = size?.Resolve(parent) ?? parent - (s ?? 0) - (e ?? 0);
+        float length = size?.Resolve(parent) ?? (s is { } a && e is { } b ? parent - a - b : content);
         float from = s ?? (e is { } fromEnd ? parent - fromEnd - length : 0);
         return (from, length);
     }

@@ -28,7 +28,13 @@ public class PanelLabel : PanelElement
     /// <summary>The drawn text, once the label is part of a document.</summary>
     public Text? Graphic => graphic;
 
-    protected override void OnAttach(SceneObject sceneObject) => graphic = sceneObject.Add(new Text { text = words });
+    // The words stand on an object of their own, so that a background on the element's object draws beneath them.
+    protected override void OnAttach(SceneObject sceneObject)
+    {
+        var holder = sceneObject.AddChild("Text");
+        holder.Add(RectTransform.Fill());
+        graphic = holder.Add(new Text { text = words });
+    }
 
     protected override void OnStyle(Style resolvedStyle)
     {
