@@ -42,7 +42,8 @@ public sealed class PerformanceTest : Component
     SceneObject? playerRig;
     Camera? testCamera;
     int currentTimingRefreshCounter;
-    FrameData maxCurrentTiming = FrameData.Zero;
+    FrameData maxCurrentTiming;
+    bool windowOpen;
     bool previousVerticalSync;
     int previousTargetFrameRate;
     float previousMaximumDelta;
@@ -129,13 +130,15 @@ public sealed class PerformanceTest : Component
     /// <summary>Feeds the live reading, which shows the worst frame of each window of frames.</summary>
     internal void SetCurrentTiming(FrameData frame)
     {
-        maxCurrentTiming = FrameData.Max(maxCurrentTiming, frame, out _, false);
+        // A window starts from its first frame rather than from zeros, so that its detailed times survive the combining.
+        maxCurrentTiming = windowOpen ? FrameData.Max(maxCurrentTiming, frame, out _, false) : frame;
+        maxCurrentTiming.ResetFPSOverride();
+        windowOpen = true;
         if (currentTimingRefreshCounter > currentTimingRefreshCount)
         {
             View?.CurrentTiming(maxCurrentTiming);
             currentTimingRefreshCounter = 0;
-            // The next window starts from its first frame, so its detailed times survive the combining.
-            maxCurrentTiming = frame;
+            windowOpen = false;
         }
         currentTimingRefreshCounter++;
     }

@@ -27,14 +27,14 @@ public class BenchmarkRunTests
     });
 
     /// <summary>A stage scene whose benchmark sequence is one of two directors, the other playing forever.</summary>
-    static SceneDefinition Level(string name) => new(name, scene =>
+    static SceneDefinition Level(string name, float seconds = SequenceSeconds) => new(name, scene =>
     {
         scene.Add("Scene Camera", new Camera());
         var loop = new Sequence("ambient");
         loop.Activation("ambient").Active(0, 100);
         scene.Add("Ambient", new Director { Sequence = loop, playOnCreate = true });
         var cinematic = new Sequence(name);
-        cinematic.Activation("lights").Active(0, SequenceSeconds);
+        cinematic.Activation("lights").Active(0, seconds);
         cinematic.CameraShots("shots");
         var timeline = scene.Add(PerformanceTestStage.TimelineName, new Director { Sequence = cinematic, playOnCreate = false, wrapMode = DirectorWrapMode.Loop });
         timeline.SetActive(false);
@@ -50,7 +50,7 @@ public class BenchmarkRunTests
         }));
 
     static Stage NewStage(params string[] stageNames) =>
-        new(Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"));
+        new(Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"), Level("Long", 2));
 
     [Fact]
     public void Shift_B_runs_the_stages_and_close_returns_to_a_working_first_scene()
@@ -155,6 +155,65 @@ public class BenchmarkRunTests
             stage.Frames(2);
             Assert.True(PerformanceTest.Instance!.IsFinished);
             Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
+        }
+    }
+
+    /// <summary>Keeps what the panel would show: every live reading, and the real time of each record.</summary>
+    sealed class Readings(World world) : IBenchmarkView
+    {
+        public readonly List<FrameData> Shown = [];
+        public double LastRecordAt;
+
+        public void ShowStages(IReadOnlyList<PerformanceTestStage> stages) { }
+
+        public void StageChanged(PerformanceTestStage stage) { }
+
+        public void StageRecorded(PerformanceTestStage stage, bool rangeChanged) => LastRecordAt = world.Clock.RealTime;
+
+        public void StageEnded(PerformanceTestStage stage) { }
+
+        public void CurrentTiming(FrameData worst) => Shown.Add(worst);
+
+        public void Finished() { }
+    }
+
+    [Fact]
+    public void Recorded_frames_add_up_to_the_time_that_passed_and_the_live_reading_shows_the_worst_of_each_window()
+    {
+        using var stage = NewStage("Long");
+        var world = stage.World;
+        stage.Frames(1);
+        world.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(2);
+        var test = PerformanceTest.Instance!;
+        var readings = new Readings(world);
+        test.View = readings;
+        var alpha = test.RunList[0];
+        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        // The first record measured the frame that ended as this one began.
+        double captureStart = world.Clock.RealTime - world.Clock.UnscaledDeltaTime;
+        // Uneven frames, one longer than the engine would usually count.
+        double[] lengths = [0.004, 0.05, 0.021, 0.013, 0.002];
+        for (int i = 0; alpha.Status == TestStageStatus.Running; i++)
+        {
+            stage.Platform.FrameTime = i == 7 ? 0.4 : lengths[i % lengths.Length];
+            stage.Frames(1);
+        }
+
+        var records = alpha.Statistics.Records;
+        Assert.InRange(records.Count, 40, 200);
+        double recorded = records.Sum(r => (double)r.frameTime) / 1000;
+        Assert.Equal(readings.LastRecordAt - captureStart, recorded, 4);
+        Assert.All(records, r => Assert.True(r.advancedFrameTiming && r.cpuTime > 0 && r.cpuRenderTime > 0 && r.cpuTime != r.frameTime));
+
+        // The first reading is the first record, detailed times and all; each later one the longest of its 11 records.
+        Assert.Equal(records[0].frameTime, readings.Shown[0].frameTime);
+        Assert.Equal(records[0].cpuTime, readings.Shown[0].cpuTime);
+        for (int w = 1; w < readings.Shown.Count; w++)
+        {
+            var window = records.Skip(1 + (w - 1) * 11).Take(11).ToList();
+            Assert.Equal(window.Max(r => r.frameTime), readings.Shown[w].frameTime);
+            Assert.Equal(window.Max(r => r.cpuTime), readings.Shown[w].cpuTime);
         }
     }
 
