@@ -27,6 +27,12 @@ public sealed class PerformanceTest : Component
     /// <summary>Seconds of warm-up between a stage's load and its capture.</summary>
     public float waitTime = 5;
 
+    /// <summary>
+    /// When above 0, seconds each stage warms up for and captures at most, so that a run can be short; 0 plays every
+    /// sequence whole. A run started from the launcher takes it from the launcher (<see cref="BenchmarkStartup"/>).
+    /// </summary>
+    public float stageSeconds;
+
     /// <summary>In interval mode a stage's sequence is divided into this many + 1 capture intervals.</summary>
     public int framesToCapture = 500;
 
@@ -81,6 +87,9 @@ public sealed class PerformanceTest : Component
         }
     }
 
+    /// <summary>Seconds between a stage's load and its capture.</summary>
+    internal float WarmUpSeconds => stageSeconds > 0 ? MathF.Min(waitTime, stageSeconds) : waitTime;
+
     /// <summary>True when some build-list scene's name contains <paramref name="name"/>.</summary>
     public static bool SceneExists(World world, string name) =>
         world.Scenes.BuildList.Any(definition => definition.Name.Contains(name, StringComparison.Ordinal));
@@ -98,6 +107,7 @@ public sealed class PerformanceTest : Component
         playerRig = World.FindComponent<PlayerManager>()?.Object;
         playerRig?.SetActive(false);
         World.Clock.TimeScale = 1;
+        if (stageSeconds <= 0 && World.FindComponent<BenchmarkShortcutManager>() is { stageSeconds: > 0 } launcher) stageSeconds = launcher.stageSeconds;
         FreeCursor();
     }
 
@@ -123,7 +133,26 @@ public sealed class PerformanceTest : Component
     IEnumerable<Wait> Run()
     {
         foreach (var stage in RunList)
-            foreach (var wait in stage.Process(this)) yield return wait;
+        {
+            // A stage that fails is passed over, so that the run still reaches its report and its close button.
+            using var steps = stage.Process(this).GetEnumerator();
+            while (true)
+            {
+                Wait wait;
+                try
+                {
+                    if (!steps.MoveNext()) break;
+                    wait = steps.Current;
+                }
+                catch (Exception exception)
+                {
+                    Log.Error($"Benchmark: stage '{stage.sceneName}' failed", exception);
+                    stage.Fail();
+                    break;
+                }
+                yield return wait;
+            }
+        }
         FinalizeTests();
     }
 

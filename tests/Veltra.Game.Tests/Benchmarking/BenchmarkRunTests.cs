@@ -42,6 +42,20 @@ public class BenchmarkRunTests
 
     static SceneDefinition Bare(string name) => new(name, scene => scene.Add("Scene Camera", new Camera()));
 
+    /// <summary>Stage scenes the run cannot measure, each for its own reason.</summary>
+    static SceneDefinition[] Faulty =>
+    [
+        new("Broken", _ => throw new InvalidOperationException("a prop failed to build")),
+        new("Empty", scene => scene.Add("Timeline", new Director())),
+        new("TwoShots", scene =>
+        {
+            var sequence = new Sequence("two shots");
+            sequence.CameraShots("near");
+            sequence.CameraShots("far");
+            scene.Add("Timeline", new Director { Sequence = sequence });
+        }),
+    ];
+
     static SceneDefinition Benchmark(params string[] stageNames) => new(PerformanceTest.SceneName, scene =>
         scene.Add("Benchmark", new PerformanceTest
         {
@@ -50,7 +64,7 @@ public class BenchmarkRunTests
         }));
 
     static Stage NewStage(params string[] stageNames) =>
-        new(Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"), Level("Long", 2));
+        new([Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"), Level("Long", 2), .. Faulty]);
 
     [Fact]
     public void Shift_B_runs_the_stages_and_close_returns_to_a_working_first_scene()
@@ -156,6 +170,66 @@ public class BenchmarkRunTests
             Assert.True(PerformanceTest.Instance!.IsFinished);
             Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
         }
+    }
+
+    [Theory]
+    [InlineData("Broken", "its scene would not load")]
+    [InlineData("Bare", "its scene has no sequence director")]
+    [InlineData("Empty", "its director has no sequence")]
+    [InlineData("TwoShots", "its sequence has several camera outputs")]
+    public void A_stage_that_cannot_be_measured_says_why_and_the_run_goes_on_to_its_report(string scene, string reason)
+    {
+        using var stage = NewStage(scene, "Alpha");
+        if (scene == "Broken") stage.ExpectErrors();
+        stage.Frames(1);
+        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(2);
+        var test = PerformanceTest.Instance!;
+        RunUntil(stage, () => test.IsFinished);
+        Assert.Equal(TestStageStatus.Skipped, test.RunList[0].Status);
+        Assert.Equal(reason, test.RunList[0].SkipReason);
+        Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text == $"Benchmark: skipping '{scene}': {reason}.");
+        Assert.Equal(TestStageStatus.Finished, test.RunList[1].Status);
+        Assert.DoesNotContain($"Scene,{scene}", stage.Platform.Clipboard.Text);
+        Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
+    }
+
+    [Fact]
+    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed()
+    {
+        using var stage = NewStage("Alpha", "Long");
+        stage.Frames(1);
+        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(1);
+        var test = PerformanceTest.Instance!;
+        test.framesToCapture = 9;
+        test.stageSeconds = 0.3f;
+        test.stages[0].useFullTimeline = false;
+        stage.Frames(1);
+        var (interval, shortened) = (test.RunList[0], test.RunList[1]);
+        RunUntil(stage, () => shortened.Status == TestStageStatus.Running);
+        double warmUp = stage.World.Clock.Time;
+        RunUntil(stage, () => test.IsFinished);
+
+        // Ten intervals span the 0.3 s allowed of the half-second sequence: a record at the start of each.
+        Assert.Equal(TestStageStatus.Finished, interval.Status);
+        Assert.InRange(interval.Statistics.Records.Count, 9, 11);
+        Assert.Equal(TestStageStatus.Finished, shortened.Status);
+        Assert.All(shortened.Statistics.Records, r => Assert.True(r.timeLineTime < 0.3));
+        Assert.InRange(shortened.Statistics.Records[^1].timeLineTime, 0.25, 0.3);
+        Assert.InRange(stage.World.Clock.Time - warmUp, 0.25, 0.4);
+    }
+
+    [Theory]
+    [InlineData(null, 0f, false)]
+    [InlineData("2.5", 2.5f, false)]
+    [InlineData("0", 0f, true)]
+    [InlineData("soon", 0f, true)]
+    public void The_stage_seconds_variable_takes_a_positive_number_and_warns_of_anything_else(string? value, float seconds, bool warns)
+    {
+        using var stage = NewStage();
+        Assert.Equal(seconds, BenchmarkStartup.StageSeconds(value, stage.World.Log));
+        Assert.Equal(warns, stage.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith(BenchmarkStartup.StageSecondsVariable)));
     }
 
     /// <summary>Keeps what the panel would show: every live reading, and the real time of each record.</summary>
