@@ -118,16 +118,27 @@ public sealed class PerformanceTest : Component
         previousTargetFrameRate = clock.TargetFrameRate;
         previousMaximumDelta = clock.MaximumDelta;
         previousMeasureGpu = World.Renderer.MeasureGpuTime;
-        clock.MaximumDelta = RunMaximumDelta;
-        clock.VerticalSync = false;
-        clock.TargetFrameRate = (int)World.Platform.Window.RefreshRate * 8;
-        World.Renderer.MeasureGpuTime = true;
+        ApplyRunSettings();
 
         RunList = stages.Where(s => s.enabled && SceneExists(World, s.sceneName)).ToList();
         foreach (var stage in RunList) stage.Controller = this;
         View?.ShowStages(RunList);
         currentTimingRefreshCounter = currentTimingRefreshCount + 1;
         StartRoutine(Run());
+    }
+
+    /// <summary>
+    /// Measuring conditions: no wait for the display, a frame-rate aim far above it, every frame's time counted
+    /// however long, and the GPU timed. Applied again after each stage's load, since a scene may set its own.
+    /// </summary>
+    internal void ApplyRunSettings()
+    {
+        var clock = World.Clock;
+        clock.MaximumDelta = RunMaximumDelta;
+        clock.VerticalSync = false;
+        clock.TargetFrameRate = (int)World.Platform.Window.RefreshRate * 8;
+        clock.TimeScale = 1;
+        World.Renderer.MeasureGpuTime = true;
     }
 
     IEnumerable<Wait> Run()

@@ -101,8 +101,8 @@ public sealed class PerformanceTestStage
         }
         yield return Wait.Frame;
 
-        // A stage measures at full speed whatever the scene it came from left behind.
-        world.Clock.TimeScale = 1;
+        // A stage measures at full speed, uncapped, whatever its scene or the one before it set.
+        controller.ApplyRunSettings();
         DisableCamerasInScene(world, camera);
         foreach (var looper in world.FindComponents<TimelineLooper>(includeInactive: true)) looper.Enabled = false;
 
@@ -172,10 +172,36 @@ public sealed class PerformanceTestStage
         yield return Wait.Frame;
     }
 
+    /// <summary>
+    /// Leaves the test camera the only one drawing, seeing the scene as its own camera would: its reach, layers,
+    /// volumes, background, effects and renderer. Its own camera is the one tagged for the player, drawing or
+    /// waiting on a hidden object (a location's stand-in), else the first that draws to the screen.
+    /// </summary>
     static void DisableCamerasInScene(World world, Camera testCamera)
     {
+        var all = world.FindComponents<Camera>(includeInactive: true).Where(c => c.Object != testCamera.Object && c.target is null).ToList();
+        var own = all.FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == Camera.MainCameraTag)
+            ?? all.FirstOrDefault(c => c.Tag == Camera.MainCameraTag)
+            ?? all.FirstOrDefault(c => c.IsActiveAndEnabled);
+        if (own is not null) TakeLookOf(own, testCamera);
         foreach (var camera in world.FindComponents<Camera>())
             if (camera.Object != testCamera.Object) camera.Enabled = false;
+    }
+
+    static void TakeLookOf(Camera own, Camera test)
+    {
+        test.fieldOfView = own.fieldOfView;
+        test.near = own.near;
+        test.far = own.far;
+        test.orthographic = own.orthographic;
+        test.orthographicSize = own.orthographicSize;
+        test.cullingMask = own.cullingMask;
+        test.volumeMask = own.volumeMask;
+        test.clearMode = own.clearMode;
+        test.backgroundColor = own.backgroundColor;
+        test.postProcessing = own.postProcessing;
+        test.rendererIndex = own.rendererIndex;
+        test.settings = own.settings;
     }
 
     /// <summary>With several directors, the one named or tagged for the benchmark, else the first.</summary>

@@ -40,6 +40,9 @@ public class BenchmarkSceneTests
             Assert.Equal(PerformanceTestStage.TimelineName, s.Director!.Name);
             var camera = test.TestCamera;
             Assert.Equal("Untagged", camera.Tag);
+            // The scene is seen as through its player's camera: its reach, layers, volumes and renderer.
+            var own = world.FindComponents<Camera>(includeInactive: true).First(c => c != camera && c.Tag == Camera.MainCameraTag && c.target is null);
+            Assert.Equal((own.far, own.cullingMask, own.volumeMask, own.rendererIndex), (camera.far, camera.cullingMask, camera.volumeMask, camera.rendererIndex));
             Assert.Equal([camera], world.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled && c.target is null));
             stage.Frames(20);
             foreach (var output in s.Director.Outputs.OfType<CameraShotTrack>()) Assert.Same(camera.Get<CameraBrain>(), s.Director.GetBinding(output));

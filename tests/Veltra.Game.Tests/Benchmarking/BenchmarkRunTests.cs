@@ -26,10 +26,22 @@ public class BenchmarkRunTests
         scene.Add("Menu Camera", new Camera { }).Tag = Camera.MainCameraTag;
     });
 
+    /// <summary>What a scene of its own may do to the clock: slow time and cap the frame rate.</summary>
+    sealed class FrameCap : Component
+    {
+        protected override void OnCreate()
+        {
+            World.Clock.TimeScale = 0.5f;
+            World.Clock.TargetFrameRate = 30;
+            World.Clock.VerticalSync = true;
+        }
+    }
+
     /// <summary>A stage scene whose benchmark sequence is one of two directors, the other playing forever.</summary>
     static SceneDefinition Level(string name, float seconds = SequenceSeconds) => new(name, scene =>
     {
         scene.Add("Scene Camera", new Camera());
+        scene.Add("Frame Cap", new FrameCap());
         var loop = new Sequence("ambient");
         loop.Activation("ambient").Active(0, 100);
         scene.Add("Ambient", new Director { Sequence = loop, playOnCreate = true });
@@ -83,14 +95,14 @@ public class BenchmarkRunTests
         stage.Platform.ReleaseKey(Key.B);
         stage.Platform.PressKey(Key.LeftShift);
         stage.Platform.TapKey(Key.B);
-        stage.Frames(3);
+        stage.Frames(1);
 
         var test = PerformanceTest.Instance;
         Assert.NotNull(test);
         Assert.Equal(1, world.Clock.TimeScale);
+        stage.Frames(1);
         Assert.Equal(["Alpha", "Bare", "Beta"], test.RunList.Select(s => s.sceneName));
         Assert.False(rig.ActiveSelf);
-        Assert.Equal(480, world.Clock.TargetFrameRate);
         var (alpha, bare, beta) = (test.RunList[0], test.RunList[1], test.RunList[2]);
 
         double started = world.Clock.Time;
@@ -264,6 +276,8 @@ public class BenchmarkRunTests
         test.View = readings;
         var alpha = test.RunList[0];
         RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        // The scene's own slow time and frame cap do not hold during the run.
+        Assert.Equal((1f, 480, false), (world.Clock.TimeScale, world.Clock.TargetFrameRate, world.Clock.VerticalSync));
         // The first record measured the frame that ended as this one began.
         double captureStart = world.Clock.RealTime - world.Clock.UnscaledDeltaTime;
         // Uneven frames, one longer than the engine would usually count.
