@@ -14,8 +14,6 @@ namespace Veltra.Content.Benchmark;
 /// </summary>
 sealed class BenchmarkPanel : Component, IBenchmarkView
 {
-    const float Width = 520;
-
     PerformanceTest? test;
     PanelDocument? document;
     PanelLabel? dataTypeLabel, currentTiming, currentTimingUnit;
@@ -29,26 +27,26 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
         if (test is null) return;
         test.View = this;
         document = Object.Add(new PanelDocument { sortOrder = 10, styleSheet = S.Build() });
-        var panel = new PanelElement("Panel") { style = { Absolute = true, Right = 24, Top = 24, Width = Width } };
+        var panel = new PanelElement("Panel") { style = { Absolute = true, Right = BenchmarkLayout.Margin, Top = BenchmarkLayout.Margin, Width = BenchmarkLayout.Width } };
         panel.AddToClassList(S.Panel);
         document.Root.Add(panel);
 
-        var header = Add(panel, new PanelElement("Header") { style = { Height = 40 } }, S.Line);
+        var header = Add(panel, new PanelElement("Header") { style = { Height = BenchmarkLayout.HeaderHeight } }, S.Line);
         Add(header, new PanelLabel("Title", "Benchmark") { style = { Grow = 1 } }, S.Title);
         Add(header, new PanelButton("ChangeDataButtonPrev", "<") { style = { Width = 40 } }, S.SmallButton).clicked += () => Loop(-1);
         dataTypeLabel = Add(header, new PanelLabel("DataTypeLabel") { style = { Width = 150, TextAlign = TextAlignment.MiddleCenter, FontSize = InterfaceStyle.CaptionSize } });
         Add(header, new PanelButton("ChangeDataButtonNext", ">") { style = { Width = 40 } }, S.SmallButton).clicked += () => Loop(1);
 
-        var reading = Add(panel, new PanelElement("Reading") { style = { Height = 60 } }, S.Line);
+        var reading = Add(panel, new PanelElement("Reading") { style = { Height = BenchmarkLayout.ReadingHeight } }, S.Line);
         currentTiming = Add(reading, new PanelLabel("CurrentTiming", "-") { style = { FontSize = 52 } });
         currentTimingUnit = Add(reading, new PanelLabel("CurrentTimingUnit") { style = { TextAlign = TextAlignment.LowerLeft, Height = 50 } }, S.Caption);
         Add(reading, new PanelLabel("ReadingCaption", "worst of the last frames") { style = { Grow = 1, TextAlign = TextAlignment.LowerRight, Height = 50 } }, S.Caption);
 
-        list = Add(panel, new PanelElement("TestsList") { style = { Gap = InterfaceStyle.Space(2) } });
+        list = Add(panel, new PanelElement("TestsList") { style = { Gap = BenchmarkLayout.RowGap } });
 
-        var footer = Add(panel, new PanelElement("Footer") { style = { Height = 48 } }, S.Line);
+        var footer = Add(panel, new PanelElement("Footer") { style = { Height = BenchmarkLayout.FooterHeight } }, S.Line);
         Add(footer, new PanelElement("Spacer") { style = { Grow = 1 } });
-        closeButton = Add(footer, new PanelButton("CloseButton", "Close") { style = { Width = 160, Opacity = 0, FontSize = InterfaceStyle.BodySize }, Interactable = false }, S.SmallButton);
+        closeButton = Add(footer, new PanelButton("CloseButton", "Close") { style = { Width = BenchmarkLayout.CloseWidth, Opacity = 0, FontSize = InterfaceStyle.BodySize }, Interactable = false }, S.SmallButton);
         closeButton.clicked += () => test.CloseBenchmark();
         ShowDataType();
     }

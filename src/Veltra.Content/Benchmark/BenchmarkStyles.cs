@@ -28,14 +28,14 @@ static class BenchmarkStyles
         var panel = sheet[Panel];
         panel.Background = InterfaceStyle.Panel;
         panel.CornerRadius = InterfaceStyle.PanelRadius;
-        panel.Padding = InterfaceStyle.Space(5);
-        panel.Gap = InterfaceStyle.Space(3);
+        panel.Padding = BenchmarkLayout.Padding;
+        panel.Gap = BenchmarkLayout.Gap;
 
         var row = sheet[Row];
         row.Background = InterfaceStyle.Control;
         row.CornerRadius = InterfaceStyle.ControlRadius;
-        row.Padding = InterfaceStyle.Space(3);
-        row.Gap = InterfaceStyle.Space(2);
+        row.Padding = BenchmarkLayout.RowPadding;
+        row.Gap = BenchmarkLayout.RowGap;
 
         var line = sheet[Line];
         line.Direction = FlexDirection.Row;

@@ -13,8 +13,6 @@ namespace Veltra.Content.Benchmark;
 /// </summary>
 sealed class StageRow
 {
-    const float BodyHeight = 84;
-
     readonly PerformanceTestStage stage;
     readonly PanelLabel status, unit, min, max, avg, lowerQuartile, median, upperQuartile, progressLabel;
     readonly PanelButton cancel;
@@ -28,18 +26,18 @@ sealed class StageRow
         this.stage = stage;
         var row = Add(list, new PanelElement(stage.sceneName), S.Row);
 
-        var heading = Add(row, new PanelElement("Heading") { style = { Height = 32 } }, S.Line);
+        var heading = Add(row, new PanelElement("Heading") { style = { Height = BenchmarkLayout.HeadingHeight } }, S.Line);
         Add(heading, new PanelLabel("TestName", stage.sceneName), S.Title);
         unit = Add(heading, new PanelLabel("UnitText") { style = { TextAlign = TextAlignment.LowerLeft, Height = 26 } }, S.Caption);
         status = Add(heading, new PanelLabel("Status", "Waiting") { style = { Grow = 1, TextAlign = TextAlignment.MiddleRight } }, S.Caption);
         progressLabel = Add(heading, new PanelLabel("ProgressLabel") { style = { Width = 44, TextAlign = TextAlignment.MiddleRight } }, S.Caption);
-        cancel = Add(heading, new PanelButton("CancelButton", "Skip") { style = { Width = 76 } }, S.SmallButton);
+        cancel = Add(heading, new PanelButton("CancelButton", "Skip") { style = { Width = BenchmarkLayout.CancelWidth } }, S.SmallButton);
         cancel.clicked += Cancel;
 
-        progress = Add(row, new PanelElement("ProgressContainer") { style = { Height = 4, Opacity = 0 } }, S.Bar);
+        progress = Add(row, new PanelElement("ProgressContainer") { style = { Height = BenchmarkLayout.ProgressHeight, Opacity = 0 } }, S.Bar);
         progressBar = Add(progress, new PanelElement("ProgressBar") { style = { Top = 0, Bottom = 0, Width = Length.Percent(0), Background = InterfaceStyle.Text } }, S.Fill);
 
-        body = Add(row, new PanelElement("Body") { style = { Height = BodyHeight, Display = false, Gap = 12 } }, S.Line);
+        body = Add(row, new PanelElement("Body") { style = { Height = BenchmarkLayout.BodyHeight, Display = false, Gap = 12 } }, S.Line);
         var stats = Add(body, new PanelElement("Stats") { style = { Width = 228, Gap = 4 } });
         var top = Add(stats, new PanelElement("Spread") { style = { Grow = 1 } }, S.Line);
         var bottom = Add(stats, new PanelElement("Quartiles") { style = { Grow = 1 } }, S.Line);

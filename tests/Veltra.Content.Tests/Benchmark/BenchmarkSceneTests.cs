@@ -3,6 +3,8 @@ using Veltra.Content.Benchmark;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Tests;
+using System.Numerics;
+using Veltra.Engine.UI;
 using Veltra.Engine.UI.Panels;
 using Xunit;
 
@@ -29,6 +31,12 @@ public class BenchmarkSceneTests
         Assert.Equal(4, panel.Q("TestsList")!.Children.Count);
         var close = panel.Q<PanelButton>("CloseButton")!;
         Assert.Equal(0, close.style.Opacity);
+        // The buttons stand where the playthroughs aim, from the top right, however many rows show their statistics.
+        stage.Frames(1);
+        bool[] expanded = [.. test.RunList.Select(s => s.Status == TestStageStatus.Running)];
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(BenchmarkLayout.CancelButton(expanded, i), Centre(panel.Q(test.RunList[i].sceneName)!.Q("CancelButton")!));
+        Assert.Equal(BenchmarkLayout.CloseButton(expanded), Centre(close));
         close.Control!.Press();
         Assert.True(PerformanceTest.RunningBenchmark);
 
@@ -45,6 +53,9 @@ public class BenchmarkSceneTests
             Assert.Equal((own.far, own.cullingMask, own.volumeMask, own.rendererIndex), (camera.far, camera.cullingMask, camera.volumeMask, camera.rendererIndex));
             Assert.Equal([camera], world.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled && c.target is null));
             stage.Frames(20);
+            bool[] shown = [.. test.RunList.Select(r => r.Status is TestStageStatus.Running or TestStageStatus.Finished or TestStageStatus.Stopped)];
+            int at = test.RunList.ToList().IndexOf(s);
+            Assert.Equal(BenchmarkLayout.CancelButton(shown, at), Centre(panel.Q(s.sceneName)!.Q("CancelButton")!));
             foreach (var output in s.Director.Outputs.OfType<CameraShotTrack>()) Assert.Same(camera.Get<CameraBrain>(), s.Director.GetBinding(output));
             s.Cancel();
         }
@@ -60,6 +71,8 @@ public class BenchmarkSceneTests
         Assert.False(PerformanceTest.RunningBenchmark);
         Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
     }
+
+    static Vector2 Centre(PanelElement e) => e.Object!.Get<RectTransform>()!.Rect.Center;
 
     /// <summary>Steps frames until the condition holds; a scene's assets are made on workers, so loads get real time.</summary>
     static void RunUntil(Stage stage, Func<bool> condition, int limit = 6000)
