@@ -1,9 +1,9 @@
+using System.Numerics;
 using Benchmarking;
 using Veltra.Content.Benchmark;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Tests;
-using System.Numerics;
 using Veltra.Engine.UI;
 using Veltra.Engine.UI.Panels;
 using Xunit;
