@@ -22,6 +22,7 @@ public sealed class Renderer : EngineSystem
     Gpu? gpu;
     int qualityIndex = QualityLevel.Standard;
     long renderStart;
+    long frameStart;
     double cpuMilliseconds;
 
     internal Renderer(World world) : base(world) => world.Scenes.SceneLoaded += (scene, _) => WarmScene(scene);
@@ -132,6 +133,8 @@ public sealed class Renderer : EngineSystem
     /// <summary>Programs compiled so far.</summary>
     public int CompiledPrograms => gpu?.Programs.Count ?? 0;
 
+    protected internal override void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
+
     protected internal override void Render()
     {
         renderStart = Stopwatch.GetTimestamp();
@@ -220,6 +223,7 @@ public sealed class Renderer : EngineSystem
         }
         Timings.CpuMilliseconds = cpuMilliseconds;
         World.Platform.Window.Present(World.Clock.VerticalSync);
+        Timings.FrameCpuMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
     }
 
     /// <summary>The sun a camera draws with: the brightest directional light of its settings' scene, else the settings' own.</summary>
