@@ -4,6 +4,7 @@ using Veltra.Content.Kit.Interface;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
+using Veltra.Game.Quality;
 
 namespace Veltra.Content.Menu;
 
@@ -98,22 +99,17 @@ static class SettingsScreen
     {
         var row = Widgets.Group(page, "Quality", RowAt(0));
         Widgets.Label(row, "Label", "Quality", Widgets.Row(0, 0.4f));
-        var marks = new List<SceneObject>();
         for (int i = 0; i < Renderer.QualityNames.Count; i++)
         {
             int level = i;
             var rect = RectTransform.At(new Vector2(0.45f, 0.5f), new Vector2(i * (200 + InterfaceStyle.Space(4)), 0), new Vector2(200, InterfaceStyle.ControlHeight - 8), new Vector2(0, 0.5f));
-            var button = Widgets.Button(row, Renderer.QualityNames[i], Renderer.QualityNames[i], rect, () => Changed(menu, () =>
-            {
-                settings.Quality = level;
-                for (int m = 0; m < marks.Count; m++) marks[m].SetActive(m == level);
-            }), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+            var button = Widgets.Button(row, Renderer.QualityNames[i], Renderer.QualityNames[i], rect, () => Changed(menu, () => settings.ChooseQuality(level)),
+                InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
             button.onHover.Add(menu.PlayHover);
             var mark = Widgets.Group(button.Object, "Chosen", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -5), new Vector2(120, 3), new Vector2(0.5f, 0)));
             mark.Add(new Image { color = Color.White, cornerRadius = 1.5f });
             mark.Add(new ThemedUIElement { themeController = theme, hasImage = true });
-            mark.SetActive(i == settings.Quality);
-            marks.Add(mark);
+            button.Object.Add(new QualityLevelMark { level = level, mark = mark });
         }
     }
 
