@@ -62,6 +62,7 @@ public static class VillageScene
         deathCamera.SetActive(false);
         player.Health.deathUI = death;
         player.Health.cam = deathCamera;
+        VillageQuality.Add(scene);
         scene.Add("Walkable", new NavSurface { agentRadius = 0.45f, bakeOnLoad = true });
         Sentries.AddWaves(player.Player, encounter, Sentries.Build(meshes, looks, effects, sounds, effects.EnemyShot));
         Civilians.Add(scene, new CivilianMeshes(scene.Assets), looks, encounter);

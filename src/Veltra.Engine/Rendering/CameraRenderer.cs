@@ -210,7 +210,7 @@ internal sealed class CameraRenderer
         binder.SunColor = color;
         float radius = Math.Clamp(settings.SunSize, 0, 30) * MathF.PI / 360;
         binder.SkySun = new Vector4(settings.SunSize > 0 ? MathF.Cos(radius) : 2, settings.SunGlow, settings.Stars, settings.ReflectionIntensity);
-        binder.Fog = new Vector4(settings.FogColor, MathF.Max(0, settings.FogDensity));
+        binder.Fog = new Vector4(settings.FogColor, settings.FogEnabled ? MathF.Max(0, settings.FogDensity) : 0);
         binder.AmbientSky = settings.AmbientColor;
         binder.AmbientGround = settings.AmbientGroundColor;
         binder.CameraChanged();

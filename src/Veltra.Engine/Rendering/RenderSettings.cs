@@ -14,6 +14,9 @@ public sealed class RenderSettings
     /// <summary>Exponential-squared fog density per metre; 0 is no fog.</summary>
     public float FogDensity { get; set; }
 
+    /// <summary>Whether the fog is drawn; off keeps its colour and density for when it comes back on.</summary>
+    public bool FogEnabled { get; set; } = true;
+
     /// <summary>Linear ambient light from the sky above, added to every surface that faces up.</summary>
     public Vector3 AmbientColor { get; set; } = new(0.2f, 0.22f, 0.25f);
 
