@@ -21,6 +21,7 @@ public sealed class Renderer : EngineSystem
     readonly List<Action<Texture>> captureRequests = new();
     Gpu? gpu;
     int qualityIndex = QualityLevel.Standard;
+    QualityLevel quality = QualityLevel.All[QualityLevel.Standard];
     long renderStart;
     double cpuMilliseconds;
 
@@ -56,10 +57,25 @@ public sealed class Renderer : EngineSystem
     public int QualityIndex
     {
         get => qualityIndex;
-        set => qualityIndex = Math.Clamp(value, 0, QualityLevel.All.Count - 1);
+        set
+        {
+            qualityIndex = Math.Clamp(value, 0, QualityLevel.All.Count - 1);
+            quality = QualityLevel.All[qualityIndex];
+        }
     }
 
-    public QualityLevel Quality => QualityLevel.All[qualityIndex];
+    /// <summary>The level in force, with the shadow distance as last set.</summary>
+    public QualityLevel Quality => quality;
+
+    /// <summary>
+    /// Metres from the camera that the sun's shadows reach: the level's until set; choosing a level, or a replacing
+    /// load, puts the level's back.
+    /// </summary>
+    public float ShadowDistance
+    {
+        get => quality.ShadowDistance;
+        set => quality = quality with { ShadowDistance = float.IsFinite(value) ? MathF.Max(0, value) : quality.ShadowDistance };
+    }
 
     /// <summary>
     /// Measures the GPU's time for each frame into <see cref="FrameTimings.GpuMilliseconds"/>. Off unless a
@@ -246,7 +262,11 @@ public sealed class Renderer : EngineSystem
         return (d, settings.SunColor.ToVector3() * settings.SunIntensity);
     }
 
-    protected internal override void Reset() => Globals.Reset();
+    protected internal override void Reset()
+    {
+        Globals.Reset();
+        quality = QualityLevel.All[qualityIndex];
+    }
 
     public override void Dispose()
     {
