@@ -1,6 +1,7 @@
 using Ulvane.Zephrin;
 using Veltra.Content.Cockpit;
 using Veltra.Content.Garden;
+using Veltra.Content.Highlands;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Content.Playground;
@@ -23,6 +24,7 @@ public static class BuildList
         CockpitHub.Definition,
         VillageScene.Definition,
         PlaygroundScene.Definition,
+        HighlandsScene.Definition,
         Benchmark.BenchmarkScene.Definition,
     ];
 
@@ -46,6 +48,7 @@ public static class BuildList
         [CockpitScene.Name] = CockpitViews.All,
         [VillageScene.Name] = VillageViews.All,
         [PlaygroundScene.Name] = PlaygroundViews.All,
+        [HighlandsScene.Name] = HighlandsViews.All,
         [Benchmark.BenchmarkScene.Name] = Benchmark.BenchmarkScene.Views,
     };
 

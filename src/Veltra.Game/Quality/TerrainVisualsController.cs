@@ -7,8 +7,9 @@ namespace Veltra.Game.Quality;
 
 /// <summary>
 /// Three presets for one terrain, HD, Standard and Low, applied when a button calls one: grass and tree distances,
-/// grass density and the tree cross-fade; HD and Low also set the sun's shadow reach and the fog. Each value is
-/// logged before it is set. Nothing is applied until a button asks, and nothing is saved.
+/// grass density and the tree cross-fade, the sun's shadow reach and the fog. Each value is logged before it is
+/// set. Nothing is applied until a button asks, and nothing is saved. Standard sets its shadows and fog as the
+/// others do, so that it also undoes them.
 /// </summary>
 public sealed class TerrainVisualsController : Component
 {
@@ -24,7 +25,7 @@ public sealed class TerrainVisualsController : Component
     /// <summary>The same at Low: no grass, and trees only within a metre.</summary>
     public float detailObjectDistanceLow = 0, detailObjectDensityLow = 0, treeDistanceLow = 1, treeBillboardDistanceLow = 1, treeCrossFadeLengthLow = 1;
 
-    /// <summary>Metres the sun's shadows reach at each level; Standard's is kept but not applied, as Standard leaves shadows and fog alone.</summary>
+    /// <summary>Metres the sun's shadows reach at each level.</summary>
     public float shadowDistanceHD = 150, shadowDistanceStandard = 70, shadowDistanceLow = 20;
 
     /// <summary>Whether HD and Low switch the fog on (or off).</summary>
@@ -34,7 +35,7 @@ public sealed class TerrainVisualsController : Component
     public Color fogColorHD = new(1, 1, 1, 1);
     public float fogDensityHD = 0.01f, fogStartDistanceHD = 0, fogEndDistanceHD = 1000;
 
-    /// <summary>The same at Standard; kept for a scene to read, not applied.</summary>
+    /// <summary>The same at Standard.</summary>
     public Color fogColorStandard = new(1, 1, 1, 1);
     public float fogDensityStandard = 0.03f, fogStartDistanceStandard = 50, fogEndDistanceStandard = 500;
 
@@ -55,8 +56,11 @@ public sealed class TerrainVisualsController : Component
         ShadowsAndFog("HD", shadowDistanceHD, fogColorHD, fogDensityHD, fogStartDistanceHD, fogEndDistanceHD);
     }
 
-    public void SetQualityStandard() =>
-        Terrain("Standard", detailObjectDistanceStandard, detailObjectDensityStandard, treeDistanceStandard, treeBillboardDistanceStandard, treeCrossFadeLengthStandard, instanced: true);
+    public void SetQualityStandard()
+    {
+        if (!Terrain("Standard", detailObjectDistanceStandard, detailObjectDensityStandard, treeDistanceStandard, treeBillboardDistanceStandard, treeCrossFadeLengthStandard, instanced: true)) return;
+        ShadowsAndFog("Standard", shadowDistanceStandard, fogColorStandard, fogDensityStandard, fogStartDistanceStandard, fogEndDistanceStandard);
+    }
 
     public void SetQualityLow()
     {
