@@ -7,7 +7,7 @@ namespace Veltra.Content.Highlands;
 /// Where the trees stand: clumps on the grass, pines and spruces higher up and on the flanks, golden birches
 /// and round oaks low by the water, none on the shore, the rock or the snow, and a clear way down the valley floor.
 /// </summary>
-static class HighlandsForest
+public static class HighlandsForest
 {
     public const int Pine = 0, Spruce = 1, Birch = 2, Oak = 3;
 

@@ -19,7 +19,7 @@ namespace Veltra.Content.Highlands;
 /// the view, foliage and help buttons (bottom left), the terrain presets (bottom right), the controls on arrival,
 /// the help card and the Escape menu. Keys: C view, G foliage, H help, 1 2 3 the presets.
 /// </summary>
-static class HighlandsHud
+public static class HighlandsHud
 {
     const float Margin = 40, ButtonWidth = 220, Gap = 16;
 
@@ -60,7 +60,7 @@ static class HighlandsHud
         var foliage = LeftRow(canvasObject, "Foliage button", "Hide foliage", 1, Clicked(ToggleFoliage));
         foliageLabel = foliage.Object.Transform.Find("Label")?.Object.Get<Text>();
 
-        var memory = canvasObject.AddChild("Memory log").Add(new MemoryCounter { Enabled = false });
+        var memory = canvasObject.AddChild("Memory counter").Add(new MemoryCounter { Enabled = false });
         var help = HighlandsHelp.Build(canvasObject, HighlandsHelp.Readme(scene.World.Platform.IsHandheld), memory, Clicked);
         LeftRow(canvasObject, "Help button", "Help", 2, Clicked(() => help.SetActive(!help.ActiveSelf)));
 

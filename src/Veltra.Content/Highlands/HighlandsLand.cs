@@ -10,7 +10,7 @@ namespace Veltra.Content.Highlands;
 /// The valley's ground: 1.2 km square, running south to north between two ranges, a lake in its lap and a snow
 /// peak closing its head. Heights in metres from the terrain's corner; layers grass, rock, shore and snow.
 /// </summary>
-static class HighlandsLand
+public static class HighlandsLand
 {
     public const float Size = 1200;
 

@@ -15,7 +15,7 @@ namespace Veltra.Content.Highlands;
 /// mouth looking up it to the peak, and the dolly, which circles the lake at tree-top height; and the five noted
 /// viewpoints on the way.
 /// </summary>
-static class HighlandsRig
+public static class HighlandsRig
 {
     /// <summary>Where free flight starts: over the valley floor at its south end, looking north.</summary>
     public static readonly Vector3 FlightStart = new(600, 0, 210);
