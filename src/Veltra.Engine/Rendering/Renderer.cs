@@ -80,6 +80,16 @@ public sealed class Renderer : EngineSystem
     }
 
     /// <summary>
+    /// Metres from the camera that the sun's shadows reach: the level's until set; choosing a level, or a replacing
+    /// load, puts the level's back. Setting it keeps the rest of <see cref="Quality"/> as it stands.
+    /// </summary>
+    public float ShadowDistance
+    {
+        get => quality.ShadowDistance;
+        set => quality = quality with { ShadowDistance = float.IsFinite(value) ? MathF.Max(0, value) : quality.ShadowDistance };
+    }
+
+    /// <summary>
     /// Measures the GPU's time for each frame into <see cref="FrameTimings.GpuMilliseconds"/>. Off unless a
     /// readout or benchmark asks: on a software renderer the query itself costs a few percent.
     /// </summary>
