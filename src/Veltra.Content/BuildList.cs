@@ -1,6 +1,7 @@
 using Ulvane.Zephrin;
 using Veltra.Content.Cockpit;
 using Veltra.Content.Garden;
+using Veltra.Content.Highlands;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Content.Playground;
@@ -24,6 +25,7 @@ public static class BuildList
         Tour.TourScene.Definition,
         VillageScene.Definition,
         PlaygroundScene.Definition,
+        HighlandsScene.Definition,
         Benchmark.BenchmarkScene.Definition,
     ];
 
@@ -48,6 +50,7 @@ public static class BuildList
         [Tour.TourScene.Name] = Tour.TourViews.All,
         [VillageScene.Name] = VillageViews.All,
         [PlaygroundScene.Name] = PlaygroundViews.All,
+        [HighlandsScene.Name] = HighlandsViews.All,
         [Benchmark.BenchmarkScene.Name] = Benchmark.BenchmarkScene.Views,
     };
 
