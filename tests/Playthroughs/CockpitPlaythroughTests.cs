@@ -16,11 +16,11 @@ public sealed class CockpitPlaythroughTests
     const float DegreesPerPixel = 65f / GameProcess.WindowHeight;
 
     /// <summary>
-    /// From the seat both edges of the window are the violet night or the cabin; in the hall, even right before
-    /// the Cockpit's screen, they are stone.
+    /// From the seat the violet night or the cabin fills an edge of the window, whatever a passing capital ship or
+    /// the planet hides; in the hall, even right before the Cockpit's screen, both edges are stone.
     /// </summary>
     static bool InCockpit(Picture p) =>
-        Math.Min(p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight)) > 0.15f;
+        Math.Max(p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight)) > 0.15f;
 
     static bool InHall(Picture p) => !InCockpit(p) && p.Brightness(0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight) > 0.12f;
 
