@@ -42,8 +42,8 @@ static class CockpitActors
         var rig = head.AddChild("Beam", new Vector3(0, -0.1f, 1.7f), Rotation.About(Axis.Up, 180));
         rig.Transform.LocalScale = new Vector3(1f / 16);
         var pivot = rig.AddChild("Beam pivot", Vector3.Zero, Rotation.About(Axis.Right, -90));
-        pivot.Transform.LocalScale = new Vector3(9, 1, 9);
-        pivot.AddChild("Core").Add(new MeshRenderer { mesh = assets.Beam, material = CockpitMaterials.Glow("Beam", CockpitPalette.Pink * 6), castShadows = false });
+        pivot.Transform.LocalScale = new Vector3(5, 1, 5);
+        pivot.AddChild("Core").Add(new MeshRenderer { mesh = assets.Beam, material = CockpitMaterials.Glow("Beam", CockpitPalette.Pink * 3.5f), castShadows = false });
         var hit = rig.AddChild("Beam hit", new Vector3(0, 0, -BeamLength));
         hit.Add(Flare(CockpitPalette.Pink, 70, 14));
         var miss = rig.AddChild("Beam fade", new Vector3(0, 0, -BeamLength));
