@@ -13,9 +13,12 @@ namespace Veltra.Content.Cockpit;
 /// <summary>What else moves round the battle: the giant worm and its beam, the meteors, and the sky's ringed planet.</summary>
 static class CockpitActors
 {
-    /// <summary>Segments of the worm, head first, and the metres between them along its path.</summary>
-    const int WormSegments = 28;
-    const float SegmentSpacing = 22;
+    /// <summary>
+    /// Segments of the worm, head first, the metres between them along its path, and the scale each loses on the
+    /// one before: close enough that the tapering body stays whole down to its tail.
+    /// </summary>
+    public const int WormSegments = 40;
+    public const float SegmentSpacing = 14, SegmentTaper = 0.015f;
 
     /// <summary>Metres of the beam, from the worm's maw.</summary>
     public const float BeamLength = 900;
@@ -35,7 +38,7 @@ static class CockpitActors
             var segment = worm.AddChild(k == 0 ? "Head" : $"Segment {k}");
             segment.Add(new MeshRenderer { mesh = k == 0 ? assets.WormHead : assets.WormSegment, material = skin, castShadows = false });
         }
-        var follower = worm.Add(new WormSplineFollower { Spline = path, PositionOffset = SegmentSpacing, ScaleOffset = 0.022f });
+        var follower = worm.Add(new WormSplineFollower { Spline = path, PositionOffset = SegmentSpacing, ScaleOffset = SegmentTaper });
 
         // The beam's rig sits at the maw and turns its −z on the pink flagship; the beam reaches it up to BeamLength away.
         var head = worm.Transform.Find("Head")!.Object;
