@@ -92,7 +92,7 @@ public sealed class CockpitPlaythroughTests
                 var (x, y, count) = now.Dark();
                 float dx = x - GameProcess.WindowWidth / 2f, dy = y - GameProcess.WindowHeight / 2f;
                 // No head in view yet: a little further down. Far from the middle: most of the way to it.
-                if (count < 600) game.MoveBy(0, 12);
+                if (count < 300) game.MoveBy(0, 12);
                 else if (MathF.Abs(dx) > 40 || MathF.Abs(dy) > 40)
                     game.MoveBy((int)(dx * 0.7f * DegreesPerPixel * PixelsPerDegree), (int)(dy * 0.7f * DegreesPerPixel * PixelsPerDegree));
             }

@@ -37,8 +37,9 @@ static class CockpitShip
         var cabin = ship.AddChild("Cabin");
         cabin.Add(new MeshRenderer { mesh = assets.Cabin, material = CockpitMaterials.Toon("Cabin", Color.White, 0.3f), castShadows = false });
         var seat = ship.AddChild(CockpitLayout.Seat, new Vector3(0, 0.16f, -0.05f));
-        seat.AddChild(CockpitLayout.ReturnPanelMount, CockpitLayout.ReturnPanel);
-        seat.Transform.Find(CockpitLayout.ReturnPanelMount)!.LocalRotation = Rotation.About(Axis.Right, 28);
+        var panel = seat.AddChild(CockpitLayout.ReturnPanelMount, CockpitLayout.ReturnPanel, Rotation.About(Axis.Right, 28)).Transform;
+        // The way back is the hall's panel at half its size: a hand's breadth on the dashboard, not a wall before the eyes.
+        panel.LocalScale = new Vector3(0.5f);
         Displays(cabin, assets);
         ship.Add(new ClosestBoidProbe());
         cabin.AddChild("Engine hum").Add(new AudioSource { Clip = assets.Hum, loop = true, volume = 0.45f });
