@@ -45,15 +45,21 @@ static class CockpitMeshes
             .FlatNormals();
     }
 
-    /// <summary>A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods, as few triangles as the dart.</summary>
+    /// <summary>
+    /// A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods with lit nozzles, as few triangles
+    /// as the dart.
+    /// </summary>
     public static MeshBuilder Arrow()
     {
         var body = Parts.Extrude(new Profile(1).Point(0, 3.2f).Point(2.8f, -2.2f).Point(1.2f, -1.6f).Point(0, -2.6f).Point(-1.2f, -1.6f).Point(-2.8f, -2.2f), 0.5f, 0, 1)
             .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
         var pod = Parts.Box(new Vector3(0.7f, 0.7f, 3.4f), 0, 1);
+        var nozzle = Parts.Box(new Vector3(0.55f, 0.55f, 0.2f), 0, 1).Paint(CockpitPalette.Pink * 3);
         return new MeshBuilder().Add(body.Paint(CockpitPalette.Pink))
             .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(1.3f, -0.2f, -0.9f))
             .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(-1.3f, -0.2f, -0.9f))
+            .Add(nozzle, new Vector3(1.3f, -0.2f, -2.65f))
+            .Add(nozzle, new Vector3(-1.3f, -0.2f, -2.65f))
             .Add(Parts.Box(new Vector3(0.7f, 0.35f, 1.4f), 0, 1).Paint(CockpitPalette.VioletDeep), new Vector3(0, 0.35f, 0.6f))
             .Transform(Matrix4x4.CreateScale(FighterScale))
             .FlatNormals();
