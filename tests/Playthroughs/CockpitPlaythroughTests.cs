@@ -16,13 +16,16 @@ public sealed class CockpitPlaythroughTests
     const float DegreesPerPixel = 65f / GameProcess.WindowHeight;
 
     /// <summary>
-    /// From the seat the violet night or the cabin fills an edge of the window, whatever a passing capital ship or
-    /// the planet hides; in the hall, even right before the Cockpit's screen, both edges are stone.
+    /// How violet the bluer edge of the window is. From the seat the night or the cabin fills an edge, whatever a
+    /// passing capital ship or the planet hides (above 0.25); in the hall, even right before the Cockpit's screen and
+    /// in its glow, both edges are stone (below 0.1).
     /// </summary>
-    static bool InCockpit(Picture p) =>
-        Math.Max(p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight)) > 0.15f;
+    static float EdgeBlueness(Picture p) =>
+        Math.Max(p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight));
 
-    static bool InHall(Picture p) => !InCockpit(p) && p.Brightness(0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight) > 0.12f;
+    static bool InCockpit(Picture p) => EdgeBlueness(p) > 0.2f;
+
+    static bool InHall(Picture p) => EdgeBlueness(p) < 0.1f;
 
     [Fact]
     public void From_the_hall_a_player_is_seated_in_the_cockpit_through_its_screen_and_looks_back_home()
@@ -48,7 +51,7 @@ public sealed class CockpitPlaythroughTests
         game.WaitForLine(l => l == "Enabling this scene: Cockpit", 2);
         game.Hold("w", 0.6);
         using (var before = game.Screenshot())
-            Assert.False(InCockpit(before), "the screen's picture alone already read as the seat");
+            Assert.True(InHall(before), "before the Cockpit's screen, in its glow, the window did not read as the hall");
 
         // Eyes on the panel's head until its ring has filled and the view has dissolved into the seat.
         using (var seat = LookAtPanel(game, InCockpit, "the Cockpit's violet night from the seat"))
