@@ -16,16 +16,16 @@ public sealed class CockpitPlaythroughTests
     const float DegreesPerPixel = 65f / GameProcess.WindowHeight;
 
     /// <summary>
-    /// How violet the bluer edge of the window is. From the seat the night or the cabin fills an edge, whatever a
-    /// passing capital ship or the planet hides (above 0.25); in the hall, even right before the Cockpit's screen and
-    /// in its glow, both edges are stone (below 0.1).
+    /// How violet the window's left and right edges are. From the seat the night or the cabin fills both, unless a
+    /// passing capital ship or the planet hides one for a moment; in the hall, even with the Cockpit's screen at one
+    /// edge and its glow on the floor, stone fills the other.
     /// </summary>
-    static float EdgeBlueness(Picture p) =>
-        Math.Max(p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight));
+    static (float Left, float Right) Edges(Picture p) =>
+        (p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight));
 
-    static bool InCockpit(Picture p) => EdgeBlueness(p) > 0.2f;
+    static bool InCockpit(Picture p) => Math.Min(Edges(p).Left, Edges(p).Right) > 0.2f;
 
-    static bool InHall(Picture p) => EdgeBlueness(p) < 0.1f;
+    static bool InHall(Picture p) => Math.Min(Edges(p).Left, Edges(p).Right) < 0.1f;
 
     [Fact]
     public void From_the_hall_a_player_is_seated_in_the_cockpit_through_its_screen_and_looks_back_home()
@@ -58,14 +58,22 @@ public sealed class CockpitPlaythroughTests
         {
             // The fighter flies on through the battle: a moment later the view from the same seat has changed.
             Thread.Sleep(1500);
-            using var later = game.Screenshot();
-            Assert.True(InCockpit(later));
+            using var later = game.WaitForPicture(InCockpit, "the seat a moment later", 10);
             Assert.True(later.Difference(seat, 0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight / 2) > 0.01f, "the view from the seat stood still");
         }
 
-        // Arriving, the gaze rests on the dashboard's panel; it counts only once it has left it. Up, then back down onto it.
-        Turn(game, 0, -35);
-        using var home = LookAtPanel(game, InHall, "the hall again");
+        // Arriving, the gaze rests on the dashboard's panel; it counts only once it has left it. Up until the head is
+        // out of the middle of the view (a turn made in the moment of arrival can go unheard), then back down onto it.
+        for (int i = 0; i < 5; i++)
+        {
+            Turn(game, 0, -35);
+            Thread.Sleep(500);
+            using var up = game.Screenshot();
+            var (_, y, count) = up.Dark();
+            if (count < 300 || y > GameProcess.WindowHeight / 2f + 150) break;
+        }
+        // Home, the player stands again before the Cockpit's screen, which comes on once more.
+        using var home = LookAtPanel(game, p => InHall(p) && game.Lines.Count(l => l == "Enabling this scene: Cockpit") == 2, "the hall again");
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
     }
 
