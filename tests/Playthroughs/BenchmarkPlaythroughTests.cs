@@ -10,6 +10,7 @@ namespace Veltra.Playthroughs;
 /// <summary>
 /// A player runs the benchmark in the real window with short stages: by Shift+B, skipping one stage and stopping
 /// another, reads the report off the clipboard and closes it; again from the menu; and from a paused village.
+/// Each stage warms up and captures for <see cref="StageSeconds"/>.
 /// </summary>
 [Collection("Game")]
 public sealed class BenchmarkPlaythroughTests
@@ -21,13 +22,7 @@ public sealed class BenchmarkPlaythroughTests
 
     static bool InBuild(string scene) => BuildList.Scenes.Any(s => s.Name == scene);
 
-    static GameProcess StartAtMenu()
-    {
-        GameProcess.ParkPointer();
-        var game = GameProcess.Start((BenchmarkStartup.StageSecondsVariable, StageSeconds.ToString(CultureInfo.InvariantCulture)));
-        game.WaitForLine(l => l == "Scene loaded: MainMenu");
-        return game;
-    }
+    static readonly (string, string?) ShortStages = (BenchmarkStartup.StageSecondsVariable, StageSeconds.ToString(CultureInfo.InvariantCulture));
 
     static int Count(GameProcess game, string line) => game.Lines.Count(l => l == line);
 
@@ -37,7 +32,7 @@ public sealed class BenchmarkPlaythroughTests
     [Fact]
     public void Shift_B_runs_short_stages_one_skipped_one_stopped_and_a_second_run_from_the_menu_skips_them_all()
     {
-        using var game = StartAtMenu();
+        using var game = MainMenuPlaythroughTests.StartAtMenu(ShortStages);
         Thread.Sleep(1000);
         game.Key("shift+b");
         game.WaitForLine(l => l == "Scene loaded: BenchmarkScene");
@@ -45,23 +40,16 @@ public sealed class BenchmarkPlaythroughTests
         // While the Terminal warms up, every row is a single line: Skip the Garden's.
         game.WaitForLine(l => l == "Scene loaded: Terminal", 60);
         game.ClickCanvas(BenchmarkLayout.CancelButton([false, false, false, false], 1));
-        // The Oasis captures from the end of its warm-up; Stop it part of the way through.
-        game.WaitForLine(l => l == "Scene loaded: Oasis", 90);
-        Thread.Sleep(TimeSpan.FromSeconds(StageSeconds + 1.7));
-        game.ClickCanvas(BenchmarkLayout.CancelButton([true, false, false, false], 2));
+        // Stop the Oasis a second into its capture.
+        game.WaitForLine(l => l == "Benchmark: capturing 'Oasis'", 90);
+        Thread.Sleep(1000);
+        game.ClickCanvas(BenchmarkLayout.CancelButton([true, false, true, false], 2));
 
         WaitForCount(game, BenchmarkReport.Title, 1, 90);
         var report = Report.Parse(Clipboard());
         Assert.Equal(["Terminal", "Oasis", "Cockpit"], report.Keys);
         Assert.DoesNotContain(game.Lines, l => l == "Scene loaded: Garden");
-        foreach (var (scene, frames) in report)
-        {
-            Assert.NotEmpty(frames);
-            // Sequence time, frame time, rate, CPU, drawing and GPU time: all measured, none made up.
-            Assert.All(frames, f => Assert.True(f.Length == 6 && f.All(double.IsFinite) && f[1] > 0 && f[3] > 0 && f[4] > 0 && f[5] > 0, scene));
-            Assert.Contains(frames, f => f[5] != f[1]);
-            Assert.True(frames[^1][0] < StageSeconds + 0.5, $"{scene} captured {frames[^1][0]} s of its sequence");
-        }
+        foreach (var (scene, frames) in report) AssertMeasured(scene, frames);
         // The stopped stage ends well short of the time allowed; the one after it plays its time out.
         Assert.True(report["Oasis"][^1][0] < StageSeconds - 0.5, $"the Oasis ran to {report["Oasis"][^1][0]} s");
         Assert.True(report["Cockpit"][^1][0] > StageSeconds - 0.5, $"the Cockpit stopped at {report["Cockpit"][^1][0]} s");
@@ -77,7 +65,7 @@ public sealed class BenchmarkPlaythroughTests
         game.ClickCanvas(MenuLayout.SideButton(Array.FindIndex(extras, e => e.Scene == PerformanceTest.SceneName)));
         for (int i = 0; i < 40 && Count(game, "Scene loaded: BenchmarkScene") < 2; i++) game.Key("space");
         WaitForCount(game, "Scene loaded: BenchmarkScene", 2, 10);
-        SkipEveryStage(game);
+        Skip(game, 0, 1, 2, 3);
         Assert.Equal(BenchmarkReport.Title, Clipboard());
         game.ClickCanvas(BenchmarkLayout.CloseButton([false, false, false, false]));
         WaitForCount(game, "Scene loaded: MainMenu", 3);
@@ -85,41 +73,46 @@ public sealed class BenchmarkPlaythroughTests
     }
 
     [Fact]
-    public void Shift_B_in_a_paused_village_runs_the_benchmark_and_its_close_returns_to_the_menu()
+    public void Shift_B_in_a_paused_village_measures_the_terminal_at_full_speed_and_its_close_returns_to_the_menu()
     {
-        using var game = StartAtMenu();
-        Thread.Sleep(1500);
-        game.Key("Return");
-        Thread.Sleep(1500);
-        var play = MenuEntries.Available(MenuEntries.Play, InBuild);
-        game.ClickCanvas(MenuLayout.SideButton(Array.FindIndex(play, e => e.Scene == "Village")));
-        for (int i = 0; i < 60 && !game.Lines.Contains("Scene loaded: Village"); i++)
-        {
-            Thread.Sleep(1000);
-            game.Key("space");
-        }
-        game.WaitForLine(l => l == "Scene loaded: Village", seconds: 5);
+        using var game = VillagePlaythroughTests.StartInVillage(ShortStages);
         // The village bakes its walkable area on its first frame, which stalls it for some seconds on this renderer.
         Thread.Sleep(8000);
         game.Key("Escape");
-        using (game.WaitForPicture(p => p.Brightness(560, 300, 160, 120) < 0.2f, "the pause menu after Escape")) { }
+        using (game.WaitForPicture(VillagePlaythroughTests.Paused, "the pause menu after Escape")) { }
 
         game.Key("shift+b");
         game.WaitForLine(l => l == "Scene loaded: BenchmarkScene", 30);
-        SkipEveryStage(game);
-        Assert.Equal(BenchmarkReport.Title, Clipboard());
-        game.ClickCanvas(BenchmarkLayout.CloseButton([false, false, false, false]));
+        Skip(game, 1, 2, 3);
+        var report = Report.Parse(Clipboard());
+        Assert.Equal(["Terminal"], report.Keys);
+        AssertMeasured("Terminal", report["Terminal"]);
+        Assert.True(report["Terminal"][^1][0] > StageSeconds - 0.5, $"the Terminal's sequence reached only {report["Terminal"][^1][0]} s");
+        game.ClickCanvas(BenchmarkLayout.CloseButton([true, false, false, false]));
         WaitForCount(game, "Scene loaded: MainMenu", 2);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
     }
 
-    /// <summary>Presses every row's button while none shows statistics, then waits for the report.</summary>
-    static void SkipEveryStage(GameProcess game)
+    /// <summary>Every frame of a stage measured, none made up, and its frame times adding up to the time that passed.</summary>
+    static void AssertMeasured(string scene, List<double[]> frames)
+    {
+        Assert.NotEmpty(frames);
+        // Sequence time, frame time, rate, CPU, drawing and GPU time.
+        Assert.All(frames, f => Assert.True(f.Length == 6 && f.All(double.IsFinite) && f[1] > 0 && f[3] > 0 && f[4] > 0 && f[5] > 0, scene));
+        Assert.Contains(frames, f => f[5] != f[1]);
+        Assert.True(frames[^1][0] < StageSeconds + 0.5, $"{scene} captured {frames[^1][0]} s of its sequence");
+        // The sequence moves on by each frame's time, so the frames after the first span the sequence time captured.
+        double passed = frames.Skip(1).Sum(f => f[1]) / 1000;
+        Assert.InRange(passed - (frames[^1][0] - frames[0][0]), -0.01, frames.Max(f => f[1]) / 1000 + 0.01);
+    }
+
+    /// <summary>Presses the buttons of the given rows while none shows statistics, then waits for the report.</summary>
+    static void Skip(GameProcess game, params int[] rows)
     {
         int reports = Count(game, BenchmarkReport.Title);
         Thread.Sleep(1000);
-        for (int row = 0; row < Stages.Length; row++) game.ClickCanvas(BenchmarkLayout.CancelButton([false, false, false, false], row));
-        WaitForCount(game, BenchmarkReport.Title, reports + 1, 60);
+        foreach (int row in rows) game.ClickCanvas(BenchmarkLayout.CancelButton([false, false, false, false], row));
+        WaitForCount(game, BenchmarkReport.Title, reports + 1, 90);
     }
 
     /// <summary>The clipboard's text, as another program on the desktop reads it.</summary>

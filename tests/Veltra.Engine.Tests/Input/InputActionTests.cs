@@ -149,6 +149,20 @@ public sealed class InputActionTests
         stage.Platform.PressKey(Key.B);
         stage.Frames(1);
         Assert.Equal(2, performed);
+        stage.Platform.ReleaseKey(Key.B);
+        stage.Platform.ReleaseKey(Key.LeftShift);
+        stage.Frames(1);
+
+        // A quick chord on a slow frame, all of it between two frames, counts; Shift pressed after B was let go does not.
+        stage.Platform.PressKey(Key.LeftShift);
+        stage.Platform.TapKey(Key.B);
+        stage.Platform.ReleaseKey(Key.LeftShift);
+        stage.Frames(1);
+        Assert.Equal(3, performed);
+        stage.Platform.TapKey(Key.B);
+        stage.Platform.TapKey(Key.RightShift);
+        stage.Frames(1);
+        Assert.Equal(3, performed);
     }
 
     [Fact]

@@ -83,7 +83,8 @@ public class BenchmarkRunTests
     {
         using var stage = NewStage("Alpha", "Missing", "Disabled", "Bare", "Beta");
         var world = stage.World;
-        stage.World.Clock.TimeScale = 0.25f;
+        // Begun from a pause: the run measures at full speed all the same.
+        stage.World.Clock.TimeScale = 0;
         stage.Frames(2);
         var launcher = BenchmarkShortcutManager.GetOrCreate(world);
         var rig = world.Find("Rig")!;

@@ -19,4 +19,7 @@ internal abstract class InputControl
 
     /// <summary>True when a button went down this frame, even if it is already up again.</summary>
     public virtual bool PressedThisFrame(InputSystem input) => false;
+
+    /// <summary>True when this control was held at the moment <paramref name="button"/> went down this frame.</summary>
+    public virtual bool HeldWhenPressed(InputSystem input, InputControl button) => false;
 }

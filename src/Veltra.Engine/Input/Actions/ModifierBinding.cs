@@ -20,5 +20,7 @@ sealed class ModifierBinding(InputControl button, InputControl[] modifiers) : In
 
     public override InputDevice Device(InputSystem input) => button.Device(input);
 
-    public override bool PressedThisFrame(InputSystem input) => button.PressedThisFrame(input) && ModifierHeld(input);
+    /// <summary>A press counts when a modifier is held now, or was when the button went down and has been let go since.</summary>
+    public override bool PressedThisFrame(InputSystem input) =>
+        button.PressedThisFrame(input) && (ModifierHeld(input) || modifiers.Any(m => m.HeldWhenPressed(input, button)));
 }
