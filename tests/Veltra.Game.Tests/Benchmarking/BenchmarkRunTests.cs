@@ -207,30 +207,39 @@ public class BenchmarkRunTests
         Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
     }
 
-    [Fact]
-    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed(float stageSeconds)
     {
         using var stage = NewStage("Alpha", "Long");
+        var world = stage.World;
         stage.Frames(1);
-        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        // The short-stage option reaches the run through the launcher, which takes it from the environment.
+        var launcher = BenchmarkShortcutManager.GetOrCreate(world);
+        launcher.stageSeconds = stageSeconds;
+        launcher.StartBenchmark();
+        double started = world.Clock.Time;
         stage.Frames(1);
         var test = PerformanceTest.Instance!;
+        Assert.Equal(stageSeconds, test.stageSeconds);
         test.framesToCapture = 9;
-        test.stageSeconds = 0.3f;
+        test.waitTime = 1;
         test.stages[0].useFullTimeline = false;
-        stage.Frames(1);
-        var (interval, shortened) = (test.RunList[0], test.RunList[1]);
-        RunUntil(stage, () => shortened.Status == TestStageStatus.Running);
-        double warmUp = stage.World.Clock.Time;
         RunUntil(stage, () => test.IsFinished);
+        var (interval, full) = (test.RunList[0], test.RunList[1]);
 
-        // Ten intervals span the 0.3 s allowed of the half-second sequence: a record at the start of each.
+        // Either the half-second and two-second sequences play whole, or each stage warms up and captures for the time allowed.
+        float alphaSpan = stageSeconds > 0 ? stageSeconds : SequenceSeconds, longSpan = stageSeconds > 0 ? stageSeconds : 2;
+        float warmUp = stageSeconds > 0 ? stageSeconds : test.waitTime;
+        // Each stage adds a few frames of loading and hand-over.
+        Assert.InRange(world.Clock.Time - started, 2 * warmUp + alphaSpan + longSpan, 2 * warmUp + alphaSpan + longSpan + 0.25);
+        // Ten intervals span the capture: a record at the start of each.
         Assert.Equal(TestStageStatus.Finished, interval.Status);
         Assert.InRange(interval.Statistics.Records.Count, 9, 11);
-        Assert.Equal(TestStageStatus.Finished, shortened.Status);
-        Assert.All(shortened.Statistics.Records, r => Assert.True(r.timeLineTime < 0.3));
-        Assert.InRange(shortened.Statistics.Records[^1].timeLineTime, 0.25, 0.3);
-        Assert.InRange(stage.World.Clock.Time - warmUp, 0.25, 0.4);
+        Assert.InRange(interval.Statistics.Records[^1].timeLineTime, alphaSpan * 0.8, alphaSpan);
+        Assert.Equal(TestStageStatus.Finished, full.Status);
+        Assert.InRange(full.Statistics.Records[^1].timeLineTime, longSpan - 0.05, longSpan);
     }
 
     [Theory]
