@@ -58,7 +58,6 @@ public class BenchmarkSceneTests
         bool[] expanded = [.. test.RunList.Select(s => s.Status == TestStageStatus.Running)];
         for (int i = 0; i < 4; i++)
             Assert.Equal(BenchmarkLayout.CancelButton(expanded, i), Centre(panel.Q(test.RunList[i].sceneName)!.Q("CancelButton")!));
-        Assert.Equal(BenchmarkLayout.CloseButton(expanded), Centre(close));
         close.Control!.Press();
         Assert.True(PerformanceTest.RunningBenchmark);
 
@@ -93,6 +92,8 @@ public class BenchmarkSceneTests
         Assert.Contains("Scene,Oasis", report);
         Assert.Contains("Scene,Cockpit", report);
         Assert.Equal(1, close.style.Opacity);
+        stage.Frames(1);
+        Assert.Equal(BenchmarkLayout.CloseButton([true, false, true, true]), Centre(close));
         close.Control.Press();
         stage.Frames(3);
         Assert.False(PerformanceTest.RunningBenchmark);
