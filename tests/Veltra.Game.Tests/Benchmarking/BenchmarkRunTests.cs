@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Benchmarking;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
@@ -153,6 +154,20 @@ public class BenchmarkRunTests
         launcher.StartBenchmark();
         stage.Frames(2);
         Assert.True(PerformanceTest.RunningBenchmark);
+    }
+
+    [Theory]
+    [InlineData(true, 4, 1)]
+    [InlineData(true, 3, 0)]
+    [InlineData(false, 5, 0)]
+    public void Four_fingers_on_a_handheld_open_the_benchmark_once_however_long_they_stay(bool handheld, int fingers, int launches)
+    {
+        using var stage = new Stage(handheld, Menu, Benchmark("Alpha"), Level("Alpha"));
+        stage.Frames(1);
+        BenchmarkShortcutManager.GetOrCreate(stage.World);
+        for (int f = 0; f < fingers; f++) stage.Platform.TouchDown(f, new Vector2(200 + 80 * f, 300));
+        stage.Seconds(BenchmarkShortcutManager.CoolDown + 1);
+        Assert.Equal(launches, stage.Lines.Count(l => l.Text == $"Scene loaded: {PerformanceTest.SceneName}"));
     }
 
     [Fact]
