@@ -89,7 +89,7 @@ public class BenchmarkRunTests
         stage.Frames(2);
         var launcher = BenchmarkShortcutManager.GetOrCreate(world);
         var rig = world.Find("Rig")!;
-        float maxDelta = world.Clock.MaximumDelta;
+        var before = (world.Clock.MaximumDelta, world.Clock.TargetFrameRate, world.Clock.VerticalSync, world.Renderer.MeasureGpuTime);
 
         stage.Platform.PressKey(Key.B);
         stage.Frames(2);
@@ -145,7 +145,8 @@ public class BenchmarkRunTests
         // The rig went with the scene it came from; the first scene brings its own, in play.
         Assert.True(world.FindComponent<PlayerManager>()?.IsActiveAndEnabled);
         Assert.Null(world.Find("Benchmark Camera"));
-        Assert.Equal(maxDelta, world.Clock.MaximumDelta);
+        // The stages' own frame caps and the run's measuring settings give way to those from before the run.
+        Assert.Equal(before, (world.Clock.MaximumDelta, world.Clock.TargetFrameRate, world.Clock.VerticalSync, world.Renderer.MeasureGpuTime));
         Assert.False(stage.Platform.Window.CursorLocked);
         Assert.True(stage.Platform.Window.CursorVisible);
 
