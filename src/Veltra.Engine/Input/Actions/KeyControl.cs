@@ -19,5 +19,5 @@ sealed class KeyControl(Key key) : InputControl
     public override bool PressedThisFrame(InputSystem input) => input.Keyboard.WasPressed(key);
 
     public override bool HeldWhenPressed(InputSystem input, InputControl button) =>
-        button is KeyControl pressed && input.Keyboard.WasPressedWhileHeld(pressed.Key, key);
+        button is KeyControl pressed ? input.Keyboard.WasPressedWhileHeld(pressed.Key, key) : input.Keyboard.IsHeld(key);
 }
