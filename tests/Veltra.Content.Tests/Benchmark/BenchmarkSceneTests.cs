@@ -75,6 +75,8 @@ public class BenchmarkSceneTests
             Assert.Equal((own.far, own.cullingMask, own.volumeMask, own.rendererIndex, own.settings), (camera.far, camera.cullingMask, camera.volumeMask, camera.rendererIndex, camera.settings));
             Assert.Equal([camera], world.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled && c.target is null));
             Assert.Equal(1, world.Clock.TimeScale);
+            // Nothing of the scene's takes the pointer from the panel.
+            Assert.True(stage.Platform.Window.CursorVisible && !stage.Platform.Window.CursorLocked, $"{s.sceneName} took the cursor");
             bool[] shown = [.. test.RunList.Select(r => r.Status is TestStageStatus.Running or TestStageStatus.Finished or TestStageStatus.Stopped)];
             int at = test.RunList.ToList().IndexOf(s);
             Assert.Equal(BenchmarkLayout.CancelButton(shown, at), Centre(panel.Q(s.sceneName)!.Q("CancelButton")!));
