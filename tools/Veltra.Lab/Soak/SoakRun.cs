@@ -111,5 +111,5 @@ static class SoakRun
     }
 
     static Growth.Sample Count(World world, SoakPlatform platform) =>
-        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live);
+        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
 }
