@@ -111,7 +111,7 @@ static class CockpitActors
     public static void BuildSky(SceneObject root, CockpitAssets assets)
     {
         var set = root.AddChild("Sky set");
-        set.Add(new MiniatureSkybox { scale = 64, stencilRef = 0 });
+        set.Add(new _3DSkybox { scale = 64, stencilRef = 0 });
         var planet = set.AddChild("Ringed planet", new Vector3(-9000, 2600, 14000), Rotation.Euler(18, 30, -14));
         planet.Add(new MeshRenderer { mesh = assets.Planet, material = CockpitMaterials.Miniature("Planet"), castShadows = false });
         planet.AddChild("Ring").Add(new MeshRenderer { mesh = assets.Ring, material = CockpitMaterials.Miniature("Ring", twoSided: true), castShadows = false });
