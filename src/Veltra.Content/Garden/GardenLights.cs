@@ -106,10 +106,10 @@ static class GardenLights
         holder.Add(new Light { type = LightType.Point, color = GardenPalette.LanternLight, intensity = intensity * rng.Range(0.85f, 1.1f), range = range, castShadows = false });
         holder.Add(new LightFlicker
         {
-            positionJitterScale = sway > 0 ? 0 : 0.012f,
-            rotationJitterScale = sway,
-            intensityJitterScale = intensity * rng.Range(0.12f, 0.22f),
-            timescale = sway > 0 ? rng.Range(0.35f, 0.55f) : rng.Range(1.6f, 2.6f),
+            m_PositionJitterScale = sway > 0 ? 0 : 0.012f,
+            m_RotationJitterScale = sway,
+            m_IntensityJitterScale = intensity * rng.Range(0.12f, 0.22f),
+            m_Timescale = sway > 0 ? rng.Range(0.35f, 0.55f) : rng.Range(1.6f, 2.6f),
         });
         holder.Add(new DynamicLightController { maxDisplayDistance = display, attenuationDistance = FadeBand });
     }
