@@ -115,6 +115,8 @@ public static class HubWiring
             SequenceDirector = timeline,
             FogEnabled = true,
             PostProcessingEnabled = true,
+            // The rig's cameras reach as far as the scene's own camera did.
+            farClipPlane = Find(scene, StandIn)?.Get<Camera>()?.far ?? 0,
         });
     }
 

@@ -49,6 +49,9 @@ public sealed class SceneMetaData : Component
     /// <summary>The renderer configuration for this scene (a screen uses at least 1).</summary>
     public int RendererIndex;
 
+    /// <summary>Farthest distance a camera showing this scene draws, m; 0 leaves the camera's own.</summary>
+    public float farClipPlane;
+
     RenderSettings? fogless;
 
     /// <summary>The settings a camera showing this scene draws with: the scene's own, without fog unless asked.</summary>

@@ -48,6 +48,8 @@ public sealed class HubGameTests
         stage.Seconds(0.5);
     }
 
+    static Camera MainCamera(Stage stage) => stage.World.FindWithTag(Camera.MainCameraTag)!.Get<Camera>()!;
+
     static HubPlace WayBack((Vector3 Position, float Yaw) layout) => new(layout.Position, layout.Yaw + 180);
 
     [Fact]
@@ -58,7 +60,8 @@ public sealed class HubGameTests
         Assert.Equal(TerminalScene.Name, hall.Name);
         Assert.Single(stage.World.FindComponents<Camera>(), c => c.Tag == Camera.MainCameraTag);
 
-        foreach (var (name, spawn, back) in new[] { (GardenScene.Name, GardenLayout.Spawn, WayBack(GardenLayout.ReturnPortal)), (OasisScene.Name, OasisLayout.Spawn, WayBack(OasisLayout.ReturnPortal)) })
+        // Each location's far plane is its own scene camera's: the Oasis's dunes reach 1.5 km.
+        foreach (var (name, spawn, back, reach) in new[] { (GardenScene.Name, GardenLayout.Spawn, WayBack(GardenLayout.ReturnPortal), 400), (OasisScene.Name, OasisLayout.Spawn, WayBack(OasisLayout.ReturnPortal), 1500) })
         {
             Travel(stage, TerminalHub.Heading(TerminalLayout.Portal(name)), HubWiring.HubOffset);
             Assert.Equal(name, stage.World.Scenes.Active.Name);
@@ -66,6 +69,7 @@ public sealed class HubGameTests
             var feet = Player(stage).Transform.Position;
             Assert.True(Vector3.Distance(feet with { Y = 0 }, spawn.Position with { Y = 0 }) < 0.5f, $"{name}: arrived at {feet}");
             AssertHeading(spawn.Yaw, $"{name}'s arrival");
+            Assert.Equal(reach, MainCamera(stage).far);
             Travel(stage, back, Vector3.Zero);
             Assert.Same(hall, stage.World.Scenes.Active);
             // Back at the hall's own arrival, looking into the hall rather than at the wall behind it.
@@ -87,6 +91,7 @@ public sealed class HubGameTests
         var seat = stage.World.Find(CockpitLayout.Seat)!.Transform;
         var eye = stage.World.FindWithTag(Camera.MainCameraTag)!.Transform;
         stage.Frames(2);
+        Assert.Equal(2000, MainCamera(stage).far);
         Assert.True(Vector3.Distance(seat.Position, eye.Position) < 0.05f, $"the eye is {Vector3.Distance(seat.Position, eye.Position):0.00} m from the seat");
         // The way out is a panel on the dashboard, unfolded, with its ring filling under the gaze.
         var head = seat.Find(CockpitLayout.ReturnPanelMount)!.Find("Head")!;
