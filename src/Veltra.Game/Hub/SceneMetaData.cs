@@ -52,6 +52,12 @@ public sealed class SceneMetaData : Component
     /// <summary>Farthest distance a camera showing this scene draws, m; 0 leaves the camera's own.</summary>
     public float farClipPlane;
 
+    /// <summary>
+    /// The name the record registers under; its scene's own when empty. A scene that stands in for another (the
+    /// Tour, which is the hub's hall without a player) takes that one's, so that the ways back find their hub.
+    /// </summary>
+    public string RegisterAs = "";
+
     RenderSettings? fogless;
 
     /// <summary>The settings a camera showing this scene draws with: the scene's own, without fog unless asked.</summary>
@@ -76,6 +82,6 @@ public sealed class SceneMetaData : Component
             if (root == Object || StartActive && root == Root) continue;
             root.SetActive(false);
         }
-        SceneTransitionManager.RegisterScene(Scene.Name, this);
+        SceneTransitionManager.RegisterScene(RegisterAs.Length > 0 ? RegisterAs : Scene.Name, this);
     }
 }
