@@ -26,10 +26,11 @@ public sealed class HubPlaythroughTests
         GameProcess.ParkPointer();
         using var game = GameProcess.Start();
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
-        Picture? firstPlaza = null, firstOasis = null;
+        Picture? firstHall = null, firstPlaza = null;
         for (int visit = 1; visit <= 2; visit++)
         {
             OpenShowcase(game, visit);
+            var arrival = game.SettledScreenshot();
             var player = new Walker(game, TerminalLayout.Spawn.Position.XZ(), TerminalLayout.Spawn.Yaw);
             var hall = (TerminalLayout.Spawn.Position.XZ(), TerminalLayout.Spawn.Yaw);
 
@@ -69,22 +70,25 @@ public sealed class HubPlaythroughTests
             game.ClickCanvas(Veltra.Content.Kit.Interface.PauseMenuPanel.Entry(1, withRestart: false));
             game.WaitForLine(l => l == "Scene loaded: MainMenu" && Count(game, l) == visit + 1, 20);
 
-            // The second visit is the first again: the same steps see the same views.
-            if (firstPlaza is null || firstOasis is null)
+            fog.Dispose();
+
+            // The second visit is the first again: the hall on arrival, and the plaza where the pedestal stopped the
+            // walk, look as they did.
+            if (firstHall is null || firstPlaza is null)
             {
-                (firstPlaza, firstOasis) = (plaza, fog);
+                (firstHall, firstPlaza) = (arrival, plaza);
                 continue;
             }
+            using (arrival)
             using (plaza)
-            using (fog)
             {
+                float hallApart = arrival.Difference(firstHall, 0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight);
                 float plazaApart = plaza.Difference(firstPlaza, 0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight);
-                float oasisApart = fog.Difference(firstOasis, 0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight);
-                Assert.True(plazaApart < 0.02f && oasisApart < 0.05f, $"The second visit saw other views than the first: the Garden's plaza {plazaApart:0.000} apart, the Oasis {oasisApart:0.000}.");
+                Assert.True(hallApart < 0.03f && plazaApart < 0.02f, $"The second visit saw other views than the first: the hall {hallApart:0.000} apart, the Garden's plaza {plazaApart:0.000}.");
             }
         }
+        firstHall?.Dispose();
         firstPlaza?.Dispose();
-        firstOasis?.Dispose();
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
     }
 
