@@ -6,6 +6,7 @@ using Veltra.Content.Oasis;
 using Veltra.Content.Terminal;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
 using Veltra.Game.Hub;
@@ -108,5 +109,33 @@ public sealed class HubGameTests
         Assert.Same(hall, stage.World.Scenes.Active);
         Assert.True(Vector3.Distance(screen.Ground + HubWiring.HubOffset - Vector3.Transform(Axis.Forward, screen.Facing) * Portal.StandDistance, Player(stage).Transform.Position) < 0.1f,
             "back where the player stood");
+    }
+
+    [Fact]
+    public void As_a_transition_runs_the_view_takes_on_the_destinations_grade_and_arrival_puts_the_hubs_back()
+    {
+        using var stage = Game();
+        var loader = stage.World.Find("Portal Garden")!.GetAllInChildren<SceneLoader>().Single();
+        var (hall, garden) = (loader.m_CurrentVolume!, loader.GetDestinationVolume()!);
+        // The hall grades the view by its own look; the Garden's waits at no weight on the hub's layer.
+        Assert.Equal(HubLayers.Terminal, garden.Object.Layer);
+        Assert.Equal((1f, 0f), (hall.weight, garden.weight));
+        // The Garden's dusk is graded cool, the hall warm.
+        Assert.True(garden.profile.Get<ColorGrade>()!.temperature.Value < 0 && hall.profile.Get<ColorGrade>()!.temperature.Value > 0);
+
+        stage.World.Find(PlayerRig.Name)!.Get<PlayerManager>()!.NotifyPlayerMoved();
+        HubViews.StandBefore(stage.World, TerminalHub.Heading(TerminalLayout.Portal(GardenScene.Name)), Portal.StandDistance, lookAtPanel: true, HubWiring.HubOffset);
+        stage.Seconds(HubWiring.TransitionSeconds * 0.6f);
+        Assert.Equal(TerminalScene.Name, stage.World.Scenes.Active.Name);
+        Assert.InRange(garden.weight, 0.15f, 0.85f);
+        Assert.Equal(1, hall.weight + garden.weight, 3);
+
+        // Arrived, the player sees by the Garden's own look; the hall, now behind the way back, by its own again.
+        for (int i = 0; i < 360 && stage.World.Scenes.Active.Name == TerminalScene.Name; i++) stage.Frames();
+        Assert.Equal(GardenScene.Name, stage.World.Scenes.Active.Name);
+        Assert.Equal((1f, 0f), (hall.weight, garden.weight));
+        var back = stage.World.Scenes.Active.Roots.Single(r => r.Name == GardenScene.RootName).Transform.Find("WayBack")!.Object.GetAllInChildren<SceneLoader>().Single();
+        Assert.Equal(HubLayers.Location, back.GetDestinationVolume()!.Object.Layer);
+        Assert.Equal(0, back.GetDestinationVolume()!.weight);
     }
 }
