@@ -198,6 +198,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's picture now, as rows of RGB from the top left.</summary>
     public Picture Screenshot()
     {
+        if (WindowGrab.Take(ulong.Parse(Window)) is { } grabbed) return new Picture(grabbed);
         string file = Path.Combine(dataFolder, $"shot-{++shots}.png");
         var info = new ProcessStartInfo("import", ["-window", Window, file]) { UseShellExecute = false, RedirectStandardError = true };
         using (var tool = Process.Start(info)!) tool.WaitForExit();
@@ -205,6 +206,33 @@ public sealed class GameProcess : IDisposable
     }
 
     int shots;
+
+    /// <summary>
+    /// The window's picture once the view has come to rest after a move or a turn: the first new frame that is all
+    /// but the one before it. Pictures of the same frame again do not count, however slowly the game draws.
+    /// </summary>
+    public Picture SettledScreenshot(double seconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        var last = Screenshot();
+        while (watch.Elapsed.TotalSeconds < seconds && !process.HasExited)
+        {
+            var next = Screenshot();
+            if (next.Same(last))
+            {
+                next.Dispose();
+                Thread.Sleep(30);
+                continue;
+            }
+            bool still = next.Difference(last, 0, 0, next.Width, next.Height) < 0.02f;
+            last.Dispose();
+            last = next;
+            if (still) return last;
+        }
+        last.Dispose();
+        Assert.Fail($"Within {seconds} s the view never came to rest. The game wrote:\n{string.Join("\n", Lines)}");
+        return null!;
+    }
 
     /// <summary>
     /// Takes pictures until <paramref name="shows"/> holds for one, and returns it; fails the test after
