@@ -61,6 +61,29 @@ public sealed class Picture : IDisposable
         return count / (float)(((Height + 1) / 2) * ((Width + 1) / 2));
     }
 
+    /// <summary>How much bluer than green a rectangle is on average, 0..1: the Cockpit's violet night against the hall's warm stone.</summary>
+    public float Blueness(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Blue - c.Green) / 255.0);
+
+    /// <summary>
+    /// Where the near-black pixels of the picture gather, in window pixels from the top left, and how many of them
+    /// there are (every second pixel of every second row is counted): a panel's dark head stands out so.
+    /// </summary>
+    public (float X, float Y, int Count) Dark(int darkest = 14)
+    {
+        long x = 0, y = 0;
+        int count = 0;
+        for (int j = 0; j < Height; j += 2)
+            for (int i = 0; i < Width; i += 2)
+            {
+                var c = bitmap.GetPixel(i, j);
+                if (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= darkest) continue;
+                x += i;
+                y += j;
+                count++;
+            }
+        return count == 0 ? (Width / 2f, Height / 2f, 0) : ((float)x / count, (float)y / count, count);
+    }
+
     float Mean(int x, int y, int width, int height, Func<SKColor, double> measure)
     {
         double sum = 0;

@@ -103,6 +103,8 @@ public sealed class HubGameTests
         // The way out is a panel on the dashboard, unfolded, with its ring filling under the gaze.
         var head = seat.Find(CockpitLayout.ReturnPanelMount)!.Find("Head")!;
         Assert.True(head.LocalScale.X > 0.95f, $"the panel's head is folded ({head.LocalScale.X:0.00})");
+        // How to leave is told at the bottom of the view as the player arrives.
+        Assert.True(head.Parent!.Find("ControlsHint")?.Object.ActiveInHierarchy, "the seat's controls are not shown on arrival");
         // The arrival's look down came to rest on it: it counts only once the gaze has left and come back.
         var look = Player(stage).Transform.Find("PlayerCameraRoot")!;
         look.LocalRotation = Quaternion.Identity;
