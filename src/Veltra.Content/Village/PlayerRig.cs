@@ -75,6 +75,7 @@ static class PlayerRig
         var character = new Character { inventory = inventory, cameraWorld = camera, characterAnimator = animator };
         player.Add(new Movement { audioClipWalking = sounds.Walk, audioClipRunning = sounds.Run });
         var health = player.Add(new Health { globalVolume = grade, player = player, Range = 45 });
+        player.Add(new PlayerHealth());
         player.Add(time);
         player.Add(character);
         player.Add(ShooterControls.Input(character, time));

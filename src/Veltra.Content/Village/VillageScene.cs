@@ -58,6 +58,9 @@ public static class VillageScene
         if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
         var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));
         deathCamera.Add(new Camera { fieldOfView = 55, far = 600 });
+        // It cuts in with a jolt, as the body hits the ground.
+        deathCamera.Add(new CameraShake { smoothSpeed = 0.35f });
+        deathCamera.Add(new ShakeOnArrival());
         deathCamera.Tag = Camera.MainCameraTag;
         deathCamera.SetActive(false);
         player.Health.deathUI = death;

@@ -37,6 +37,8 @@ static class VillageViews
     static void BringPeople(World world)
     {
         if (Player(world) is not { } player || world.FindComponent<FemaleNPCFollower>() is not { targetNPC: { } civilian } companion) return;
+        // The walkable area may still be baking on a slow machine; a picture may wait for it.
+        _ = Veltra.Engine.Navigation.NavSurface.Of(world)?.Mesh;
         var at = player.Transform.Position + player.Transform.Forward * 4;
         civilian.Get<Veltra.Engine.Navigation.PathAgent>()?.Warp(at);
         companion.Get<Veltra.Engine.Navigation.PathAgent>()?.Warp(at + player.Transform.Right * 1.1f);
