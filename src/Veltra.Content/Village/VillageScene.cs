@@ -24,7 +24,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets));
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets), () => _ = new GunIcons(assets));
             progress.Report(1);
         },
     };
@@ -52,7 +52,7 @@ public static class VillageScene
         var encounter = World(scene, meshes, looks);
         Range(scene, meshes, props, looks);
 
-        var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
+        var player = PlayerRig.Build(scene, meshes, new GunIcons(scene.Assets), sounds, looks, effects, grade);
         var score = Hud.Build(scene);
         var (pause, death) = Menus.Build(scene, score);
         if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
