@@ -52,6 +52,8 @@ public sealed class VillageTests
         Assert.NotNull(stage.World.Find("Encounter gate"));
         var feet = Player(stage).Transform.Position.Y - 0.9f;
         Assert.InRange(feet, -0.05f, 0.1f);
+        // The mouse looks from the start: the cursor is held by the window, not only marked so on the display.
+        Assert.True(stage.World.Platform.Window.CursorLocked);
     }
 
     [Fact]
