@@ -166,6 +166,14 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Holds the left button down where the pointer is for <paramref name="seconds"/>, as a player firing a burst does.</summary>
+    public void HoldButton(double seconds)
+    {
+        Xdotool("mousedown", "1");
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        Xdotool("mouseup", "1");
+    }
+
     /// <summary>Clicks the left button at a point in window pixels from the top left.</summary>
     public void Click(int x, int y)
     {

@@ -97,6 +97,44 @@ public sealed class Picture : IDisposable
         return count == 0 ? 0 : (float)(sum / count);
     }
 
+    /// <summary>
+    /// Where the pixels that <paramref name="match"/> lie thickest: squares of <paramref name="cell"/> pixels are
+    /// counted, each with its eight neighbours, and the middle of the matches about the fullest is given with their
+    /// number; none when that number is below <paramref name="least"/>. Pixels in the <paramref name="ignore"/> rectangles are passed over.
+    /// </summary>
+    public (int X, int Y, int Count)? Densest(Func<SKColor, bool> match, int cell, int least, params (int X, int Y, int Width, int Height)[] ignore)
+    {
+        int columns = (Width + cell - 1) / cell, rows = (Height + cell - 1) / cell;
+        var count = new int[columns * rows];
+        var sumX = new long[columns * rows];
+        var sumY = new long[columns * rows];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (ignore.Any(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height) || !match(bitmap.GetPixel(x, y))) continue;
+                int c = y / cell * columns + x / cell;
+                count[c]++;
+                sumX[c] += x;
+                sumY[c] += y;
+            }
+        (int X, int Y, int Count)? best = null;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+            {
+                int n = 0;
+                long sx = 0, sy = 0;
+                for (int j = Math.Max(0, r - 1); j <= Math.Min(rows - 1, r + 1); j++)
+                    for (int i = Math.Max(0, c - 1); i <= Math.Min(columns - 1, c + 1); i++)
+                    {
+                        n += count[j * columns + i];
+                        sx += sumX[j * columns + i];
+                        sy += sumY[j * columns + i];
+                    }
+                if (n >= least && n > (best?.Count ?? 0)) best = ((int)(sx / n), (int)(sy / n), n);
+            }
+        return best;
+    }
+
     /// <summary>Mean absolute difference 0..1 between two pictures over a rectangle.</summary>
     public float Difference(Picture other, int x, int y, int width, int height)
     {
