@@ -12,6 +12,9 @@ public sealed class GameProcess : IDisposable
     readonly List<string> lines = new();
     readonly string dataFolder;
 
+    /// <summary>Where the mouse's finger was last put or slid to.</summary>
+    (int X, int Y) finger;
+
     GameProcess(Process process, string dataFolder)
     {
         this.process = process;
@@ -150,6 +153,58 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep((int)(hold * 1000));
         Xdotool("mouseup", "1");
         Thread.Sleep(200);
+    }
+
+    /// <summary>Presses and lets go of a key at once, with no focus call or pause around it, for a tap timed to a frame.</summary>
+    public static void Tap(string name) => Xdotool("key", name);
+
+    /// <summary>Clicks at a point in window pixels from the top left at once, for a tap timed to a frame.</summary>
+    public void TapAt(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>Puts the mouse's finger down at a point in window pixels from the top left (on a handheld stand-in).</summary>
+    public void FingerDown(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        finger = (x, y);
+    }
+
+    /// <summary>Slides the finger that is down to a point, in steps over <paramref name="seconds"/>.</summary>
+    public void FingerTo(int x, int y, double seconds)
+    {
+        const int steps = 10;
+        var (fromX, fromY) = finger;
+        for (int i = 1; i <= steps; i++)
+        {
+            Xdotool("mousemove", "--window", Window, (fromX + (x - fromX) * i / steps).ToString(), (fromY + (y - fromY) * i / steps).ToString());
+            Thread.Sleep((int)(seconds * 1000 / steps));
+        }
+        finger = (x, y);
+    }
+
+    /// <summary>Leaves the finger that is down resting where it is (the stand-in's right button), so the mouse can put down another.</summary>
+    public void RestFinger()
+    {
+        Xdotool("click", "3");
+        Thread.Sleep(60);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(150);
+    }
+
+    /// <summary>Lifts the finger that is down.</summary>
+    public void FingerUp()
+    {
+        Xdotool("mouseup", "1");
+        Thread.Sleep(150);
+    }
+
+    /// <summary>Lifts every resting finger (a right click with no finger held).</summary>
+    public void LiftRestingFingers()
+    {
+        Xdotool("click", "3");
+        Thread.Sleep(150);
     }
 
     /// <summary>Clicks the left button at a point in window pixels from the top left.</summary>

@@ -137,5 +137,216 @@ public sealed class PlaygroundPlaythroughTests
         }
     }
 
+    const string Fell = "The player fell and is back at the start.", Home = "\"Home pad\" carried the player to \"Home pad arrival\".";
+
+    /// <summary>
+    /// Metres up the course where a run from the spawn takes off over each gap: each jump lands well on the next
+    /// stone or the finish, and each takeoff comes a little after the landing before it.
+    /// </summary>
+    static readonly float[] Takeoffs = [40.2f, 46.7f, 53.1f, 60.3f];
+
+    /// <summary>The rig's run speed, m/s: a run straight up the course from the spawn is at spawn + speed × time, to within a frame, ramp and stairs included.</summary>
+    const float RunSpeed = 7;
+
+    /// <summary>A jump's time in the air over level ground, seconds: twice the jump's speed over gravity.</summary>
+    const float Flight = 2 * 6.2f / 16;
+
+    /// <summary>
+    /// From the spawn, standing and facing up the course: runs up the ramp and stairs and over the stones to the
+    /// finish, jumping by the clock, and stops there. <paramref name="lead"/> is how long ago
+    /// <paramref name="startRun"/> set the run going when it returns. True when the run did not fall.
+    /// </summary>
+    static bool RunTheCourse(GameProcess game, Action startRun, double lead, Action jump, Action stopRun)
+    {
+        int falls = game.Lines.Count(l => l == Fell);
+        startRun();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        void Until(double seconds)
+        {
+            double wait = seconds - lead - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        foreach (float z in Takeoffs)
+        {
+            double at = (z - CourseLayout.Spawn.Z) / RunSpeed;
+            // A second press a frame or two later, in case the first came while still in the air.
+            Until(at);
+            jump();
+            Until(at + 0.06);
+            jump();
+        }
+        Until((Takeoffs[^1] - CourseLayout.Spawn.Z) / RunSpeed + Flight + 0.25);
+        stopRun();
+        // A missed stone falls past the drop in about a second and a half.
+        return !Saw(game, l => l == Fell && game.Lines.Count(x => x == Fell) > falls, 2.5);
+    }
+
+    /// <summary>
+    /// On the finish deck: steps right onto the home pad's line, then walks forward to it, or back if the run
+    /// ended past it. <paramref name="walk"/> walks one way (x right, y forward) until told (0, 0).
+    /// </summary>
+    static void WalkOntoTheHomePad(GameProcess game, Action<Vector2> walk)
+    {
+        walk(new Vector2(1, 0));
+        Thread.Sleep(700);
+        walk(new Vector2(0, 1));
+        if (!Saw(game, l => l == Home, 3))
+        {
+            walk(new Vector2(0, -1));
+            Saw(game, l => l == Home, 5);
+        }
+        walk(Vector2.Zero);
+        game.WaitForLine(l => l == Home, 1);
+    }
+
+    /// <summary>Runs the course up to three times: a real window on a busy machine can miss a jump by a frame.</summary>
+    static void RunTheCourseWithin3Tries(GameProcess game, Action startRun, double lead, Action jump, Action stopRun)
+    {
+        for (int attempt = 1; !RunTheCourse(game, startRun, lead, jump, stopRun); attempt++)
+        {
+            Assert.True(attempt < 3, "three runs over the stones fell");
+            // Back at the spawn: the body turns back up the course.
+            Thread.Sleep(1500);
+        }
+    }
+
+    static bool Saw(GameProcess game, Func<string, bool> match, double seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (game.Lines.Any(match)) return true;
+            Thread.Sleep(50);
+        }
+        return game.Lines.Any(match);
+    }
+
+    [Fact]
+    public void With_keys_a_player_jumps_from_height_0_under_the_roof_and_at_the_edge_then_runs_the_whole_course_home()
+    {
+        string data = Directory.CreateTempSubdirectory("veltra-play-course-").FullName;
+        try
+        {
+            using var game = OpenPlayground(data);
+            // A jump at the spawn, from height 0, then on to the line of the low roof: the walk goes on.
+            game.Key("space");
+            Thread.Sleep(1000);
+            using var before = game.Screenshot();
+            game.Hold("w", 1.6);
+            using var walked = game.Screenshot();
+            Assert.True(walked.Difference(before, 0, 200, 1280, 400) > 0.03f, "after a jump from height 0 the player did not walk");
+
+            // Left, in between the posts and under the roof, where a jump cannot rise; then on out the far side.
+            game.MoveBy(-750, 0);
+            game.Hold("w", 1.15);
+            game.Key("space");
+            Thread.Sleep(800);
+            using var under = game.Screenshot();
+            game.Hold("w", 0.5);
+            using var out1 = game.Screenshot();
+            Assert.True(out1.Difference(under, 0, 200, 1280, 400) > 0.03f, "after a jump under the roof the player did not walk");
+
+            // On to the island's edge with a press every few frames, some on the edge itself, and over it; let go
+            // once past it, so that the player stands still when put back at the start.
+            game.KeyDown("w");
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (watch.Elapsed.TotalSeconds < 1.5)
+            {
+                GameProcess.Tap("space");
+                Thread.Sleep(50);
+            }
+            game.KeyUp("w");
+            game.WaitForLine(l => l == Fell, 5);
+            Thread.Sleep(1500);
+
+            RunTheCourseWithin3Tries(game,
+                () =>
+                {
+                    game.KeyDown("shift");
+                    game.KeyDown("w");
+                },
+                0,
+                () => GameProcess.Tap("space"),
+                () =>
+                {
+                    game.KeyUp("w");
+                    game.KeyUp("shift");
+                });
+            string? held = null;
+            WalkOntoTheHomePad(game, way =>
+            {
+                if (held is not null) game.KeyUp(held);
+                held = way.X > 0 ? "d" : way.Y > 0 ? "w" : way.Y < 0 ? "s" : null;
+                if (held is not null) game.KeyDown(held);
+            });
+            Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void As_on_a_handheld_three_fingers_walk_look_and_jump_at_once_and_the_run_area_and_jump_button_take_a_player_over_the_whole_course()
+    {
+        string data = Directory.CreateTempSubdirectory("veltra-play-fingers-").FullName;
+        var stick = GameProcess.ToWindow(PlaygroundHud.StickAt);
+        var run = GameProcess.ToWindow(PlaygroundHud.RunAt);
+        var jump = GameProcess.ToWindow(new Vector2(1920, 0) + PlaygroundHud.JumpAt);
+        try
+        {
+            using var game = OpenPlayground(data, handheld: true);
+            using var start = game.Screenshot();
+            // One finger pushes the stick forward and rests there, a second drags the look area right and rests,
+            // and a third taps Jump while both are down.
+            game.FingerDown(stick.X, stick.Y);
+            var walking = System.Diagnostics.Stopwatch.StartNew();
+            game.FingerTo(stick.X, stick.Y - 80, 0.3);
+            game.RestFinger();
+            game.FingerDown(900, 300);
+            game.FingerTo(1000, 300, 0.5);
+            game.RestFinger();
+            game.TapAt(jump.X, jump.Y);
+            Thread.Sleep(1200);
+            using var moved = game.Screenshot();
+            Assert.True(moved.Difference(start, 0, 200, 1280, 400) > 0.05f, "three fingers did not walk and turn the player");
+            // Walking on, turned off the line of the ramp, the player goes off the island's end (13 m on, at 4 m/s);
+            // the fingers lift once it is past, so that it stands still when put back at the start.
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 4 - walking.Elapsed.TotalSeconds)));
+            game.LiftRestingFingers();
+            game.WaitForLine(l => l == Fell, 6);
+            Thread.Sleep(1500);
+
+            RunTheCourseWithin3Tries(game,
+                () =>
+                {
+                    game.FingerDown(run.X, run.Y);
+                    game.RestFinger();
+                },
+                0.36,
+                () => game.TapAt(jump.X, jump.Y),
+                game.LiftRestingFingers);
+            var held = false;
+            WalkOntoTheHomePad(game, way =>
+            {
+                if (way == Vector2.Zero)
+                {
+                    if (held) game.FingerUp();
+                    held = false;
+                    return;
+                }
+                if (!held) game.FingerDown(stick.X, stick.Y);
+                held = true;
+                game.FingerTo(stick.X + (int)(way.X * 70), stick.Y - (int)(way.Y * 70), 0.1);
+            });
+            Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     static bool Coral(Picture picture, int x, int y) => picture.Redness(x - 10, y - 10, 20, 20) > 0.25f;
 }
