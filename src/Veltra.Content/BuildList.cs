@@ -1,6 +1,7 @@
 using Ulvane.Zephrin;
 using Veltra.Content.Cockpit;
 using Veltra.Content.Garden;
+using Veltra.Content.Highlands;
 using Veltra.Content.Menu;
 using Veltra.Content.Oasis;
 using Veltra.Content.Playground;
@@ -21,8 +22,10 @@ public static class BuildList
         GardenHub.Definition,
         OasisHub.Definition,
         CockpitHub.Definition,
+        Tour.TourScene.Definition,
         VillageScene.Definition,
         PlaygroundScene.Definition,
+        HighlandsScene.Definition,
         Benchmark.BenchmarkScene.Definition,
     ];
 
@@ -44,8 +47,10 @@ public static class BuildList
         [GardenScene.Name] = Hub.HubViews.ThroughRig(GardenScene.Views),
         [OasisScene.Name] = Hub.HubViews.ThroughRig(OasisViews.All),
         [CockpitScene.Name] = CockpitViews.All,
+        [Tour.TourScene.Name] = Tour.TourViews.All,
         [VillageScene.Name] = VillageViews.All,
         [PlaygroundScene.Name] = PlaygroundViews.All,
+        [HighlandsScene.Name] = HighlandsViews.All,
         [Benchmark.BenchmarkScene.Name] = Benchmark.BenchmarkScene.Views,
     };
 

@@ -69,6 +69,8 @@ public sealed unsafe class DesktopPlatform : IPlatform
 
     public IWindow Window => window;
 
+    public bool HasDisplay => true;
+
     public IGraphicsDevice Graphics { get; }
 
     public IAudioDevice Audio { get; }

@@ -24,7 +24,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new VillageSounds(assets));
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets));
             progress.Report(1);
         },
     };
@@ -62,8 +62,10 @@ public static class VillageScene
         deathCamera.SetActive(false);
         player.Health.deathUI = death;
         player.Health.cam = deathCamera;
+        VillageQuality.Add(scene);
         scene.Add("Walkable", new NavSurface { agentRadius = 0.45f, bakeOnLoad = true });
         Sentries.AddWaves(player.Player, encounter, Sentries.Build(meshes, looks, effects, sounds, effects.EnemyShot));
+        Civilians.Add(scene, new CivilianMeshes(scene.Assets), looks, encounter);
     }
 
     static void Sky(RenderSettings sky)

@@ -30,6 +30,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
 
     public string Name { get; }
 
+    public GraphicsDeviceType DeviceType => GraphicsDeviceType.OpenGLCore;
+
     public bool HasTimerQueries => true;
 
     public double LastGpuMilliseconds => timer.LastMilliseconds;

@@ -75,8 +75,7 @@ void main() {
     }
     if (c.a <= 0.002) discard;
 #endif
-    float d = length(v_Position - u_CameraPosition) * u_Fog.w;
-    float clear = exp(-d * d);
+    float clear = fogClear(length(v_Position - u_CameraPosition));
 #ifdef _LIT
     Surface s;
     s.position = v_Position;

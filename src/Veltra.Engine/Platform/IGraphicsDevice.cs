@@ -14,6 +14,9 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>The device's name, as a readout shows it.</summary>
     string Name { get; }
 
+    /// <summary>The graphics interface it draws through.</summary>
+    GraphicsDeviceType DeviceType { get; }
+
     /// <summary>True when <see cref="LastGpuMilliseconds"/> can be measured.</summary>
     bool HasTimerQueries { get; }
 

@@ -210,10 +210,22 @@ internal sealed class CameraRenderer
         binder.SunColor = color;
         float radius = Math.Clamp(settings.SunSize, 0, 30) * MathF.PI / 360;
         binder.SkySun = new Vector4(settings.SunSize > 0 ? MathF.Cos(radius) : 2, settings.SunGlow, settings.Stars, settings.ReflectionIntensity);
-        binder.Fog = new Vector4(settings.FogColor, MathF.Max(0, settings.FogDensity));
+        binder.Fog = new Vector4(settings.FogColor, settings.FogEnabled ? MathF.Max(0, settings.FogDensity) : 0);
+        binder.FogRange = FogRange(settings);
         binder.AmbientSky = settings.AmbientColor;
         binder.AmbientGround = settings.AmbientGroundColor;
         binder.CameraChanged();
+    }
+
+    /// <summary>
+    /// Where the fog starts and the reciprocal of its linear stretch to the end, where nothing is left but fog;
+    /// with no end (or fog off) the reciprocal is 0 and only the density thickens it.
+    /// </summary>
+    static Vector4 FogRange(RenderSettings settings)
+    {
+        float start = MathF.Max(0, settings.FogStartDistance), end = settings.FogEndDistance;
+        bool ends = settings.FogEnabled && end > 0 && float.IsFinite(end);
+        return new Vector4(start, ends ? 1 / MathF.Max(end - start, 0.01f) : 0, 0, 0);
     }
 
     void DrawSky()

@@ -14,6 +14,18 @@ public sealed class RenderSettings
     /// <summary>Exponential-squared fog density per metre; 0 is no fog.</summary>
     public float FogDensity { get; set; }
 
+    /// <summary>Off, nothing fogs, whatever the density and distances.</summary>
+    public bool FogEnabled { get; set; } = true;
+
+    /// <summary>Metres from the camera within which nothing fogs; the density counts from here.</summary>
+    public float FogStartDistance { get; set; }
+
+    /// <summary>
+    /// Metres from the camera at which only fog is left, reached linearly from the start on top of the density's
+    /// fading; 0 for no end.
+    /// </summary>
+    public float FogEndDistance { get; set; }
+
     /// <summary>Linear ambient light from the sky above, added to every surface that faces up.</summary>
     public Vector3 AmbientColor { get; set; } = new(0.2f, 0.22f, 0.25f);
 

@@ -58,7 +58,8 @@ internal sealed class ShadowRenderer : IDisposable
     public bool Render(Camera camera, Vector3 sunDirection, QualityLevel quality, float strength, ProgramBinder binder, FrameTimings timings, float lodBias)
     {
         int map = Prepare(quality, strength);
-        if (map != atlas)
+        // Shadows that reach no farther than the near plane fall on nothing seen.
+        if (map != atlas || quality.ShadowDistance <= camera.near)
         {
             binder.ShadowParams = Vector4.Zero;
             binder.ShadowMap = map;

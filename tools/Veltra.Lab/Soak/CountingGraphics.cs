@@ -23,6 +23,8 @@ sealed class CountingGraphics(IGraphicsDevice device) : IGraphicsDevice
 
     public string Name => device.Name;
 
+    public GraphicsDeviceType DeviceType => device.DeviceType;
+
     public bool HasTimerQueries => device.HasTimerQueries;
 
     public double LastGpuMilliseconds => device.LastGpuMilliseconds;

@@ -13,6 +13,8 @@ internal sealed class NullGraphicsDevice : IGraphicsDevice
 
     public string Name => "none";
 
+    public GraphicsDeviceType DeviceType => GraphicsDeviceType.Null;
+
     public bool HasTimerQueries => false;
 
     public double LastGpuMilliseconds => double.NaN;

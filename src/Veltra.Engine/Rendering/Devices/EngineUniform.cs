@@ -16,6 +16,7 @@ internal enum EngineUniform
     SunColor,
     SkySun,
     Fog,
+    FogRange,
     AmbientSky,
     AmbientGround,
     LightPosition,

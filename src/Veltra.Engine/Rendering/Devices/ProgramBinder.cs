@@ -18,7 +18,7 @@ internal sealed class ProgramBinder
     public Vector3 CameraPosition, CameraForward;
     public Vector4 Time, ScreenSize;
     public Vector3 SkyZenith, SkyHorizon, SkyGround, SunDirection, SunColor, AmbientSky, AmbientGround;
-    public Vector4 SkySun, Fog;
+    public Vector4 SkySun, Fog, FogRange;
     public readonly Matrix4x4[] ShadowMatrices = new Matrix4x4[4];
     public Vector4 ShadowSplits, ShadowTexel, ShadowParams;
     public int ShadowMap;
@@ -73,6 +73,7 @@ internal sealed class ProgramBinder
         Set(e[(int)EngineUniform.SunColor], SunColor);
         Set(e[(int)EngineUniform.SkySun], SkySun);
         Set(e[(int)EngineUniform.Fog], Fog);
+        Set(e[(int)EngineUniform.FogRange], FogRange);
         Set(e[(int)EngineUniform.AmbientSky], AmbientSky);
         Set(e[(int)EngineUniform.AmbientGround], AmbientGround);
         if (e[(int)EngineUniform.ShadowMatrices] >= 0) device.SetUniform(e[(int)EngineUniform.ShadowMatrices], ShadowMatrices.AsSpan());

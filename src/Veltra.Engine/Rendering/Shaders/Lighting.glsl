@@ -138,9 +138,7 @@ vec3 shadeLights(Surface s, float receiveShadows) {
     return sum;
 }
 
-// Exponential-squared fog: what remains of the surface's light after d metres.
+// The surface's light seen through the fog between it and the camera.
 vec3 applyFog(vec3 color, vec3 position) {
-    if (u_Fog.w <= 0.0) return color;
-    float d = length(position - u_CameraPosition) * u_Fog.w;
-    return mix(u_Fog.rgb, color, exp(-d * d));
+    return mix(u_Fog.rgb, color, fogClear(length(position - u_CameraPosition)));
 }

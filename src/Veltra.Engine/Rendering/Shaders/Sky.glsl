@@ -10,6 +10,16 @@ uniform vec3 u_SunColor;
 uniform vec4 u_SkySun;
 // Fog colour and exponential-squared density per metre.
 uniform vec4 u_Fog;
+// Metres before the fog starts, and the reciprocal of the metres from there to where only fog is left (0: no end).
+uniform vec4 u_FogRange;
+
+// How much of a surface's light is left after this many metres of fog: exponential-squared in the metres past
+// the start, times a linear fade from the start to the end.
+float fogClear(float distance) {
+    float past = max(distance - u_FogRange.x, 0.0);
+    float d = past * u_Fog.w;
+    return exp(-d * d) * (1.0 - saturate(past * u_FogRange.y));
+}
 
 vec3 skyGradient(vec3 dir) {
     float y = dir.y;

@@ -38,7 +38,6 @@ out vec4 o_Color;
 
 void main() {
     vec4 c = _BaseColor * texture(_BaseMap, v_Uv) * v_Color;
-    float d = length(v_Position - u_CameraPosition) * u_Fog.w;
-    o_Color = vec4(mix(u_Fog.rgb, c.rgb, exp(-d * d)), c.a);
+    o_Color = vec4(mix(u_Fog.rgb, c.rgb, fogClear(length(v_Position - u_CameraPosition))), c.a);
 }
 #endif
