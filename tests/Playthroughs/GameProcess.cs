@@ -11,15 +11,17 @@ public sealed class GameProcess : IDisposable
     readonly Process process;
     readonly List<string> lines = new();
     readonly string dataFolder;
+    readonly (string Name, string? Value)[] environment;
     bool ownsFolder = true;
 
     /// <summary>Where the mouse's finger was last put or slid to.</summary>
     (int X, int Y) finger;
 
-    GameProcess(Process process, string dataFolder)
+    GameProcess(Process process, string dataFolder, (string Name, string? Value)[] environment)
     {
         this.process = process;
         this.dataFolder = dataFolder;
+        this.environment = environment;
         process.OutputDataReceived += (_, e) => Add(e.Data, "");
         process.ErrorDataReceived += (_, e) => Add(e.Data, "");
         process.BeginOutputReadLine();
@@ -32,13 +34,13 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Ends this run if it still goes and starts the game again on the same data folder, as a player does the next
-    /// day; the new run keeps the folder.
+    /// day on the same device (the same extra environment); the new run keeps the folder.
     /// </summary>
     public GameProcess Again()
     {
         EndProcess();
         ownsFolder = false;
-        return Launch(dataFolder, []);
+        return Launch(dataFolder, environment);
     }
 
     static GameProcess Launch(string data, (string Name, string? Value)[] environment)
@@ -56,7 +58,7 @@ public sealed class GameProcess : IDisposable
             if (value is null) info.Environment.Remove(name);
             else info.Environment[name] = value;
         }
-        return new GameProcess(Process.Start(info)!, data);
+        return new GameProcess(Process.Start(info)!, data, environment);
     }
 
     /// <summary>Every line the game has written so far, standard output and error interleaved.</summary>
