@@ -15,8 +15,8 @@ public sealed class VillageTouchPlaythroughTests
     /// <summary>Where the test drags the fire button to: high on the right, over walls and sky.</summary>
     static readonly (int X, int Y) Moved = (1000, 250);
 
-    static (int X, int Y) TopButton(int index) =>
-        GameProcess.ToWindow(new Vector2(1920, 1080) + TouchControls.TopButton(0, index) - TouchControls.TopButtonSize / 2);
+    static (int X, int Y) TopButton(int row, int index) =>
+        GameProcess.ToWindow(new Vector2(1920, 1080) + TouchControls.TopButton(row, index) - TouchControls.TopButtonSize / 2);
 
     /// <summary>The ammunition count's digits, bottom left of the middle.</summary>
     static float AmmoChange(Picture a, Picture b) => a.Difference(b, 390, 610, 100, 55);
@@ -55,8 +55,9 @@ public sealed class VillageTouchPlaythroughTests
     [Fact]
     public void The_fire_button_dragged_in_edit_mode_is_where_a_new_process_finds_it_until_Reset_puts_it_back()
     {
-        var edit = TopButton(1);
-        var reset = TopButton(3);
+        var edit = TopButton(0, 1);
+        // Reset shows under the time row while editing.
+        var reset = TopButton(2, 1);
         Picture? first = null;
         var game = VillagePlaythroughTests.StartInVillageOnAHandheld();
         try
