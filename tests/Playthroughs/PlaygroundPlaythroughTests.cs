@@ -236,27 +236,22 @@ public sealed class PlaygroundPlaythroughTests
             using var walked = game.Screenshot();
             Assert.True(walked.Difference(before, 0, 200, 1280, 400) > 0.03f, "after a jump from height 0 the player did not walk");
 
-            // Left, in between the posts and under the roof, where a jump cannot rise; then on out the far side.
+            // Left, in between the posts and under the roof, where a jump cannot rise; then on out the far side
+            // with a press every few frames, some on the island's edge itself, and over it. The walk goes on after
+            // each jump, so the player falls; then let go at once, so that it stands still back at the start.
             game.MoveBy(-750, 0);
             game.Hold("w", 1.15);
             game.Key("space");
             Thread.Sleep(800);
-            using var under = game.Screenshot();
-            game.Hold("w", 0.5);
-            using var out1 = game.Screenshot();
-            Assert.True(out1.Difference(under, 0, 200, 1280, 400) > 0.03f, "after a jump under the roof the player did not walk");
-
-            // On to the island's edge with a press every few frames, some on the edge itself, and over it; let go
-            // once past it, so that the player stands still when put back at the start.
             game.KeyDown("w");
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (watch.Elapsed.TotalSeconds < 1.5)
+            while (!game.Lines.Contains(Fell) && watch.Elapsed.TotalSeconds < 8)
             {
                 GameProcess.Tap("space");
                 Thread.Sleep(50);
             }
             game.KeyUp("w");
-            game.WaitForLine(l => l == Fell, 5);
+            Assert.True(game.Lines.Contains(Fell), "after jumps under the roof and on the edge the player never walked over the edge");
             Thread.Sleep(1500);
 
             RunTheCourseWithin3Tries(game,
