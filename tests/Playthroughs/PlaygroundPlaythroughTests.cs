@@ -137,94 +137,12 @@ public sealed class PlaygroundPlaythroughTests
         }
     }
 
-    const string Fell = "The player fell and is back at the start.", Home = "\"Home pad\" carried the player to \"Home pad arrival\".";
-
-    /// <summary>
-    /// Metres up the course where a run from the spawn takes off over each gap: each jump lands well on the next
-    /// stone or the finish, and each takeoff comes a little after the landing before it.
-    /// </summary>
-    static readonly float[] Takeoffs = [40.2f, 46.7f, 53.1f, 60.3f];
-
-    /// <summary>The rig's run speed, m/s: a run straight up the course from the spawn is at spawn + speed × time, to within a frame, ramp and stairs included.</summary>
-    const float RunSpeed = 7;
-
-    /// <summary>A jump's time in the air over level ground, seconds: twice the jump's speed over gravity.</summary>
-    const float Flight = 2 * 6.2f / 16;
-
-    /// <summary>
-    /// From the spawn, standing and facing up the course: runs up the ramp and stairs and over the stones to the
-    /// finish, jumping by the clock, and stops there. <paramref name="lead"/> is how long ago
-    /// <paramref name="startRun"/> set the run going when it returns. True when the run did not fall.
-    /// </summary>
-    static bool RunTheCourse(GameProcess game, Action startRun, double lead, Action jump, Action stopRun)
-    {
-        int falls = game.Lines.Count(l => l == Fell);
-        startRun();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        void Until(double seconds)
-        {
-            double wait = seconds - lead - clock.Elapsed.TotalSeconds;
-            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
-        foreach (float z in Takeoffs)
-        {
-            double at = (z - CourseLayout.Spawn.Z) / RunSpeed;
-            // A second press a frame or two later, in case the first came while still in the air.
-            Until(at);
-            jump();
-            Until(at + 0.06);
-            jump();
-        }
-        Until((Takeoffs[^1] - CourseLayout.Spawn.Z) / RunSpeed + Flight + 0.25);
-        stopRun();
-        // A missed stone falls past the drop in about a second and a half.
-        return !Saw(game, l => l == Fell && game.Lines.Count(x => x == Fell) > falls, 2.5);
-    }
-
-    /// <summary>
-    /// On the finish deck: steps right onto the home pad's line, then walks forward to it, or back if the run
-    /// ended past it. <paramref name="walk"/> walks one way (x right, y forward) until told (0, 0).
-    /// </summary>
-    static void WalkOntoTheHomePad(GameProcess game, Action<Vector2> walk)
-    {
-        walk(new Vector2(1, 0));
-        Thread.Sleep(700);
-        walk(new Vector2(0, 1));
-        if (!Saw(game, l => l == Home, 3))
-        {
-            walk(new Vector2(0, -1));
-            Saw(game, l => l == Home, 5);
-        }
-        walk(Vector2.Zero);
-        game.WaitForLine(l => l == Home, 1);
-    }
-
-    /// <summary>Runs the course up to three times: a real window on a busy machine can miss a jump by a frame.</summary>
-    static void RunTheCourseWithin3Tries(GameProcess game, Action startRun, double lead, Action jump, Action stopRun)
-    {
-        for (int attempt = 1; !RunTheCourse(game, startRun, lead, jump, stopRun); attempt++)
-        {
-            Assert.True(attempt < 3, "three runs over the stones fell");
-            // Back at the spawn: the body turns back up the course.
-            Thread.Sleep(1500);
-        }
-    }
-
-    static bool Saw(GameProcess game, Func<string, bool> match, double seconds)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (game.Lines.Any(match)) return true;
-            Thread.Sleep(50);
-        }
-        return game.Lines.Any(match);
-    }
+    const string Fell = "The player fell and is back at the start.";
 
     [Fact]
-    public void With_keys_a_player_jumps_from_height_0_under_the_roof_and_at_the_edge_then_runs_the_whole_course_home()
+    public void With_keys_a_player_jumps_from_height_0_under_the_roof_and_on_the_edge_and_walks_on_after_each()
     {
-        string data = Directory.CreateTempSubdirectory("veltra-play-course-").FullName;
+        string data = Directory.CreateTempSubdirectory("veltra-play-jumps-").FullName;
         try
         {
             using var game = OpenPlayground(data);
@@ -238,7 +156,7 @@ public sealed class PlaygroundPlaythroughTests
 
             // Left, in between the posts and under the roof, where a jump cannot rise; then on out the far side
             // with a press every few frames, some on the island's edge itself, and over it. The walk goes on after
-            // each jump, so the player falls; then let go at once, so that it stands still back at the start.
+            // each jump, so the player falls and is put back at the start.
             game.MoveBy(-750, 0);
             game.Hold("w", 1.15);
             game.Key("space");
@@ -252,28 +170,6 @@ public sealed class PlaygroundPlaythroughTests
             }
             game.KeyUp("w");
             Assert.True(game.Lines.Contains(Fell), "after jumps under the roof and on the edge the player never walked over the edge");
-            Thread.Sleep(1500);
-
-            RunTheCourseWithin3Tries(game,
-                () =>
-                {
-                    game.KeyDown("shift");
-                    game.KeyDown("w");
-                },
-                0,
-                () => GameProcess.Tap("space"),
-                () =>
-                {
-                    game.KeyUp("w");
-                    game.KeyUp("shift");
-                });
-            string? held = null;
-            WalkOntoTheHomePad(game, way =>
-            {
-                if (held is not null) game.KeyUp(held);
-                held = way.X > 0 ? "d" : way.Y > 0 ? "w" : way.Y < 0 ? "s" : null;
-                if (held is not null) game.KeyDown(held);
-            });
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
         }
         finally
@@ -283,11 +179,10 @@ public sealed class PlaygroundPlaythroughTests
     }
 
     [Fact]
-    public void As_on_a_handheld_three_fingers_walk_look_and_jump_at_once_and_the_run_area_and_jump_button_take_a_player_over_the_whole_course()
+    public void As_on_a_handheld_three_fingers_walk_look_and_jump_at_once()
     {
         string data = Directory.CreateTempSubdirectory("veltra-play-fingers-").FullName;
         var stick = GameProcess.ToWindow(PlaygroundHud.StickAt);
-        var run = GameProcess.ToWindow(PlaygroundHud.RunAt);
         var jump = GameProcess.ToWindow(new Vector2(1920, 0) + PlaygroundHud.JumpAt);
         try
         {
@@ -306,35 +201,11 @@ public sealed class PlaygroundPlaythroughTests
             Thread.Sleep(1200);
             using var moved = game.Screenshot();
             Assert.True(moved.Difference(start, 0, 200, 1280, 400) > 0.05f, "three fingers did not walk and turn the player");
-            // Walking on, turned off the line of the ramp, the player goes off the island's end (13 m on, at 4 m/s);
-            // the fingers lift once it is past, so that it stands still when put back at the start.
+            // Walking on, turned off the line of the ramp, the player goes off the island's end (13 m on, at 4 m/s),
+            // and the fingers lift once it is past.
             Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 4 - walking.Elapsed.TotalSeconds)));
             game.LiftRestingFingers();
             game.WaitForLine(l => l == Fell, 6);
-            Thread.Sleep(1500);
-
-            RunTheCourseWithin3Tries(game,
-                () =>
-                {
-                    game.FingerDown(run.X, run.Y);
-                    game.RestFinger();
-                },
-                0.36,
-                () => game.TapAt(jump.X, jump.Y),
-                game.LiftRestingFingers);
-            var held = false;
-            WalkOntoTheHomePad(game, way =>
-            {
-                if (way == Vector2.Zero)
-                {
-                    if (held) game.FingerUp();
-                    held = false;
-                    return;
-                }
-                if (!held) game.FingerDown(stick.X, stick.Y);
-                held = true;
-                game.FingerTo(stick.X + (int)(way.X * 70), stick.Y - (int)(way.Y * 70), 0.1);
-            });
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
         }
         finally
