@@ -175,10 +175,10 @@ public sealed class GameProcess : IDisposable
     public static void Tap(string name) => Xdotool("key", name);
 
     /// <summary>Clicks at a point in window pixels from the top left at once, for a tap timed to a frame.</summary>
-    public void TapAt(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString(), "click", "1");
+    void TapAt(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString(), "click", "1");
 
     /// <summary>Puts the mouse's finger down at a point in window pixels from the top left (on a handheld stand-in).</summary>
-    public void FingerDown(int x, int y)
+    void FingerDown(int x, int y)
     {
         Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
         Thread.Sleep(100);
@@ -188,7 +188,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Slides the finger that is down to a point, in steps over <paramref name="seconds"/>.</summary>
-    public void FingerTo(int x, int y, double seconds)
+    void FingerTo(int x, int y, double seconds)
     {
         const int steps = 10;
         var (fromX, fromY) = finger;
@@ -201,7 +201,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Leaves the finger that is down resting where it is (the stand-in's right button), so the mouse can put down another.</summary>
-    public void RestFinger()
+    void RestFinger()
     {
         Xdotool("click", "3");
         Thread.Sleep(60);
@@ -209,11 +209,20 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(150);
     }
 
-    /// <summary>Lifts the finger that is down.</summary>
-    public void FingerUp()
+    /// <summary>
+    /// Three fingers at once on a handheld stand-in: one pushes the stick at <paramref name="stick"/> forward and
+    /// rests there, a second drags right from <paramref name="look"/> and rests, and a third taps
+    /// <paramref name="tap"/> while both are down. The two stay down until <see cref="LiftRestingFingers"/>.
+    /// </summary>
+    public void ThreeFingers((int X, int Y) stick, (int X, int Y) look, (int X, int Y) tap)
     {
-        Xdotool("mouseup", "1");
-        Thread.Sleep(150);
+        FingerDown(stick.X, stick.Y);
+        FingerTo(stick.X, stick.Y - 80, 0.3);
+        RestFinger();
+        FingerDown(look.X, look.Y);
+        FingerTo(look.X + 100, look.Y, 0.5);
+        RestFinger();
+        TapAt(tap.X, tap.Y);
     }
 
     /// <summary>Lifts every resting finger (a right click with no finger held).</summary>

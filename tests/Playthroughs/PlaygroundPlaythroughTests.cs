@@ -188,16 +188,9 @@ public sealed class PlaygroundPlaythroughTests
         {
             using var game = OpenPlayground(data, handheld: true);
             using var start = game.Screenshot();
-            // One finger pushes the stick forward and rests there, a second drags the look area right and rests,
-            // and a third taps Jump while both are down.
-            game.FingerDown(stick.X, stick.Y);
+            // The stick forward, the look area dragged right, and Jump tapped while both are down.
             var walking = System.Diagnostics.Stopwatch.StartNew();
-            game.FingerTo(stick.X, stick.Y - 80, 0.3);
-            game.RestFinger();
-            game.FingerDown(900, 300);
-            game.FingerTo(1000, 300, 0.5);
-            game.RestFinger();
-            game.TapAt(jump.X, jump.Y);
+            game.ThreeFingers(stick, (900, 300), jump);
             Thread.Sleep(1200);
             using var moved = game.Screenshot();
             Assert.True(moved.Difference(start, 0, 200, 1280, 400) > 0.05f, "three fingers did not walk and turn the player");

@@ -35,15 +35,8 @@ public sealed class VillageTouchPlaythroughTests
         using var game = VillagePlaythroughTests.StartInVillageOnAHandheld();
         var stick = GameProcess.ToWindow(TouchControls.StickAt);
         using var start = game.Screenshot();
-        // One finger pushes the stick forward and rests there, a second drags the view right and rests, and a
-        // third taps Fire while both are down.
-        game.FingerDown(stick.X, stick.Y);
-        game.FingerTo(stick.X, stick.Y - 80, 0.3);
-        game.RestFinger();
-        game.FingerDown(900, 250);
-        game.FingerTo(1000, 250, 0.5);
-        game.RestFinger();
-        game.TapAt(Fire.X, Fire.Y);
+        // The stick forward, the view dragged right, and Fire tapped while both are down.
+        game.ThreeFingers(stick, (900, 250), Fire);
         Thread.Sleep(1200);
         using var after = game.Screenshot();
         game.LiftRestingFingers();
