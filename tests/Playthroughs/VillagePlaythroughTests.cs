@@ -11,10 +11,10 @@ public sealed class VillagePlaythroughTests
     internal static bool Paused(Picture picture) => picture.Brightness(560, 300, 160, 120) < 0.2f;
 
     /// <summary>Starts the game and goes from the menu to the village through Play, Survival and Space.</summary>
-    internal static GameProcess StartInVillage()
+    internal static GameProcess StartInVillage(params (string Name, string? Value)[] environment)
     {
         GameProcess.ParkPointer();
-        var game = GameProcess.Start();
+        var game = GameProcess.Start(environment);
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
         game.WaitForLine(l => l == "Music is playing");
         // Play opens its list; the loading screen waits for Space.

@@ -17,7 +17,7 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
     PerformanceTest? test;
     PanelDocument? document;
     PanelLabel? dataTypeLabel, currentTiming, currentTimingUnit;
-    PanelElement? list;
+    PanelElement? list, footer;
     PanelButton? closeButton;
     readonly Dictionary<PerformanceTestStage, StageRow> rows = [];
 
@@ -44,7 +44,8 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
         list = Add(panel, new PanelElement("TestsList") { style = { Gap = BenchmarkLayout.RowGap } });
 
-        var footer = Add(panel, new PanelElement("Footer") { style = { Height = BenchmarkLayout.FooterHeight } }, S.Line);
+        // The close button's line takes no room until the report is final.
+        footer = Add(panel, new PanelElement("Footer") { style = { Height = BenchmarkLayout.FooterHeight, Display = false } }, S.Line);
         Add(footer, new PanelElement("Spacer") { style = { Grow = 1 } });
         closeButton = Add(footer, new PanelButton("CloseButton", "Close") { style = { Width = BenchmarkLayout.CloseWidth, Opacity = 0, FontSize = InterfaceStyle.BodySize }, Interactable = false }, S.SmallButton);
         closeButton.clicked += () => test.CloseBenchmark();
@@ -85,6 +86,7 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
     public void Finished()
     {
+        footer!.style.Display = true;
         closeButton!.style.Opacity = 1;
         closeButton.Interactable = true;
     }

@@ -21,6 +21,9 @@ sealed class StageRow
     readonly TimingGraphElement graph;
     readonly List<float> values = [];
 
+    /// <summary>Canvas units between two threshold lines, below which the lower one is left out.</summary>
+    const float MinimumLineGap = 10;
+
     public StageRow(PanelElement list, PerformanceTestStage stage)
     {
         this.stage = stage;
@@ -48,11 +51,13 @@ sealed class StageRow
         median = Stat(bottom, "MedianText", "median");
         upperQuartile = Stat(bottom, "UpperQuartileText", "Q3");
 
-        var ranges = Add(body, new PanelElement("Ranges") { style = { Width = 10 } }, S.Bar);
+        // The range bars stand against the graph, on its scale, as a bracket beside it rather than a track of their own.
+        var plot = Add(body, new PanelElement("Plot") { style = { Grow = 1, Gap = 4 } }, S.Line);
+        var ranges = Add(plot, new PanelElement("Ranges") { style = { Width = 5 } });
         minMaxRange = Add(ranges, new PanelElement("MinMaxRange") { style = { Top = Length.Percent(0), Bottom = Length.Percent(0), Background = InterfaceStyle.MutedText } }, S.Fill);
         quartilesRange = Add(ranges, new PanelElement("QuartilesRange") { style = { Top = Length.Percent(50), Bottom = Length.Percent(50), Background = S.Accent, Display = false } }, S.Fill);
 
-        var timings = Add(body, new PanelElement("TimingsGraph") { style = { Grow = 1 } }, S.Graph);
+        var timings = Add(plot, new PanelElement("TimingsGraph") { style = { Grow = 1 } }, S.Graph);
         graph = Add(timings, new TimingGraphElement { style = { Absolute = true, Left = 0, Right = 0, Top = 0, Bottom = 0 } });
         var thresholds = TimingColors.Thresholds;
         thresholdLines = new PanelElement[thresholds.Count];
@@ -147,11 +152,14 @@ sealed class StageRow
         float m = stats.Maximum.GetValue(type);
         minMaxRange.style.Bottom = Length.Percent(TimingColors.Fraction(stats.Minimum.GetValue(type), m) * 100);
         var thresholds = TimingColors.Thresholds;
+        Span<float> heights = stackalloc float[thresholds.Count];
+        Span<bool> shown = stackalloc bool[thresholds.Count];
+        for (int k = 0; k < thresholds.Count; k++) heights[k] = TimingColors.Fraction(thresholds[k].Key.GetValue(type), m);
+        TimingGraph.ShownLines(heights, MinimumLineGap / BenchmarkLayout.BodyHeight, shown);
         for (int k = 0; k < thresholds.Count; k++)
         {
-            float v = TimingColors.Fraction(thresholds[k].Key.GetValue(type), m);
-            thresholdLines[k].style.Display = v is > 0 and < 1;
-            thresholdLines[k].style.Bottom = Length.Percent(v * 100);
+            thresholdLines[k].style.Display = shown[k];
+            thresholdLines[k].style.Bottom = Length.Percent(heights[k] * 100);
         }
         UpdateGraph();
     }

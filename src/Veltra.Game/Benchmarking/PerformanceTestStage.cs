@@ -143,6 +143,7 @@ public sealed class PerformanceTestStage
     {
         if (status != TestStageStatus.Warming || director is null) yield break;
         Status = TestStageStatus.Running;
+        controller.Log.Info($"Benchmark: capturing '{sceneName}'");
         Progress = 0;
         director.Time = 0;
         director.Play();

@@ -19,9 +19,16 @@ public sealed class HubGameTests
     static Stage Game()
     {
         var stage = new Stage(TerminalHub.Definition, GardenHub.Definition, OasisHub.Definition, CockpitHub.Definition);
+        stage.Frames();
+        WaitForLocations(stage);
+        return stage;
+    }
+
+    /// <summary>Steps the hub, its player kept busy, until the three locations behind its screens have loaded.</summary>
+    internal static void WaitForLocations(Stage stage)
+    {
         // The locations are made on workers, in real time.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        stage.Frames();
         while (!Locations.All(SceneTransitionManager.IsLoaded) && waited.Elapsed.TotalSeconds < 60)
         {
             // Frames run faster than real time: the wait must not count as idling into the flythrough.
@@ -30,7 +37,6 @@ public sealed class HubGameTests
             Thread.Sleep(5);
         }
         stage.Frames(3);
-        return stage;
     }
 
     static readonly string[] Locations = ["Garden", "Oasis", "Cockpit"];
@@ -38,7 +44,7 @@ public sealed class HubGameTests
     static SceneObject Player(Stage stage) => stage.World.Find(SceneTransitionManager.PlayerObjectName)!;
 
     /// <summary>Stands the player before a screen, looking down at its panel, and waits for the teleport (6 s at most) and a little after.</summary>
-    static void Travel(Stage stage, HubPlace screen, Vector3 offset)
+    internal static void Travel(Stage stage, HubPlace screen, Vector3 offset)
     {
         // As the input a walk there would be: no idle flythrough takes over.
         stage.World.Find(PlayerRig.Name)!.Get<PlayerManager>()!.NotifyPlayerMoved();

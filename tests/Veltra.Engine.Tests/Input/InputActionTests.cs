@@ -124,8 +124,16 @@ public sealed class InputActionTests
         Assert.Equal(InputValueType.Float, scroll.ValueType);
     }
 
-    [Fact]
-    public void A_button_with_a_modifier_needs_either_shift_held()
+    /// <summary>Each frame's key events, frames apart by " | ": "+B" goes down, "-B" comes up.</summary>
+    [Theory]
+    [InlineData(false, "+B -B")]
+    [InlineData(true, "+RightShift | +B -B")]
+    [InlineData(true, "+LeftShift +B")]
+    // A quick chord on a slow frame, all of it between two frames, still counts.
+    [InlineData(true, "+LeftShift +B -B -LeftShift")]
+    [InlineData(false, "+B -B +RightShift -RightShift")]
+    [InlineData(false, "+B | +LeftShift")]
+    public void A_button_with_a_modifier_needs_either_shift_held_as_it_goes_down(bool performs, string frames)
     {
         var (stage, _) = StageWithLog();
         using var __ = stage;
@@ -133,22 +141,17 @@ public sealed class InputActionTests
         var shortcut = stage.World.Input.EnableAction("Benchmark", InputActionType.Button)
             .AddButtonWithModifier("<Keyboard>/B", "<Keyboard>/leftShift", "<Keyboard>/rightShift");
         shortcut.Performed += _ => performed++;
-
-        stage.Platform.TapKey(Key.B);
-        stage.Frames(1);
-        Assert.Equal(0, performed);
-
-        stage.Platform.PressKey(Key.RightShift);
-        stage.Frames(1);
-        stage.Platform.TapKey(Key.B);
-        stage.Frames(1);
-        Assert.Equal(1, performed);
-
-        stage.Platform.ReleaseKey(Key.RightShift);
-        stage.Platform.PressKey(Key.LeftShift);
-        stage.Platform.PressKey(Key.B);
-        stage.Frames(1);
-        Assert.Equal(2, performed);
+        foreach (string frame in frames.Split(" | "))
+        {
+            foreach (string e in frame.Split(' '))
+            {
+                var key = Enum.Parse<Key>(e[1..]);
+                if (e[0] == '+') stage.Platform.PressKey(key);
+                else stage.Platform.ReleaseKey(key);
+            }
+            stage.Frames(1);
+        }
+        Assert.Equal(performs ? 1 : 0, performed);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Benchmarking;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
@@ -83,11 +84,12 @@ public class BenchmarkRunTests
     {
         using var stage = NewStage("Alpha", "Missing", "Disabled", "Bare", "Beta");
         var world = stage.World;
-        stage.World.Clock.TimeScale = 0.25f;
+        // Begun from a pause: the run measures at full speed all the same.
+        stage.World.Clock.TimeScale = 0;
         stage.Frames(2);
         var launcher = BenchmarkShortcutManager.GetOrCreate(world);
         var rig = world.Find("Rig")!;
-        float maxDelta = world.Clock.MaximumDelta;
+        var before = (world.Clock.MaximumDelta, world.Clock.TargetFrameRate, world.Clock.VerticalSync, world.Renderer.MeasureGpuTime);
 
         stage.Platform.PressKey(Key.B);
         stage.Frames(2);
@@ -143,7 +145,8 @@ public class BenchmarkRunTests
         // The rig went with the scene it came from; the first scene brings its own, in play.
         Assert.True(world.FindComponent<PlayerManager>()?.IsActiveAndEnabled);
         Assert.Null(world.Find("Benchmark Camera"));
-        Assert.Equal(maxDelta, world.Clock.MaximumDelta);
+        // The stages' own frame caps and the run's measuring settings give way to those from before the run.
+        Assert.Equal(before, (world.Clock.MaximumDelta, world.Clock.TargetFrameRate, world.Clock.VerticalSync, world.Renderer.MeasureGpuTime));
         Assert.False(stage.Platform.Window.CursorLocked);
         Assert.True(stage.Platform.Window.CursorVisible);
 
@@ -152,6 +155,20 @@ public class BenchmarkRunTests
         launcher.StartBenchmark();
         stage.Frames(2);
         Assert.True(PerformanceTest.RunningBenchmark);
+    }
+
+    [Theory]
+    [InlineData(true, 4, 1)]
+    [InlineData(true, 3, 0)]
+    [InlineData(false, 5, 0)]
+    public void Four_fingers_on_a_handheld_open_the_benchmark_once_however_long_they_stay(bool handheld, int fingers, int launches)
+    {
+        using var stage = new Stage(handheld, Menu, Benchmark("Alpha"), Level("Alpha"));
+        stage.Frames(1);
+        BenchmarkShortcutManager.GetOrCreate(stage.World);
+        for (int f = 0; f < fingers; f++) stage.Platform.TouchDown(f, new Vector2(200 + 80 * f, 300));
+        stage.Seconds(BenchmarkShortcutManager.CoolDown + 1);
+        Assert.Equal(launches, stage.Lines.Count(l => l.Text == $"Scene loaded: {PerformanceTest.SceneName}"));
     }
 
     [Fact]
@@ -206,30 +223,39 @@ public class BenchmarkRunTests
         Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
     }
 
-    [Fact]
-    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed(float stageSeconds)
     {
         using var stage = NewStage("Alpha", "Long");
+        var world = stage.World;
         stage.Frames(1);
-        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        // The short-stage option reaches the run through the launcher, which takes it from the environment.
+        var launcher = BenchmarkShortcutManager.GetOrCreate(world);
+        launcher.stageSeconds = stageSeconds;
+        launcher.StartBenchmark();
+        double started = world.Clock.Time;
         stage.Frames(1);
         var test = PerformanceTest.Instance!;
+        Assert.Equal(stageSeconds, test.stageSeconds);
         test.framesToCapture = 9;
-        test.stageSeconds = 0.3f;
+        test.waitTime = 1;
         test.stages[0].useFullTimeline = false;
-        stage.Frames(1);
-        var (interval, shortened) = (test.RunList[0], test.RunList[1]);
-        RunUntil(stage, () => shortened.Status == TestStageStatus.Running);
-        double warmUp = stage.World.Clock.Time;
         RunUntil(stage, () => test.IsFinished);
+        var (interval, full) = (test.RunList[0], test.RunList[1]);
 
-        // Ten intervals span the 0.3 s allowed of the half-second sequence: a record at the start of each.
+        // Either the half-second and two-second sequences play whole, or each stage warms up and captures for the time allowed.
+        float alphaSpan = stageSeconds > 0 ? stageSeconds : SequenceSeconds, longSpan = stageSeconds > 0 ? stageSeconds : 2;
+        float warmUp = stageSeconds > 0 ? stageSeconds : test.waitTime;
+        // Each stage adds a few frames of loading and hand-over.
+        Assert.InRange(world.Clock.Time - started, 2 * warmUp + alphaSpan + longSpan, 2 * warmUp + alphaSpan + longSpan + 0.25);
+        // Ten intervals span the capture: a record at the start of each.
         Assert.Equal(TestStageStatus.Finished, interval.Status);
         Assert.InRange(interval.Statistics.Records.Count, 9, 11);
-        Assert.Equal(TestStageStatus.Finished, shortened.Status);
-        Assert.All(shortened.Statistics.Records, r => Assert.True(r.timeLineTime < 0.3));
-        Assert.InRange(shortened.Statistics.Records[^1].timeLineTime, 0.25, 0.3);
-        Assert.InRange(stage.World.Clock.Time - warmUp, 0.25, 0.4);
+        Assert.InRange(interval.Statistics.Records[^1].timeLineTime, alphaSpan * 0.8, alphaSpan);
+        Assert.Equal(TestStageStatus.Finished, full.Status);
+        Assert.InRange(full.Statistics.Records[^1].timeLineTime, longSpan - 0.05, longSpan);
     }
 
     [Theory]

@@ -65,4 +65,21 @@ public class TimingGraphTests
         TimingGraph.Fold([1, 1], 0, untouched);
         Assert.Equal([0f, 0f], untouched);
     }
+
+    public static TheoryData<float[], bool[]> Lines => new()
+    {
+        // Heights as shares of the graph, in either order → shown, with a gap of a tenth.
+        { [0.9f, 0.5f, 0.45f, 0.3f, 1.2f], [true, true, false, true, false] },
+        { [0.05f, 0.1f, 0.5f, 0.55f, 0.95f], [false, true, false, true, true] },
+        { [0, -1, float.NaN, 1, 0.5f], [false, false, false, false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Threshold_lines_inside_the_graph_show_unless_crowded_under_a_higher_one(float[] heights, bool[] expected)
+    {
+        var shown = new bool[heights.Length];
+        TimingGraph.ShownLines(heights, 0.1f, shown);
+        Assert.Equal(expected, shown);
+    }
 }
