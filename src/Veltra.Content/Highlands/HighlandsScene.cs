@@ -51,10 +51,10 @@ public static class HighlandsScene
         {
             data = set.Land,
             // Standard's values until a preset is chosen.
-            detailObjectDistance = 80,
+            detailObjectDistance = HighlandsPresets.StandardGrass,
             detailObjectDensity = 0.7f,
             treeDistance = 1200,
-            treeBillboardDistance = 500,
+            treeBillboardDistance = HighlandsPresets.StandardBillboards,
             treeCrossFadeLength = 4,
             windStrength = 1.2f,
         };
@@ -95,7 +95,7 @@ public static class HighlandsScene
         mesh = HighlandsGrass.Clump().ToMesh("highlands/grass"),
         rootColor = new Color(0.05f, 0.1f, 0.03f),
         tipColor = new Color(0.42f, 0.5f, 0.14f),
-        clumpsPerSquareMetre = 1.4f,
+        clumpsPerSquareMetre = 1.1f,
         minHeight = 0.3f,
         maxHeight = 0.75f,
     };

@@ -19,9 +19,9 @@ static class HighlandsTrees
         var tree = Trunk(0.32f, 9.5f, Bark, 6);
         // A high, broken crown of flattened tufts, as old pines carry.
         var rng = new Rng(3);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 4; i++)
         {
-            float a = i * 2.4f, up = 7.2f + i * 0.85f, reach = 1.9f - i * 0.22f;
+            float a = i * 2.4f, up = 7.4f + i * 1.2f, reach = 2.0f - i * 0.3f;
             var tuft = Parts.IcoSphere(1, 1).Displace(0.25f, 1.6f, 2, (ulong)(i + 5), 180);
             tuft.Transform(Matrix4x4.CreateScale(reach * 1.25f, 0.75f + rng.Range(0, 0.2f), reach * 1.25f));
             tree.Add(tuft, new Vector3(MathF.Cos(a) * reach * 0.5f, up, MathF.Sin(a) * reach * 0.5f));
@@ -46,7 +46,7 @@ static class HighlandsTrees
     {
         var tree = Trunk(0.18f, 6.5f, BirchBark, 6);
         // Loose golden clouds of leaves up a slender white stem.
-        (Vector3 At, float Size)[] crowns = [(new(0.2f, 5.2f, 0.1f), 1.7f), (new(-0.6f, 6.6f, 0.3f), 1.5f), (new(0.5f, 7.6f, -0.4f), 1.3f), (new(-0.1f, 8.5f, 0), 0.9f)];
+        (Vector3 At, float Size)[] crowns = [(new(0.2f, 5.4f, 0.1f), 1.8f), (new(-0.6f, 6.9f, 0.3f), 1.55f), (new(0.4f, 8.2f, -0.3f), 1.15f)];
         for (int i = 0; i < crowns.Length; i++)
         {
             var puff = Parts.IcoSphere(crowns[i].Size, 1).Displace(0.3f, 1.4f, 2, (ulong)(i + 21), 180);
@@ -59,7 +59,7 @@ static class HighlandsTrees
     public static MeshBuilder Oak()
     {
         var tree = Trunk(0.4f, 3.4f, Bark, 7);
-        (Vector3 At, float Size)[] crowns = [(new(0, 5.2f, 0), 2.9f), (new(1.6f, 4.6f, 0.6f), 2.0f), (new(-1.5f, 4.8f, -0.5f), 2.1f), (new(0.3f, 6.5f, -0.9f), 1.8f), (new(-0.4f, 4.2f, 1.5f), 1.7f)];
+        (Vector3 At, float Size)[] crowns = [(new(0, 5.2f, 0), 3.0f), (new(1.7f, 4.6f, 0.7f), 2.1f), (new(-1.6f, 4.8f, -0.5f), 2.2f), (new(0.2f, 6.6f, -0.9f), 1.8f)];
         for (int i = 0; i < crowns.Length; i++)
         {
             var puff = Parts.IcoSphere(crowns[i].Size, 1).Displace(0.35f, 1.3f, 2, (ulong)(i + 31), 180);

@@ -120,8 +120,10 @@ internal sealed class TerrainDraws : IDrawSource
         if (!shadows || terrain.castShadows) GatherGround(camera, frustum, sink, origin, eye, model, shadows, counts);
         if (!terrain.drawTreesAndFoliage) return;
         bool instanced = terrain.drawInstanced;
-        if (!shadows && grass is not null) GatherGrass(frustum, sink, origin, eye, instanced, counts);
-        GatherTrees(frustum, sink, origin, eye, instanced, shadows, counts);
+        // A level that lowers detail brings the grass's edge and the trees' pictures nearer; none pushes them farther than asked.
+        float nearer = Math.Clamp(World(camera).Renderer.Quality.LodBias, 0.05f, 1);
+        if (!shadows && grass is not null) GatherGrass(frustum, sink, origin, eye, instanced, nearer, counts);
+        GatherTrees(frustum, sink, origin, eye, instanced, shadows, nearer, counts);
     }
 
     void GatherGround(Camera camera, in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, in Matrix4x4 model, bool shadows, TerrainCounts counts)
@@ -150,9 +152,9 @@ internal sealed class TerrainDraws : IDrawSource
 
     static Scenes.World World(Camera camera) => camera.World;
 
-    void GatherGrass(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, TerrainCounts counts)
+    void GatherGrass(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, float nearer, TerrainCounts counts)
     {
-        float reach = MathF.Min(terrain.detailObjectDistance, 400);
+        float reach = MathF.Min(terrain.detailObjectDistance * nearer, 400);
         float density = Math.Clamp(terrain.detailObjectDensity, 0, 1);
         var detail = data.Detail!;
         if (reach <= 0 || density <= 0 || detail.mesh is null) return;
@@ -212,11 +214,11 @@ internal sealed class TerrainDraws : IDrawSource
         foreach (var key in stale) grassCells.Remove(key);
     }
 
-    void GatherTrees(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, bool shadows, TerrainCounts counts)
+    void GatherTrees(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, bool shadows, float nearer, TerrainCounts counts)
     {
         float far = terrain.treeDistance;
         if (far <= 0 || trees.Count == 0) return;
-        float start = MathF.Max(terrain.treeBillboardDistance, 0);
+        float start = MathF.Max(terrain.treeBillboardDistance * nearer, 0);
         float band = Math.Clamp(terrain.treeCrossFadeLength, 0, 20);
         var fade = new Vector4(start, band, 0, 1);
         var prototypes = data.TreePrototypes;

@@ -77,15 +77,17 @@ public sealed class HighlandsTests
         Assert.InRange(flight.Transform.Position.Z - z, 50, 90);
         Assert.True(flight.Transform.Position.Y > terrain.SampleHeight(flight.Transform.Position) + 2);
 
+        var standard = (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance, terrain.treeBillboardDistance);
         Press(stage, "HD preset");
-        Assert.Equal((150f, 2500f), (terrain.detailObjectDistance, terrain.treeDistance));
+        Assert.True(terrain.detailObjectDistance > standard.detailObjectDistance && terrain.treeBillboardDistance > standard.treeBillboardDistance);
+        Assert.Equal(2500, terrain.treeDistance);
         Assert.Equal(150, world.Renderer.ShadowDistance);
         Press(stage, "Low preset");
         Assert.Equal(0, terrain.detailObjectDistance);
         Assert.True(world.Scenes.Active.Settings.FogEndDistance > 0);
         stage.Platform.TapKey(Key.Alpha2);
         stage.Frames(2);
-        Assert.Equal((80f, 0.7f, 1200f), (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance));
+        Assert.Equal(standard, (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance, terrain.treeBillboardDistance));
         Assert.Equal(0, world.Scenes.Active.Settings.FogEndDistance);
 
         Press(stage, "Foliage button");
