@@ -12,7 +12,8 @@ namespace Veltra.Desktop;
 /// <summary>
 /// The desktop platform: an SDL window with OpenGL, keyboard, mouse and touch, the system clipboard and the
 /// user's data folder. <c>VELTRA_DEVICE=handheld</c> makes it stand in for a handheld: it reports one, and the
-/// mouse acts as a finger. Real touch screens give touches either way.
+/// mouse acts as a finger (the right button, pressed while the left is held, leaves that finger resting, so that
+/// several can be down at once). Real touch screens give touches either way.
 /// </summary>
 public sealed unsafe class DesktopPlatform : IPlatform
 {
@@ -67,6 +68,8 @@ public sealed unsafe class DesktopPlatform : IPlatform
     public bool IsHandheld { get; }
 
     public IWindow Window => window;
+
+    public bool HasDisplay => true;
 
     public IGraphicsDevice Graphics { get; }
 

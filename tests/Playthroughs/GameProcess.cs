@@ -11,6 +11,7 @@ public sealed class GameProcess : IDisposable
     readonly Process process;
     readonly List<string> lines = new();
     readonly string dataFolder;
+    bool ownsFolder = true;
 
     GameProcess(Process process, string dataFolder)
     {
@@ -23,7 +24,21 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game built beside this test, with the given extra environment.</summary>
-    public static GameProcess Start(params (string Name, string? Value)[] environment)
+    public static GameProcess Start(params (string Name, string? Value)[] environment) =>
+        Launch(Directory.CreateTempSubdirectory("veltra-play-").FullName, environment);
+
+    /// <summary>
+    /// Ends this run if it still goes and starts the game again on the same data folder, as a player does the next
+    /// day; the new run keeps the folder.
+    /// </summary>
+    public GameProcess Again()
+    {
+        EndProcess();
+        ownsFolder = false;
+        return Launch(dataFolder, []);
+    }
+
+    static GameProcess Launch(string data, (string Name, string? Value)[] environment)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Veltra.dll");
         var info = new ProcessStartInfo("dotnet", [game])
@@ -32,7 +47,6 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string data = Directory.CreateTempSubdirectory("veltra-play-").FullName;
         info.Environment["XDG_DATA_HOME"] = data;
         foreach (var (name, value) in environment)
         {
@@ -219,14 +233,20 @@ public sealed class GameProcess : IDisposable
         return output;
     }
 
-    public void Dispose()
+    void EndProcess()
     {
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
+    }
+
+    public void Dispose()
+    {
+        EndProcess();
         process.Dispose();
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(dataFolder, recursive: true);

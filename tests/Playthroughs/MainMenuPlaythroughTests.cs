@@ -11,17 +11,17 @@ public sealed class MainMenuPlaythroughTests
     const int PanelX = 700, PanelY = 420, PanelWidth = 400, PanelHeight = 120;
 
     /// <summary>The settings panel darkens the middle of the window, where the menu shows the sculpture and water.</summary>
-    static bool SettingsShown(Picture picture) =>
+    internal static bool SettingsShown(Picture picture) =>
         picture.Brightness(PanelX, PanelY, PanelWidth, PanelHeight) < 0.12f && picture.Brightness(PanelX + 400, 300, 80, 60) < 0.12f;
 
     static bool InBuild(string scene) => BuildList.Scenes.Any(s => s.Name == scene);
 
     /// <summary>The main list shows Play and Extras only when a scene of theirs is in the build: Play, Settings, Extras, Exit.</summary>
-    static readonly int SettingsRow = MenuEntries.Available(MenuEntries.Play, InBuild).Length > 0 ? 1 : 0;
+    internal static readonly int SettingsRow = MenuEntries.Available(MenuEntries.Play, InBuild).Length > 0 ? 1 : 0;
 
     static readonly int ExitRow = SettingsRow + (MenuEntries.Available(MenuEntries.Extras, InBuild).Length > 0 ? 2 : 1);
 
-    static GameProcess StartAtMenu()
+    internal static GameProcess StartAtMenu()
     {
         // Hovering selects, so a pointer left over a button by an earlier run would take the keys' first entry.
         GameProcess.ParkPointer();

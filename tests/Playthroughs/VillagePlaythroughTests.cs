@@ -8,13 +8,13 @@ namespace Veltra.Playthroughs;
 public sealed class VillagePlaythroughTests
 {
     /// <summary>The pause menu dims the whole view and shows its panel in the middle.</summary>
-    static bool Paused(Picture picture) => picture.Brightness(560, 300, 160, 120) < 0.2f;
+    internal static bool Paused(Picture picture) => picture.Brightness(560, 300, 160, 120) < 0.2f;
 
-    [Fact]
-    public void From_the_menu_a_player_reaches_the_range_fires_reloads_switches_pauses_restarts_and_goes_back()
+    /// <summary>Starts the game and goes from the menu to the village through Play, Survival and Space.</summary>
+    internal static GameProcess StartInVillage()
     {
         GameProcess.ParkPointer();
-        using var game = GameProcess.Start();
+        var game = GameProcess.Start();
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
         game.WaitForLine(l => l == "Music is playing");
         // Play opens its list; the loading screen waits for Space.
@@ -31,6 +31,13 @@ public sealed class VillagePlaythroughTests
             game.Key("space");
         }
         game.WaitForLine(l => l == "Scene loaded: Village", seconds: 5);
+        return game;
+    }
+
+    [Fact]
+    public void From_the_menu_a_player_reaches_the_range_fires_reloads_switches_pauses_restarts_and_goes_back()
+    {
+        using var game = StartInVillage();
         Thread.Sleep(1500);
 
         for (int i = 0; i < 3; i++) game.Click(640, 360);

@@ -57,6 +57,25 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void On_a_handheld_stand_in_the_right_button_leaves_a_finger_resting_so_that_three_are_down_at_once()
+    {
+        using var stage = new DesktopStage("Veltra fingers test", handheld: true);
+        var touchscreen = stage.World.Input.Touchscreen;
+        int most = 0;
+        // Two fingers left resting, a third pressed and slid, then a right click with none held lifts the two.
+        using var tool = stage.Xdotool(
+            "windowfocus --sync %1 mousemove --window %1 100 600 sleep 0.2 mousedown 1 sleep 0.2 mousemove --window %1 100 560 sleep 0.2 click 3 sleep 0.1 mouseup 1 sleep 0.2 " +
+            "mousemove --window %1 900 300 sleep 0.2 mousedown 1 sleep 0.2 click 3 sleep 0.1 mouseup 1 sleep 0.2 " +
+            "mousemove --window %1 1100 600 sleep 0.2 mousedown 1 sleep 0.2 mousemove --window %1 1120 600 sleep 0.4 mouseup 1 sleep 0.3 click 3");
+        stage.FramesUntil(() =>
+        {
+            most = Math.Max(most, touchscreen.ActiveCount);
+            return most == 3 && touchscreen.ActiveCount == 0;
+        }, "three fingers down at once, then none");
+        Assert.Equal(3, most);
+    }
+
+    [Fact]
     public void Alt_Enter_toggles_full_screen_and_is_not_passed_on_as_Enter()
     {
         using var stage = new DesktopStage("Veltra full screen test");

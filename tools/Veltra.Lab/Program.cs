@@ -8,7 +8,7 @@ try
     return args[0] switch
     {
         "bench" when args.Length > 1 => Bench.Run(args[1..]),
-        "shots" when args.Length > 1 => Shots.Run(args[1], args.Length > 2 ? args[2] : null),
+        "shots" when args.Length is > 1 and < 5 => Shots.Run(args[1], args.Length > 2 ? args[2] : null, args.Length > 3 ? args[3] : null),
         "soak" when args.Length == 3 => SoakRun.Run(args[1], args[2]),
         Bench.StartProbe => Bench.ProbeStart(),
         Bench.FigureProbe when args.Length == 2 => Bench.MeasureOne(args[1]),
@@ -23,6 +23,6 @@ catch (LabException failure)
 
 static int Usage()
 {
-    Report.Line("usage: lab shots DIR [SCENE] | lab bench NAME... (" + string.Join(", ", Bench.Names) + ") | lab soak MINUTES SEED");
+    Report.Line("usage: lab shots DIR [SCENE [Low|Standard|HD]] | lab bench NAME... (" + string.Join(", ", Bench.Names) + ") | lab soak MINUTES SEED");
     return 2;
 }

@@ -1,19 +1,32 @@
 using Veltra.Content;
 using Veltra.Desktop.Graphics;
+using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Game.Quality;
 
 namespace Veltra.Lab;
 
-/// <summary>Pictures of each scene from where a player stands, interface included: DIR/SCENE-VIEW.png.</summary>
+/// <summary>
+/// Pictures of each scene from where a player stands, interface included: DIR/SCENE-VIEW.png, or
+/// DIR/SCENE-VIEW-LEVEL.png at a quality level chosen as a player chooses it (the frame-rate watcher held off, so
+/// that the picture shows that level).
+/// </summary>
 static class Shots
 {
-    public static int Run(string folder, string? only)
+    public static int Run(string folder, string? only, string? levelName)
     {
         var scenes = BuildList.Views.Keys.Where(name => only is null || name == only).ToList();
         if (scenes.Count == 0) throw new LabException($"no scene named '{only}' has views (there are: {string.Join(", ", BuildList.Views.Keys)})");
+        int level = levelName is null ? -1 : Renderer.QualityNames.ToList().IndexOf(levelName);
+        if (levelName is not null && level < 0) throw new LabException($"no quality level '{levelName}' (there are: {string.Join(", ", Renderer.QualityNames)})");
         Directory.CreateDirectory(folder);
         using var session = Session.Open();
         var world = session.World;
+        if (level >= 0)
+        {
+            world.Preferences.SetInt(QualityManager.QualityLevelKeystashKey, level);
+            world.Renderer.QualityIndex = level;
+        }
         world.Start();
         foreach (var scene in scenes)
         {
@@ -22,11 +35,13 @@ static class Shots
                 world.Scenes.Load(scene);
                 world.Frame();
             }
+            if (level >= 0)
+                foreach (var watcher in world.FindComponents<OptimizerAndFPS>()) watcher.Enabled = false;
             foreach (var view in BuildList.Views[scene])
             {
                 view.Arrange?.Invoke(world);
                 Settle(world, view.Settle);
-                string path = Path.Combine(folder, $"{scene}-{view.Name}.png");
+                string path = Path.Combine(folder, level >= 0 ? $"{scene}-{view.Name}-{levelName}.png" : $"{scene}-{view.Name}.png");
                 world.Renderer.CaptureAtEndOfFrame(frame => PngWriter.Save(frame, path));
                 world.Frame();
                 Report.Line(path);

@@ -1,24 +1,24 @@
-using System.Numerics;
 using Benchmarking;
-using Veltra.Content.Kit.Interface;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
+using Veltra.Engine.UI.Panels;
+using static Veltra.Content.Benchmark.BenchmarkStyles;
+using S = Veltra.Content.Benchmark.BenchmarkStyles;
 
 namespace Veltra.Content.Benchmark;
 
 /// <summary>
-/// The results panel down the right of the screen: the data type on display with buttons to change it, the live
-/// reading, a row for each stage and, once the report is final, the close button. Kept with the controller.
+/// The results panel in the top right corner, as tall as what it shows: the data type on display with buttons to
+/// change it, the live reading, a row for each stage and, once the report is final, the close button. Kept with
+/// the controller, on a panel document of its own.
 /// </summary>
 sealed class BenchmarkPanel : Component, IBenchmarkView
 {
-    const float Width = 620;
-    const float HeaderHeight = 150;
-
     PerformanceTest? test;
-    Text? dataTypeLabel, currentTiming, currentTimingUnit;
-    SceneObject? list, closeButton;
+    PanelDocument? document;
+    PanelLabel? dataTypeLabel, currentTiming, currentTimingUnit;
+    PanelElement? list;
+    PanelButton? closeButton;
     readonly Dictionary<PerformanceTestStage, StageRow> rows = [];
 
     protected override void OnCreate()
@@ -26,42 +26,28 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
         test = Get<PerformanceTest>();
         if (test is null) return;
         test.View = this;
-        var canvas = Object.AddChild("Panel Canvas");
-        canvas.Add(new RectTransform());
-        canvas.Add(new Canvas { sortOrder = 10 });
-        var panel = Widgets.Panel(canvas, "Panel", new RectTransform
-        {
-            anchorMin = new Vector2(1, 0),
-            anchorMax = new Vector2(1, 1),
-            pivot = new Vector2(1, 0.5f),
-            anchoredPosition = new Vector2(-24, 0),
-            sizeDelta = new Vector2(Width, -48),
-        }, corner: InterfaceStyle.PanelRadius);
+        document = Object.Add(new PanelDocument { sortOrder = 10, styleSheet = S.Build() });
+        var panel = new PanelElement("Panel") { style = { Absolute = true, Right = BenchmarkLayout.Margin, Top = BenchmarkLayout.Margin, Width = BenchmarkLayout.Width } };
+        panel.AddToClassList(S.Panel);
+        document.Root.Add(panel);
 
-        Widgets.Label(panel, "Title", "Benchmark", StageRow.Top(24, 20, 40, 300), InterfaceStyle.HeadingSize);
-        Widgets.Button(panel, "ChangeDataButtonPrev", "<", Corner(-24 - 56 - 8 - 220 - 8, 20, 56), () => Loop(-1), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        dataTypeLabel = Widgets.Label(panel, "DataTypeLabel", "", Corner(-24 - 56 - 8, 20, 220), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        Widgets.Button(panel, "ChangeDataButtonNext", ">", Corner(-24, 20, 56), () => Loop(1), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        currentTiming = Widgets.Label(panel, "CurrentTiming", "-", StageRow.Top(24, 76, 60, 200), InterfaceStyle.TitleSize * 0.8f);
-        currentTimingUnit = Widgets.Label(panel, "CurrentTimingUnit", "", StageRow.Top(228, 92, 40, 80), InterfaceStyle.BodySize, color: InterfaceStyle.MutedText);
+        var header = Add(panel, new PanelElement("Header") { style = { Height = BenchmarkLayout.HeaderHeight } }, S.Line);
+        Add(header, new PanelLabel("Title", "Benchmark") { style = { Grow = 1 } }, S.Title);
+        Add(header, new PanelButton("ChangeDataButtonPrev", "<") { style = { Width = 40 } }, S.SmallButton).clicked += () => Loop(-1);
+        dataTypeLabel = Add(header, new PanelLabel("DataTypeLabel") { style = { Width = 150, TextAlign = TextAlignment.MiddleCenter, FontSize = InterfaceStyle.CaptionSize } });
+        Add(header, new PanelButton("ChangeDataButtonNext", ">") { style = { Width = 40 } }, S.SmallButton).clicked += () => Loop(1);
 
-        list = Widgets.Group(panel, "TestsList", new RectTransform
-        {
-            anchorMin = new Vector2(0, 0),
-            anchorMax = new Vector2(1, 1),
-            pivot = new Vector2(0.5f, 1),
-            anchoredPosition = new Vector2(0, -HeaderHeight),
-            sizeDelta = new Vector2(-48, -HeaderHeight - 96),
-        });
-        closeButton = Widgets.Button(panel, "CloseButton", "Close", new RectTransform
-        {
-            anchorMin = new Vector2(1, 0),
-            anchorMax = new Vector2(1, 0),
-            pivot = new Vector2(1, 0),
-            anchoredPosition = new Vector2(-24, 24),
-            sizeDelta = new Vector2(180, InterfaceStyle.ControlHeight),
-        }, () => test.CloseBenchmark(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter).Object;
-        closeButton.SetActive(false);
+        var reading = Add(panel, new PanelElement("Reading") { style = { Height = BenchmarkLayout.ReadingHeight } }, S.Line);
+        currentTiming = Add(reading, new PanelLabel("CurrentTiming", "-") { style = { FontSize = 52 } });
+        currentTimingUnit = Add(reading, new PanelLabel("CurrentTimingUnit") { style = { TextAlign = TextAlignment.LowerLeft, Height = 50 } }, S.Caption);
+        Add(reading, new PanelLabel("ReadingCaption", "worst of the last frames") { style = { Grow = 1, TextAlign = TextAlignment.LowerRight, Height = 50 } }, S.Caption);
+
+        list = Add(panel, new PanelElement("TestsList") { style = { Gap = BenchmarkLayout.RowGap } });
+
+        var footer = Add(panel, new PanelElement("Footer") { style = { Height = BenchmarkLayout.FooterHeight } }, S.Line);
+        Add(footer, new PanelElement("Spacer") { style = { Grow = 1 } });
+        closeButton = Add(footer, new PanelButton("CloseButton", "Close") { style = { Width = BenchmarkLayout.CloseWidth, Opacity = 0, FontSize = InterfaceStyle.BodySize }, Interactable = false }, S.SmallButton);
+        closeButton.clicked += () => test.CloseBenchmark();
         ShowDataType();
     }
 
@@ -69,7 +55,7 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
     {
         PerformanceTest.DisplayedDataType = TimingColors.Cycle(PerformanceTest.DisplayedDataType, offset, World.Renderer.MeasureGpuTime);
         ShowDataType();
-        foreach (var row in rows.Values) row.RefreshAll();
+        foreach (var row in rows.Values) row.RefreshDisplayedData();
     }
 
     void ShowDataType()
@@ -81,7 +67,7 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
     public void ShowStages(IReadOnlyList<PerformanceTestStage> stages)
     {
-        for (int i = 0; i < stages.Count; i++) rows[stages[i]] = new StageRow(list!, i, stages[i]);
+        foreach (var stage in stages) rows[stage] = new StageRow(list!, stage);
     }
 
     public void StageChanged(PerformanceTestStage stage) => rows.GetValueOrDefault(stage)?.StatusChanged();
@@ -94,12 +80,12 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
     {
         var type = PerformanceTest.DisplayedDataType;
         currentTiming!.text = worst.GetValueString(type);
-        currentTiming.color = TimingColors.For(worst, type);
+        currentTiming.style.Color = TimingColors.For(worst, type);
     }
 
-    public void Finished() => closeButton!.SetActive(true);
-
-    /// <summary>A square-ish control hung from the top right, its right edge <paramref name="x"/> from the panel's.</summary>
-    static RectTransform Corner(float x, float y, float width) =>
-        RectTransform.At(new Vector2(1, 1), new Vector2(x, -y), new Vector2(width, 48), new Vector2(1, 1));
+    public void Finished()
+    {
+        closeButton!.style.Opacity = 1;
+        closeButton.Interactable = true;
+    }
 }

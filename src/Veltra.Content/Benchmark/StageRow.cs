@@ -1,104 +1,74 @@
-using System.Numerics;
 using Benchmarking;
-using Veltra.Content.Kit.Interface;
-using Veltra.Engine.Rendering;
-using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
+using Veltra.Engine.UI.Panels;
+using static Veltra.Content.Benchmark.BenchmarkStyles;
+using S = Veltra.Content.Benchmark.BenchmarkStyles;
 
 namespace Veltra.Content.Benchmark;
 
 /// <summary>
 /// A stage's row on the results panel: name and status, Skip or Stop, progress while capturing, the six statistics,
-/// the min–max and quartile bars, a line per frame-rate threshold and the timing graph.
+/// the min–max and quartile bars, a line per frame-rate threshold and the timing graph. A stage that has not begun
+/// shows its name and status alone, so the panel stays small until there is something to read.
 /// </summary>
 sealed class StageRow
 {
-    public const float Height = 182;
-    const int GraphColumns = 120;
-
     readonly PerformanceTestStage stage;
-    readonly Text status, unit, min, max, avg, lowerQuartile, median, upperQuartile;
-    readonly Button cancel;
-    readonly Text cancelLabel;
-    readonly SceneObject progress;
-    readonly RectTransform progressFill;
-    readonly RectTransform minMaxRange, quartilesRange;
-    readonly RectTransform[] thresholdLines;
-    readonly RectTransform[] columns = new RectTransform[GraphColumns];
-    readonly float[] heights = new float[GraphColumns];
+    readonly PanelLabel status, unit, min, max, avg, lowerQuartile, median, upperQuartile, progressLabel;
+    readonly PanelButton cancel;
+    readonly PanelElement body, progress, progressBar, minMaxRange, quartilesRange;
+    readonly PanelElement[] thresholdLines;
+    readonly TimingGraphElement graph;
     readonly List<float> values = [];
 
-    public StageRow(SceneObject list, int index, PerformanceTestStage stage)
+    public StageRow(PanelElement list, PerformanceTestStage stage)
     {
         this.stage = stage;
-        var row = Widgets.Panel(list, stage.sceneName, Widgets.Stacked(index, 0, Height, gap: 10), InterfaceStyle.Control);
-        var rect = row.Get<RectTransform>()!;
-        rect.anchorMax = new Vector2(1, 1);
-        rect.sizeDelta = new Vector2(0, Height);
+        var row = Add(list, new PanelElement(stage.sceneName), S.Row);
 
-        Widgets.Label(row, "TestName", stage.sceneName, Top(16, 12, 44, 180), InterfaceStyle.HeadingSize * 0.8f);
-        status = Widgets.Label(row, "Status", "Waiting", Top(280, 12, 44, 150), InterfaceStyle.CaptionSize, color: InterfaceStyle.MutedText);
-        var cancelRect = RectTransform.At(new Vector2(1, 1), new Vector2(-12, -10), new Vector2(96, 40), new Vector2(1, 1));
-        cancel = Widgets.Button(row, "CancelButton", "Skip", cancelRect, OnCancel, InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter);
-        cancelLabel = cancel.Object.GetInChildren<Text>()!;
+        var heading = Add(row, new PanelElement("Heading") { style = { Height = BenchmarkLayout.HeadingHeight } }, S.Line);
+        Add(heading, new PanelLabel("TestName", stage.sceneName), S.Title);
+        unit = Add(heading, new PanelLabel("UnitText") { style = { TextAlign = TextAlignment.LowerLeft, Height = 26 } }, S.Caption);
+        status = Add(heading, new PanelLabel("Status", "Waiting") { style = { Grow = 1, TextAlign = TextAlignment.MiddleRight } }, S.Caption);
+        progressLabel = Add(heading, new PanelLabel("ProgressLabel") { style = { Width = 44, TextAlign = TextAlignment.MiddleRight } }, S.Caption);
+        cancel = Add(heading, new PanelButton("CancelButton", "Skip") { style = { Width = BenchmarkLayout.CancelWidth } }, S.SmallButton);
+        cancel.clicked += Cancel;
 
-        progress = Widgets.Group(row, "ProgressContainer", Top(16, 54, 6, -1));
-        progress.Get<RectTransform>()!.anchorMax = new Vector2(1, 1);
-        progress.Get<RectTransform>()!.sizeDelta = new Vector2(-32, 6);
-        progress.Add(new Image { color = Widgets.Track, cornerRadius = 3 });
-        progressFill = Widgets.Group(progress, "ProgressBar", Percent(0, 0, 0, 1)).Get<RectTransform>()!;
-        progressFill.Object.Add(new Image { color = InterfaceStyle.Text, cornerRadius = 3 });
-        progress.SetActive(false);
+        progress = Add(row, new PanelElement("ProgressContainer") { style = { Height = BenchmarkLayout.ProgressHeight, Opacity = 0 } }, S.Bar);
+        progressBar = Add(progress, new PanelElement("ProgressBar") { style = { Top = 0, Bottom = 0, Width = Length.Percent(0), Background = InterfaceStyle.Text } }, S.Fill);
 
-        var stats = Widgets.Group(row, "Stats", Top(16, 64, 100, 216));
-        min = Stat(stats, "MinText", "min", 0);
-        avg = Stat(stats, "AvgText", "avg", 1);
-        max = Stat(stats, "MaxText", "max", 2);
-        lowerQuartile = Stat(stats, "LowerQuartileText", "Q1", 3);
-        median = Stat(stats, "MedianText", "med", 4);
-        upperQuartile = Stat(stats, "UpperQuartileText", "Q3", 5);
-        unit = Widgets.Label(row, "UnitText", "", Top(200, 18, 30, 70), InterfaceStyle.CaptionSize * 0.8f, color: InterfaceStyle.MutedText);
+        body = Add(row, new PanelElement("Body") { style = { Height = BenchmarkLayout.BodyHeight, Display = false, Gap = 12 } }, S.Line);
+        var stats = Add(body, new PanelElement("Stats") { style = { Width = 228, Gap = 4 } });
+        var top = Add(stats, new PanelElement("Spread") { style = { Grow = 1 } }, S.Line);
+        var bottom = Add(stats, new PanelElement("Quartiles") { style = { Grow = 1 } }, S.Line);
+        min = Stat(top, "MinText", "min");
+        avg = Stat(top, "AvgText", "avg");
+        max = Stat(top, "MaxText", "max");
+        lowerQuartile = Stat(bottom, "LowerQuartileText", "Q1");
+        median = Stat(bottom, "MedianText", "median");
+        upperQuartile = Stat(bottom, "UpperQuartileText", "Q3");
 
-        var graph = Widgets.Panel(row, "TimingsGraph", new RectTransform
-        {
-            anchorMin = new Vector2(0, 0),
-            anchorMax = new Vector2(1, 0),
-            pivot = new Vector2(0, 0),
-            anchoredPosition = new Vector2(260, 12),
-            sizeDelta = new Vector2(-272, Height - 80),
-        }, new Color(0, 0, 0, 0.35f), corner: 4);
-        for (int i = 0; i < GraphColumns; i++)
-        {
-            var column = Widgets.Group(graph, "Column", Percent(i / (float)GraphColumns, 0, (i + 1) / (float)GraphColumns, 0));
-            column.Add(new Image { color = new Color(1, 1, 1, 0.5f), softness = 0, raycastTarget = false });
-            columns[i] = column.Get<RectTransform>()!;
-        }
+        var ranges = Add(body, new PanelElement("Ranges") { style = { Width = 10 } }, S.Bar);
+        minMaxRange = Add(ranges, new PanelElement("MinMaxRange") { style = { Top = Length.Percent(0), Bottom = Length.Percent(0), Background = InterfaceStyle.MutedText } }, S.Fill);
+        quartilesRange = Add(ranges, new PanelElement("QuartilesRange") { style = { Top = Length.Percent(50), Bottom = Length.Percent(50), Background = S.Accent, Display = false } }, S.Fill);
+
+        var timings = Add(body, new PanelElement("TimingsGraph") { style = { Grow = 1 } }, S.Graph);
+        graph = Add(timings, new TimingGraphElement { style = { Absolute = true, Left = 0, Right = 0, Top = 0, Bottom = 0 } });
         var thresholds = TimingColors.Thresholds;
-        thresholdLines = new RectTransform[thresholds.Count];
-        float step = 1f / (thresholds.Count + 2);
+        thresholdLines = new PanelElement[thresholds.Count];
+        float step = 100f / (thresholds.Count + 2);
         for (int k = 0; k < thresholds.Count; k++)
-        {
-            var line = Widgets.Group(graph, "StatLine", Line(step * (k + 1)));
-            line.Add(new Image { color = thresholds[k].Color with { A = 0.8f }, softness = 0, raycastTarget = false });
-            thresholdLines[k] = line.Get<RectTransform>()!;
-        }
-
-        var bars = Widgets.Group(row, "Ranges", new RectTransform
-        {
-            anchorMin = new Vector2(0, 0),
-            anchorMax = new Vector2(0, 0),
-            pivot = new Vector2(0, 0),
-            anchoredPosition = new Vector2(236, 12),
-            sizeDelta = new Vector2(14, Height - 80),
-        });
-        bars.Add(new Image { color = Widgets.Track, cornerRadius = 3 });
-        minMaxRange = Widgets.Group(bars, "MinMaxRange", Percent(0, 0, 1, 0)).Get<RectTransform>()!;
-        minMaxRange.Object.Add(new Image { color = InterfaceStyle.MutedText, cornerRadius = 3 });
-        quartilesRange = Widgets.Group(bars, "QuartilesRange", Percent(0.2f, 0, 0.8f, 0)).Get<RectTransform>()!;
-        quartilesRange.Object.Add(new Image { color = InterfaceStyle.Text, cornerRadius = 2 });
+            thresholdLines[k] = Add(timings, new PanelElement("StatLine") { style = { Bottom = Length.Percent(step * (k + 1)), Background = thresholds[k].Color with { A = 0.8f } } }, S.StatLine);
     }
 
-    void OnCancel()
+    static PanelLabel Stat(PanelElement line, string name, string caption)
+    {
+        var cell = Add(line, new PanelElement(name + "Cell") { style = { Grow = 1, Width = 0 } });
+        Add(cell, new PanelLabel("Caption", caption) { style = { Height = 18 } }, S.Caption);
+        return Add(cell, new PanelLabel(name, "-") { style = { Grow = 1 } }, S.Value);
+    }
+
+    void Cancel()
     {
         stage.Cancel();
         StatusChanged();
@@ -106,46 +76,57 @@ sealed class StageRow
 
     public void StatusChanged()
     {
-        status.text = stage.SkipReason is { } reason ? $"Skipped: {reason}" : stage.Status.ToString();
-        bool warmedUp = stage.Status != TestStageStatus.Waiting;
-        cancelLabel.text = warmedUp ? "Stop" : "Skip";
-        cancel.Object.SetActive(stage.Cancellable);
-        progress.SetActive(stage.Status == TestStageStatus.Running);
-        if (stage.Status == TestStageStatus.Running) values.Clear();
+        var now = stage.Status;
+        status.text = stage.SkipReason is { } reason ? $"Skipped: {reason}" : now.ToString();
+        cancel.text = now == TestStageStatus.Waiting ? "Skip" : "Stop";
+        cancel.style.Display = stage.Cancellable;
+        progress.style.Opacity = now == TestStageStatus.Running ? 1 : 0;
+        progressLabel.style.Display = now == TestStageStatus.Running;
+        body.style.Display = now is TestStageStatus.Running or TestStageStatus.Finished or TestStageStatus.Stopped;
+        if (now == TestStageStatus.Running)
+        {
+            values.Clear();
+            SetProgress(0);
+        }
     }
 
     public void Recorded(bool rangeChanged)
     {
         var stats = stage.Statistics;
-        var type = PerformanceTest.DisplayedDataType;
-        values.Add(stats.Records[^1].GetValue(type));
-        progressFill.anchorMax = new Vector2(Math.Clamp(stage.Progress / 100f, 0, 1), 1);
+        values.Add(stats.Records[^1].GetValue(PerformanceTest.DisplayedDataType));
+        SetProgress(stage.Progress);
         Set(avg, stats.Average);
-        if (rangeChanged) RefreshRange();
-        else RefreshGraph();
+        if (rangeChanged) UpdateRangeAndGraph();
+        else UpdateGraph();
+    }
+
+    void SetProgress(int percent)
+    {
+        progressLabel.text = $"{percent}%";
+        progressBar.style.Width = Length.Percent(Math.Clamp(percent, 0, 100));
     }
 
     public void Ended()
     {
         StatusChanged();
-        RefreshAll();
+        RefreshDisplayedData();
         var stats = stage.Statistics;
         var type = PerformanceTest.DisplayedDataType;
         float m = stats.Maximum.GetValue(type);
-        Span(quartilesRange, TimingColors.Fraction(stats.LowerQuartile.GetValue(type), m), TimingColors.Fraction(stats.UpperQuartile.GetValue(type), m));
+        // Placed once, in the type shown at the end; a later change of type leaves it where it is.
+        quartilesRange.style.Top = Length.Percent(100 - TimingColors.Fraction(stats.UpperQuartile.GetValue(type), m) * 100);
+        quartilesRange.style.Bottom = Length.Percent(TimingColors.Fraction(stats.LowerQuartile.GetValue(type), m) * 100);
+        quartilesRange.style.Display = true;
     }
 
     /// <summary>Shows every value again in the data type now on display.</summary>
-    public void RefreshAll()
+    public void RefreshDisplayedData()
     {
         if (stage.Status is TestStageStatus.Waiting or TestStageStatus.Warming or TestStageStatus.Skipped) return;
         var type = PerformanceTest.DisplayedDataType;
-        unit.text = type == DataType.FPS ? "" : "ms";
         var stats = stage.Statistics;
         values.Clear();
         foreach (var record in stats.Records) values.Add(record.GetValue(type));
-        Set(min, stats.Minimum);
-        Set(max, stats.Maximum);
         Set(avg, stats.Average);
         if (stage.Status is TestStageStatus.Finished or TestStageStatus.Stopped)
         {
@@ -153,10 +134,10 @@ sealed class StageRow
             Set(median, stats.Median);
             Set(upperQuartile, stats.UpperQuartile);
         }
-        RefreshRange();
+        UpdateRangeAndGraph();
     }
 
-    void RefreshRange()
+    void UpdateRangeAndGraph()
     {
         var stats = stage.Statistics;
         var type = PerformanceTest.DisplayedDataType;
@@ -164,66 +145,23 @@ sealed class StageRow
         Set(max, stats.Maximum);
         unit.text = type == DataType.FPS ? "" : "ms";
         float m = stats.Maximum.GetValue(type);
-        Span(minMaxRange, TimingColors.Fraction(stats.Minimum.GetValue(type), m), 1);
+        minMaxRange.style.Bottom = Length.Percent(TimingColors.Fraction(stats.Minimum.GetValue(type), m) * 100);
         var thresholds = TimingColors.Thresholds;
         for (int k = 0; k < thresholds.Count; k++)
         {
             float v = TimingColors.Fraction(thresholds[k].Key.GetValue(type), m);
-            thresholdLines[k].Object.SetActive(v is > 0 and < 1);
-            var line = Line(v);
-            thresholdLines[k].anchorMin = line.anchorMin;
-            thresholdLines[k].anchorMax = line.anchorMax;
+            thresholdLines[k].style.Display = v is > 0 and < 1;
+            thresholdLines[k].style.Bottom = Length.Percent(v * 100);
         }
-        RefreshGraph();
+        UpdateGraph();
     }
 
-    void RefreshGraph()
-    {
-        if (values.Count < 2) return;
-        float m = stage.Statistics.Maximum.GetValue(PerformanceTest.DisplayedDataType);
-        TimingGraph.Fold(values, m, heights);
-        for (int i = 0; i < columns.Length; i++) columns[i].anchorMax = new Vector2(columns[i].anchorMax.X, heights[i]);
-    }
+    void UpdateGraph() => graph.SetData(values, stage.Statistics.Maximum.GetValue(PerformanceTest.DisplayedDataType));
 
-    static void Set(Text label, FrameData value)
+    static void Set(PanelLabel label, FrameData value)
     {
         var type = PerformanceTest.DisplayedDataType;
         label.text = value.GetValueString(type);
-        label.color = TimingColors.For(value, type);
+        label.style.Color = TimingColors.For(value, type);
     }
-
-    static Text Stat(SceneObject parent, string name, string caption, int index)
-    {
-        float x = index % 3 / 3f, y = index < 3 ? 0.5f : 0;
-        var cell = Widgets.Group(parent, name + "Cell", Percent(x, y, x + 1 / 3f, y + 0.5f));
-        Widgets.Label(cell, "Caption", caption, Percent(0, 0.55f, 1, 1), InterfaceStyle.CaptionSize * 0.8f, color: InterfaceStyle.MutedText);
-        return Widgets.Label(cell, name, "-", Percent(0, 0, 1, 0.6f), InterfaceStyle.BodySize * 0.85f);
-    }
-
-    /// <summary>A vertical span of a bar, from <paramref name="bottom"/> to <paramref name="top"/> of its height.</summary>
-    static void Span(RectTransform bar, float bottom, float top)
-    {
-        bar.anchorMin = new Vector2(bar.anchorMin.X, bottom);
-        bar.anchorMax = new Vector2(bar.anchorMax.X, MathF.Max(top, bottom));
-    }
-
-    /// <summary>A two-unit line across the graph at <paramref name="at"/> of its height.</summary>
-    static RectTransform Line(float at) => new()
-    {
-        anchorMin = new Vector2(0, at),
-        anchorMax = new Vector2(1, at),
-        sizeDelta = new Vector2(0, 2),
-    };
-
-    /// <summary>A rectangle by fractions of its parent: left, bottom, right, top.</summary>
-    static RectTransform Percent(float left, float bottom, float right, float top) => new()
-    {
-        anchorMin = new Vector2(left, bottom),
-        anchorMax = new Vector2(right, top),
-        sizeDelta = Vector2.Zero,
-    };
-
-    /// <summary>A rectangle hung from the parent's top left: x and y down from it, its height and width.</summary>
-    internal static RectTransform Top(float x, float y, float height, float width) =>
-        RectTransform.At(new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height), new Vector2(0, 1));
 }

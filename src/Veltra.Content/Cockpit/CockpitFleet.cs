@@ -93,7 +93,7 @@ static class CockpitFleet
         model.Add(new MeshRenderer { mesh = assets.Dart, material = CockpitMaterials.Toon("Wingman", Color.White), castShadows = false });
         // The wingman rolls its canopy towards the lead, the player's fighter, as it flies.
         model.Add(new SimpleUpvector { upVectorGoal = lead });
-        var trail = wingman.AddChild("Trail", new Vector3(0, 0, -5.8f));
+        var trail = wingman.AddChild("Trail", new Vector3(0, 0, CockpitMeshes.DartTail));
         trail.Add(new TrailRenderer { time = 0.8f, startWidth = 1.1f, endWidth = 0.1f, startColor = CockpitPalette.Teal * 4, endColor = CockpitPalette.Teal.WithAlpha(0), minVertexDistance = 2 });
         trail.Add(new TrailRendererClear());
 

@@ -8,8 +8,14 @@ namespace Veltra.Content.Cockpit;
 /// <summary>The Cockpit's meshes, faceted for the flat-colour look: the two fighters, the capital ship and its turret, the cockpit, the worm, rocks and the sky's planet.</summary>
 static class CockpitMeshes
 {
-    /// <summary>Fighters are drawn larger than life, so that a swarm reads from across the battle.</summary>
-    const float FighterScale = 1.6f;
+    /// <summary>
+    /// Fighters are drawn larger than life, so that a swarm reads from across the battle and a fighter crossing the
+    /// canopy a hundred metres off is a ship, not a speck.
+    /// </summary>
+    public const float FighterScale = 2.4f;
+
+    /// <summary>Where a dart's exhaust is, along its length behind its middle, metres.</summary>
+    public const float DartTail = -3.6f * FighterScale;
 
     /// <summary>
     /// A teal-side fighter, about 7 m long, nose along +z: a four-sided dart on one swept wing, with a fin and a

@@ -22,10 +22,15 @@ static class CockpitShip
         var ship = root.AddChild("Player ship", CockpitLayout.FlightPath[0]);
         ship.Add(new SplineFollower { splineContainer = path, Prediction = 14, BankSampleDistance = 30, BankContribution = 0.85f, SmoothTime = 0.6f });
         float length = path.Spline!.Length;
+        var pace = CockpitEscorts.Build(root, assets);
         // Phased so that ten seconds after arrival the fighter is running in towards the thick of the fighting.
         float start = length - CockpitLayout.ApproachAtTenSeconds - 10 * length / CockpitLayout.LoopSeconds;
         var loop = new AnimationClip("Fly the loop", loop: true)
-            .Float("", "Distance", Curve.Linear((0, start), (CockpitLayout.LoopSeconds, start + length)), (o, v) => o.Get<SplineFollower>()!.Distance = v);
+            .Float("", "Distance", Curve.Linear((0, start), (CockpitLayout.LoopSeconds, start + length)), (o, v) =>
+            {
+                o.Get<SplineFollower>()!.Distance = v;
+                pace.position = v;
+            });
         ship.Add(new ClipPlayer { Clip = loop });
 
         var cabin = ship.AddChild("Cabin");
@@ -80,7 +85,8 @@ static class CockpitShip
 
         var hud = dash.AddChild("Heading display", new Vector3(0.44f, 0, -0.06f));
         var model = hud.AddChild("Fighter");
-        model.Transform.LocalScale = new Vector3(0.02f);
+        // A hand's width across, whatever size the fighters are drawn at.
+        model.Transform.LocalScale = new Vector3(0.032f / CockpitMeshes.FighterScale);
         model.Add(new MeshRenderer { mesh = assets.Dart, material = CockpitMaterials.Glow("Hologram", CockpitPalette.Teal * 1.8f), castShadows = false });
         hud.Add(new CockpitHUD { fighterShip = model.Transform });
 

@@ -31,30 +31,39 @@ public static class HubWiring
     const string Timeline = "CinematicTimeline";
 
     /// <summary>
-    /// Makes the scene the hub: moves it to <see cref="HubOffset"/>, replaces the stand-in camera with the player
-    /// rig at <paramref name="spawn"/>, adds the transition manager with its dissolve, the scene's record and a
-    /// portal for each place under "&lt;Scene&gt;Root". Needs "&lt;Scene&gt;Root" and a "Sun" or "Moon"; uses
-    /// "Flythrough" and "CinematicTimeline" when present.
+    /// Makes the scene the hub: <see cref="AddHall"/> with "&lt;Scene&gt;Root" as its content, and the player rig at
+    /// <paramref name="spawn"/>. Needs "&lt;Scene&gt;Root" and a "Sun" or "Moon"; uses "Flythrough" and
+    /// "CinematicTimeline" when present.
     /// </summary>
     public static void AddHub(SceneBuilder scene, HubPlace spawn, IReadOnlyList<PortalPlace> portals)
     {
+        var record = AddHall(scene, Required(scene, scene.Scene.Name + "Root"), spawn, portals);
+        Rig(scene, new HubPlace(spawn.Ground + HubOffset, spawn.Yaw), record.FlythroughDirector);
+    }
+
+    /// <summary>
+    /// Makes the scene the hub's hall, with no player in it: moves it to <see cref="HubOffset"/>, takes its
+    /// stand-in camera away, adds the transition manager with its dissolve, the scene's record (its arrival at
+    /// <paramref name="spawn"/>) and a portal for each place under <paramref name="content"/>. The hub adds the
+    /// player rig to it; the Tour, a directed camera.
+    /// </summary>
+    public static SceneMetaData AddHall(SceneBuilder scene, SceneObject content, HubPlace spawn, IReadOnlyList<PortalPlace> portals)
+    {
         foreach (var root in scene.Scene.Roots) root.Transform.Position += HubOffset;
-        var content = Required(scene, scene.Scene.Name + "Root");
         StandInOff(scene);
         SetVolumeLayer(scene, HubLayers.Terminal);
 
         scene.Add("SceneTransitionManager",
             new SceneTransitionManager { m_TransitionTime = TransitionSeconds, m_TerminalLayer = HubLayers.TerminalMask, locationLayer = HubLayers.LocationMask },
             new FullscreenTransition { _material = HubMaterials.Dissolve() });
-        var at = new HubPlace(spawn.Ground + HubOffset, spawn.Yaw);
-        var record = Record(scene, at, content, mount: null);
+        var record = Record(scene, new HubPlace(spawn.Ground + HubOffset, spawn.Yaw), content, mount: null);
         record.StartActive = true;
         for (int i = 0; i < portals.Count; i++)
         {
             var p = portals[i];
             Portal.Build(content, $"Portal {p.Destination}", p with { Place = new HubPlace(p.Place.Ground + HubOffset, p.Place.Yaw) });
         }
-        Rig(scene, at, record.FlythroughDirector);
+        return record;
     }
 
     /// <summary>

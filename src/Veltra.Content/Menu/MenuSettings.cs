@@ -1,16 +1,16 @@
 using Veltra.Engine.Audio;
-using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Game.Quality;
 
 namespace Veltra.Content.Menu;
 
 /// <summary>
 /// What the settings screen changes, each applied at once and kept in the saved preferences:
-/// music and sound volume, quality level (under the key the quality levels keep), full screen and look sensitivity.
+/// music and sound volume, quality level (through the scene's quality manager), full screen and look sensitivity.
 /// </summary>
-sealed class MenuSettings(World world, AudioSource music)
+sealed class MenuSettings(World world, AudioSource music, QualityManager quality)
 {
-    public const string MusicKey = "MusicVolume", SoundKey = "SoundVolume", QualityKey = "SavedQualityLevel", SensitivityKey = "LookSensitivity";
+    public const string MusicKey = "MusicVolume", SoundKey = "SoundVolume", SensitivityKey = "LookSensitivity";
 
     /// <summary>How loud the music plays, relative to its clip; the menu's default is a quiet bed.</summary>
     const float MusicLevel = 0.55f;
@@ -35,14 +35,14 @@ sealed class MenuSettings(World world, AudioSource music)
         }
     }
 
-    public int Quality
+    /// <summary>Applies and saves a level: 0 Low, 1 Standard, 2 HD.</summary>
+    public void ChooseQuality(int level)
     {
-        get => Math.Clamp(world.Preferences.GetInt(QualityKey, 1), 0, Renderer.QualityNames.Count - 1);
-        set
+        switch (level)
         {
-            world.Preferences.SetInt(QualityKey, value);
-            world.Preferences.Flush();
-            world.Renderer.QualityIndex = value;
+            case QualityManager.QUALITY_LOW: quality.SetQualityLow(); break;
+            case QualityManager.QUALITY_HD: quality.SetQualityHD(); break;
+            default: quality.SetQualityStandard(); break;
         }
     }
 
@@ -58,12 +58,11 @@ sealed class MenuSettings(World world, AudioSource music)
         set => Save(SensitivityKey, value);
     }
 
-    /// <summary>Applies the saved values on arrival.</summary>
+    /// <summary>Applies the saved volumes on arrival; the quality manager applies the saved level on its first frame.</summary>
     public void Apply()
     {
         music.volume = MusicVolume * MusicLevel;
         world.Audio.Volume = SoundVolume;
-        world.Renderer.QualityIndex = Quality;
     }
 
     // Written to disk on quit: a slider's drag would otherwise rewrite the file on every frame.

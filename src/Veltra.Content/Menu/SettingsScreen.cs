@@ -4,6 +4,7 @@ using Veltra.Content.Kit.Interface;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
+using Veltra.Game.Quality;
 
 namespace Veltra.Content.Menu;
 
@@ -13,20 +14,20 @@ static class SettingsScreen
     /// <summary>Denser than other panels: the sculpture turns brightly behind it.</summary>
     static readonly Color SolidPanel = InterfaceStyle.Panel.WithAlpha(0.88f);
 
-    const float Width = MenuLayout.SettingsWidth, Height = MenuLayout.SettingsHeight, TabWidth = 260, Inner = Width - 2 * 48;
+    const float Width = MenuLayout.SettingsWidth, Height = MenuLayout.SettingsHeight, TabWidth = MenuLayout.TabWidth, Inner = MenuLayout.SettingsInner;
 
     public static void Build(SceneObject screen, UIMenuManager menu, ThemedUIData theme, MenuSettings settings, Action back)
     {
         var panel = Widgets.Panel(screen, "Panel", RectTransform.At(new Vector2(1, 0.5f), new Vector2(-MenuLayout.SettingsRight, 0), new Vector2(Width, Height), new Vector2(1, 0.5f)), SolidPanel);
         Widgets.Label(panel, "Heading", "Settings", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -InterfaceStyle.Space(6)), new Vector2(600, 60), new Vector2(0, 1)), InterfaceStyle.HeadingSize + 8);
 
-        var tabs = Widgets.Group(panel, "Tabs", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -120), new Vector2(Inner, InterfaceStyle.ControlHeight), new Vector2(0, 1)));
+        var tabs = Widgets.Group(panel, "Tabs", RectTransform.At(new Vector2(0, 1), new Vector2(MenuLayout.SettingsInset, -MenuLayout.TabsTop), new Vector2(Inner, InterfaceStyle.ControlHeight), new Vector2(0, 1)));
         (menu.lineGame, var gameTab) = Tab(tabs, 0, "Game", theme, menu.GamePanel, menu);
         (menu.lineVideo, _) = Tab(tabs, 1, "Video", theme, menu.VideoPanel, menu);
         (menu.lineControls, _) = Tab(tabs, 2, "Controls", theme, menu.ControlsPanel, menu);
         (menu.lineKeyBindings, _) = Tab(tabs, 3, "Key bindings", theme, menu.KeyBindingsPanel, menu);
 
-        var body = Widgets.Group(panel, "Body", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(7), -220), new Vector2(Inner, Height - 340), new Vector2(0, 1)));
+        var body = Widgets.Group(panel, "Body", RectTransform.At(new Vector2(0, 1), new Vector2(MenuLayout.SettingsInset, -MenuLayout.BodyTop), new Vector2(Inner, Height - 340), new Vector2(0, 1)));
         menu.PanelGame = GameTab(body, settings, menu, theme);
         menu.PanelVideo = VideoTab(body, settings, menu, theme);
         menu.PanelControls = ControlsTab(body, settings, menu, theme);
@@ -54,7 +55,12 @@ static class SettingsScreen
 
     static SceneObject Page(SceneObject body, string name) => Widgets.Group(body, name, RectTransform.Fill());
 
-    static RectTransform RowAt(int index) => Widgets.Stacked(index, Inner, (InterfaceStyle.ControlHeight + InterfaceStyle.Space(3)), InterfaceStyle.Space(4));
+    static RectTransform RowAt(int index) => Widgets.Stacked(index, Inner, MenuLayout.SettingsRow, MenuLayout.SettingsGap);
+
+    /// <summary>Button of choice <paramref name="index"/> along a row.</summary>
+    static RectTransform Choice(int index) =>
+        RectTransform.At(new Vector2(MenuLayout.ChoiceStart, 0.5f), new Vector2(index * (MenuLayout.ChoiceWidth + InterfaceStyle.Space(4)), 0),
+            new Vector2(MenuLayout.ChoiceWidth, InterfaceStyle.ControlHeight - 8), new Vector2(0, 0.5f));
 
     static SceneObject GameTab(SceneObject body, MenuSettings settings, UIMenuManager menu, ThemedUIData theme)
     {
@@ -70,7 +76,7 @@ static class SettingsScreen
         for (int i = 0; i < presets.Length; i++)
         {
             var preset = presets[i];
-            var rect = RectTransform.At(new Vector2(0.45f, 0.5f), new Vector2(i * (200 + InterfaceStyle.Space(4)), 0), new Vector2(200, InterfaceStyle.ControlHeight - 8), new Vector2(0, 0.5f));
+            var rect = Choice(i);
             var button = Widgets.Button(swatches, preset.Name, preset.Name, rect, () =>
             {
                 menu.theme = preset.Theme;
@@ -98,22 +104,17 @@ static class SettingsScreen
     {
         var row = Widgets.Group(page, "Quality", RowAt(0));
         Widgets.Label(row, "Label", "Quality", Widgets.Row(0, 0.4f));
-        var marks = new List<SceneObject>();
         for (int i = 0; i < Renderer.QualityNames.Count; i++)
         {
             int level = i;
-            var rect = RectTransform.At(new Vector2(0.45f, 0.5f), new Vector2(i * (200 + InterfaceStyle.Space(4)), 0), new Vector2(200, InterfaceStyle.ControlHeight - 8), new Vector2(0, 0.5f));
-            var button = Widgets.Button(row, Renderer.QualityNames[i], Renderer.QualityNames[i], rect, () => Changed(menu, () =>
-            {
-                settings.Quality = level;
-                for (int m = 0; m < marks.Count; m++) marks[m].SetActive(m == level);
-            }), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+            var rect = Choice(i);
+            var button = Widgets.Button(row, Renderer.QualityNames[i], Renderer.QualityNames[i], rect, () => Changed(menu, () => settings.ChooseQuality(level)),
+                InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
             button.onHover.Add(menu.PlayHover);
             var mark = Widgets.Group(button.Object, "Chosen", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, -5), new Vector2(120, 3), new Vector2(0.5f, 0)));
             mark.Add(new Image { color = Color.White, cornerRadius = 1.5f });
             mark.Add(new ThemedUIElement { themeController = theme, hasImage = true });
-            mark.SetActive(i == settings.Quality);
-            marks.Add(mark);
+            button.Object.Add(new QualityLevelMark { level = level, mark = mark });
         }
     }
 

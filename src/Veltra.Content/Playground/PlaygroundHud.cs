@@ -39,7 +39,7 @@ public static class PlaygroundHud
         look.Add(new Image { color = Color.White.WithAlpha(0) });
         var touchField = look.Add(new TouchField());
 
-        var (stickRoot, stickArea) = Movable(root, StickName, new Vector2(0, 0), StickAt, StickSize);
+        var (stickRoot, stickArea) = MovableControls.Control(root, StickName, new Vector2(0, 0), StickAt, StickSize);
         stickArea.Add(new Image { color = Color.White.WithAlpha(0) });
         var home = Widgets.Group(stickArea, "Stick home", RectTransform.At(Vector2.Zero, StickSize / 2, new Vector2(240, 240)));
         home.Add(new Image { color = Color.White.WithAlpha(0.14f), cornerRadius = 120, raycastTarget = false });
@@ -48,36 +48,26 @@ public static class PlaygroundHud
         var knob = Widgets.Group(stickBase, "Stick knob", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(104, 104)));
         var knobImage = knob.Add(new Image { color = Color.White, cornerRadius = 52, raycastTarget = false });
         var joystick = stickArea.Add(new Joystick { joystick = baseImage, handle = knobImage });
-        Mark(stickRoot, stickArea);
+        MovableControls.Mark(stickRoot, P.Coral);
 
-        var (runRoot, runArea) = Movable(root, RunName, Vector2.Zero, RunAt, RunSize);
+        var (runRoot, runArea) = MovableControls.Control(root, RunName, Vector2.Zero, RunAt, RunSize);
         runArea.Add(new Image { color = InterfaceStyle.Panel with { A = 0.45f }, cornerRadius = 65 });
         runArea.Add(new Outline { color = P.Coral, width = 4, Enabled = false });
         var runField = runArea.Add(new RunField());
         Widgets.Label(runArea, "Label", "Run", RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        Mark(runRoot, runArea);
+        MovableControls.Mark(runRoot, P.Coral);
 
-        var (jumpRoot, jumpArea) = Movable(root, JumpName, new Vector2(1, 0), JumpAt, JumpSize);
+        var (jumpRoot, jumpArea) = MovableControls.Control(root, JumpName, new Vector2(1, 0), JumpAt, JumpSize);
         var jumpImage = jumpArea.Add(new Image { color = P.Coral with { A = 0.85f }, cornerRadius = 95 });
         var jump = jumpArea.Add(new Button { targetGraphic = jumpImage, navigable = false });
         Widgets.Label(jumpArea, "Label", "Jump", RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        Mark(jumpRoot, jumpArea);
+        MovableControls.Mark(jumpRoot, P.Coral);
 
         var settingsButton = TopBar(root, "Settings button", "Settings", 0, () => { });
         var settings = settingsButton.Object.Add(new MobileSettingsInputHandler());
         var pauseButton = TopBar(root, "Pause button", "Pause", 1, pause);
         var edit = TopBar(root, "Move buttons", "Move buttons", 2, () => { });
-        var editToggle = edit.Object.Add(new UIEditToggleButton { labelText = edit.Object.Transform.Find("Label")?.Object.Get<Text>() });
-        edit.onClick.Add(editToggle.ToggleEditMode);
-        // What shows only while the controls are being moved: the reset button and a line saying what to do.
-        var editing = Widgets.Group(root, "Editing", RectTransform.Fill());
-        var reset = TopBar(editing, "Reset buttons", "Reset", 3, () => { });
-        var resetAll = reset.Object.Add(new UIResetManager());
-        reset.onClick.Add(resetAll.ResetAllButtons);
-        var banner = Widgets.Group(editing, "Banner", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(900, 64)));
-        banner.Add(new Image { color = InterfaceStyle.Panel, cornerRadius = 32, raycastTarget = false });
-        Widgets.Label(banner, "Text", "Drag a control to move it · Done when finished", RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter).raycastTarget = false;
-        editToggle.editingOnly = editing;
+        var editToggle = MovableControls.Editing(root, edit, editing => TopBar(editing, "Reset buttons", "Reset", 3, () => { }));
 
         Hint(root, "Left: drag to move · right: drag to look · hold Run · tap Jump", -210);
 
@@ -90,25 +80,6 @@ public static class PlaygroundHud
             _jumpButton = jump,
         });
         return new Parts(root, handler, settings, pauseButton, editToggle);
-    }
-
-    /// <summary>A movable control: the root the layout moves and saves, with the working area filling it.</summary>
-    static (SceneObject Root, SceneObject Area) Movable(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var root = Widgets.Group(parent, name, RectTransform.At(anchor, at, size));
-        root.Add(new UIButtonLoader());
-        var area = Widgets.Group(root, "Area", RectTransform.Fill());
-        return (root, area);
-    }
-
-    /// <summary>The mark shown over a movable control while editing; it takes the presses, so a dragged control does not also act.</summary>
-    static void Mark(SceneObject root, SceneObject area)
-    {
-        var mark = Widgets.Group(root, "Edit mark", RectTransform.Fill(-6));
-        mark.Add(new Image { color = P.Coral with { A = 0.28f }, cornerRadius = 24 });
-        mark.Add(new Outline { color = P.Coral, width = 3 });
-        Widgets.Label(mark, "Label", "move", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(160, 32)), InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter);
-        root.Add(new UIDraggable { editMark = mark });
     }
 
     static Button TopBar(SceneObject parent, string name, string label, int index, Action onClick)

@@ -36,9 +36,7 @@ static class PlaygroundRig
 
     public static void Build(SceneBuilder scene, PlaygroundSounds sounds)
     {
-        // The stores come first, so that each control finds them when it is created.
-        scene.Add("Button positions", new UIPositionManager());
-        scene.Add("Edit mode", new UIEditModeManager());
+        MovableControls.Stores(scene);
 
         float yaw = CourseLayout.SpawnYaw;
         var body = scene.Add("Player", CourseLayout.Spawn, CourseLayout.Facing(yaw));

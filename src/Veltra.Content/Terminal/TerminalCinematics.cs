@@ -72,16 +72,14 @@ static class TerminalCinematics
         return sequence;
     }
 
-    /// <summary>The sculpture folding shut, opening wide as the petals turn a quarter round, and settling back to rest.</summary>
-    public static Sequence Timeline(SceneObject sculpture)
+    /// <summary>The sculpture folding shut, opening wide and settling back to rest, as its bloom turns.</summary>
+    public static Sequence Timeline(Sculpture.Bloom bloom)
     {
-        float rest = FoldOut.RestOpenness;
+        float rest = Sculpture.RestOpenness;
         var unfold = new AnimationClip("Fold out")
-            .Float("", "openness", Curve.Smooth((0, rest), (3.5f, 0), (5.5f, 0), (12.5f, 1), (15, 1), (TimelineSeconds, rest)), (o, v) => o.Get<FoldOut>()!.openness = v)
-            // A quarter turn brings the petals back to how they looked at the start, so the timeline can play again.
-            .Rotation(Sculpture.BloomPath, Curve.Constant(0), Curve.Smooth((0, 0), (TimelineSeconds, 90)), Curve.Constant(0));
+            .Float("", "openness", Curve.Smooth((0, rest), (3.5f, 0), (5.5f, 0), (12.5f, 1), (15, 1), (TimelineSeconds, rest)), (_, v) => bloom.Open(v));
         var sequence = new Sequence("Terminal timeline");
-        sequence.Animation("Sculpture", unfold, sculpture);
+        sequence.Animation("Sculpture", unfold, bloom.Foldout.Object);
         sequence.Duration = TimelineSeconds;
         return sequence;
     }

@@ -10,12 +10,16 @@ public static class TerminalHub
     /// <summary>The scene as the game plays it: <see cref="TerminalScene.Definition"/>, wired into the hub.</summary>
     public static SceneDefinition Definition { get; } = TerminalScene.Definition.Then(Wire);
 
-    static void Wire(SceneBuilder scene)
-    {
-        var root = scene.Scene.Roots.First(r => r.Name == TerminalScene.RootName);
-        var portals = TerminalLayout.Portals.Select(p => Place(root, p)).ToArray();
-        HubWiring.AddHub(scene, new HubPlace(TerminalLayout.Spawn.Position, TerminalLayout.Spawn.Yaw), portals);
-    }
+    static void Wire(SceneBuilder scene) => HubWiring.AddHub(scene, Spawn, Portals(Root(scene)));
+
+    /// <summary>Where a player arrives in the hall, in the hall's own coordinates.</summary>
+    public static HubPlace Spawn => new(TerminalLayout.Spawn.Position, TerminalLayout.Spawn.Yaw);
+
+    /// <summary>The hall's content, under which its portals go.</summary>
+    public static SceneObject Root(SceneBuilder scene) => scene.Scene.Roots.First(r => r.Name == TerminalScene.RootName);
+
+    /// <summary>The portals on the hall's three screens.</summary>
+    public static PortalPlace[] Portals(SceneObject root) => TerminalLayout.Portals.Select(p => Place(root, p)).ToArray();
 
     /// <summary>The Terminal's screens face into the hall; a portal's heading looks from the player into the screen, the other way.</summary>
     public static HubPlace Heading(TerminalPortal portal) => new(portal.Place.Position, portal.Place.Yaw + 180);

@@ -44,7 +44,7 @@ public static class TerminalScene
         var luggage = new Mesh[Luggage.Kinds.Length][];
         Parallel.Invoke(
             () => hall = assets.Get("terminal/hall", () => Splitting.Split(Rotunda.Build().ToMesh("terminal/hall"), Rotunda.Cells, Rotunda.CellOf)),
-            () => Parallel.For(0, petals.Length, i => petals[i] = assets.Mesh($"terminal/petal{i}", () => Sculpture.Petal(Sculpture.Rings[i].Length, Sculpture.Rings[i].Width))),
+            () => Parallel.For(0, petals.Length, i => petals[i] = assets.Mesh($"terminal/petal{i}", () => Sculpture.Petal(Sculpture.Rings[i]))),
             () => Parallel.For(0, luggage.Length, i => luggage[i] = assets.Lods($"terminal/luggage{i}", 2, detail => Luggage.Piece(Luggage.Kinds[i], detail))));
         return new MeshSet(
             hall!,
@@ -106,7 +106,7 @@ public static class TerminalScene
         Hall(root, meshes, surfaces);
         foreach (var portal in TerminalLayout.Portals) Screen(root, portal, meshes, surfaces.Standby, sounds.Hum);
         var sculpture = root.AddChild("Sculpture", Sculpture.Place);
-        Sculpture.Assemble(sculpture, meshes.Column, meshes.Heart, meshes.Petals, Brass(), Glow(Color.FromHex(0xFFC27A), 5));
+        var bloom = Sculpture.Assemble(sculpture, meshes.Column, meshes.Heart, meshes.Petals, Brass(), Glow(Color.FromHex(0xFFC27A), 5));
         foreach (var portal in TerminalLayout.Portals)
             root.AddChild($"Way to {portal.Destination}", Vector3.Zero, Engine.Maths.Rotation.About(Engine.Maths.Axis.Up, Rotunda.Bearing(portal)))
                 .Add(new MeshRenderer { mesh = meshes.Line, material = Glow(portal.Edge, LineGlow), castShadows = false });
@@ -129,7 +129,7 @@ public static class TerminalScene
 
         var flythrough = scene.Add("Flythrough");
         flythrough.Add(new Director { Sequence = TerminalCinematics.Flythrough(flythrough), wrapMode = DirectorWrapMode.Loop, playOnCreate = false });
-        scene.Add("CinematicTimeline").Add(new Director { Sequence = TerminalCinematics.Timeline(sculpture), playOnCreate = false });
+        scene.Add("CinematicTimeline").Add(new Director { Sequence = TerminalCinematics.Timeline(bloom), playOnCreate = false });
     }
 
     static void Hall(SceneObject root, MeshSet meshes, SurfaceSet surfaces)

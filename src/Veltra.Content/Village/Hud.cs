@@ -19,8 +19,15 @@ static class Hud
 
     public const string Help = "WASD  move     Shift  run     Mouse  look\nLeft  fire     Right  aim     R  reload\nWheel / Q  switch     T  inspect     H  holster\nP  pause time     -  =  slower / faster     Esc  menu";
 
+    /// <summary>The same on a handheld, whose touch controls name their actions.</summary>
+    public const string TouchHelp = "Stick  move     Run  on / off     Drag right  look\nFire     Aim  on / off     Reload     Switch\nInspect     Holster     Pause time     Slower / Faster\nMove buttons  rearrange them     Menu  menu";
+
     public static ScoreManager Build(SceneBuilder scene)
     {
+        // On a handheld the touch controls hold the corners: the rounds sit right of the stick, the
+        // time and cursor lines below the buttons top right, help in the middle while its button is held.
+        bool touch = scene.World.Platform.IsHandheld;
+        string help = touch ? TouchHelp : Help;
         var canvas = scene.Add("HUD", new Canvas { sortOrder = 1 });
         var root = Widgets.Group(canvas, "Display", RectTransform.Fill());
 
@@ -29,7 +36,9 @@ static class Hud
         foreach (var (at, size) in new[] { (new Vector2(0, 14), new Vector2(3, 12)), (new Vector2(0, -14), new Vector2(3, 12)), (new Vector2(14, 0), new Vector2(12, 3)), (new Vector2(-14, 0), new Vector2(12, 3)), (Vector2.Zero, new Vector2(3, 3)) })
             Widgets.Group(crosshair, "Tick", RectTransform.At(new Vector2(0.5f), at, size)).Add(new Image { color = new Color(1, 1, 1, 0.9f), cornerRadius = 1.5f });
 
-        var ammo = Widgets.Panel(root, "Ammunition", RectTransform.At(new Vector2(1, 0), new Vector2(-InterfaceStyle.Space(8), InterfaceStyle.Space(8)), new Vector2(300, 110), new Vector2(1, 0)), corner: InterfaceStyle.PanelRadius);
+        var ammo = Widgets.Panel(root, "Ammunition", touch
+            ? RectTransform.At(Vector2.Zero, new Vector2(500, InterfaceStyle.Space(8)), new Vector2(300, 110), Vector2.Zero)
+            : RectTransform.At(new Vector2(1, 0), new Vector2(-InterfaceStyle.Space(8), InterfaceStyle.Space(8)), new Vector2(300, 110), new Vector2(1, 0)), corner: InterfaceStyle.PanelRadius);
         Widgets.Label(ammo, "Rounds", "0", RectTransform.At(new Vector2(0, 0.5f), new Vector2(32, 4), new Vector2(140, 90), new Vector2(0, 0.5f)), 72, TextAlignment.MiddleRight).Object.Add(new TextAmmunitionCurrent());
         Widgets.Label(ammo, "Magazine", "0", RectTransform.At(new Vector2(0, 0.5f), new Vector2(184, -6), new Vector2(90, 50), new Vector2(0, 0.5f)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText).Object.Add(new TextAmmunitionTotal());
         Widgets.Label(ammo, "Slash", "/", RectTransform.At(new Vector2(0, 0.5f), new Vector2(166, -4), new Vector2(20, 50), new Vector2(0, 0.5f)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText);
@@ -45,18 +54,21 @@ static class Hud
         var count = Widgets.Label(kills, "Count", "0", RectTransform.At(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(100, 60), new Vector2(1, 0.5f)), InterfaceStyle.HeadingSize, TextAlignment.MiddleRight, Accent);
         var score = kills.Add(new ScoreManager { totalKillsText = count });
 
-        var status = Widgets.Group(root, "Status", RectTransform.At(new Vector2(1, 1), new Vector2(-InterfaceStyle.Space(8), -InterfaceStyle.Space(8)), new Vector2(320, 60), new Vector2(1, 1)));
+        var status = Widgets.Group(root, "Status", RectTransform.At(new Vector2(1, 1), new Vector2(-InterfaceStyle.Space(8), touch ? -216 : -InterfaceStyle.Space(8)), new Vector2(320, 60), new Vector2(1, 1)));
         Widgets.Label(status, "Timescale", "", RectTransform.At(new Vector2(1, 1), Vector2.Zero, new Vector2(320, 28), new Vector2(1, 1)), InterfaceStyle.CaptionSize, TextAlignment.MiddleRight, InterfaceStyle.MutedText).Object.Add(new TextTimescale());
-        Widgets.Label(status, "Cursor", "", RectTransform.At(new Vector2(1, 1), new Vector2(0, -28), new Vector2(320, 28), new Vector2(1, 1)), InterfaceStyle.CaptionSize, TextAlignment.MiddleRight, InterfaceStyle.MutedText).Object.Add(new TextMouseLock());
+        if (!touch)
+            Widgets.Label(status, "Cursor", "", RectTransform.At(new Vector2(1, 1), new Vector2(0, -28), new Vector2(320, 28), new Vector2(1, 1)), InterfaceStyle.CaptionSize, TextAlignment.MiddleRight, InterfaceStyle.MutedText).Object.Add(new TextMouseLock());
 
-        var tutorialRoot = Widgets.Group(root, "Tutorial", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, InterfaceStyle.Space(8)), new Vector2(760, 200), new Vector2(0.5f, 0)));
-        var prompt = Widgets.Label(tutorialRoot, "Prompt", "Tab  help", RectTransform.At(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, 36), new Vector2(0.5f, 0)), InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter, InterfaceStyle.MutedText);
+        var tutorialRoot = Widgets.Group(root, "Tutorial", touch
+            ? RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(760, 200))
+            : RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, InterfaceStyle.Space(8)), new Vector2(760, 200), new Vector2(0.5f, 0)));
+        var prompt = Widgets.Label(tutorialRoot, "Prompt", touch ? "" : "Tab  help", RectTransform.At(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, 36), new Vector2(0.5f, 0)), InterfaceStyle.CaptionSize, TextAlignment.MiddleCenter, InterfaceStyle.MutedText);
         var card = Widgets.Panel(tutorialRoot, "Help card", RectTransform.Fill(), corner: InterfaceStyle.PanelRadius);
-        var help = card.Add(new Text { text = Help, fontSize = InterfaceStyle.BodySize, alignment = TextAlignment.MiddleCenter, color = InterfaceStyle.Text });
-        tutorialRoot.Add(new TextTutorial { prompt = prompt, tutorial = help });
+        var helpText = card.Add(new Text { text = help, fontSize = InterfaceStyle.BodySize, alignment = TextAlignment.MiddleCenter, color = InterfaceStyle.Text });
+        tutorialRoot.Add(new TextTutorial { prompt = prompt, tutorial = helpText });
 
-        var arrival = Widgets.Panel(root, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
-        Widgets.Label(arrival, "Controls", Help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+        var arrival = Widgets.Panel(root, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(touch ? -160 : 0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
+        Widgets.Label(arrival, "Controls", help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
         arrival.Add(new ShowForAWhile { seconds = 7 });
 
         var markers = Widgets.Group(root, "Hit markers", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10)));

@@ -24,7 +24,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new VillageSounds(assets));
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets));
             progress.Report(1);
         },
     };
@@ -54,15 +54,18 @@ public static class VillageScene
 
         var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
         var score = Hud.Build(scene);
-        var (_, death) = Menus.Build(scene, score);
+        var (pause, death) = Menus.Build(scene, score);
+        if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
         var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));
         deathCamera.Add(new Camera { fieldOfView = 55, far = 600 });
         deathCamera.Tag = Camera.MainCameraTag;
         deathCamera.SetActive(false);
         player.Health.deathUI = death;
         player.Health.cam = deathCamera;
+        VillageQuality.Add(scene);
         scene.Add("Walkable", new NavSurface { agentRadius = 0.45f, bakeOnLoad = true });
         Sentries.AddWaves(player.Player, encounter, Sentries.Build(meshes, looks, effects, sounds, effects.EnemyShot));
+        Civilians.Add(scene, new CivilianMeshes(scene.Assets), looks, encounter);
     }
 
     static void Sky(RenderSettings sky)

@@ -9,11 +9,16 @@ namespace Veltra.Desktop.Sdl;
 /// Turns SDL's events into the engine's: y flipped so positions run from the bottom left in points, fingers
 /// scaled from SDL's 0..1 window coordinates. Alt+Enter toggles full screen here and goes no further. On a
 /// handheld stand-in the mouse is a finger while its left button is down, and is no mouse at all: SDL makes no
-/// finger events of the mouse, so they are made here.
+/// finger events of the mouse, so they are made here. To have several fingers down with one mouse, press the
+/// right button while the left is held: that finger then rests where it is when the left comes up, and the next
+/// press is another finger. A right click with the left button up lifts every resting finger.
 /// </summary>
 internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
 {
     bool fingerDown;
+    bool restOnRelease;
+    long finger = PlatformEvent.MouseFinger;
+    readonly List<(long Id, Vector2 At)> resting = new();
 
     public void Poll(List<PlatformEvent> events)
     {
@@ -49,7 +54,7 @@ internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
                 var at = new Vector2(e.motion.x, height - e.motion.y);
                 // A handheld has no mouse: its motion exists only as the finger's, while the button is down.
                 if (!mouseIsFinger) events.Add(new PlatformEvent(PlatformEventKind.MouseMove, Position: at, Delta: new Vector2(e.motion.xrel, -e.motion.yrel)));
-                else if (fingerDown) events.Add(new PlatformEvent(PlatformEventKind.TouchMove, Position: at, Finger: PlatformEvent.MouseFinger));
+                else if (fingerDown) events.Add(new PlatformEvent(PlatformEventKind.TouchMove, Position: at, Finger: finger));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
@@ -71,8 +76,9 @@ internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
                 events.Add(new PlatformEvent(PlatformEventKind.FocusGained));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                // The window will not see the button come up; the finger it stood for ends here.
+                // The window will not see the button come up; the fingers it stood for end here, as the engine's do.
                 fingerDown = false;
+                resting.Clear();
                 events.Add(new PlatformEvent(PlatformEventKind.FocusLost));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
@@ -103,10 +109,36 @@ internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
         {
             if (down == fingerDown) return;
             fingerDown = down;
-            events.Add(new PlatformEvent(down ? PlatformEventKind.TouchDown : PlatformEventKind.TouchUp, Position: at, Finger: PlatformEvent.MouseFinger));
+            if (down)
+            {
+                finger = FreeFinger();
+                restOnRelease = false;
+                events.Add(new PlatformEvent(PlatformEventKind.TouchDown, Position: at, Finger: finger));
+            }
+            else if (restOnRelease) resting.Add((finger, at));
+            else events.Add(new PlatformEvent(PlatformEventKind.TouchUp, Position: at, Finger: finger));
+            return;
+        }
+        if (mouseIsFinger && button == MouseButton.Right)
+        {
+            if (!down) return;
+            if (fingerDown) restOnRelease = true;
+            else
+            {
+                foreach (var (id, place) in resting) events.Add(new PlatformEvent(PlatformEventKind.TouchUp, Position: place, Finger: id));
+                resting.Clear();
+            }
             return;
         }
         events.Add(new PlatformEvent(down ? PlatformEventKind.MouseDown : PlatformEventKind.MouseUp, Button: button, Position: at));
+    }
+
+    /// <summary>The mouse's finger id, or the next one down from it that no resting finger holds.</summary>
+    long FreeFinger()
+    {
+        long id = PlatformEvent.MouseFinger;
+        while (resting.Exists(r => r.Id == id)) id--;
+        return id;
     }
 
     void Finger(in SDL_TouchFingerEvent f, List<PlatformEvent> events)
@@ -121,7 +153,7 @@ internal sealed unsafe class SdlEvents(SdlWindow window, bool mouseIsFinger)
         // SDL gives fingers in 0..1 of the window, from the top left.
         var at = new Vector2(f.x * window.Width, (1 - f.y) * window.Height);
         // Real finger ids are kept clear of the mouse's stand-in id.
-        long finger = (long)((ulong)f.fingerID & long.MaxValue);
-        events.Add(new PlatformEvent(kind, Position: at, Finger: finger));
+        long id = (long)((ulong)f.fingerID & long.MaxValue);
+        events.Add(new PlatformEvent(kind, Position: at, Finger: id));
     }
 }

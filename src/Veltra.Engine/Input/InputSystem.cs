@@ -34,6 +34,9 @@ public sealed class InputSystem : EngineSystem
 
     public Touchscreen Touchscreen { get; } = new();
 
+    /// <summary>The game's buttons and sticks on the screen, which actions bind to like a device's.</summary>
+    public OnScreenControls OnScreen { get; } = new();
+
     /// <summary>The mouse or the primary touch, whichever was used last.</summary>
     public Pointer Pointer { get; }
 
@@ -149,6 +152,7 @@ public sealed class InputSystem : EngineSystem
         Keyboard.ReleaseAll();
         Mouse.ReleaseAll();
         Touchscreen.CancelAll();
+        OnScreen.ReleaseAll();
         Axes.Release();
     }
 
@@ -161,5 +165,6 @@ public sealed class InputSystem : EngineSystem
         }
         // An action's handler may enable or disable others; the snapshot keeps this pass steady.
         foreach (var action in updating) action.Update();
+        OnScreen.ActionsRead();
     }
 }

@@ -19,8 +19,8 @@ namespace Veltra.Engine.Navigation;
 /// </summary>
 internal sealed class NavBaker
 {
-    readonly NavSurface settings;
-    readonly PhysicsWorld physics;
+    readonly Settings settings;
+    readonly ShapeGeometry[] shapes;
     readonly GeometryFactory factory = new();
 
     /// <summary>
@@ -30,16 +30,31 @@ internal sealed class NavBaker
     /// </summary>
     static readonly BufferParameters Grow = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 1 };
 
-    public NavBaker(NavSurface settings, PhysicsWorld physics)
+    /// <summary>The surface's settings as they were when the bake began.</summary>
+    readonly record struct Settings(float agentRadius, float agentHeight, float stepHeight, float maxSlope);
+
+    /// <summary>
+    /// Takes the surface's settings and the shapes that count as they stand now, on the caller's thread;
+    /// <see cref="Bake"/> then reads only these, so it may run on a worker while the scene goes on.
+    /// </summary>
+    public NavBaker(NavSurface surface, PhysicsWorld physics)
     {
-        this.settings = settings;
-        this.physics = physics;
+        settings = new Settings(surface.agentRadius, surface.agentHeight, surface.stepHeight, surface.maxSlope);
+        var taken = new List<ShapeGeometry>();
+        foreach (var shape in physics.Simulation.Shapes)
+        {
+            if (shape.isTrigger || shape.Owner is { isKinematic: false } || shape is CharacterMover) continue;
+            if ((surface.layers & (1 << shape.Object.Layer)) == 0) continue;
+            taken.Add(new ShapeGeometry(shape));
+        }
+        shapes = [.. taken];
     }
 
-    readonly record struct Solid(Shape Shape, Geometry Footprint, float Bottom, float Top);
+    /// <summary><paramref name="Shape"/> is the index of the shape among those taken.</summary>
+    readonly record struct Solid(int Shape, Geometry Footprint, float Bottom, float Top);
 
     /// <summary>A walkable top seen from above, and the lowest and highest it reaches, metres.</summary>
-    readonly record struct Ground(Shape Shape, Geometry Area, float Low, float High)
+    readonly record struct Ground(int Shape, Geometry Area, float Low, float High)
     {
         public bool Level => High - Low < 1e-4f;
     }
@@ -49,15 +64,14 @@ internal sealed class NavBaker
         var solids = new List<Solid>();
         var grounds = new List<Ground>();
         float cosSlope = MathF.Cos(settings.maxSlope * MathF.PI / 180);
-        foreach (var shape in physics.Simulation.Shapes)
+        for (int i = 0; i < shapes.Length; i++)
         {
-            if (shape.isTrigger || shape.Owner is { isKinematic: false } || shape is CharacterMover) continue;
-            if ((settings.layers & (1 << shape.Object.Layer)) == 0) continue;
+            ref readonly var shape = ref shapes[i];
             var footprint = Footprint(shape);
             if (footprint is null) continue;
-            solids.Add(new Solid(shape, footprint, shape.Box.Min.Y, shape.Box.Max.Y));
+            solids.Add(new Solid(i, footprint, shape.Box.Min.Y, shape.Box.Max.Y));
             var top = Top(shape, cosSlope, out float low, out float high);
-            if (top is not null) grounds.Add(new Ground(shape, top, low, high));
+            if (top is not null) grounds.Add(new Ground(i, top, low, high));
         }
         var triangles = new List<NavTriangle>();
         foreach (var members in Group(grounds))
@@ -89,7 +103,7 @@ internal sealed class NavBaker
     void Sloped(List<Ground> members, List<Solid> solids, float cosSlope, List<NavTriangle> triangles)
     {
         var parts = new List<Geometry>();
-        var tops = new Dictionary<Shape, Geometry>();
+        var tops = new Dictionary<int, Geometry>();
         foreach (var ground in members) tops[ground.Shape] = ground.Area;
         foreach (var ground in members)
         {
@@ -116,7 +130,7 @@ internal sealed class NavBaker
     {
         float above = ground.High + settings.agentHeight + 1;
         var origin = new Vector3((float)at.X, above, (float)at.Y);
-        return RayShape.Cast(origin, -Vector3.UnitY, above - ground.Low + 1, ground.Shape, out float distance, out _) ? above - distance : ground.High;
+        return RayShape.Cast(origin, -Vector3.UnitY, above - ground.Low + 1, shapes[ground.Shape], out float distance, out _) ? above - distance : ground.High;
     }
 
     /// <summary>
@@ -206,7 +220,7 @@ internal sealed class NavBaker
     }
 
     /// <summary>The shape seen from above, in x and z.</summary>
-    Geometry? Footprint(Shape shape)
+    Geometry? Footprint(in ShapeGeometry shape)
     {
         switch (shape.Kind)
         {
@@ -236,7 +250,7 @@ internal sealed class NavBaker
     /// The walkable top of a shape seen from above, and the heights it spans: a box's upward face, or a triangle
     /// source's triangles no steeper than the slope limit.
     /// </summary>
-    Geometry? Top(Shape shape, float cosSlope, out float low, out float high)
+    Geometry? Top(in ShapeGeometry shape, float cosSlope, out float low, out float high)
     {
         low = float.MaxValue;
         high = float.MinValue;
@@ -359,10 +373,13 @@ internal sealed class NavBaker
     Vector3 FindGround(Coordinate c, float low, float high)
     {
         var above = new Vector3((float)c.X, high + settings.stepHeight, (float)c.Y);
-        var filter = new QueryFilter(settings.layers, triggers: false);
-        return physics.Simulation.Queries.Raycast(above, -Vector3.UnitY, high - low + settings.stepHeight * 2 + 0.5f, filter, out var hit)
-            ? hit.Point
-            : new Vector3(above.X, high, above.Z);
+        float reach = high - low + settings.stepHeight * 2 + 0.5f, nearest = float.MaxValue;
+        foreach (ref readonly var shape in shapes.AsSpan())
+        {
+            if (above.X < shape.Box.Min.X || above.X > shape.Box.Max.X || above.Z < shape.Box.Min.Z || above.Z > shape.Box.Max.Z) continue;
+            if (RayShape.Cast(above, -Vector3.UnitY, MathF.Min(reach, nearest), shape, out float distance, out _)) nearest = MathF.Min(nearest, distance);
+        }
+        return nearest < float.MaxValue ? above - new Vector3(0, nearest, 0) : new Vector3(above.X, high, above.Z);
     }
 
     void Join(List<NavTriangle> triangles)

@@ -5,7 +5,8 @@ namespace Veltra.Engine.Navigation;
 
 /// <summary>
 /// The walkable area of a scene, baked from its static shapes the first time something asks for it (by then the
-/// scene has been built and its shapes placed). Put one in each scene that has agents.
+/// scene has been built and its shapes placed), or on a worker from its first frame. Put one in each scene that has
+/// agents.
 /// </summary>
 public sealed class NavSurface : Component
 {
@@ -24,36 +25,80 @@ public sealed class NavSurface : Component
     /// <summary>Layers whose shapes count, as a mask.</summary>
     public int layers = PhysicsWorld.AllLayers;
 
-    /// <summary>Bake on the first frame, so that the first agent's request does not stall a frame of play.</summary>
+    /// <summary>
+    /// Bake on a worker from the shapes as they stand on the first frame, so that no frame of play stalls;
+    /// agents stand and wait until the area is there.
+    /// </summary>
     public bool bakeOnLoad;
 
     NavMesh? mesh;
+    Task<NavMesh>? baking;
 
     /// <summary>The agents on this surface, which keep out of each other.</summary>
     internal readonly List<PathAgent> Agents = new();
 
-    /// <summary>The baked area; baked now if it has not been.</summary>
+    /// <summary>The baked area; baked now if it has not been, or waited for if a worker is baking it.</summary>
     public NavMesh Mesh
     {
         get
         {
-            if (mesh is null)
-            {
-                World.Physics.HandOverTransforms();
-                mesh = new NavBaker(this, World.Physics).Bake();
-            }
-            return mesh;
+            if (mesh is not null) return mesh;
+            baking ??= Start(background: false);
+            return Finish()!;
         }
     }
 
+    /// <summary>
+    /// The baked area, or null while a worker is still baking it; baked now if nothing has asked for it yet. What
+    /// walks on the surface uses this, so that it waits without holding up the frame.
+    /// </summary>
+    public NavMesh? Available => mesh ?? (baking is null ? Mesh : baking.IsCompleted ? Finish() : null);
+
+    /// <summary>Whether a worker is baking the area now.</summary>
+    public bool Baking => mesh is null && baking is not null;
+
     protected override void OnFirstFrame()
     {
-        if (bakeOnLoad) _ = Mesh;
+        if (bakeOnLoad && mesh is null) baking ??= Start(background: true);
     }
 
-    /// <summary>Bakes again from the shapes as they stand now.</summary>
-    public void Rebake() => mesh = null;
+    protected override void OnFrame()
+    {
+        if (baking is { IsCompleted: true }) Finish();
+    }
+
+    /// <summary>Bakes again from the shapes as they stand now; a bake under way is dropped.</summary>
+    public void Rebake()
+    {
+        mesh = null;
+        baking = null;
+    }
 
     /// <summary>The surface of the open scenes, if there is one.</summary>
     public static NavSurface? Of(World world) => world.FindComponent<NavSurface>();
+
+    /// <summary>Takes the shapes here, on the main thread; the bake itself runs on a worker or at once.</summary>
+    Task<NavMesh> Start(bool background)
+    {
+        World.Physics.HandOverTransforms();
+        var baker = new NavBaker(this, World.Physics);
+        return background ? Task.Run(baker.Bake) : Task.FromResult(baker.Bake());
+    }
+
+    NavMesh? Finish()
+    {
+        var task = baking!;
+        baking = null;
+        try
+        {
+            mesh = task.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            // A bake that fails leaves the scene with nowhere to walk rather than without its frame.
+            Log.Error("Walkable area of " + Object.Name + " could not be baked", exception);
+            mesh = new NavMesh([]);
+        }
+        return mesh;
+    }
 }

@@ -79,7 +79,7 @@ public sealed class PathAgent : Component
     /// <summary>The corners of the current path.</summary>
     public IReadOnlyList<Vector3> Corners => path.Corners;
 
-    NavMesh? Mesh => (surface ??= NavSurface.Of(World))?.Mesh;
+    NavMesh? Mesh => (surface ??= NavSurface.Of(World))?.Available;
 
     Vector3 Feet => Transform.Position - new Vector3(0, heightAboveGround, 0);
 
@@ -142,7 +142,7 @@ public sealed class PathAgent : Component
         {
             while (corner < path.Corners.Count - 1 && Flat(path.Corners[corner] - feet) < 0.05f) corner++;
             float remaining = RemainingDistance;
-            if (remaining <= MathF.Max(stoppingDistance, 0.01f))
+            if (remaining <= MathF.Max(stoppingDistance, 0.01f) || GoalTaken(remaining))
             {
                 Arrive();
                 return;
@@ -157,12 +157,33 @@ public sealed class PathAgent : Component
         velocity = MathX.MoveTowards(velocity, desired, acceleration * dt);
         velocity += Avoidance(feet) * dt;
         var next = Separate(feet + velocity * dt);
-        // Stay on the walkable area, at the height of the ground.
-        if (mesh.Nearest(next, 2, out var onMesh) >= 0) next = onMesh;
+        // Stay on the walkable area, at the height of the ground. Over the area the step is only lifted onto it: the
+        // nearest point of a sloping triangle lies a little downhill, and that pull would hold back a slow, braking agent.
+        int under = mesh.Under(next);
+        if (under >= 0) next.Y = NavMesh.HeightOn(mesh.Triangles[under], next);
+        else if (mesh.Nearest(next, 2, out var onMesh) >= 0) next = onMesh;
         next.Y = Ground(next);
         Transform.Position = next + new Vector3(0, heightAboveGround, 0);
         if (HasPath && !IsStopped && RemainingDistance <= MathF.Max(stoppingDistance, 0.01f)) Arrive();
         Turn(dt);
+    }
+
+    /// <summary>
+    /// Whether another agent stands still on the end of the path while this one is as near to it as the two may
+    /// come: it has arrived there, or it would push at the other for good.
+    /// </summary>
+    bool GoalTaken(float remaining)
+    {
+        if (surface is null || path.Corners.Count == 0) return false;
+        var end = path.Corners[^1];
+        for (int i = 0; i < surface.Agents.Count; i++)
+        {
+            var other = surface.Agents[i];
+            if (other == this || other.velocity.LengthSquared() > 0.01f) continue;
+            float reach = radius + other.radius + 0.1f;
+            if (remaining <= reach + stoppingDistance && Flat(other.Feet - end) < reach) return true;
+        }
+        return false;
     }
 
     void Arrive()

@@ -140,9 +140,12 @@ public sealed class CharacterMover : CapsuleShape
                 break;
             }
             // Stop a skin's width from the surface along its normal, not along the move: grazing a wall, backing off
-            // by the skin along the move would leave the capsule almost touching it.
+            // by the skin along the move would leave the capsule almost touching it. Going down, though, stop a skin short
+            // along the move: the next move's probe reaches only a skin past itself, and ground met at a slant (the
+            // round bottom on a ledge's edge) would otherwise lie beyond it, and be found only every other frame.
             float facing = MathF.Max(-Vector3.Dot(direction, hit.Normal), 1e-3f);
-            float travel = MathF.Max(0, hit.Distance - skinWidth / facing);
+            float backOff = phase == Phase.Down ? skinWidth : skinWidth / facing;
+            float travel = MathF.Max(0, hit.Distance - backOff);
             position += direction * MathF.Min(travel, distance);
             var normal = hit.Normal;
             bool walkable = normal.Y >= cosLimit - 1e-4f || phase == Phase.Down && normal.Y > 0 && FaceBelowWalkable(hit, filter, cosLimit);

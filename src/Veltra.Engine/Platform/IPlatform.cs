@@ -14,6 +14,9 @@ public interface IPlatform : IDisposable
 
     IWindow Window { get; }
 
+    /// <summary>True when a person sees the window; panels for them alone, such as the share sheet, are offered only then.</summary>
+    bool HasDisplay { get; }
+
     IGraphicsDevice Graphics { get; }
 
     /// <summary>A silent device when there is no sound card; sources keep time all the same.</summary>

@@ -29,7 +29,8 @@ public enum PlatformEventKind : byte
 
 /// <summary>
 /// One event from the platform. Positions are in window points from the bottom left; a touch has a finger id,
-/// which stays the same from its down to its up. On a handheld stand-in the mouse is finger <see cref="MouseFinger"/>.
+/// which stays the same from its down to its up. On a handheld stand-in the mouse is finger <see cref="MouseFinger"/>,
+/// or, while fingers it left resting are down, the next id below theirs.
 /// </summary>
 public readonly record struct PlatformEvent(
     PlatformEventKind Kind,

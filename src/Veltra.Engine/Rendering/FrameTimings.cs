@@ -6,6 +6,12 @@ public sealed class FrameTimings
     /// <summary>Milliseconds of CPU time spent drawing cameras and the overlay, presentation excluded.</summary>
     public double CpuMilliseconds { get; internal set; }
 
+    /// <summary>
+    /// Milliseconds the whole last frame took on the main thread, from its input to its presenting (the swap
+    /// included, the pause that paces frames not).
+    /// </summary>
+    public double FrameCpuMilliseconds { get; internal set; }
+
     /// <summary>Milliseconds the GPU spent on a recent frame (a few frames late); NaN where it cannot be measured.</summary>
     public double GpuMilliseconds { get; internal set; } = double.NaN;
 

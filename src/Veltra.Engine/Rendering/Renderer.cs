@@ -20,9 +20,11 @@ public sealed class Renderer : EngineSystem
     readonly List<Camera> cameraOrder = new();
     readonly List<Action<Texture>> captureRequests = new();
     Gpu? gpu;
+    readonly List<Action<Texture>> sceneCaptureRequests = new();
     int qualityIndex = QualityLevel.Standard;
     QualityLevel quality = QualityLevel.All[QualityLevel.Standard];
     long renderStart;
+    long frameStart;
     double cpuMilliseconds;
 
     internal Renderer(World world) : base(world) => world.Scenes.SceneLoaded += (scene, _) => WarmScene(scene);
@@ -53,7 +55,10 @@ public sealed class Renderer : EngineSystem
     /// <summary>After the last camera of a frame, before the interface.</summary>
     public HandlerList<Renderer> FrameEnds { get; } = new();
 
-    /// <summary>Index of the quality level in force: 0 Low, 1 Standard, 2 HD.</summary>
+    /// <summary>
+    /// Index of the quality level in force: 0 Low, 1 Standard, 2 HD, clamped to those. Setting it, even to the
+    /// index in force, puts back the level's own values in place of any a scene gave <see cref="Quality"/>.
+    /// </summary>
     public int QualityIndex
     {
         get => qualityIndex;
@@ -64,12 +69,19 @@ public sealed class Renderer : EngineSystem
         }
     }
 
-    /// <summary>The level in force, with the shadow distance as last set.</summary>
-    public QualityLevel Quality => quality;
+    /// <summary>
+    /// The values drawing uses now: the level at <see cref="QualityIndex"/>, or that level with a scene's own
+    /// values (a preset tuned to the scene) until the index is set again or a replacing load.
+    /// </summary>
+    public QualityLevel Quality
+    {
+        get => quality;
+        set => quality = value;
+    }
 
     /// <summary>
     /// Metres from the camera that the sun's shadows reach: the level's until set; choosing a level, or a replacing
-    /// load, puts the level's back.
+    /// load, puts the level's back. Setting it keeps the rest of <see cref="Quality"/> as it stands.
     /// </summary>
     public float ShadowDistance
     {
@@ -148,6 +160,8 @@ public sealed class Renderer : EngineSystem
     /// <summary>Programs compiled so far.</summary>
     public int CompiledPrograms => gpu?.Programs.Count ?? 0;
 
+    protected internal override void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
+
     protected internal override void Render()
     {
         renderStart = Stopwatch.GetTimestamp();
@@ -188,6 +202,12 @@ public sealed class Renderer : EngineSystem
             g.Cameras.Render(camera, width, height, time, delta);
         }
         g.Cameras.EndFrame();
+        if (sceneCaptureRequests.Count > 0)
+        {
+            var frame = CaptureFrame();
+            foreach (var request in sceneCaptureRequests) request(frame);
+            sceneCaptureRequests.Clear();
+        }
         FrameEnds.Invoke(this, World.Log);
         cpuMilliseconds += Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
     }
@@ -221,6 +241,12 @@ public sealed class Renderer : EngineSystem
     /// <summary>Hands the finished frame, interface included, to <paramref name="done"/> just before it is presented.</summary>
     public void CaptureAtEndOfFrame(Action<Texture> done) => captureRequests.Add(done);
 
+    /// <summary>
+    /// Hands this frame's picture as the cameras left it, before any interface is drawn over it, to
+    /// <paramref name="done"/>; asked before the cameras draw, it is answered in the same frame.
+    /// </summary>
+    public void CaptureWithoutInterface(Action<Texture> done) => sceneCaptureRequests.Add(done);
+
     protected internal override void EndFrame()
     {
         if (captureRequests.Count > 0)
@@ -236,6 +262,7 @@ public sealed class Renderer : EngineSystem
         }
         Timings.CpuMilliseconds = cpuMilliseconds;
         World.Platform.Window.Present(World.Clock.VerticalSync);
+        Timings.FrameCpuMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
     }
 
     /// <summary>The sun a camera draws with: the brightest directional light of its settings' scene, else the settings' own.</summary>

@@ -19,6 +19,9 @@ public sealed class BenchmarkShortcutManager : Component
 
     static BenchmarkShortcutManager? s_instance;
 
+    /// <summary>Seconds each stage of a run started here warms up for and captures at most; 0 plays every sequence whole.</summary>
+    public float stageSeconds;
+
     bool availableToStart = true;
 
     /// <summary>The live launcher, made when there is none.</summary>

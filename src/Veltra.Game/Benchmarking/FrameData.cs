@@ -51,19 +51,17 @@ public struct FrameData
     public void ResetFPSOverride() => _fpsOverride = -1;
 
     /// <summary>
-    /// Fills the CPU, drawing and GPU times from the renderer's last finished frame when it measures them; where
-    /// a figure is not available yet the frame time stands in.
+    /// Fills the times from the renderer's last finished frame, the one the frame time measures, when it measures
+    /// them: the whole frame's CPU time, the CPU time spent drawing, and the GPU's time. Where a figure is not
+    /// available yet the frame time stands in.
     /// </summary>
     public void CaptureFrameTimings(Renderer renderer)
     {
         advancedFrameTiming = renderer.MeasureGpuTime;
         if (!advancedFrameTiming) return;
         var timings = renderer.Timings;
-        if (timings.CpuMilliseconds > 0)
-        {
-            cpuTime = timings.CpuMilliseconds;
-            cpuRenderTime = timings.CpuMilliseconds;
-        }
+        if (timings.FrameCpuMilliseconds > 0) cpuTime = timings.FrameCpuMilliseconds;
+        if (timings.CpuMilliseconds > 0) cpuRenderTime = timings.CpuMilliseconds;
         if (double.IsFinite(timings.GpuMilliseconds)) gpuTime = timings.GpuMilliseconds;
     }
 

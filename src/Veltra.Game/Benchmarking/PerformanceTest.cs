@@ -27,6 +27,12 @@ public sealed class PerformanceTest : Component
     /// <summary>Seconds of warm-up between a stage's load and its capture.</summary>
     public float waitTime = 5;
 
+    /// <summary>
+    /// When above 0, seconds each stage warms up for and captures at most, so that a run can be short; 0 plays every
+    /// sequence whole. A run started from the launcher takes it from the launcher (<see cref="BenchmarkStartup"/>).
+    /// </summary>
+    public float stageSeconds;
+
     /// <summary>In interval mode a stage's sequence is divided into this many + 1 capture intervals.</summary>
     public int framesToCapture = 500;
 
@@ -42,7 +48,8 @@ public sealed class PerformanceTest : Component
     SceneObject? playerRig;
     Camera? testCamera;
     int currentTimingRefreshCounter;
-    FrameData maxCurrentTiming = FrameData.Zero;
+    FrameData maxCurrentTiming;
+    bool windowOpen;
     bool previousVerticalSync;
     int previousTargetFrameRate;
     float previousMaximumDelta;
@@ -80,6 +87,9 @@ public sealed class PerformanceTest : Component
         }
     }
 
+    /// <summary>Seconds between a stage's load and its capture.</summary>
+    internal float WarmUpSeconds => stageSeconds > 0 ? MathF.Min(waitTime, stageSeconds) : waitTime;
+
     /// <summary>True when some build-list scene's name contains <paramref name="name"/>.</summary>
     public static bool SceneExists(World world, string name) =>
         world.Scenes.BuildList.Any(definition => definition.Name.Contains(name, StringComparison.Ordinal));
@@ -97,6 +107,7 @@ public sealed class PerformanceTest : Component
         playerRig = World.FindComponent<PlayerManager>()?.Object;
         playerRig?.SetActive(false);
         World.Clock.TimeScale = 1;
+        if (stageSeconds <= 0 && World.FindComponent<BenchmarkShortcutManager>() is { stageSeconds: > 0 } launcher) stageSeconds = launcher.stageSeconds;
         FreeCursor();
     }
 
@@ -107,10 +118,7 @@ public sealed class PerformanceTest : Component
         previousTargetFrameRate = clock.TargetFrameRate;
         previousMaximumDelta = clock.MaximumDelta;
         previousMeasureGpu = World.Renderer.MeasureGpuTime;
-        clock.MaximumDelta = RunMaximumDelta;
-        clock.VerticalSync = false;
-        clock.TargetFrameRate = (int)World.Platform.Window.RefreshRate * 8;
-        World.Renderer.MeasureGpuTime = true;
+        ApplyRunSettings();
 
         RunList = stages.Where(s => s.enabled && SceneExists(World, s.sceneName)).ToList();
         foreach (var stage in RunList) stage.Controller = this;
@@ -119,23 +127,58 @@ public sealed class PerformanceTest : Component
         StartRoutine(Run());
     }
 
+    /// <summary>
+    /// Measuring conditions: no wait for the display, a frame-rate aim far above it, every frame's time counted
+    /// however long, and the GPU timed. Applied again after each stage's load, since a scene may set its own.
+    /// </summary>
+    internal void ApplyRunSettings()
+    {
+        var clock = World.Clock;
+        clock.MaximumDelta = RunMaximumDelta;
+        clock.VerticalSync = false;
+        clock.TargetFrameRate = (int)World.Platform.Window.RefreshRate * 8;
+        clock.TimeScale = 1;
+        World.Renderer.MeasureGpuTime = true;
+    }
+
     IEnumerable<Wait> Run()
     {
         foreach (var stage in RunList)
-            foreach (var wait in stage.Process(this)) yield return wait;
+        {
+            // A stage that fails is passed over, so that the run still reaches its report and its close button.
+            using var steps = stage.Process(this).GetEnumerator();
+            while (true)
+            {
+                Wait wait;
+                try
+                {
+                    if (!steps.MoveNext()) break;
+                    wait = steps.Current;
+                }
+                catch (Exception exception)
+                {
+                    Log.Error($"Benchmark: stage '{stage.sceneName}' failed", exception);
+                    stage.Fail();
+                    break;
+                }
+                yield return wait;
+            }
+        }
         FinalizeTests();
     }
 
     /// <summary>Feeds the live reading, which shows the worst frame of each window of frames.</summary>
     internal void SetCurrentTiming(FrameData frame)
     {
-        maxCurrentTiming = FrameData.Max(maxCurrentTiming, frame, out _, false);
+        // A window starts from its first frame rather than from zeros, so that its detailed times survive the combining.
+        maxCurrentTiming = windowOpen ? FrameData.Max(maxCurrentTiming, frame, out _, false) : frame;
+        maxCurrentTiming.ResetFPSOverride();
+        windowOpen = true;
         if (currentTimingRefreshCounter > currentTimingRefreshCount)
         {
             View?.CurrentTiming(maxCurrentTiming);
             currentTimingRefreshCounter = 0;
-            // The next window starts from its first frame, so its detailed times survive the combining.
-            maxCurrentTiming = frame;
+            windowOpen = false;
         }
         currentTimingRefreshCounter++;
     }

@@ -65,7 +65,7 @@ public sealed class PerformanceTestStage
         if (status == TestStageStatus.Waiting)
         {
             foreach (var wait in LoadAndInit(controller)) yield return wait;
-            if (status == TestStageStatus.Warming) yield return Wait.For(controller.waitTime);
+            if (status == TestStageStatus.Warming) yield return Wait.For(controller.WarmUpSeconds);
             foreach (var wait in RunTest(controller)) yield return wait;
             foreach (var wait in End(controller)) yield return wait;
         }
@@ -80,7 +80,7 @@ public sealed class PerformanceTestStage
         camera.Transform.Rotation = cameraRotation;
         if (world.Scenes.IndexOf(sceneName) < 0)
         {
-            PassOver(controller, $"no scene of that name is in the build list");
+            PassOver(controller, "no scene of that name is in the build list");
             yield break;
         }
         bool loaded = false;
@@ -90,13 +90,19 @@ public sealed class PerformanceTestStage
             loaded = true;
         }
         world.Scenes.SceneLoaded += OnLoaded;
-        world.Scenes.LoadAsync(sceneName);
-        yield return Wait.Until(() => loaded);
+        var load = world.Scenes.LoadAsync(sceneName);
+        // A scene that fails to prepare or build cancels its load, and says why in the log.
+        yield return Wait.Until(() => loaded || load is null || load.IsCancelled);
         world.Scenes.SceneLoaded -= OnLoaded;
+        if (!loaded)
+        {
+            PassOver(controller, "its scene would not load");
+            yield break;
+        }
         yield return Wait.Frame;
 
-        // A stage measures at full speed whatever the scene it came from left behind.
-        world.Clock.TimeScale = 1;
+        // A stage measures at full speed, uncapped, whatever its scene or the one before it set.
+        controller.ApplyRunSettings();
         DisableCamerasInScene(world, camera);
         foreach (var looper in world.FindComponents<TimelineLooper>(includeInactive: true)) looper.Enabled = false;
 
@@ -126,6 +132,13 @@ public sealed class PerformanceTestStage
         Status = TestStageStatus.Skipped;
     }
 
+    /// <summary>The stage broke off with an error, already logged: it is shown as skipped and reports nothing.</summary>
+    internal void Fail()
+    {
+        SkipReason = "it failed";
+        Status = TestStageStatus.Skipped;
+    }
+
     IEnumerable<Wait> RunTest(PerformanceTest controller)
     {
         if (status != TestStageStatus.Warming || director is null) yield break;
@@ -133,15 +146,17 @@ public sealed class PerformanceTestStage
         Progress = 0;
         director.Time = 0;
         director.Play();
-        float interval = director.Duration / (controller.framesToCapture + 1);
+        float duration = controller.stageSeconds > 0 ? MathF.Min(director.Duration, controller.stageSeconds) : director.Duration;
+        float interval = duration / (controller.framesToCapture + 1);
         var world = controller.World;
-        while (status == TestStageStatus.Running && director.IsPlaying)
+        // The capture ends with the sequence, in either mode, or once it has played as long as the run allows.
+        while (status == TestStageStatus.Running && director.IsPlaying && (director.Time < duration || Statistics.Records.Count == 0))
         {
             var frame = new FrameData(world.Clock.DeltaTime * 1000, director.Time);
             frame.CaptureFrameTimings(world.Renderer);
             controller.SetCurrentTiming(frame);
             bool rangeChanged = Statistics.Record(frame);
-            Progress = director.Duration > 0 ? (int)(director.Time * 100 / director.Duration) : 100;
+            Progress = duration > 0 ? Math.Clamp((int)(director.Time * 100 / duration), 0, 100) : 100;
             controller.View?.StageRecorded(this, rangeChanged);
             yield return useFullTimeline ? Wait.Frame : Wait.For(interval);
         }
@@ -157,10 +172,36 @@ public sealed class PerformanceTestStage
         yield return Wait.Frame;
     }
 
+    /// <summary>
+    /// Leaves the test camera the only one drawing, seeing the scene as its own camera would: its reach, layers,
+    /// volumes, background, effects and renderer. Its own camera is the one tagged for the player, drawing or
+    /// waiting on a hidden object (a location's stand-in), else the first that draws to the screen.
+    /// </summary>
     static void DisableCamerasInScene(World world, Camera testCamera)
     {
+        var all = world.FindComponents<Camera>(includeInactive: true).Where(c => c.Object != testCamera.Object && c.target is null).ToList();
+        var own = all.FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == Camera.MainCameraTag)
+            ?? all.FirstOrDefault(c => c.Tag == Camera.MainCameraTag)
+            ?? all.FirstOrDefault(c => c.IsActiveAndEnabled);
+        if (own is not null) TakeLookOf(own, testCamera);
         foreach (var camera in world.FindComponents<Camera>())
             if (camera.Object != testCamera.Object) camera.Enabled = false;
+    }
+
+    static void TakeLookOf(Camera own, Camera test)
+    {
+        test.fieldOfView = own.fieldOfView;
+        test.near = own.near;
+        test.far = own.far;
+        test.orthographic = own.orthographic;
+        test.orthographicSize = own.orthographicSize;
+        test.cullingMask = own.cullingMask;
+        test.volumeMask = own.volumeMask;
+        test.clearMode = own.clearMode;
+        test.backgroundColor = own.backgroundColor;
+        test.postProcessing = own.postProcessing;
+        test.rendererIndex = own.rendererIndex;
+        test.settings = own.settings;
     }
 
     /// <summary>With several directors, the one named or tagged for the benchmark, else the first.</summary>

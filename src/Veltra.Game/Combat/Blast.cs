@@ -6,7 +6,7 @@ namespace Veltra.Game.Combat;
 
 /// <summary>
 /// What a barrel's or a gas tank's explosion does to everything within its radius: pushes bodies, kills the
-/// player and enemies, and sets off the props around, so that they chain.
+/// player, enemies, civilians and followers, and sets off the props around, so that they chain.
 /// </summary>
 static class Blast
 {
@@ -42,6 +42,16 @@ static class Blast
             {
                 enemy.Kill();
                 world.Log.Info(hit.Name + " (Enemy) killed by " + by + ".");
+            }
+            if (hit.Tag == Tags.Npc && hit.GetInParent<NPCBehavior>() is { dead: false } npc)
+            {
+                npc.dead = true;
+                world.Log.Info(hit.Name + " (NPC) killed by " + by + ".");
+            }
+            if (hit.Tag == Tags.FollowerNpc && hit.GetInParent<FemaleNPCFollower>() is { dead: false } follower)
+            {
+                follower.dead = true;
+                world.Log.Info(hit.Name + " (FNPC) killed by " + by + ".");
             }
             SetOff(hit, targets: fromBarrel, shortenFuse: fromBarrel);
         }

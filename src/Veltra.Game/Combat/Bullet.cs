@@ -4,7 +4,7 @@ using Veltra.Engine.Scenes;
 
 namespace Veltra.Game.Combat;
 
-/// <summary>A simple shot that flies straight by itself and goes on its first contact, leaving an impact; it kills an enemy outright and never hurts the player.</summary>
+/// <summary>A simple shot that flies straight by itself and goes on its first contact, leaving an impact; it kills a civilian or an enemy outright and never hurts the player.</summary>
 public sealed class Bullet : Component, IContactHandler
 {
     /// <summary>Speed along its forward, in m/s.</summary>
@@ -30,6 +30,7 @@ public sealed class Bullet : Component, IContactHandler
         if (spent) return;
         spent = true;
         var other = contact.OtherObject;
+        if (other.Tag == Tags.Npc && other.Get<NPCBehavior>() is { } npc) npc.dead = true;
         if (other.Tag == Tags.Enemy && other.GetInParent<EnemyAIController>() is { } enemy) enemy.Kill();
         if (impactEffect is not null) World.Instantiate(impactEffect, contact.Point, Rotation.Look(contact.Normal));
         Object.Remove();

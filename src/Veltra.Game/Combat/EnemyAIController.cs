@@ -71,9 +71,7 @@ public sealed class EnemyAIController : Component
     const float ChaseSpeed = 5.2f, PatrolSpeed = 2;
 
     bool ragdollEnabled, isReactingToHit;
-    Body[] ragdollBodies = [];
-    Shape[] ragdollColliders = [];
-    Shape? mainCollider;
+    Ragdoll? ragdoll;
     Transform? currentTarget;
     PathAgent? agent;
     Animator? animator;
@@ -86,10 +84,8 @@ public sealed class EnemyAIController : Component
     {
         agent = Get<PathAgent>();
         animator = Get<Animator>();
-        mainCollider = Get<Shape>();
-        ragdollBodies = [.. Object.GetAllInChildren<Body>(includeInactive: true)];
-        ragdollColliders = [.. Object.GetAllInChildren<Shape>(includeInactive: true)];
-        SetRagdollState(false);
+        ragdoll = new Ragdoll(Object);
+        ragdoll.Set(false);
     }
 
     protected override void OnFrame()
@@ -168,7 +164,7 @@ public sealed class EnemyAIController : Component
             if (!agent.PathPending && (agent.RemainingDistance < 0.5f || patrolTimer > patrolWaitTime))
             {
                 var candidate = Transform.Position + World.Random.InsideUnitSphere() * patrolRadius;
-                if (NavSurface.Of(World) is { } surface && surface.Mesh.FindNearest(candidate, patrolRadius, out var hit))
+                if (NavSurface.Of(World)?.Available is { } mesh && mesh.FindNearest(candidate, patrolRadius, out var hit))
                 {
                     agent.SetDestination(hit.Position);
                     patrolTimer = 0;
@@ -300,20 +296,7 @@ public sealed class EnemyAIController : Component
             agent.IsStopped = true;
             agent.Enabled = false;
         }
-        if (animator is not null) animator.Enabled = false;
-        if (mainCollider is not null) mainCollider.Enabled = false;
-        SetRagdollState(true);
-        Object.Tag = SceneObject.Untagged;
+        ragdoll?.Fall(Object);
         Enabled = false;
-    }
-
-    /// <summary>The bones' bodies go limp and their shapes take hold when on; kinematic and out of play when off.</summary>
-    void SetRagdollState(bool on)
-    {
-        var own = Get<Body>();
-        foreach (var body in ragdollBodies)
-            if (body.Exists() && body != own) body.isKinematic = !on;
-        foreach (var shape in ragdollColliders)
-            if (shape.Exists() && shape != mainCollider) shape.Enabled = on;
     }
 }

@@ -8,7 +8,7 @@ namespace Veltra.Game.Combat;
 
 /// <summary>
 /// The shot both sides fire. On contact it decides whom it hurts (the player's shots hurt enemies, the enemies'
-/// hurt the player), which impact it leaves by the surface's tag, which prop it sets off, and goes. A shot that
+/// hurt the player, either side's kill civilians and followers), which impact it leaves by the surface's tag, which prop it sets off, and goes. A shot that
 /// touches nothing goes after <see cref="lifetime"/> seconds; one removed on impact handles one contact only.
 /// </summary>
 public sealed class Projectile : Component, IContactHandler
@@ -59,8 +59,22 @@ public sealed class Projectile : Component, IContactHandler
             }
             Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
         }
+        else if (other.GetInParent<NPCBehavior>() is { dead: false } npc)
+        {
+            npc.dead = true;
+            Log.Info("NPC killed");
+            Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
+        }
         else switch (other.Tag)
             {
+                case Tags.FollowerNpc:
+                    if (other.GetInParent<FemaleNPCFollower>() is { dead: false } follower)
+                    {
+                        follower.dead = true;
+                        Log.Info("FNPC killed");
+                        Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);
+                    }
+                    break;
                 case Tags.Player:
                     if (other.Get<Health>() is { } health && !isFiredByPlayer)
                     {

@@ -14,7 +14,7 @@ public sealed class PlayerManager : Component
     /// <summary>Plays the flythrough once the player has been idle for <see cref="m_IdleTransitionTime"/>.</summary>
     public bool m_FlythroughWhenIdle;
 
-    /// <summary>Seconds of real time without input before the flythrough starts.</summary>
+    /// <summary>Seconds of real time without input, not counting loads, before the flythrough starts.</summary>
     public float m_IdleTransitionTime;
 
     /// <summary>The crosshair, hidden during the flythrough.</summary>
@@ -70,7 +70,8 @@ public sealed class PlayerManager : Component
             m_TimeIdle = 0;
             EnableFlythrough();
         }
-        m_TimeIdle += Clock.UnscaledDeltaTime;
+        // Waiting for a scene to arrive is not idling: the player may not even be able to move yet.
+        if (!World.Scenes.IsLoading) m_TimeIdle += Clock.UnscaledDeltaTime;
     }
 
     /// <summary>The player did something: the idle time starts again, and a flythrough gives way to play.</summary>

@@ -49,6 +49,12 @@ public sealed class SceneMetaData : Component
     /// <summary>The renderer configuration for this scene (a screen uses at least 1).</summary>
     public int RendererIndex;
 
+    /// <summary>
+    /// The name the record registers under; its scene's own when empty. A scene that stands in for another (the
+    /// Tour, which is the hub's hall without a player) takes that one's, so that the ways back find their hub.
+    /// </summary>
+    public string RegisterAs = "";
+
     RenderSettings? fogless;
 
     /// <summary>The settings a camera showing this scene draws with: the scene's own, without fog unless asked.</summary>
@@ -73,6 +79,6 @@ public sealed class SceneMetaData : Component
             if (root == Object || StartActive && root == Root) continue;
             root.SetActive(false);
         }
-        SceneTransitionManager.RegisterScene(Scene.Name, this);
+        SceneTransitionManager.RegisterScene(RegisterAs.Length > 0 ? RegisterAs : Scene.Name, this);
     }
 }

@@ -28,6 +28,8 @@ internal static class SceneRoles
         var player = m.m_Player?.Transform;
         var rig = player?.Parent;
         var offset = m.m_ScreenCamera?.Get<OffsetCamera>();
+        // The screen camera's turn into the destination, before it is turned round to look back.
+        var turn = offset?.GetTurn() ?? Quaternion.Identity;
         if (destination.CameraLockTransform is { } mount && player is not null)
         {
             m.m_PositionAtLock = player.Position;
@@ -39,7 +41,6 @@ internal static class SceneRoles
         }
         else
         {
-            offset?.ToggleOffset();
             if (leaving.CameraLockTransform is not null && player is not null)
             {
                 if (rig is not null)
@@ -53,10 +54,18 @@ internal static class SceneRoles
                 m.m_Player!.Enabled = true;
                 m.SetShown(destination, true);
             }
-            else if (player is not null && m.m_ScreenCamera.Exists() && m.m_MainCamera.Exists())
+            else
             {
-                // The main camera takes the screen camera's place, so the view through the screen carries on unbroken.
-                player.Position = m.m_ScreenCamera.Transform.Position - (m.m_MainCamera.Transform.Position - player.Position);
+                // The screen now shows the scene being left, from the place that matches the player's new one. (The
+                // mount's lock never turned the move round, so its release leaves it leading into the mount's scene.)
+                offset?.ToggleOffset();
+                if (player is not null && m.m_ScreenCamera.Exists() && m.m_MainCamera.Exists())
+                {
+                    // The player goes through the screen camera's move, so the main camera takes its place and the
+                    // view through the screen carries on unbroken, facing the way the destination's arrival faces.
+                    var eye = m.m_MainCamera.Transform.Position - player.Position;
+                    player.SetPositionAndRotation(m.m_ScreenCamera.Transform.Position - Vector3.Transform(eye, turn), turn * player.Rotation);
+                }
             }
         }
         if (m.m_CameraManager.Exists()) m.m_CameraManager.FlythroughDirector = destination.FlythroughDirector;
@@ -82,10 +91,11 @@ internal static class SceneRoles
         m.InTerminal = !m.InTerminal;
         UpdateCullingMasks(m);
         var media = m.m_MediaSceneLoader!;
-        if (m.InTerminal) media.Transform.Position = Vector3.Zero;
+        if (m.InTerminal) media.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         else
         {
-            media.Transform.Position = m.m_ScreenCamera?.Get<OffsetCamera>()?.GetOffset() ?? Vector3.Zero;
+            var offset = m.m_ScreenCamera?.Get<OffsetCamera>();
+            media.Transform.SetPositionAndRotation(offset?.GetOffset() ?? Vector3.Zero, offset?.GetTurn() ?? Quaternion.Identity);
             if (media.GetTerminalSceneLoader() is { } terminal && m.m_Loader.Exists())
                 terminal.SetCurrentVolume(m.m_Loader.GetDestinationVolume());
             m.screenScene.TerminalLoader?.SetActive(true);

@@ -302,7 +302,7 @@ public sealed class SceneTransitionManager : Component
             record.SequenceDirector.Play();
         }
         if (record.SpawnTransform is { } spawn && loader.ReferencePoint is { } reference && m_ScreenCamera?.Get<OffsetCamera>() is { } offset)
-            offset.SetOffset(spawn.Position - reference.Position);
+            offset.SetOffset(reference, spawn);
         if (loader.screen.Exists()) loader.screen.TurnScreenOn();
         if (m_ScreenCamera.Exists())
         {

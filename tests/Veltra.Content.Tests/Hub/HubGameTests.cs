@@ -58,15 +58,27 @@ public sealed class HubGameTests
         Assert.Equal(TerminalScene.Name, hall.Name);
         Assert.Single(stage.World.FindComponents<Camera>(), c => c.Tag == Camera.MainCameraTag);
 
-        foreach (var (name, spawn, back) in new[] { (GardenScene.Name, GardenLayout.Spawn.Position, WayBack(GardenLayout.ReturnPortal)), (OasisScene.Name, OasisLayout.Spawn.Position, WayBack(OasisLayout.ReturnPortal)) })
+        foreach (var (name, spawn, back) in new[] { (GardenScene.Name, GardenLayout.Spawn, WayBack(GardenLayout.ReturnPortal)), (OasisScene.Name, OasisLayout.Spawn, WayBack(OasisLayout.ReturnPortal)) })
         {
             Travel(stage, TerminalHub.Heading(TerminalLayout.Portal(name)), HubWiring.HubOffset);
             Assert.Equal(name, stage.World.Scenes.Active.Name);
-            // From the panel's stand, the view through the screen was the one from the arrival.
+            // From the panel's stand, the view through the screen was the one from the arrival, facing its way.
             var feet = Player(stage).Transform.Position;
-            Assert.True(Vector3.Distance(feet with { Y = 0 }, spawn with { Y = 0 }) < 0.5f, $"{name}: arrived at {feet}");
+            Assert.True(Vector3.Distance(feet with { Y = 0 }, spawn.Position with { Y = 0 }) < 0.5f, $"{name}: arrived at {feet}");
+            AssertHeading(spawn.Yaw, $"{name}'s arrival");
             Travel(stage, back, Vector3.Zero);
             Assert.Same(hall, stage.World.Scenes.Active);
+            // Back at the hall's own arrival, looking into the hall rather than at the wall behind it.
+            AssertHeading(TerminalLayout.Spawn.Yaw, $"the hall, back from {name}");
+        }
+
+        void AssertHeading(float yaw, string where)
+        {
+            var forward = Vector3.Transform(Axis.Forward, Player(stage).Transform.Rotation);
+            float heading = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+            float off = MathF.Abs(Rotation.Wrap360(heading - yaw + 180) - 180);
+            Assert.True(off < 2, $"{where}: faces {heading:0}° instead of {yaw:0}°");
+            Assert.True(MathF.Abs(forward.Y) < 1e-3f, $"{where}: the capsule leans");
         }
 
         var screen = TerminalHub.Heading(TerminalLayout.Portal(CockpitScene.Name));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Navigation;
 using Veltra.Game.Combat;
 using static Veltra.Content.Tests.Village.VillageTests;
 
@@ -22,6 +23,8 @@ public sealed class EncounterTests
         var sentry = Assert.Single(stage.World.FindComponents<EnemyAIController>());
         float away = Vector3.Distance(sentry.Transform.Position, character.Transform.Position);
         Assert.InRange(away, 14, 31);
+        // Into the open yard behind the gate, where no house or passer-by stands between.
+        Assert.True(sentry.Get<PathAgent>()!.Warp(character.Transform.Position - new Vector3(0, 0, 12)));
 
         for (int i = 0; i < 40 && !sentry.isDead; i++)
         {

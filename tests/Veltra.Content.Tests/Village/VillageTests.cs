@@ -2,6 +2,7 @@ using System.Numerics;
 using Ulvane.Zephrin;
 using Veltra.Content.Village;
 using Veltra.Engine.Maths;
+using Veltra.Engine.Navigation;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
 using Veltra.Game.Combat;
@@ -17,6 +18,8 @@ public sealed class VillageTests
         var stage = new Stage(VillageScene.Definition);
         ShooterServices.Install(stage.World);
         stage.Frames(3);
+        // The walkable area bakes on a worker while the first frames go on; headless frames outrun it, so wait here.
+        _ = NavSurface.Of(stage.World)!.Mesh;
         return stage;
     }
 

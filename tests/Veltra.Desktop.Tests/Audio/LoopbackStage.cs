@@ -85,6 +85,7 @@ sealed class LoopbackStage : IDisposable
         public string Name => inner.Name;
         public bool IsHandheld => false;
         public IWindow Window => inner.Window;
+        public bool HasDisplay => inner.HasDisplay;
         public IGraphicsDevice Graphics => inner.Graphics;
         public IAudioDevice Audio => audio;
         public IClipboard Clipboard => inner.Clipboard;

@@ -204,6 +204,8 @@ public sealed class InputActionTests
     [InlineData("<Touchscreen>/primaryTouch/delta")]
     [InlineData("<Touchscreen>/touch3/position/x")]
     [InlineData("<Touchscreen>/press")]
+    [InlineData("<OnScreen>/button/fire")]
+    [InlineData("<OnScreen>/stick/left/x")]
     public void Binding_paths_of_every_device_are_understood(string path) => _ = new InputAction("a", InputActionType.Value, path);
 
     [Theory]
@@ -216,6 +218,8 @@ public sealed class InputActionTests
     [InlineData("<Mouse>/delta/z")]
     [InlineData("<Touchscreen>/touch10/position")]
     [InlineData("<Touchscreen>/primaryTouch")]
+    [InlineData("<OnScreen>/knob/fire")]
+    [InlineData("<OnScreen>/button")]
     public void A_binding_path_that_names_nothing_is_refused_at_once(string path)
     {
         var error = Assert.Throws<ArgumentException>(() => new InputAction("a", InputActionType.Value, path));
@@ -233,5 +237,46 @@ public sealed class InputActionTests
             ["Space", "Left Shift", "1", "F12", "Keypad 3", "Right Button", "Scroll Wheel Y", "Primary Touch Delta",
              "Up Arrow/Down Arrow/Left Arrow/Right Arrow", "Left Shift/Right Shift + B"],
             action.BindingNames);
+    }
+
+    [Fact]
+    public void On_screen_buttons_and_sticks_drive_actions_on_the_next_frame_and_a_tap_between_frames_is_a_whole_press()
+    {
+        var (stage, log) = StageWithLog();
+        using var _ = stage;
+        var input = stage.World.Input;
+        var fire = input.EnableAction("Fire", InputActionType.Button, "<Mouse>/leftButton", "<OnScreen>/button/fire");
+        var move = input.EnableAction("Move", InputActionType.Value, "<OnScreen>/stick/left");
+        log.Follow(fire);
+        log.Follow(move);
+
+        // As the interface does after this frame's actions were read: held, then let go a frame later.
+        input.OnScreen.SetButton("Fire", true);
+        stage.Frames(1);
+        Assert.Equal(["started 1", "performed 1", "frame"], log.Take());
+        Assert.Equal(InputDevice.Touchscreen, fire.LastDevice);
+        input.OnScreen.SetButton("fire", false);
+        stage.Frames(1);
+        Assert.Equal(["canceled 0", "frame"], log.Take());
+
+        input.OnScreen.SetButton("fire", true);
+        input.OnScreen.SetButton("fire", false);
+        stage.Frames(2);
+        Assert.Equal(["started 1", "performed 1", "canceled 0", "frame", "frame"], log.Take());
+
+        input.OnScreen.SetStick("left", new Vector2(0, 0.8f));
+        stage.Frames(1);
+        input.OnScreen.SetStick("left", new Vector2(0.6f, 0.6f));
+        stage.Frames(1);
+        Assert.Equal(["started (0, 0.8)", "performed (0, 0.8)", "frame", "performed (0.6, 0.6)", "frame"], log.Take());
+
+        // Losing focus lets go of what fingers held on the screen, as of every other device.
+        input.OnScreen.SetButton("fire", true);
+        stage.Frames(1);
+        log.Take();
+        stage.Platform.LoseFocus();
+        stage.Frames(1);
+        Assert.Contains("canceled 0", log.Take());
+        Assert.Equal(Vector2.Zero, input.OnScreen.Read("left"));
     }
 }

@@ -22,4 +22,35 @@ public sealed class BakeOnLoadTests
         stage.Frames(1);
         Assert.Equal(walkableUnderCrate, surface!.Mesh.FindNearest(Vector3.Zero, 0.1f, out _));
     }
+
+    [Fact]
+    public void An_agent_on_a_surface_baking_on_a_worker_stands_until_the_area_is_there_then_walks()
+    {
+        NavSurface? surface = null;
+        PathAgent? agent = null;
+        using var stage = Stage.With(s =>
+        {
+            s.Add("Floor", new Vector3(0, -0.5f, 0), Quaternion.Identity, new BoxShape { size = new Vector3(60, 1, 60) });
+            // Enough pillars for the bake to take a while.
+            for (int x = -5; x <= 5; x++)
+                for (int z = -5; z <= 5; z++)
+                    if (x != 0 || z != 0) s.Add("Pillar", new Vector3(x * 5, 1, z * 5), Quaternion.Identity, new BoxShape { size = new Vector3(1, 2, 1) });
+            surface = s.Add("Walkable", new NavSurface { bakeOnLoad = true }).Get<NavSurface>();
+            agent = s.Add("Walker", new PathAgent()).Get<PathAgent>();
+        });
+        stage.Frames(1);
+        var goal = new Vector3(12, 0, 3);
+        // Refused only while the worker is still at it; the frames go on meanwhile and the agent stands.
+        for (int i = 0; !agent!.SetDestination(goal); i++)
+        {
+            Assert.True(surface!.Baking);
+            Assert.True(i < 5000, "the bake never finished");
+            stage.Frames(1);
+            Assert.Equal(Vector3.Zero, agent.Transform.Position);
+            Thread.Sleep(1);
+        }
+        Assert.False(surface!.Baking);
+        stage.Seconds(8);
+        Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(12, 0, 3)), 0, 0.2f);
+    }
 }

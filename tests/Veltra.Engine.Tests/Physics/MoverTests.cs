@@ -79,6 +79,35 @@ public sealed class MoverTests
         else Assert.True(mover.Transform.Position.Z < 2, $"went on to {mover.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(0.22f, 0.22f)]
+    [InlineData(0.15f, 0.28f)]
+    [InlineData(0.25f, 0.15f)]
+    [InlineData(0.25f, -0.2f)]
+    public void A_mover_hanging_over_a_ledge_edge_or_corner_on_its_round_bottom_is_grounded_every_frame(float outX, float outZ)
+    {
+        using var lab = new Lab();
+        // A 2 m block whose top is at 0 and whose corner is at (1, 1); the capsule's axis stands out past the edges.
+        lab.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2));
+        var o = lab.World.CreateObject("player");
+        o.Transform.Position = new Vector3(1 + outX, 0.5f, 1 + outZ);
+        var mover = o.Add(new CharacterMover { radius = 0.35f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
+        lab.Steps(1);
+        float fall = 0;
+        var grounded = "";
+        for (int i = 0; i < 60; i++)
+        {
+            // As the first-person controller falls: gravity in the air, a hundredth of a metre a second once down.
+            fall = mover.IsGrounded ? -0.01f : fall - 16 * Lab.Step;
+            mover.Move(new Vector3(0, fall, 0) * Lab.Step);
+            if (i >= 30) grounded += mover.IsGrounded ? "G" : ".";
+            lab.Steps(1);
+        }
+        Assert.Equal(new string('G', 30), grounded);
+        Assert.True(o.Transform.Position.Y > -0.35f, $"slid off to {o.Transform.Position}");
+    }
+
     [Fact]
     public void A_mover_walking_down_a_ramp_stays_grounded_and_a_tiny_downward_move_keeps_it_grounded()
     {

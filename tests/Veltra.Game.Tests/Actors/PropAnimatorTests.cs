@@ -101,4 +101,33 @@ public sealed class PropAnimatorTests
         var model = cockpit!.Transform.Find("Model")!;
         Assert.True(Vector3.Dot(model.Forward, Axis.Forward) > 0.9999f && Vector3.Dot(model.Up, Axis.Up) > 0.9999f);
     }
+
+    [Fact]
+    public void An_escort_cart_keeps_its_place_ahead_of_a_moving_leader_in_the_same_frame_and_stays_put_when_the_leader_goes()
+    {
+        DollyCart? leader = null, escort = null;
+        DollyOffset? keep = null;
+        using var stage = Stage.With(s =>
+        {
+            var track = s.Add("Track").Add(new DollyTrack { waypoints = [Vector3.Zero, new(0, 0, 50), new(0, 0, 100)] });
+            leader = s.Add("Leader").Add(new DollyCart { track = track, speed = 6 });
+            escort = s.Add("Escort").Add(new DollyCart { track = track });
+            keep = escort.Object.Add(new DollyOffset { cart = escort, targetCart = leader, offset = 12 });
+        });
+        stage.Seconds(1);
+        Assert.Equal(leader!.position + 12, escort!.position, 4);
+        // Placed on the track from the position of this frame, not the last.
+        Assert.True(MathF.Abs(escort.Transform.Position.Z - leader.Transform.Position.Z - 12) < 0.05f);
+
+        leader.position = float.NaN;
+        stage.Frames(1);
+        Assert.True(float.IsFinite(escort.position));
+        float kept = escort.position;
+        leader.Object.Remove();
+        stage.Frames(2);
+        Assert.Equal(kept, escort.position);
+        keep!.offset = -5;
+        stage.Frames(1);
+        Assert.Equal(kept, escort.position);
+    }
 }

@@ -26,21 +26,47 @@ public class BenchmarkRunTests
         scene.Add("Menu Camera", new Camera { }).Tag = Camera.MainCameraTag;
     });
 
+    /// <summary>What a scene of its own may do to the clock: slow time and cap the frame rate.</summary>
+    sealed class FrameCap : Component
+    {
+        protected override void OnCreate()
+        {
+            World.Clock.TimeScale = 0.5f;
+            World.Clock.TargetFrameRate = 30;
+            World.Clock.VerticalSync = true;
+        }
+    }
+
     /// <summary>A stage scene whose benchmark sequence is one of two directors, the other playing forever.</summary>
-    static SceneDefinition Level(string name) => new(name, scene =>
+    static SceneDefinition Level(string name, float seconds = SequenceSeconds) => new(name, scene =>
     {
         scene.Add("Scene Camera", new Camera());
+        scene.Add("Frame Cap", new FrameCap());
         var loop = new Sequence("ambient");
         loop.Activation("ambient").Active(0, 100);
         scene.Add("Ambient", new Director { Sequence = loop, playOnCreate = true });
         var cinematic = new Sequence(name);
-        cinematic.Activation("lights").Active(0, SequenceSeconds);
+        cinematic.Activation("lights").Active(0, seconds);
         cinematic.CameraShots("shots");
         var timeline = scene.Add(PerformanceTestStage.TimelineName, new Director { Sequence = cinematic, playOnCreate = false, wrapMode = DirectorWrapMode.Loop });
         timeline.SetActive(false);
     });
 
     static SceneDefinition Bare(string name) => new(name, scene => scene.Add("Scene Camera", new Camera()));
+
+    /// <summary>Stage scenes the run cannot measure, each for its own reason.</summary>
+    static SceneDefinition[] Faulty =>
+    [
+        new("Broken", _ => throw new InvalidOperationException("a prop failed to build")),
+        new("Empty", scene => scene.Add("Timeline", new Director())),
+        new("TwoShots", scene =>
+        {
+            var sequence = new Sequence("two shots");
+            sequence.CameraShots("near");
+            sequence.CameraShots("far");
+            scene.Add("Timeline", new Director { Sequence = sequence });
+        }),
+    ];
 
     static SceneDefinition Benchmark(params string[] stageNames) => new(PerformanceTest.SceneName, scene =>
         scene.Add("Benchmark", new PerformanceTest
@@ -50,7 +76,7 @@ public class BenchmarkRunTests
         }));
 
     static Stage NewStage(params string[] stageNames) =>
-        new(Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"));
+        new([Menu, Benchmark(stageNames), Level("Alpha"), Level("Beta"), Bare("Bare"), Level("Disabled"), Level("Long", 2), .. Faulty]);
 
     [Fact]
     public void Shift_B_runs_the_stages_and_close_returns_to_a_working_first_scene()
@@ -69,14 +95,14 @@ public class BenchmarkRunTests
         stage.Platform.ReleaseKey(Key.B);
         stage.Platform.PressKey(Key.LeftShift);
         stage.Platform.TapKey(Key.B);
-        stage.Frames(3);
+        stage.Frames(1);
 
         var test = PerformanceTest.Instance;
         Assert.NotNull(test);
         Assert.Equal(1, world.Clock.TimeScale);
+        stage.Frames(1);
         Assert.Equal(["Alpha", "Bare", "Beta"], test.RunList.Select(s => s.sceneName));
         Assert.False(rig.ActiveSelf);
-        Assert.Equal(480, world.Clock.TargetFrameRate);
         var (alpha, bare, beta) = (test.RunList[0], test.RunList[1], test.RunList[2]);
 
         double started = world.Clock.Time;
@@ -155,6 +181,127 @@ public class BenchmarkRunTests
             stage.Frames(2);
             Assert.True(PerformanceTest.Instance!.IsFinished);
             Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData("Broken", "its scene would not load")]
+    [InlineData("Bare", "its scene has no sequence director")]
+    [InlineData("Empty", "its director has no sequence")]
+    [InlineData("TwoShots", "its sequence has several camera outputs")]
+    public void A_stage_that_cannot_be_measured_says_why_and_the_run_goes_on_to_its_report(string scene, string reason)
+    {
+        using var stage = NewStage(scene, "Alpha");
+        if (scene == "Broken") stage.ExpectErrors();
+        stage.Frames(1);
+        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(2);
+        var test = PerformanceTest.Instance!;
+        RunUntil(stage, () => test.IsFinished);
+        Assert.Equal(TestStageStatus.Skipped, test.RunList[0].Status);
+        Assert.Equal(reason, test.RunList[0].SkipReason);
+        Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text == $"Benchmark: skipping '{scene}': {reason}.");
+        Assert.Equal(TestStageStatus.Finished, test.RunList[1].Status);
+        Assert.DoesNotContain($"Scene,{scene}", stage.Platform.Clipboard.Text);
+        Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
+    }
+
+    [Fact]
+    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed()
+    {
+        using var stage = NewStage("Alpha", "Long");
+        stage.Frames(1);
+        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(1);
+        var test = PerformanceTest.Instance!;
+        test.framesToCapture = 9;
+        test.stageSeconds = 0.3f;
+        test.stages[0].useFullTimeline = false;
+        stage.Frames(1);
+        var (interval, shortened) = (test.RunList[0], test.RunList[1]);
+        RunUntil(stage, () => shortened.Status == TestStageStatus.Running);
+        double warmUp = stage.World.Clock.Time;
+        RunUntil(stage, () => test.IsFinished);
+
+        // Ten intervals span the 0.3 s allowed of the half-second sequence: a record at the start of each.
+        Assert.Equal(TestStageStatus.Finished, interval.Status);
+        Assert.InRange(interval.Statistics.Records.Count, 9, 11);
+        Assert.Equal(TestStageStatus.Finished, shortened.Status);
+        Assert.All(shortened.Statistics.Records, r => Assert.True(r.timeLineTime < 0.3));
+        Assert.InRange(shortened.Statistics.Records[^1].timeLineTime, 0.25, 0.3);
+        Assert.InRange(stage.World.Clock.Time - warmUp, 0.25, 0.4);
+    }
+
+    [Theory]
+    [InlineData(null, 0f, false)]
+    [InlineData("2.5", 2.5f, false)]
+    [InlineData("0", 0f, true)]
+    [InlineData("soon", 0f, true)]
+    public void The_stage_seconds_variable_takes_a_positive_number_and_warns_of_anything_else(string? value, float seconds, bool warns)
+    {
+        using var stage = NewStage();
+        Assert.Equal(seconds, BenchmarkStartup.StageSeconds(value, stage.World.Log));
+        Assert.Equal(warns, stage.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith(BenchmarkStartup.StageSecondsVariable)));
+    }
+
+    /// <summary>Keeps what the panel would show: every live reading, and the real time of each record.</summary>
+    sealed class Readings(World world) : IBenchmarkView
+    {
+        public readonly List<FrameData> Shown = [];
+        public double LastRecordAt;
+
+        public void ShowStages(IReadOnlyList<PerformanceTestStage> stages) { }
+
+        public void StageChanged(PerformanceTestStage stage) { }
+
+        public void StageRecorded(PerformanceTestStage stage, bool rangeChanged) => LastRecordAt = world.Clock.RealTime;
+
+        public void StageEnded(PerformanceTestStage stage) { }
+
+        public void CurrentTiming(FrameData worst) => Shown.Add(worst);
+
+        public void Finished() { }
+    }
+
+    [Fact]
+    public void Recorded_frames_add_up_to_the_time_that_passed_and_the_live_reading_shows_the_worst_of_each_window()
+    {
+        using var stage = NewStage("Long");
+        var world = stage.World;
+        stage.Frames(1);
+        world.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(2);
+        var test = PerformanceTest.Instance!;
+        var readings = new Readings(world);
+        test.View = readings;
+        var alpha = test.RunList[0];
+        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        // The scene's own slow time and frame cap do not hold during the run.
+        Assert.Equal((1f, 480, false), (world.Clock.TimeScale, world.Clock.TargetFrameRate, world.Clock.VerticalSync));
+        // The first record measured the frame that ended as this one began.
+        double captureStart = world.Clock.RealTime - world.Clock.UnscaledDeltaTime;
+        // Uneven frames, one longer than the engine would usually count.
+        double[] lengths = [0.004, 0.05, 0.021, 0.013, 0.002];
+        for (int i = 0; alpha.Status == TestStageStatus.Running; i++)
+        {
+            stage.Platform.FrameTime = i == 7 ? 0.4 : lengths[i % lengths.Length];
+            stage.Frames(1);
+        }
+
+        var records = alpha.Statistics.Records;
+        Assert.InRange(records.Count, 40, 200);
+        double recorded = records.Sum(r => (double)r.frameTime) / 1000;
+        Assert.Equal(readings.LastRecordAt - captureStart, recorded, 4);
+        Assert.All(records, r => Assert.True(r.advancedFrameTiming && r.cpuTime > 0 && r.cpuRenderTime > 0 && r.cpuTime != r.frameTime));
+
+        // The first reading is the first record, detailed times and all; each later one the longest of its 11 records.
+        Assert.Equal(records[0].frameTime, readings.Shown[0].frameTime);
+        Assert.Equal(records[0].cpuTime, readings.Shown[0].cpuTime);
+        for (int w = 1; w < readings.Shown.Count; w++)
+        {
+            var window = records.Skip(1 + (w - 1) * 11).Take(11).ToList();
+            Assert.Equal(window.Max(r => r.frameTime), readings.Shown[w].frameTime);
+            Assert.Equal(window.Max(r => r.cpuTime), readings.Shown[w].cpuTime);
         }
     }
 

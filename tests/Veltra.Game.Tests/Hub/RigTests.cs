@@ -49,6 +49,21 @@ public sealed class RigTests
     }
 
     [Fact]
+    public void Waiting_for_a_location_to_load_is_not_idling()
+    {
+        using var hub = HubStage.Start(holdMount: true);
+        hub.Rig.m_FlythroughWhenIdle = true;
+        hub.Rig.m_IdleTransitionTime = 0.5f;
+        hub.Stage.Seconds(2);
+        Assert.False(hub.Rig.InFlythrough, "the player cannot move yet, so stillness is no sign of idling");
+        hub.LetMountIn();
+        hub.Stage.Seconds(0.3);
+        Assert.False(hub.Rig.InFlythrough, "the idle time starts where the load found it");
+        hub.Stage.Seconds(0.5);
+        Assert.True(hub.Rig.InFlythrough);
+    }
+
+    [Fact]
     public void Input_that_arrives_without_focus_zeroes_movement_and_does_not_count_as_activity()
     {
         using var hub = HubStage.Start();

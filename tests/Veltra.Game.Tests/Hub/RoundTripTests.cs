@@ -94,6 +94,12 @@ public sealed class RoundTripTests
         Assert.True(Quaternion.Dot(faced, hub.Player.Transform.Rotation) > 0.9999f);
         Assert.True(hub.Player.Get<Veltra.Engine.Physics.CharacterMover>()!.Enabled);
         Assert.True(hub.Record("Hub").Root!.ActiveSelf);
+        // Back before the seat's screen, which looks into the seat's scene again from the place matching the player's.
+        Assert.True(hub.ScreenCamera.Enabled);
+        hub.Stage.Frames();
+        var reference = hub.World.Find("Portal Mount")!.Transform.Find("Reference")!.Position;
+        float mismatch = Vector3.Distance(hub.ScreenCamera.Transform.Position, HubStage.MountSeat) - Vector3.Distance(hub.MainCamera.Transform.Position, reference);
+        Assert.True(MathF.Abs(mismatch) < 0.01f, $"the screen camera is {mismatch:0.00} m out");
     }
 
     [Theory]

@@ -33,6 +33,8 @@ sealed class SoakPlatform(DesktopPlatform desktop, ulong seed) : IPlatform
 
     public IWindow Window => desktop.Window;
 
+    public bool HasDisplay => desktop.HasDisplay;
+
     public IAudioDevice Audio => desktop.Audio;
 
     public IClipboard Clipboard => desktop.Clipboard;

@@ -12,6 +12,7 @@ namespace Veltra.Engine.Input.Actions;
 /// <item>Pointer (the mouse or the primary touch): press, position, delta.</item>
 /// <item>Touchscreen: primaryTouch/… or touch0…touch9/… with press, position, delta, startPosition; bare
 /// press, position and delta mean the primary touch.</item>
+/// <item>OnScreen: button/NAME or stick/NAME, the game's own controls on the screen (<see cref="OnScreenControls"/>).</item>
 /// </list>
 /// </summary>
 internal static class ControlPath
@@ -31,6 +32,7 @@ internal static class ControlPath
             "mouse" => Mouse(path, parts, out parts),
             "pointer" => Pointer(path, parts, out parts),
             "touchscreen" => Touchscreen(path, parts, out parts),
+            "onscreen" => OnScreen(path, parts, out parts),
             _ => throw Bad(path, $"there is no device \"{device}\""),
         };
         if (parts.Length == 0) return control;
@@ -103,6 +105,18 @@ internal static class ControlPath
             "delta" => new TouchControl(slot, VectorKind.Delta, press: false),
             "startposition" => new TouchControl(slot, VectorKind.StartPosition, press: false),
             _ => throw Bad(path, $"a touch has no \"{parts[1]}\""),
+        };
+    }
+
+    static InputControl OnScreen(string path, string[] parts, out string[] rest)
+    {
+        if (parts.Length < 2) throw Bad(path, "an on-screen control is button/NAME or stick/NAME");
+        rest = parts[2..];
+        return parts[0].ToLowerInvariant() switch
+        {
+            "button" => new OnScreenControl(parts[1], stick: false),
+            "stick" => new OnScreenControl(parts[1], stick: true),
+            _ => throw Bad(path, $"there is no on-screen \"{parts[0]}\""),
         };
     }
 

@@ -6,7 +6,10 @@ namespace Veltra.Engine.Physics.Queries;
 /// <summary>Exact rays against each kind of shape. A ray that starts inside a solid shape does not hit it.</summary>
 internal static class RayShape
 {
-    public static bool Cast(Vector3 origin, Vector3 direction, float maxDistance, Shape shape, out float distance, out Vector3 normal)
+    public static bool Cast(Vector3 origin, Vector3 direction, float maxDistance, Shape shape, out float distance, out Vector3 normal) =>
+        Cast(origin, direction, maxDistance, new ShapeGeometry(shape), out distance, out normal);
+
+    public static bool Cast(Vector3 origin, Vector3 direction, float maxDistance, in ShapeGeometry shape, out float distance, out Vector3 normal)
     {
         distance = 0;
         normal = default;

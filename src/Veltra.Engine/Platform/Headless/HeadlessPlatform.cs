@@ -28,6 +28,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     IWindow IPlatform.Window => Window;
 
+    public bool HasDisplay => false;
+
     public IGraphicsDevice Graphics { get; } = new NullGraphicsDevice();
 
     public IAudioDevice Audio { get; } = new SilentAudioDevice();

@@ -9,7 +9,9 @@ namespace Ulvane.Zephrin;
 /// <summary>
 /// Turns drags of fingers that go down on the right three quarters of the screen into turning the character's
 /// body and pitching the camera. The pitch it keeps is held within <see cref="yClamp"/>, so dragging past the
-/// limit neither winds it up nor flips the view.
+/// limit neither winds it up nor flips the view. While time stands still (paused, the controls being moved) or the
+/// character takes no input (its menu open), fingers turn nothing, then or afterwards: one that goes down meanwhile
+/// is never followed, and the way a followed one moves meanwhile is not kept.
 /// </summary>
 public sealed class CameraLook : Component
 {
@@ -47,18 +49,19 @@ public sealed class CameraLook : Component
     {
         var totalDelta = Vector2.Zero;
         float width = World.Platform.Window.Width;
+        bool live = Clock.TimeScale > 0 && playerCharacter?.IsCursorLocked() != false;
         foreach (var touch in World.Input.Touchscreen.Touches)
         {
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    if (touch.Position.X < width / 4) break;
+                    if (touch.Position.X < width / 4 || !live) break;
                     validTouchIds.Add(touch.Id);
                     lastTouchPositions[touch.Id] = touch.Position;
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary:
                     if (!validTouchIds.Contains(touch.Id)) break;
-                    if (lastTouchPositions.TryGetValue(touch.Id, out var last)) totalDelta += touch.Position - last;
+                    if (live && lastTouchPositions.TryGetValue(touch.Id, out var last)) totalDelta += touch.Position - last;
                     lastTouchPositions[touch.Id] = touch.Position;
                     break;
                 case TouchPhase.Ended or TouchPhase.Canceled:
