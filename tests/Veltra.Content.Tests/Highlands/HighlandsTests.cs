@@ -98,19 +98,32 @@ public sealed class HighlandsTests
         Assert.True(terrain.drawTreesAndFoliage);
         Assert.Equal(TerrainTreeToggle.FoliageFogDensity, world.Scenes.Active.Settings.FogDensity);
 
-        // The dolly: its camera takes over and rides the track at its speed, past the noted places.
+        // The dolly: its camera takes over where its track comes nearest the flight, and rides the track at its
+        // speed, past the noted places.
+        // Flown on, across the lake to its western shore, far from where the track begins.
+        var flownTo = new Vector3(340, 140, 640);
+        flight.Transform.Position = flownTo;
+        stage.Frames(1);
         Press(stage, "View button");
         var cart = world.FindComponent<DollyCart>()!;
         Assert.Equal(cart.GetInChildren<Camera>(), world.Renderer.MainCamera);
+        float nearest = Enumerable.Range(0, 400).Min(i => Vector3.Distance(cart.track!.EvaluatePosition(i / 400f, PathUnits.Normalized), flownTo));
+        Assert.InRange(Vector3.Distance(cart.Transform.Position, flownTo), 0, nearest + HighlandsRig.DollySpeed * 0.1f);
         float at = cart.position;
         stage.Seconds(1);
         Assert.Equal(HighlandsRig.DollySpeed, cart.position - at, 0.3f);
         cart.position = cart.track!.Length * 0.999f;
         stage.Seconds(1.5);
         Assert.Equal("5  The south shore", world.Find("Headline")!.Get<Text>()!.text);
+        // Back to free flight, which carries on from where the dolly's camera stood and the way it looked.
+        var eye = cart.GetInChildren<Camera>()!.Transform;
+        var (from, facing) = (eye.Position, eye.Forward);
         stage.Platform.TapKey(Key.C);
-        stage.Frames(2);
+        stage.Frames(1);
         Assert.Equal(flight.Get<Camera>(), world.Renderer.MainCamera);
+        Assert.InRange(Vector3.Distance(flight.Transform.Position, from), 0, HighlandsRig.DollySpeed * 0.1f);
+        Assert.True(Vector3.Dot(flight.Transform.Forward, facing) > 0.999f);
+        stage.Frames(1);
 
         // The help card opens with H, and its switch starts the memory log.
         stage.Platform.TapKey(Key.H);
