@@ -52,14 +52,17 @@ internal sealed class TerrainDraws : IDrawSource
         ground.SetTexture("_Splat", GroundMaps.Splat(data));
         ground.SetTexture("_Basemap", GroundMaps.Basemap(data));
         var tiling = new float[TerrainData.MaxLayers];
+        var lift = new float[TerrainData.MaxLayers];
         for (int l = 0; l < TerrainData.MaxLayers; l++)
         {
             var layer = l < data.Layers.Count ? data.Layers[l] : null;
             ground.SetTexture($"_Layer{l}", layer?.texture ?? white);
             ground.SetColor($"_Tint{l}", layer?.tint ?? Color.White);
             tiling[l] = 1 / MathF.Max(layer?.tileSize ?? 8, 0.01f);
+            lift[l] = Math.Clamp(layer?.heightBlend ?? 0, 0, 1);
         }
         ground.SetVector("_Tiling", new Vector4(tiling[0], tiling[1], tiling[2], tiling[3]));
+        ground.SetVector("_HeightBlend", new Vector4(lift[0], lift[1], lift[2], lift[3]));
         basemap = new Material(ground, "Terrain base map");
         basemap.EnableKeyword("_BASEMAP");
 
