@@ -82,7 +82,7 @@ public static class HighlandsLand
     {
         // Rock and snow stand out of what they meet by their textures' light and dark, so their edges stay crisp.
         0 => new TerrainLayer { texture = Ground("highlands/grass", 0x2C4520, 0x74853E, 11), tileSize = 23, heightBlend = 0.3f },
-        1 => new TerrainLayer { texture = Ground("highlands/rock", 0x34353A, 0x8A8680, 12, cells: 10), tileSize = 19, heightBlend = 0.6f },
+        1 => new TerrainLayer { texture = Rock(), tileSize = 19, heightBlend = 0.6f },
         2 => new TerrainLayer { texture = Ground("highlands/shingle", 0x6E6656, 0xB2A88E, 13), tileSize = 5, heightBlend = 0.3f },
         // A little below white, so that the snowfields keep the shape the sun gives them.
         _ => new TerrainLayer { texture = Ground("highlands/snow", 0xAEBCD2, 0xE8EEF8, 14), tileSize = 12, heightBlend = 0.4f },
@@ -90,6 +90,20 @@ public static class HighlandsLand
 
     static Texture Ground(string name, uint dark, uint light, ulong seed, int cells = 6) =>
         Textures.NoiseField(128, cells, 5, seed).Normalise().ToColour(name, new Ramp(Color.FromHex(dark), Color.FromHex(light)));
+
+    /// <summary>Slabs of weathered stone split by dark cracks, which the grass fills where the two meet.</summary>
+    static Texture Rock()
+    {
+        const int Size = 256, Body = 6, Slabs = 7;
+        uint body = TileNoise.Fold(12), cracks = TileNoise.Fold(15);
+        return Field.From(Size, Size, (u, v) =>
+        {
+            float stone = TileNoise.Fractal(u * Body, v * Body, Body, 5, body);
+            // Cracks follow the zero line of a second noise, thin where it crosses fast.
+            float line = MathF.Abs(TileNoise.Fractal(u * Slabs, v * Slabs, Slabs, 3, cracks) * 2 - 1);
+            return stone * (0.35f + 0.65f * Smooth(0.02f, 0.12f, line));
+        }).Normalise().ToColour("highlands/rock", new Ramp(Color.FromHex(0x2E2F34), Color.FromHex(0x9A958C)));
+    }
 
     /// <summary>A pointed peak whose flanks fall away concavely, with ridges that run down from the summit.</summary>
     static float Spike(float x, float z, Vector2 at, Vector2 radius, float height)

@@ -153,6 +153,23 @@ internal sealed class TerrainDraws : IDrawSource
         }
     }
 
+    public void Warm(SceneWarmer warmer)
+    {
+        foreach (var chunk in chunks)
+            foreach (var level in chunk.Levels) warmer.Add(level);
+        warmer.Add(ground);
+        warmer.Add(basemap);
+        warmer.Add(data.Detail?.mesh);
+        warmer.Add(grass);
+        warmer.Add(billboardQuad);
+        foreach (var prototype in data.TreePrototypes)
+        {
+            warmer.Add(prototype.mesh);
+            warmer.Add(prototype.material);
+        }
+        foreach (var picture in billboards) warmer.Add(picture);
+    }
+
     static Scenes.World World(Camera camera) => camera.World;
 
     void GatherGrass(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, float nearer, TerrainCounts counts)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Rendering;
 using Veltra.Engine.Terrain;
 
 namespace Veltra.Engine.Tests.Terrain;
@@ -97,5 +98,29 @@ public sealed class TerrainDrawingTests
         var counts = fixture.Draw();
         Assert.Equal(meshes, counts.TreeMeshes);
         Assert.Equal(pictures, counts.Billboards);
+    }
+
+    [Fact]
+    public void A_terrain_s_ground_grass_trees_and_billboards_are_compiled_while_its_scene_loads_so_its_first_frames_compile_no_more_than_an_empty_view()
+    {
+        int CompiledByFirstFrames(bool withTerrain)
+        {
+            using var stage = Stage.With(scene =>
+            {
+                if (withTerrain)
+                {
+                    var data = TerrainFixture.Hills();
+                    data.TreePrototypes.Add(TerrainFixture.Tree());
+                    for (int i = 0; i < 20; i++) data.Trees.Add(new TreeInstance(100 + i * 3, 40 + i * 8, 1, i * 37, 0));
+                    scene.Add("Terrain", new Engine.Terrain.Terrain { data = data, treeBillboardDistance = 60 });
+                }
+                scene.Add("Camera", new Vector3(100, 12, 10), TerrainFixture.Facing(Vector3.UnitZ), new Camera { far = 2000 }).Tag = Camera.MainCameraTag;
+            });
+            stage.World.Start();
+            int loaded = stage.World.Renderer.CompiledPrograms;
+            stage.Frames(2);
+            return stage.World.Renderer.CompiledPrograms - loaded;
+        }
+        Assert.Equal(CompiledByFirstFrames(withTerrain: false), CompiledByFirstFrames(withTerrain: true));
     }
 }
