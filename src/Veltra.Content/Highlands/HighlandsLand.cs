@@ -102,7 +102,7 @@ public static class HighlandsLand
             // Cracks follow the zero line of a second noise, thin where it crosses fast.
             float line = MathF.Abs(TileNoise.Fractal(u * Slabs, v * Slabs, Slabs, 3, cracks) * 2 - 1);
             return stone * (0.35f + 0.65f * Smooth(0.02f, 0.12f, line));
-        }).Normalise().ToColour("highlands/rock", new Ramp(Color.FromHex(0x2E2F34), Color.FromHex(0x9A958C)));
+        }).Normalise().ToColour("highlands/rock", new Ramp(Color.FromHex(0x3C3A37), Color.FromHex(0xA6A096)));
     }
 
     /// <summary>A pointed peak whose flanks fall away concavely, with ridges that run down from the summit.</summary>
