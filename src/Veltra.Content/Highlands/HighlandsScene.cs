@@ -36,7 +36,7 @@ public static class HighlandsScene
         Mesh? water = null, ranges = null;
         TerrainData? land = null;
         Parallel.Invoke(
-            () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine(), "Pine"), Tree(HighlandsTrees.Spruce(), "Spruce"), Tree(HighlandsTrees.Birch(), "Birch"), Tree(HighlandsTrees.Oak(), "Oak")]),
+            () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine, "Pine"), Tree(HighlandsTrees.Spruce, "Spruce"), Tree(HighlandsTrees.Birch, "Birch"), Tree(HighlandsTrees.Oak, "Oak")]),
             () => water = HighlandsProps.Water().ToMesh("highlands/water"),
             () => ranges = HighlandsProps.Ranges().ToMesh("highlands/ranges"));
         var boulders = HighlandsProps.Boulders(HighlandsLand.Height).ToMesh("highlands/boulders");
@@ -100,12 +100,17 @@ public static class HighlandsScene
         maxHeight = 0.75f,
     };
 
-    static TreePrototype Tree(MeshBuilder mesh, string name)
+    static TreePrototype Tree(Func<HighlandsTrees.Detail, MeshBuilder> build, string name)
     {
         var material = new Material(TerrainShaders.Tree, "Highlands " + name);
         material.SetColor("_BaseColor", Color.White);
         material.SetFloat("_Roughness", 0.9f);
-        return new TreePrototype { mesh = mesh.ToMesh("highlands/" + name), material = material };
+        return new TreePrototype
+        {
+            mesh = build(HighlandsTrees.Detail.Full).ToMesh("highlands/" + name),
+            shadowMesh = build(HighlandsTrees.Detail.Coarse).ToMesh("highlands/" + name + " shadow"),
+            material = material,
+        };
     }
 
     static Material Water()

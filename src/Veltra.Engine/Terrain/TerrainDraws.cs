@@ -165,6 +165,7 @@ internal sealed class TerrainDraws : IDrawSource
         foreach (var prototype in data.TreePrototypes)
         {
             warmer.Add(prototype.mesh);
+            warmer.Add(prototype.shadowMesh);
             warmer.Add(prototype.material);
         }
         foreach (var picture in billboards) warmer.Add(picture);
@@ -283,7 +284,7 @@ internal sealed class TerrainDraws : IDrawSource
                 if (d < start + band && prototype is { mesh: { } mesh, material: { } material } && (!shadows || prototype.castShadows))
                 {
                     if (batch) treeBatches[cell.Prototypes[i]].Add(model);
-                    else sink.Add(mesh, material, model, d);
+                    else sink.Add(shadows ? prototype.shadowMesh ?? mesh : mesh, material, model, d);
                     if (!shadows) counts.TreeMeshes++;
                 }
                 if (d > start && !shadows && billboards[cell.Prototypes[i]] is { } picture)
