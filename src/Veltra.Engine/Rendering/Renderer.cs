@@ -136,8 +136,8 @@ public sealed class Renderer : EngineSystem
 
     /// <summary>
     /// Readies everything a newly loaded scene draws with (its mesh renderers' meshes and materials, its particle
-    /// systems' own materials and its cameras' render textures), so that the device's first use of them falls in
-    /// the load rather than stalling the scene's first frames.
+    /// systems' own materials, its cameras' render textures and what draw sources such as terrains draw), so that
+    /// the device's first use of them falls in the load rather than stalling the scene's first frames.
     /// </summary>
     void WarmScene(Scene scene)
     {
@@ -154,6 +154,8 @@ public sealed class Renderer : EngineSystem
             foreach (var camera in root.GetAllInChildren<Camera>(includeInactive: true))
                 if (camera.target is { } target) Device.Assets.Get(target);
         }
+        // Sources such as terrains draw with meshes and materials of their own, which no renderer above holds.
+        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].Warm(warmer);
         warmer.Draw(Quality, scene.Settings.ShadowStrength);
     }
 
