@@ -44,7 +44,7 @@ public class BenchmarkSceneTests
             Assert.Equal(CockpitScene.Name, world.Scenes.Active.Name);
         }
         ShiftB(stage);
-        var test = PerformanceTest.Instance!;
+        var test = PerformanceTest.instance!;
         Assert.Equal(["Terminal", "Garden", "Oasis", "Cockpit"], test.RunList.Select(s => s.sceneName));
         // Whatever the run began in, the hub's manager and rig have gone with the hub.
         Assert.Null(world.FindComponent<SceneTransitionManager>());
@@ -55,19 +55,19 @@ public class BenchmarkSceneTests
         Assert.Equal(0, close.style.Opacity);
         // The buttons stand where the playthroughs aim, from the top right, however many rows show their statistics.
         stage.Frames(1);
-        bool[] expanded = [.. test.RunList.Select(s => s.Status == TestStageStatus.Running)];
+        bool[] expanded = [.. test.RunList.Select(s => s.status == TestStageStatus.Running)];
         for (int i = 0; i < 4; i++)
             Assert.Equal(BenchmarkLayout.CancelButton(expanded, i), Centre(panel.Q(test.RunList[i].sceneName)!.Q("CancelButton")!));
         close.Control!.Press();
         Assert.True(PerformanceTest.RunningBenchmark);
 
         test.RunList[1].Cancel();
-        foreach (var s in test.RunList.Where(s => s.Status == TestStageStatus.Waiting))
+        foreach (var s in test.RunList.Where(s => s.status == TestStageStatus.Waiting))
         {
-            RunUntil(stage, () => s.Status is TestStageStatus.Running or TestStageStatus.Skipped);
-            if (s.Status == TestStageStatus.Skipped) continue;
+            RunUntil(stage, () => s.status is TestStageStatus.Running or TestStageStatus.Skipped);
+            if (s.status == TestStageStatus.Skipped) continue;
             Assert.Equal(PerformanceTestStage.TimelineName, s.Director!.Name);
-            var camera = test.TestCamera;
+            var camera = test.testCamera;
             Assert.Equal("Untagged", camera.Tag);
             stage.Frames(5);
             // The scene is seen as through its player's camera: its reach, layers, volumes, renderer, sky and fog.
@@ -77,7 +77,7 @@ public class BenchmarkSceneTests
             Assert.Equal(1, world.Clock.TimeScale);
             // Nothing of the scene's takes the pointer from the panel.
             Assert.True(stage.Platform.Window.CursorVisible && !stage.Platform.Window.CursorLocked, $"{s.sceneName} took the cursor");
-            bool[] shown = [.. test.RunList.Select(r => r.Status is TestStageStatus.Running or TestStageStatus.Finished or TestStageStatus.Stopped)];
+            bool[] shown = [.. test.RunList.Select(r => r.status is TestStageStatus.Running or TestStageStatus.Finished or TestStageStatus.Stopped)];
             int at = test.RunList.ToList().IndexOf(s);
             Assert.Equal(BenchmarkLayout.CancelButton(shown, at), Centre(panel.Q(s.sceneName)!.Q("CancelButton")!));
             foreach (var output in s.Director.Outputs.OfType<CameraShotTrack>()) Assert.Same(camera.Get<CameraBrain>(), s.Director.GetBinding(output));
@@ -85,8 +85,8 @@ public class BenchmarkSceneTests
             if (s.sceneName == "Oasis") s.Cancel();
         }
         RunUntil(stage, () => test.IsFinished);
-        Assert.Equal([TestStageStatus.Finished, TestStageStatus.Skipped, TestStageStatus.Stopped, TestStageStatus.Finished], test.RunList.Select(s => s.Status));
-        Assert.All(test.RunList.Where(s => s.Status == TestStageStatus.Finished), s => Assert.InRange(s.Statistics.Records[^1].timeLineTime, StageSeconds - 0.1, StageSeconds));
+        Assert.Equal([TestStageStatus.Finished, TestStageStatus.Skipped, TestStageStatus.Stopped, TestStageStatus.Finished], test.RunList.Select(s => s.status));
+        Assert.All(test.RunList.Where(s => s.status == TestStageStatus.Finished), s => Assert.InRange(s.Statistics.Records[^1].timeLineTime, StageSeconds - 0.1, StageSeconds));
 
         var report = stage.Platform.Clipboard.Text;
         Assert.Contains("Scene,Terminal", report);
@@ -106,12 +106,12 @@ public class BenchmarkSceneTests
         // Once the launcher has cooled down, a second run starts afresh and, every stage skipped, reports its title alone.
         stage.Seconds(BenchmarkShortcutManager.CoolDown);
         ShiftB(stage);
-        var second = PerformanceTest.Instance!;
+        var second = PerformanceTest.instance!;
         Assert.NotSame(test, second);
-        Assert.Equal([TestStageStatus.Warming, TestStageStatus.Waiting, TestStageStatus.Waiting, TestStageStatus.Waiting], second.RunList.Select(s => s.Status));
+        Assert.Equal([TestStageStatus.Warming, TestStageStatus.Waiting, TestStageStatus.Waiting, TestStageStatus.Waiting], second.RunList.Select(s => s.status));
         foreach (var s in second.RunList) s.Cancel();
         RunUntil(stage, () => second.IsFinished);
-        Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
+        Assert.Equal(PerformanceTest.ReportTitle, stage.Platform.Clipboard.Text);
         second.CloseBenchmark();
         stage.Frames(3);
         Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
