@@ -20,9 +20,14 @@ public sealed class FrameTimingTests
         Assert.Equal(renderer.Timings.FrameCpuMilliseconds, latest[0].CpuFrameMilliseconds);
         Assert.Equal(renderer.Timings.CpuMilliseconds, latest[0].CpuRenderMilliseconds);
         var first = latest[0];
-        stage.Frames(20);
+        for (int f = 1; f <= 20; f++)
+        {
+            stage.Device().LastGpuMilliseconds = f;
+            stage.Frames(1);
+        }
         Assert.Equal(3, renderer.GetLatestTimings(latest));
         Assert.Equal(renderer.Timings.FrameCpuMilliseconds, latest[0].CpuFrameMilliseconds);
+        Assert.Equal([20.0, 19, 18], latest.Select(t => t.GpuMilliseconds));
         Assert.DoesNotContain(first, latest);
 
         renderer.MeasureGpuTime = false;

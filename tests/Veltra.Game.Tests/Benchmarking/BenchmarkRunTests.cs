@@ -4,6 +4,7 @@ using Benchmarking;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Platform;
+using Veltra.Engine.Platform.Headless;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
@@ -224,6 +225,36 @@ public class BenchmarkRunTests
     }
 
     [Theory]
+    [InlineData("Alpha", true)]
+    [InlineData("Bare", false)]
+    public void A_stage_skipped_during_its_load_still_plays_its_warm_up_and_one_passed_over_goes_straight_on(string first, bool skippedByPlayer)
+    {
+        using var stage = NewStage(first, "Beta");
+        stage.Frames(1);
+        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(2);
+        var test = PerformanceTest.instance!;
+        var (skipped, next) = (test.RunList[0], test.RunList[1]);
+        RunUntil(stage, () => skipped.status == TestStageStatus.Warming);
+        if (skippedByPlayer) skipped.Cancel();
+        double since = stage.World.Clock.Time;
+        RunUntil(stage, () => next.status != TestStageStatus.Waiting);
+        double took = stage.World.Clock.Time - since;
+
+        Assert.Equal(TestStageStatus.Skipped, skipped.status);
+        if (skippedByPlayer)
+        {
+            // Its scene loaded and its sequence played through the warm-up, on the test camera.
+            Assert.InRange(took, test._waitTime, test._waitTime + 0.15);
+            Assert.True(skipped.Director?.IsPlaying);
+        }
+        else Assert.InRange(took, 0, test._waitTime - 0.05);
+        RunUntil(stage, () => test.IsFinished);
+        Assert.DoesNotContain($"Scene,{first}", stage.Platform.Clipboard.Text);
+        Assert.Contains("Scene,Beta", stage.Platform.Clipboard.Text);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.3f)]
     public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed(float stageSeconds)
@@ -310,8 +341,11 @@ public class BenchmarkRunTests
         double captureStart = world.Clock.RealTime - world.Clock.UnscaledDeltaTime;
         // Uneven frames, one longer than the engine would usually count.
         double[] lengths = [0.004, 0.05, 0.021, 0.013, 0.002];
+        // The GPU takes 2 and 8 ms by turns.
+        var device = (NullGraphicsDevice)stage.Platform.Graphics;
         for (int i = 0; alpha.status == TestStageStatus.Running; i++)
         {
+            device.LastGpuMilliseconds = i % 2 == 0 ? 2 : 8;
             stage.Platform.FrameTime = i == 7 ? 0.4 : lengths[i % lengths.Length];
             stage.Frames(1);
         }
@@ -321,6 +355,8 @@ public class BenchmarkRunTests
         double recorded = records.Sum(r => (double)r.frameTime) / 1000;
         Assert.Equal(readings.LastRecordAt - captureStart, recorded, 4);
         Assert.All(records, r => Assert.True(r.advancedFrameTiming && r.cpuTime > 0 && r.cpuRenderTime > 0 && r.cpuTime != r.frameTime));
+        // A record's GPU time is the mean over the latest three measured frames, not the last alone.
+        Assert.All(records.Skip(4), r => Assert.Contains(r.gpuTime, (double[])[4, 6]));
 
         // The first reading is the first record, detailed times and all; each later one the longest of its 11 records.
         Assert.Equal(records[0].frameTime, readings.Shown[0].frameTime);
