@@ -27,14 +27,19 @@ public class BenchmarkSceneTests
     const float StageSeconds = 0.5f;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Shift_B_plays_every_stage_on_the_test_camera_from_the_menu_or_the_cockpit_and_a_second_run_follows_the_close(bool fromCockpit)
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Shift_B_plays_every_stage_on_the_test_camera_from_the_menu_or_the_cockpit_and_a_second_run_follows_the_close(bool fromCockpit, bool liveGraph)
     {
         using var stage = new Stage([.. BuildList.Scenes]);
         var world = stage.World;
         stage.Frames(2);
         BenchmarkShortcutManager.GetOrCreate(world).stageSeconds = StageSeconds;
+        // The scene's setting, as the rows are made on the controller's first frame.
+        world.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == BenchmarkScene.Name) PerformanceTest.instance!._liveRefreshGraph = liveGraph;
+        };
         if (fromCockpit)
         {
             world.Scenes.Load(TerminalScene.Name);
@@ -81,11 +86,28 @@ public class BenchmarkSceneTests
             int at = test.RunList.ToList().IndexOf(s);
             Assert.Equal(BenchmarkLayout.CancelButton(shown, at), Centre(panel.Q(s.sceneName)!.Q("CancelButton")!));
             foreach (var output in s.Director.Outputs.OfType<CameraShotTrack>()) Assert.Same(camera.Get<CameraBrain>(), s.Director.GetBinding(output));
+            var row = panel.Q(s.sceneName)!;
+            Assert.Equal(liveGraph, row.Q("TimingsGraphMesh")!.style.Display ?? true);
+            Assert.Equal("Running", row.Q<PanelLabel>("Status")!.text);
+            Assert.True(int.TryParse(row.Q<PanelLabel>("ProgressLabel")!.text, out _), row.Q<PanelLabel>("ProgressLabel")!.text);
+            Assert.Equal(PerformanceTest.timingThresholds.Select(t => (Color?)t.Value), row.Q("TimingsGraph")!.Children.Where(c => c.Name == "StatLine").Select(c => c.style.Background));
+            if (s.sceneName == "Terminal")
+            {
+                // A change of data type sets all six statistics; before the end the last three hold their reset values.
+                panel.Q<PanelButton>("ChangeDataButtonNext")!.Control!.Press();
+                Assert.NotEqual(DataType.FrameTime, PerformanceTest.displayedDataType);
+                Assert.Equal(["0.00", "0.00", "0.00"], new[] { "LowerQuartileText", "MedianText", "UpperQuartileText" }.Select(n => row.Q<PanelLabel>(n)!.text));
+                panel.Q<PanelButton>("ChangeDataButtonPrev")!.Control!.Press();
+                Assert.Equal(DataType.FrameTime, PerformanceTest.displayedDataType);
+            }
             // The Oasis is stopped part of the way; the others play the time allowed out.
             if (s.sceneName == "Oasis") s.Cancel();
         }
         RunUntil(stage, () => test.IsFinished);
         Assert.Equal([TestStageStatus.Finished, TestStageStatus.Skipped, TestStageStatus.Stopped, TestStageStatus.Finished], test.RunList.Select(s => s.status));
+        // Each row names its status; the graphs held back while capturing show now, whole.
+        Assert.Equal(["Finished", "Skipped", "Stopped", "Finished"], test.RunList.Select(s => panel.Q(s.sceneName)!.Q<PanelLabel>("Status")!.text));
+        Assert.All(test.RunList.Where(s => s.status != TestStageStatus.Skipped), s => Assert.True(panel.Q(s.sceneName)!.Q("TimingsGraphMesh")!.style.Display ?? true));
         Assert.All(test.RunList.Where(s => s.status == TestStageStatus.Finished), s => Assert.InRange(s.Statistics.Records[^1].timeLineTime, StageSeconds - 0.1, StageSeconds));
 
         var report = stage.Platform.Clipboard.Text;
