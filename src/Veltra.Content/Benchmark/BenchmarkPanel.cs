@@ -73,8 +73,7 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
     public void CurrentTiming(FrameData worst)
     {
-        currentTiming!.text = worst.GetValueString(PerformanceTest.displayedDataType);
-        currentTiming.style.Color = PerformanceTest.GetColorForFrameData(worst);
+        PerformanceTestUtilities.Set(currentTiming!, worst);
     }
 
     public void Finished()

@@ -2,6 +2,7 @@ using Benchmarking;
 using Veltra.Engine.UI;
 using Veltra.Engine.UI.Panels;
 using static Veltra.Content.Benchmark.BenchmarkStyles;
+using static Veltra.Content.Benchmark.PerformanceTestUtilities;
 using S = Veltra.Content.Benchmark.BenchmarkStyles;
 
 namespace Veltra.Content.Benchmark;
@@ -183,11 +184,5 @@ sealed class StageRow
         graphData.Clear();
         foreach (var record in records) graphData.Add(TimingGraph.Fraction(record.GetValue(type), m));
         graph.SetData(graphData, true);
-    }
-
-    static void Set(PanelLabel label, FrameData value)
-    {
-        label.text = value.GetValueString(PerformanceTest.displayedDataType);
-        label.style.Color = PerformanceTest.GetColorForFrameData(value);
     }
 }

@@ -86,18 +86,18 @@ public sealed class PerformanceTestStage
             PassOver(controller, "no scene of that name is in the build list");
             yield break;
         }
-        bool loaded = false;
-        void OnLoaded(Scene scene, LoadMode mode)
+        bool sceneLoaded = false;
+        void SceneLoadCallback(Scene scene, LoadMode mode)
         {
             world.Scenes.SetActive(scene);
-            loaded = true;
+            sceneLoaded = true;
         }
-        world.Scenes.SceneLoaded += OnLoaded;
+        world.Scenes.SceneLoaded += SceneLoadCallback;
         var load = world.Scenes.LoadAsync(sceneName);
         // A scene that fails to prepare or build cancels its load, and says why in the log.
-        yield return Wait.Until(() => loaded || load is null || load.IsCancelled);
-        world.Scenes.SceneLoaded -= OnLoaded;
-        if (!loaded)
+        yield return Wait.Until(() => sceneLoaded || load is null || load.IsCancelled);
+        world.Scenes.SceneLoaded -= SceneLoadCallback;
+        if (!sceneLoaded)
         {
             PassOver(controller, "its scene would not load");
             yield break;
@@ -151,7 +151,7 @@ public sealed class PerformanceTestStage
         director.Time = 0;
         director.Play();
         float duration = controller.stageSeconds > 0 ? MathF.Min(director.Duration, controller.stageSeconds) : director.Duration;
-        float interval = duration / (controller._framesToCapture + 1);
+        float intermediateCaptureTime = duration / (controller._framesToCapture + 1);
         var world = controller.World;
         // The capture ends with the sequence, in either mode, or once it has played as long as the run allows.
         while (_status == TestStageStatus.Running && director.IsPlaying && (director.Time < duration || Statistics.Records.Count == 0))
@@ -162,7 +162,7 @@ public sealed class PerformanceTestStage
             bool rangeChanged = Statistics.Record(frame);
             Progress = duration > 0 ? Math.Clamp((int)(director.Time * 100 / duration), 0, 100) : 100;
             controller.View?.StageRecorded(this, rangeChanged);
-            yield return useFullTimeline ? Wait.Frame : Wait.For(interval);
+            yield return useFullTimeline ? Wait.Frame : Wait.For(intermediateCaptureTime);
         }
     }
 
