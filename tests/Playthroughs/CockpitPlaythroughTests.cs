@@ -20,7 +20,7 @@ public sealed class CockpitPlaythroughTests
     /// the planet hides; in the hall, even right before the Cockpit's screen, both edges are stone.
     /// </summary>
     static bool InCockpit(Picture p) =>
-        Math.Max(p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight)) > 0.15f;
+        Math.Max(p.BlueOverGreen(0, 0, 120, GameProcess.WindowHeight), p.BlueOverGreen(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight)) > 0.15f;
 
     static bool InHall(Picture p) => !InCockpit(p) && p.Brightness(0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight) > 0.12f;
 

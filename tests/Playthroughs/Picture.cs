@@ -62,7 +62,7 @@ public sealed class Picture : IDisposable
     }
 
     /// <summary>How much bluer than green a rectangle is on average, 0..1: the Cockpit's violet night against the hall's warm stone.</summary>
-    public float Blueness(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Blue - c.Green) / 255.0);
+    public float BlueOverGreen(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Blue - c.Green) / 255.0);
 
     /// <summary>
     /// Where the near-black pixels of the picture gather, in window pixels from the top left, and how many of them
