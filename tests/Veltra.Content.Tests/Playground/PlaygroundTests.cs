@@ -72,7 +72,7 @@ public sealed class PlaygroundTests
     public void Breaking_the_ribbon_raises_the_pad_to_the_village_which_loads_it_behind_its_card_three_seconds_after_it_is_ready()
     {
         using var stage = new Stage(false, Stage.NewDataFolder(), PlaygroundScene.Definition, Veltra.Content.Village.VillageScene.Definition);
-        Ulvane.Zephrin.ShooterServices.Install(stage.World);
+        Ulvane.Zephrin.Bootstraper.Initialize(stage.World);
         stage.Frames(3);
         var player = Player(stage);
         var loader = stage.World.FindComponent<LoadingScreenManager>(includeInactive: true)!;

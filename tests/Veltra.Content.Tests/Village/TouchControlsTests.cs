@@ -14,7 +14,7 @@ public sealed class TouchControlsTests
     static Stage Open(string folder)
     {
         var stage = new Stage(handheld: true, folder, VillageScene.Definition);
-        ShooterServices.Install(stage.World);
+        Bootstraper.Initialize(stage.World);
         stage.Frames(3);
         return stage;
     }

@@ -17,7 +17,7 @@ public sealed class VillageTests
     internal static Stage Open()
     {
         var stage = new Stage(VillageScene.Definition);
-        ShooterServices.Install(stage.World);
+        Bootstraper.Initialize(stage.World);
         stage.Frames(3);
         // The walkable area bakes on a worker while the first frames go on; headless frames outrun it, so wait here.
         _ = NavSurface.Of(stage.World)!.Mesh;
