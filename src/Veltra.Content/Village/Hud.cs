@@ -11,7 +11,7 @@ namespace Veltra.Content.Village;
 
 /// <summary>
 /// The head-up display: crosshair, rounds and magazine, the gun in hand with its magazine and sights, kills, hit markers, the time scale and cursor state, the help
-/// prompt and its card, and the controls shown on arrival.
+/// prompt and its card, and the controls shown on arrival, which a spawner makes on a canvas of their own.
 /// </summary>
 static class Hud
 {
@@ -69,9 +69,7 @@ static class Hud
         var helpText = card.Add(new Text { text = help, fontSize = InterfaceStyle.BodySize, alignment = TextAlignment.MiddleCenter, color = InterfaceStyle.Text });
         tutorialRoot.Add(new TextTutorial { prompt = prompt, tutorial = helpText });
 
-        var arrival = Widgets.Panel(root, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(touch ? -160 : 0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
-        Widgets.Label(arrival, "Controls", help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        arrival.Add(new ShowForAWhile { seconds = 7 });
+        scene.Add("Arrival spawner", new CanvasSpawner { canvasPrefab = Arrival(touch, help) });
 
         var markers = Widgets.Group(root, "Hit markers", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10)));
         markers.Add(new HitIndicatorManager
@@ -85,6 +83,15 @@ static class Hud
         });
         return score;
     }
+
+    /// <summary>The controls, shown for a while on arrival on a canvas of their own, made as the scene comes alive.</summary>
+    static Template Arrival(bool touch, string help) => new("Arrival", canvas =>
+    {
+        canvas.Add(new Canvas { sortOrder = 1 });
+        var arrival = Widgets.Panel(canvas, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(touch ? -160 : 0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
+        Widgets.Label(arrival, "Controls", help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+        arrival.Add(new ShowForAWhile { seconds = 7 });
+    });
 
     /// <summary>A picture at half its pixel size, held at <paramref name="anchor"/> of its panel by the same point of its own.</summary>
     static Image Icon(SceneObject parent, string name, Vector2 anchor, Vector2 offset, int width, int height) =>

@@ -7,6 +7,9 @@ sealed class Looks
 {
     public readonly Material Matte = Lit(0, 0.85f), Metal = Lit(0.55f, 0.4f), Gun = Lit(0.35f, 0.45f), Cloth = Lit(0, 0.9f);
 
+    /// <summary>The backstops', each named for the surface it stands for, as the range's placards read.</summary>
+    public readonly Material Concrete = Lit(0, 0.9f, "Concrete"), Steel = Lit(0.55f, 0.4f, "Steel"), Earth = Lit(0, 0.95f, "Earth");
+
     public readonly Material Tracer = Glow(new Color(1, 0.75f, 0.35f) * 9), Ember = Glow(new Color(1, 0.45f, 0.12f) * 6), Visor = Glow(new Color(1, 0.35f, 0.2f) * 5);
 
     static Shader? haze;

@@ -109,6 +109,7 @@ static class PlayerRig
         var right = gun.AddChild("Grip right", Vector3.Zero, model.RightGripRotation);
         var left = gun.AddChild("Grip left", model.LeftGrip, model.LeftGripRotation);
         gun.Add(new Animator { Controller = ViewClips.Weapon(model) });
+        gun.Add(new AnimationReceiver());
         gun.Add(new WeaponAttachmentManager { scopeDefaultBehaviour = sights, muzzleArray = [muzzle], magazineArray = [magazine] });
         gun.Add(new Weapon
         {

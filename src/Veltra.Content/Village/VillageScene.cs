@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ulvane.Zephrin;
 using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
@@ -8,6 +9,7 @@ using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Passes;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.UI;
 using Veltra.Game.Combat;
 using Veltra.Game.Effects;
 
@@ -140,9 +142,9 @@ public static class VillageScene
     {
         var facing = Rotation.About(Axis.Up, 180);
         // Backstops, one of each surface, across the far left and right of the yard.
-        Backstop(scene, looks, "Concrete backstop", meshes.ConcreteWall, Tags.Concrete, new Vector3(-5, 0, 30.5f));
-        Backstop(scene, looks, "Steel backstop", meshes.MetalWall, Tags.Metal, new Vector3(10, 0, 30));
-        Backstop(scene, looks, "Earth berm", meshes.Berm, Tags.Dirt, new Vector3(-10, 0, 19));
+        Backstop(scene, "Concrete backstop", meshes.ConcreteWall, looks.Concrete, Tags.Concrete, new Vector3(-5, 0, 30.5f));
+        Backstop(scene, "Steel backstop", meshes.MetalWall, looks.Steel, Tags.Metal, new Vector3(10, 0, 30));
+        Backstop(scene, "Earth berm", meshes.Berm, looks.Earth, Tags.Dirt, new Vector3(-10, 0, 19));
         var dummy = scene.Add("Practice dummy", new Vector3(4.5f, 0, 14), facing, new MeshRenderer { mesh = meshes.Dummy, material = looks.Cloth });
         dummy.Tag = Tags.Blood;
         dummy.Add(new CapsuleShape { radius = 0.28f, height = 2, center = new Vector3(0, 1, 0) });
@@ -161,10 +163,14 @@ public static class VillageScene
         scene.Add(props.Launcher, new Vector3(-6, 0, 8), Rotation.About(Axis.Up, -14));
     }
 
-    static void Backstop(SceneBuilder scene, Looks looks, string name, Mesh mesh, string tag, Vector3 at)
+    /// <summary>A wall of one surface, with a placard above it that names its material.</summary>
+    static void Backstop(SceneBuilder scene, string name, Mesh mesh, Material material, string tag, Vector3 at)
     {
-        var wall = scene.Add(name, at, Quaternion.Identity, new MeshRenderer { mesh = mesh, material = looks.Matte });
+        var renderer = new MeshRenderer { mesh = mesh, material = material };
+        var wall = scene.Add(name, at, Quaternion.Identity, renderer);
         wall.Tag = tag;
         wall.Add(new BoxShape { size = SurfaceWalls.Size, center = new Vector3(0, SurfaceWalls.Size.Y / 2, 0) });
+        var placard = wall.AddChild("Placard", new Vector3(0, SurfaceWalls.Size.Y + 0.45f, 0));
+        placard.Add(new DisplayMaterialName { mesh = renderer, materialText = placard.Add(new WorldText { fontSize = 0.32f, color = new Color(1, 1, 1, 0.8f) }) });
     }
 }
