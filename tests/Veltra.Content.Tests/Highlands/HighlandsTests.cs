@@ -135,6 +135,7 @@ public sealed class HighlandsTests
         card.GetInChildren<Toggle>()!.IsOn = true;
         stage.Frames(2);
         Assert.Contains(stage.Lines, l => l.Text.StartsWith("Tavel used size", StringComparison.Ordinal));
+        Assert.True(world.Find("Look log")!.Get<LookController>()!.Enabled);
         Press(stage, "Close");
         Assert.False(card.ActiveInHierarchy);
 

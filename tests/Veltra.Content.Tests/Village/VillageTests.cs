@@ -54,6 +54,9 @@ public sealed class VillageTests
         Assert.InRange(feet, -0.05f, 0.1f);
         // The mouse looks from the start: the cursor is held by the window, not only marked so on the display.
         Assert.True(stage.World.Platform.Window.CursorLocked);
+        // The backstops' placards name their materials; the controls stand on the canvas their spawner made.
+        Assert.Equal(["Concrete", "Earth", "Steel"], stage.World.FindComponents<DisplayMaterialName>().Select(d => d.materialText!.text).Order());
+        Assert.Equal(VillageScene.Name, stage.World.Find("Controls")!.GetInParent<Canvas>()!.Object.Scene.Name);
     }
 
     [Fact]
