@@ -171,6 +171,6 @@ public static class VillageScene
         wall.Tag = tag;
         wall.Add(new BoxShape { size = SurfaceWalls.Size, center = new Vector3(0, SurfaceWalls.Size.Y / 2, 0) });
         var placard = wall.AddChild("Placard", new Vector3(0, SurfaceWalls.Size.Y + 0.45f, 0));
-        placard.Add(new DisplayMaterialName { mesh = renderer, materialText = placard.Add(new WorldText { fontSize = 0.32f, color = new Color(1, 1, 1, 0.8f) }) });
+        placard.Add(new DisplayMaterialName { mesh = renderer, materialText = placard.Add(new WorldText { fontSize = 0.55f, color = new Color(0.12f, 0.11f, 0.1f, 0.9f) }) });
     }
 }
