@@ -11,15 +11,21 @@ public sealed class LookControllerTests
 
     static IEnumerable<string> Logged(Stage stage) => stage.Lines.Select(l => l.Text).Where(t => t.StartsWith("Looking: ", StringComparison.Ordinal));
 
+    /// <summary>A finger down at <paramref name="from"/>, then moved by <paramref name="by"/>, a frame each.</summary>
+    static void Drag(Stage stage, Vector2 from, Vector2 by)
+    {
+        stage.Frames(1);
+        stage.Platform.TouchDown(1, from);
+        stage.Frames(1);
+        stage.Platform.TouchMove(1, from + by);
+        stage.Frames(1);
+    }
+
     [Fact]
     public void A_touch_held_on_the_right_half_logs_the_look_value_with_two_decimals()
     {
         using var stage = Looking(handheld: true);
-        stage.Frames(1);
-        stage.Platform.TouchDown(1, new Vector2(900, 300));
-        stage.Frames(1);
-        stage.Platform.TouchMove(1, new Vector2(912.5f, 296));
-        stage.Frames(1);
+        Drag(stage, new Vector2(900, 300), new Vector2(12.5f, -4));
         Assert.Contains("Looking: (12.50, -4.00)", Logged(stage));
         Assert.Contains("Looking: (0.00, 0.00)", Logged(stage));
     }
@@ -28,11 +34,8 @@ public sealed class LookControllerTests
     public void A_touch_on_the_left_half_or_a_mouse_with_no_touchscreen_logs_nothing()
     {
         using var handheld = Looking(handheld: true);
+        Drag(handheld, new Vector2(200, 300), new Vector2(30, 0));
         handheld.Frames(1);
-        handheld.Platform.TouchDown(1, new Vector2(200, 300));
-        handheld.Frames(1);
-        handheld.Platform.TouchMove(1, new Vector2(230, 300));
-        handheld.Frames(2);
         Assert.Empty(Logged(handheld));
 
         using var desktop = Looking(handheld: false);
