@@ -40,7 +40,7 @@ static class HighlandsHelp
             new()
             {
                 heading = "Readouts",
-                text = "Top right: the frame rate, counted over each half second, and the graphics device. The switch below writes the memory in use to the log on every frame, and the look input while a touch is held on the right half.",
+                text = "Top right: the frame rate, counted over each half second, and the graphics device. The switch below logs the memory in use on every frame, and the look input while a touch is held on the right half.",
             },
         ],
     };
