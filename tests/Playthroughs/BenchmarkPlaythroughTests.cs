@@ -45,7 +45,7 @@ public sealed class BenchmarkPlaythroughTests
         Thread.Sleep(1000);
         game.ClickCanvas(BenchmarkLayout.CancelButton([true, false, true, false], 2));
 
-        WaitForCount(game, BenchmarkReport.Title, 1, 90);
+        WaitForCount(game, PerformanceTest.ReportTitle, 1, 90);
         var report = Report.Parse(Clipboard());
         Assert.Equal(["Terminal", "Oasis", "Cockpit"], report.Keys);
         Assert.DoesNotContain(game.Lines, l => l == "Scene loaded: Garden");
@@ -66,7 +66,7 @@ public sealed class BenchmarkPlaythroughTests
         for (int i = 0; i < 40 && Count(game, "Scene loaded: BenchmarkScene") < 2; i++) game.Key("space");
         WaitForCount(game, "Scene loaded: BenchmarkScene", 2, 10);
         Skip(game, 0, 1, 2, 3);
-        Assert.Equal(BenchmarkReport.Title, Clipboard());
+        Assert.Equal(PerformanceTest.ReportTitle, Clipboard());
         game.ClickCanvas(BenchmarkLayout.CloseButton([false, false, false, false]));
         WaitForCount(game, "Scene loaded: MainMenu", 3);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
@@ -109,10 +109,10 @@ public sealed class BenchmarkPlaythroughTests
     /// <summary>Presses the buttons of the given rows while none shows statistics, then waits for the report.</summary>
     static void Skip(GameProcess game, params int[] rows)
     {
-        int reports = Count(game, BenchmarkReport.Title);
+        int reports = Count(game, PerformanceTest.ReportTitle);
         Thread.Sleep(1000);
         foreach (int row in rows) game.ClickCanvas(BenchmarkLayout.CancelButton([false, false, false, false], row));
-        WaitForCount(game, BenchmarkReport.Title, reports + 1, 90);
+        WaitForCount(game, PerformanceTest.ReportTitle, reports + 1, 90);
     }
 
     /// <summary>The clipboard's text, as another program on the desktop reads it.</summary>
@@ -132,7 +132,7 @@ public sealed class BenchmarkPlaythroughTests
         public static Dictionary<string, List<double[]>> Parse(string text)
         {
             var lines = text.Split('\n');
-            Assert.Equal(BenchmarkReport.Title, lines[0]);
+            Assert.Equal(PerformanceTest.ReportTitle, lines[0]);
             var stages = new Dictionary<string, List<double[]>>();
             for (int i = 1; i < lines.Length; i++)
             {

@@ -171,6 +171,14 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Holds the left button down where the pointer is for <paramref name="seconds"/>, as a player firing a burst does.</summary>
+    public void HoldButton(double seconds)
+    {
+        Xdotool("mousedown", "1");
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        Xdotool("mouseup", "1");
+    }
+
     /// <summary>Presses and lets go of a key at once, with no focus call or pause around it, for a tap timed to a frame.</summary>
     public static void Tap(string name) => Xdotool("key", name);
 
@@ -264,6 +272,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's picture now, as rows of RGB from the top left.</summary>
     public Picture Screenshot()
     {
+        if (WindowGrab.Take(ulong.Parse(Window)) is { } grabbed) return new Picture(grabbed);
         string file = Path.Combine(dataFolder, $"shot-{++shots}.png");
         var info = new ProcessStartInfo("import", ["-window", Window, file]) { UseShellExecute = false, RedirectStandardError = true };
         using (var tool = Process.Start(info)!) tool.WaitForExit();
@@ -271,6 +280,33 @@ public sealed class GameProcess : IDisposable
     }
 
     int shots;
+
+    /// <summary>
+    /// The window's picture once the view has come to rest after a move or a turn: the first new frame that is all
+    /// but the one before it. Pictures of the same frame again do not count, however slowly the game draws.
+    /// </summary>
+    public Picture SettledScreenshot(double seconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        var last = Screenshot();
+        while (watch.Elapsed.TotalSeconds < seconds && !process.HasExited)
+        {
+            var next = Screenshot();
+            if (next.Same(last))
+            {
+                next.Dispose();
+                Thread.Sleep(30);
+                continue;
+            }
+            bool still = next.Difference(last, 0, 0, next.Width, next.Height) < 0.02f;
+            last.Dispose();
+            last = next;
+            if (still) return last;
+        }
+        last.Dispose();
+        Assert.Fail($"Within {seconds} s the view never came to rest. The game wrote:\n{string.Join("\n", Lines)}");
+        return null!;
+    }
 
     /// <summary>
     /// Takes pictures until <paramref name="shows"/> holds for one, and returns it; fails the test after

@@ -25,7 +25,7 @@ public static class BenchmarkScene
         scene.Add("Waiting Camera", new Camera { clearMode = ClearMode.Color, backgroundColor = new Color(0.03f, 0.035f, 0.05f) });
         var benchmark = scene.Add("Benchmark", new PerformanceTest
         {
-            stages =
+            _stages =
             [
                 Stage(TerminalScene.Name),
                 Stage(GardenScene.Name),
@@ -47,13 +47,13 @@ public static class BenchmarkScene
     [
         new("running", w =>
         {
-            if (PerformanceTest.Instance is not { } test) return;
+            if (PerformanceTest.instance is not { } test) return;
             test.stageSeconds = ShotStageSeconds;
-            ShotView.RunUntil(w, () => test.RunList.Count > 0 && test.RunList[0].Status == TestStageStatus.Running);
+            ShotView.RunUntil(w, () => test.RunList.Count > 0 && test.RunList[0].status == TestStageStatus.Running);
         }, Settle: 1),
         new("finished", w =>
         {
-            if (PerformanceTest.Instance is not { } test) return;
+            if (PerformanceTest.instance is not { } test) return;
             test.RunList[^1].Cancel();
             ShotView.RunUntil(w, () => test.IsFinished);
         }, Settle: 1),

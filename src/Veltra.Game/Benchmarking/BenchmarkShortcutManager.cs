@@ -46,7 +46,7 @@ public sealed class BenchmarkShortcutManager : Component
         Object.KeepAcrossLoads();
         // B with either Shift, its own action, enabled for as long as the launcher lives.
         shortcut = new InputAction("Benchmark", InputActionType.Button)
-            .AddButtonWithModifier("<Keyboard>/B", "<Keyboard>/leftShift", "<Keyboard>/rightShift");
+            .AddComposite("ButtonWithOneModifier", ("Button", "<Keyboard>/B"), ("Modifier", "<Keyboard>/leftShift"), ("Modifier", "<Keyboard>/rightShift"));
         shortcut.Performed += _ => StartBenchmark();
         shortcut.Enable(World.Input);
     }

@@ -17,10 +17,13 @@ public static class TimingGraph
             int from = (int)MathF.Floor(MathF.Max(t - 0.5f / n, 0) * count);
             int to = Math.Min(count, (int)MathF.Ceiling(MathF.Min(t + 0.5f / n, 1) * count));
             float d = 0;
-            for (int k = from; k < to; k++) d = MathF.Max(d, TimingColors.Fraction(values[k], maximum));
+            for (int k = from; k < to; k++) d = MathF.Max(d, Fraction(values[k], maximum));
             heights[i] = MathF.Min(d, 1);
         }
     }
+
+    /// <summary>Fraction of a view's height at which a value sits against the view's maximum; 0 when the maximum is not positive.</summary>
+    public static float Fraction(float value, float maximum) => maximum > 0 && float.IsFinite(value / maximum) ? value / maximum : 0;
 
     /// <summary>
     /// Which threshold lines show, from each one's height as a share of the graph: those inside it, less any that

@@ -4,6 +4,7 @@ using Benchmarking;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Platform;
+using Veltra.Engine.Platform.Headless;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
@@ -72,8 +73,8 @@ public class BenchmarkRunTests
     static SceneDefinition Benchmark(params string[] stageNames) => new(PerformanceTest.SceneName, scene =>
         scene.Add("Benchmark", new PerformanceTest
         {
-            waitTime = 0.2f,
-            stages = [.. stageNames.Select(n => new PerformanceTestStage { sceneName = n, enabled = n != "Disabled" })],
+            _waitTime = 0.2f,
+            _stages = [.. stageNames.Select(n => new PerformanceTestStage { sceneName = n, enabled = n != "Disabled" })],
         }));
 
     static Stage NewStage(params string[] stageNames) =>
@@ -99,7 +100,7 @@ public class BenchmarkRunTests
         stage.Platform.TapKey(Key.B);
         stage.Frames(1);
 
-        var test = PerformanceTest.Instance;
+        var test = PerformanceTest.instance;
         Assert.NotNull(test);
         Assert.Equal(1, world.Clock.TimeScale);
         stage.Frames(1);
@@ -108,18 +109,18 @@ public class BenchmarkRunTests
         var (alpha, bare, beta) = (test.RunList[0], test.RunList[1], test.RunList[2]);
 
         double started = world.Clock.Time;
-        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        RunUntil(stage, () => alpha.status == TestStageStatus.Running);
         double captureStart = world.Clock.Time - world.Clock.DeltaTime;
         beta.Cancel();
         RunUntil(stage, () => test.IsFinished);
         stage.Platform.TapKey(Key.B);
         stage.Frames(1);
-        Assert.Same(test, PerformanceTest.Instance);
+        Assert.Same(test, PerformanceTest.instance);
 
-        Assert.Equal(TestStageStatus.Finished, alpha.Status);
-        Assert.Equal(TestStageStatus.Skipped, bare.Status);
+        Assert.Equal(TestStageStatus.Finished, alpha.status);
+        Assert.Equal(TestStageStatus.Skipped, bare.status);
         Assert.NotNull(bare.SkipReason);
-        Assert.Equal(TestStageStatus.Skipped, beta.Status);
+        Assert.Equal(TestStageStatus.Skipped, beta.status);
         Assert.Null(beta.SkipReason);
         Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Bare'"));
         // The recorded frames cover the sequence as it played, at full speed.
@@ -130,7 +131,7 @@ public class BenchmarkRunTests
         string report = stage.Platform.Clipboard.Text;
         Assert.Contains(stage.Lines, l => l.Level == LogLevel.Info && l.Text == report);
         var lines = report.Split('\n');
-        Assert.Equal(BenchmarkReport.Title, lines[0]);
+        Assert.Equal(PerformanceTest.ReportTitle, lines[0]);
         Assert.Equal("Scene,Alpha", lines[2]);
         Assert.Equal($"Captured frames,{alpha.Statistics.Records.Count}", lines[12]);
         Assert.Equal(14 + alpha.Statistics.Records.Count, lines.Length);
@@ -179,13 +180,13 @@ public class BenchmarkRunTests
             stage.Frames(1);
             stage.World.Scenes.Load(PerformanceTest.SceneName);
             stage.Frames(2);
-            var test = PerformanceTest.Instance!;
+            var test = PerformanceTest.instance!;
             var alpha = test.RunList[0];
-            RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+            RunUntil(stage, () => alpha.status == TestStageStatus.Running);
             stage.Frames(5);
             alpha.Cancel();
             RunUntil(stage, () => test.IsFinished);
-            Assert.Equal(TestStageStatus.Stopped, alpha.Status);
+            Assert.Equal(TestStageStatus.Stopped, alpha.status);
             Assert.InRange(alpha.Statistics.Records.Count, 5, 7);
             Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
             test.CloseBenchmark();
@@ -196,8 +197,8 @@ public class BenchmarkRunTests
             stage.Frames(1);
             stage.World.Scenes.Load(PerformanceTest.SceneName);
             stage.Frames(2);
-            Assert.True(PerformanceTest.Instance!.IsFinished);
-            Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
+            Assert.True(PerformanceTest.instance!.IsFinished);
+            Assert.Equal(PerformanceTest.ReportTitle, stage.Platform.Clipboard.Text);
         }
     }
 
@@ -213,14 +214,44 @@ public class BenchmarkRunTests
         stage.Frames(1);
         stage.World.Scenes.Load(PerformanceTest.SceneName);
         stage.Frames(2);
-        var test = PerformanceTest.Instance!;
+        var test = PerformanceTest.instance!;
         RunUntil(stage, () => test.IsFinished);
-        Assert.Equal(TestStageStatus.Skipped, test.RunList[0].Status);
+        Assert.Equal(TestStageStatus.Skipped, test.RunList[0].status);
         Assert.Equal(reason, test.RunList[0].SkipReason);
         Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text == $"Benchmark: skipping '{scene}': {reason}.");
-        Assert.Equal(TestStageStatus.Finished, test.RunList[1].Status);
+        Assert.Equal(TestStageStatus.Finished, test.RunList[1].status);
         Assert.DoesNotContain($"Scene,{scene}", stage.Platform.Clipboard.Text);
         Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
+    }
+
+    [Theory]
+    [InlineData("Alpha", true)]
+    [InlineData("Bare", false)]
+    public void A_stage_skipped_during_its_load_still_plays_its_warm_up_and_one_passed_over_goes_straight_on(string first, bool skippedByPlayer)
+    {
+        using var stage = NewStage(first, "Beta");
+        stage.Frames(1);
+        stage.World.Scenes.Load(PerformanceTest.SceneName);
+        stage.Frames(2);
+        var test = PerformanceTest.instance!;
+        var (skipped, next) = (test.RunList[0], test.RunList[1]);
+        RunUntil(stage, () => skipped.status == TestStageStatus.Warming);
+        if (skippedByPlayer) skipped.Cancel();
+        double since = stage.World.Clock.Time;
+        RunUntil(stage, () => next.status != TestStageStatus.Waiting);
+        double took = stage.World.Clock.Time - since;
+
+        Assert.Equal(TestStageStatus.Skipped, skipped.status);
+        if (skippedByPlayer)
+        {
+            // Its scene loaded and its sequence played through the warm-up, on the test camera.
+            Assert.InRange(took, test._waitTime, test._waitTime + 0.15);
+            Assert.True(skipped.Director?.IsPlaying);
+        }
+        else Assert.InRange(took, 0, test._waitTime - 0.05);
+        RunUntil(stage, () => test.IsFinished);
+        Assert.DoesNotContain($"Scene,{first}", stage.Platform.Clipboard.Text);
+        Assert.Contains("Scene,Beta", stage.Platform.Clipboard.Text);
     }
 
     [Theory]
@@ -237,24 +268,24 @@ public class BenchmarkRunTests
         launcher.StartBenchmark();
         double started = world.Clock.Time;
         stage.Frames(1);
-        var test = PerformanceTest.Instance!;
+        var test = PerformanceTest.instance!;
         Assert.Equal(stageSeconds, test.stageSeconds);
-        test.framesToCapture = 9;
-        test.waitTime = 1;
-        test.stages[0].useFullTimeline = false;
+        test._framesToCapture = 9;
+        test._waitTime = 1;
+        test._stages[0].useFullTimeline = false;
         RunUntil(stage, () => test.IsFinished);
         var (interval, full) = (test.RunList[0], test.RunList[1]);
 
         // Either the half-second and two-second sequences play whole, or each stage warms up and captures for the time allowed.
         float alphaSpan = stageSeconds > 0 ? stageSeconds : SequenceSeconds, longSpan = stageSeconds > 0 ? stageSeconds : 2;
-        float warmUp = stageSeconds > 0 ? stageSeconds : test.waitTime;
+        float warmUp = stageSeconds > 0 ? stageSeconds : test._waitTime;
         // Each stage adds a few frames of loading and hand-over.
         Assert.InRange(world.Clock.Time - started, 2 * warmUp + alphaSpan + longSpan, 2 * warmUp + alphaSpan + longSpan + 0.25);
         // Ten intervals span the capture: a record at the start of each.
-        Assert.Equal(TestStageStatus.Finished, interval.Status);
+        Assert.Equal(TestStageStatus.Finished, interval.status);
         Assert.InRange(interval.Statistics.Records.Count, 9, 11);
         Assert.InRange(interval.Statistics.Records[^1].timeLineTime, alphaSpan * 0.8, alphaSpan);
-        Assert.Equal(TestStageStatus.Finished, full.Status);
+        Assert.Equal(TestStageStatus.Finished, full.status);
         Assert.InRange(full.Statistics.Records[^1].timeLineTime, longSpan - 0.05, longSpan);
     }
 
@@ -280,6 +311,8 @@ public class BenchmarkRunTests
 
         public void StageChanged(PerformanceTestStage stage) { }
 
+        public void DisplayedDataChanged() { }
+
         public void StageRecorded(PerformanceTestStage stage, bool rangeChanged) => LastRecordAt = world.Clock.RealTime;
 
         public void StageEnded(PerformanceTestStage stage) { }
@@ -297,19 +330,22 @@ public class BenchmarkRunTests
         stage.Frames(1);
         world.Scenes.Load(PerformanceTest.SceneName);
         stage.Frames(2);
-        var test = PerformanceTest.Instance!;
+        var test = PerformanceTest.instance!;
         var readings = new Readings(world);
         test.View = readings;
         var alpha = test.RunList[0];
-        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        RunUntil(stage, () => alpha.status == TestStageStatus.Running);
         // The scene's own slow time and frame cap do not hold during the run.
         Assert.Equal((1f, 480, false), (world.Clock.TimeScale, world.Clock.TargetFrameRate, world.Clock.VerticalSync));
         // The first record measured the frame that ended as this one began.
         double captureStart = world.Clock.RealTime - world.Clock.UnscaledDeltaTime;
         // Uneven frames, one longer than the engine would usually count.
         double[] lengths = [0.004, 0.05, 0.021, 0.013, 0.002];
-        for (int i = 0; alpha.Status == TestStageStatus.Running; i++)
+        // The GPU takes 2 and 8 ms by turns.
+        var device = (NullGraphicsDevice)stage.Platform.Graphics;
+        for (int i = 0; alpha.status == TestStageStatus.Running; i++)
         {
+            device.LastGpuMilliseconds = i % 2 == 0 ? 2 : 8;
             stage.Platform.FrameTime = i == 7 ? 0.4 : lengths[i % lengths.Length];
             stage.Frames(1);
         }
@@ -319,6 +355,8 @@ public class BenchmarkRunTests
         double recorded = records.Sum(r => (double)r.frameTime) / 1000;
         Assert.Equal(readings.LastRecordAt - captureStart, recorded, 4);
         Assert.All(records, r => Assert.True(r.advancedFrameTiming && r.cpuTime > 0 && r.cpuRenderTime > 0 && r.cpuTime != r.frameTime));
+        // A record's GPU time is the mean over the latest three measured frames, not the last alone.
+        Assert.All(records.Skip(4), r => Assert.Contains(r.gpuTime, (double[])[4, 6]));
 
         // The first reading is the first record, detailed times and all; each later one the longest of its 11 records.
         Assert.Equal(records[0].frameTime, readings.Shown[0].frameTime);
