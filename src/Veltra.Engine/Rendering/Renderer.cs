@@ -93,7 +93,25 @@ public sealed class Renderer : EngineSystem
     /// Measures the GPU's time for each frame into <see cref="FrameTimings.GpuMilliseconds"/>. Off unless a
     /// readout or benchmark asks: on a software renderer the query itself costs a few percent.
     /// </summary>
-    public bool MeasureGpuTime { get; set; }
+    public bool MeasureGpuTime
+    {
+        get => measureGpuTime;
+        set
+        {
+            // Timings kept from an earlier spell of measuring would pass for recent ones.
+            if (value && !measureGpuTime) latestTimings.Clear();
+            measureGpuTime = value;
+        }
+    }
+
+    bool measureGpuTime;
+    readonly FrameTimingHistory latestTimings = new();
+
+    /// <summary>
+    /// Copies the timings of the latest frames measured while <see cref="MeasureGpuTime"/> was on, newest first, as
+    /// many as fit (a handful are kept), and returns how many it copied.
+    /// </summary>
+    public int GetLatestTimings(Span<FrameTimingSample> into) => latestTimings.CopyLatest(into);
 
     public static IReadOnlyList<string> QualityNames { get; } = QualityLevel.All.Select(q => q.Name).ToArray();
 
@@ -265,6 +283,7 @@ public sealed class Renderer : EngineSystem
         Timings.CpuMilliseconds = cpuMilliseconds;
         World.Platform.Window.Present(World.Clock.VerticalSync);
         Timings.FrameCpuMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (MeasureGpuTime) latestTimings.Add(new(Timings.FrameCpuMilliseconds, Timings.CpuMilliseconds, Timings.GpuMilliseconds));
     }
 
     /// <summary>The sun a camera draws with: the brightest directional light of its settings' scene, else the settings' own.</summary>
