@@ -85,7 +85,7 @@ public static class HighlandsRig
         ("Birch shore", "Birches turn gold first. They crowd the low ground by the water; the oaks keep their green a while longer.", new(890, 0, 520), -60, -12),
         ("The head of the lake", "From the north shore the peak stands straight above. Snow lies wherever the slope lets it hold.", new(640, 0, 800), -12, 16),
         ("The western woods", "Pine and spruce take over as the ground rises, thinning out and shrinking towards the tree line.", new(300, 0, 660), 100, -15),
-        ("The south shore", "Shingle and boulders where the water meets the grass. The dolly passes here on every lap.", new(610, 0, 400), 10, -15),
+        ("The south shore", "A rim of shingle where the water meets the grass, and a boulder or two. The dolly passes here on every lap.", new(610, 0, 400), 10, -15),
     ];
 
     static void Viewpoints(SceneBuilder scene)

@@ -120,16 +120,17 @@ internal sealed class TerrainDraws : IDrawSource
         var origin = Origin;
         var eye = sink.Eye;
         var model = Matrix4x4.CreateTranslation(origin);
-        if (!shadows || terrain.castShadows) GatherGround(camera, frustum, sink, origin, eye, model, shadows, counts);
+        // A level that lowers detail brings the baked ground map, the grass's edge and the trees' pictures nearer;
+        // none pushes them farther than asked.
+        float nearer = Math.Clamp(World(camera).Renderer.Quality.LodBias, 0.05f, 1);
+        if (!shadows || terrain.castShadows) GatherGround(camera, frustum, sink, origin, eye, model, shadows, nearer, counts);
         if (!terrain.drawTreesAndFoliage) return;
         bool instanced = terrain.drawInstanced;
-        // A level that lowers detail brings the grass's edge and the trees' pictures nearer; none pushes them farther than asked.
-        float nearer = Math.Clamp(World(camera).Renderer.Quality.LodBias, 0.05f, 1);
         if (!shadows && grass is not null) GatherGrass(frustum, sink, origin, eye, instanced, nearer, counts);
         GatherTrees(frustum, sink, origin, eye, instanced, shadows, nearer, counts);
     }
 
-    void GatherGround(Camera camera, in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, in Matrix4x4 model, bool shadows, TerrainCounts counts)
+    void GatherGround(Camera camera, in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, in Matrix4x4 model, bool shadows, float nearer, TerrainCounts counts)
     {
         float pixelsPerMetre = camera.orthographic
             ? camera.PixelHeight / (2 * camera.orthographicSize)
@@ -145,7 +146,7 @@ internal sealed class TerrainDraws : IDrawSource
             // An orthographic camera sees every chunk at one scale: distance 1 makes the formula hold.
             int level = LodChoice.Level(chunk.Errors, camera.orthographic ? 1 : distance, pixelsPerMetre, allowed);
             var mesh = chunk.Levels[level];
-            sink.Add(mesh, distance > terrain.basemapDistance ? basemap : ground, model, distance);
+            sink.Add(mesh, distance > terrain.basemapDistance * nearer ? basemap : ground, model, distance);
             if (shadows) continue;
             Levels[i] = level;
             counts.Chunks++;

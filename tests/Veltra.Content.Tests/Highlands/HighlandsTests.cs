@@ -15,6 +15,8 @@ using Veltra.Game.Readouts;
 namespace Veltra.Content.Tests.Highlands;
 
 /// <summary>The shipped valley, headless: its land and forest, then a visit by its buttons and keys and back to the menu.</summary>
+// With the hub's scenes: its Escape menu stands down while a hub is present, so no hub may run beside it.
+[Collection("Hub")]
 public sealed class HighlandsTests
 {
     static Stage Open()

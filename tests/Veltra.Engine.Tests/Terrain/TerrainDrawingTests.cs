@@ -100,6 +100,21 @@ public sealed class TerrainDrawingTests
         Assert.Equal(pictures, counts.Billboards);
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low, 6)]
+    [InlineData(QualityLevel.Standard, 10)]
+    [InlineData(QualityLevel.HD, 10)]
+    public void A_level_that_lowers_detail_turns_trees_into_pictures_sooner_and_none_later_than_the_terrain_asks(int level, int meshes)
+    {
+        using var fixture = TreeRow();
+        fixture.Stage.World.Renderer.QualityIndex = level;
+        fixture.Terrain.treeBillboardDistance = 100;
+        fixture.Terrain.treeCrossFadeLength = 4;
+        var counts = fixture.Draw();
+        Assert.Equal(meshes, counts.TreeMeshes);
+        Assert.Equal(30 - meshes, counts.Billboards);
+    }
+
     [Fact]
     public void Trees_cast_their_shadow_stand_in_and_are_drawn_whole()
     {
