@@ -85,33 +85,47 @@ public sealed class SharePlaythroughTests
 
     /// <summary>
     /// Makes a folder refuse new files, or undoes it: by its mode, or, for the superuser whom modes do not stop, by
-    /// the file system's immutable flag.
+    /// the file system's immutable flag. Where that flag is not to be had (a container's layered file system, no
+    /// chattr), a folder in the way of the picture's temporary file makes the superuser's write fail all the same.
     /// </summary>
     static void Unwritable(string folder, bool locked)
     {
+        string blocker = Path.Combine(folder, "share_screenshot.png.tmp");
         if (Environment.IsPrivilegedProcess)
         {
-            var info = new System.Diagnostics.ProcessStartInfo("chattr", [locked ? "+i" : "-i", folder]) { UseShellExecute = false };
-            using var tool = System.Diagnostics.Process.Start(info)!;
-            tool.WaitForExit();
+            try
+            {
+                var info = new System.Diagnostics.ProcessStartInfo("chattr", [locked ? "+i" : "-i", folder]) { UseShellExecute = false, RedirectStandardError = true };
+                using var tool = System.Diagnostics.Process.Start(info)!;
+                tool.WaitForExit();
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                // No chattr here: the folder in the way serves.
+            }
+            if (!locked && Directory.Exists(blocker)) Directory.Delete(blocker);
+            if (locked && !Refuses(folder)) Directory.CreateDirectory(blocker);
         }
         else if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(folder, locked ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        if (!locked) return;
+        if (locked) Assert.True(Refuses(folder) || Directory.Exists(blocker), $"{folder} could not be made unwritable on this file system");
+    }
+
+    static bool Refuses(string folder)
+    {
         string probe = Path.Combine(folder, "probe");
-        bool refused = false;
         try
         {
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refused = true;
+            return true;
         }
-        Assert.True(refused, $"{folder} could not be made unwritable on this file system");
     }
 
     /// <summary>Brightness and redness of a band across the picture, <paramref name="height"/> rows from row <paramref name="top"/>.</summary>
