@@ -61,6 +61,29 @@ public sealed class Picture : IDisposable
         return count / (float)(((Height + 1) / 2) * ((Width + 1) / 2));
     }
 
+    /// <summary>How much bluer than green a rectangle is on average, 0..1: the Cockpit's violet night against the hall's warm stone.</summary>
+    public float BlueOverGreen(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Blue - c.Green) / 255.0);
+
+    /// <summary>
+    /// Where the near-black pixels of the picture gather, in window pixels from the top left, and how many of them
+    /// there are (every second pixel of every second row is counted): a panel's dark head stands out so.
+    /// </summary>
+    public (float X, float Y, int Count) Dark(int darkest = 14)
+    {
+        long x = 0, y = 0;
+        int count = 0;
+        for (int j = 0; j < Height; j += 2)
+            for (int i = 0; i < Width; i += 2)
+            {
+                var c = bitmap.GetPixel(i, j);
+                if (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= darkest) continue;
+                x += i;
+                y += j;
+                count++;
+            }
+        return count == 0 ? (Width / 2f, Height / 2f, 0) : ((float)x / count, (float)y / count, count);
+    }
+
     float Mean(int x, int y, int width, int height, Func<SKColor, double> measure)
     {
         double sum = 0;
@@ -72,6 +95,44 @@ public sealed class Picture : IDisposable
                 count++;
             }
         return count == 0 ? 0 : (float)(sum / count);
+    }
+
+    /// <summary>
+    /// Where the pixels that <paramref name="match"/> lie thickest: squares of <paramref name="cell"/> pixels are
+    /// counted, each with its eight neighbours, and the middle of the matches about the fullest is given with their
+    /// number; none when that number is below <paramref name="least"/>. Pixels in the <paramref name="ignore"/> rectangles are passed over.
+    /// </summary>
+    public (int X, int Y, int Count)? Densest(Func<SKColor, bool> match, int cell, int least, params (int X, int Y, int Width, int Height)[] ignore)
+    {
+        int columns = (Width + cell - 1) / cell, rows = (Height + cell - 1) / cell;
+        var count = new int[columns * rows];
+        var sumX = new long[columns * rows];
+        var sumY = new long[columns * rows];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (ignore.Any(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height) || !match(bitmap.GetPixel(x, y))) continue;
+                int c = y / cell * columns + x / cell;
+                count[c]++;
+                sumX[c] += x;
+                sumY[c] += y;
+            }
+        (int X, int Y, int Count)? best = null;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+            {
+                int n = 0;
+                long sx = 0, sy = 0;
+                for (int j = Math.Max(0, r - 1); j <= Math.Min(rows - 1, r + 1); j++)
+                    for (int i = Math.Max(0, c - 1); i <= Math.Min(columns - 1, c + 1); i++)
+                    {
+                        n += count[j * columns + i];
+                        sx += sumX[j * columns + i];
+                        sy += sumY[j * columns + i];
+                    }
+                if (n >= least && n > (best?.Count ?? 0)) best = ((int)(sx / n), (int)(sy / n), n);
+            }
+        return best;
     }
 
     /// <summary>Mean absolute difference 0..1 between two pictures over a rectangle.</summary>

@@ -26,7 +26,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets));
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets), () => _ = new GunIcons(assets));
             progress.Report(1);
         },
     };
@@ -55,12 +55,15 @@ public static class VillageScene
         var encounter = World(scene, meshes, looks);
         Range(scene, meshes, props, looks);
 
-        var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
+        var player = PlayerRig.Build(scene, meshes, new GunIcons(scene.Assets), sounds, looks, effects, grade);
         var score = Hud.Build(scene);
         var (pause, death) = Menus.Build(scene, score);
         if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
         var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));
         deathCamera.Add(new Camera { fieldOfView = 55, far = 600 });
+        // It cuts in with a jolt, as the body hits the ground.
+        deathCamera.Add(new CameraShake { smoothSpeed = 0.35f });
+        deathCamera.Add(new ShakeOnArrival());
         deathCamera.Tag = Camera.MainCameraTag;
         deathCamera.SetActive(false);
         player.Health.deathUI = death;

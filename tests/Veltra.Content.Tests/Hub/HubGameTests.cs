@@ -20,9 +20,16 @@ public sealed class HubGameTests
     static Stage Game()
     {
         var stage = new Stage(TerminalHub.Definition, GardenHub.Definition, OasisHub.Definition, CockpitHub.Definition);
+        stage.Frames();
+        WaitForLocations(stage);
+        return stage;
+    }
+
+    /// <summary>Steps the hub, its player kept busy, until the three locations behind its screens have loaded.</summary>
+    internal static void WaitForLocations(Stage stage)
+    {
         // The locations are made on workers, in real time.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        stage.Frames();
         while (!Locations.All(SceneTransitionManager.IsLoaded) && waited.Elapsed.TotalSeconds < 60)
         {
             // Frames run faster than real time: the wait must not count as idling into the flythrough.
@@ -31,7 +38,6 @@ public sealed class HubGameTests
             Thread.Sleep(5);
         }
         stage.Frames(3);
-        return stage;
     }
 
     static readonly string[] Locations = ["Garden", "Oasis", "Cockpit"];
@@ -39,7 +45,7 @@ public sealed class HubGameTests
     static SceneObject Player(Stage stage) => stage.World.Find(SceneTransitionManager.PlayerObjectName)!;
 
     /// <summary>Stands the player before a screen, looking down at its panel, and waits for the teleport (6 s at most) and a little after.</summary>
-    static void Travel(Stage stage, HubPlace screen, Vector3 offset)
+    internal static void Travel(Stage stage, HubPlace screen, Vector3 offset)
     {
         // As the input a walk there would be: no idle flythrough takes over.
         stage.World.Find(PlayerRig.Name)!.Get<PlayerManager>()!.NotifyPlayerMoved();
@@ -97,6 +103,8 @@ public sealed class HubGameTests
         // The way out is a panel on the dashboard, unfolded, with its ring filling under the gaze.
         var head = seat.Find(CockpitLayout.ReturnPanelMount)!.Find("Head")!;
         Assert.True(head.LocalScale.X > 0.95f, $"the panel's head is folded ({head.LocalScale.X:0.00})");
+        // How to leave is told at the bottom of the view as the player arrives.
+        Assert.True(head.Parent!.Find("ControlsHint")?.Object.ActiveInHierarchy, "the seat's controls are not shown on arrival");
         // The arrival's look down came to rest on it: it counts only once the gaze has left and come back.
         var look = Player(stage).Transform.Find("PlayerCameraRoot")!;
         look.LocalRotation = Quaternion.Identity;
