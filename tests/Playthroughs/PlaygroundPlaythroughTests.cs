@@ -151,8 +151,7 @@ public sealed class PlaygroundPlaythroughTests
             Thread.Sleep(1000);
             using var before = game.Screenshot();
             game.Hold("w", 1.6);
-            using var walked = game.Screenshot();
-            Assert.True(walked.Difference(before, 0, 200, 1280, 400) > 0.03f, "after a jump from height 0 the player did not walk");
+            game.WaitForPicture(p => p.Difference(before, 0, 200, 1280, 400) > 0.03f, "the player walking on after a jump from height 0").Dispose();
 
             // Left, in between the posts and under the roof, where a jump cannot rise; then on out the far side
             // with a press every few frames, some on the island's edge itself, and over it. The walk goes on after
@@ -163,7 +162,7 @@ public sealed class PlaygroundPlaythroughTests
             Thread.Sleep(800);
             game.KeyDown("w");
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!game.Lines.Contains(Fell) && watch.Elapsed.TotalSeconds < 8)
+            while (!game.Lines.Contains(Fell) && watch.Elapsed.TotalSeconds < 20)
             {
                 GameProcess.Tap("space");
                 Thread.Sleep(50);
@@ -188,17 +187,13 @@ public sealed class PlaygroundPlaythroughTests
         {
             using var game = OpenPlayground(data, handheld: true);
             using var start = game.Screenshot();
-            // The stick forward, the look area dragged right, and Jump tapped while both are down.
-            var walking = System.Diagnostics.Stopwatch.StartNew();
+            // The stick forward, the look area dragged right, and Jump tapped while both are down. A busy machine
+            // draws few frames a second, so wait for the picture rather than for a fixed time.
             game.ThreeFingers(stick, (900, 300), jump);
-            Thread.Sleep(1200);
-            using var moved = game.Screenshot();
-            Assert.True(moved.Difference(start, 0, 200, 1280, 400) > 0.05f, "three fingers did not walk and turn the player");
-            // Walking on, turned off the line of the ramp, the player goes off the island's end (13 m on, at 4 m/s),
-            // and the fingers lift once it is past.
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 4 - walking.Elapsed.TotalSeconds)));
+            game.WaitForPicture(p => p.Difference(start, 0, 200, 1280, 400) > 0.05f, "the player walked and turned by three fingers").Dispose();
+            // Walking on, turned off the line of the ramp, the player goes off the island's end, 13 m on.
+            game.WaitForLine(l => l == Fell, 20);
             game.LiftRestingFingers();
-            game.WaitForLine(l => l == Fell, 6);
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
         }
         finally

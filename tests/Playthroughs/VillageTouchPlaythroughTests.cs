@@ -23,6 +23,8 @@ public sealed class VillageTouchPlaythroughTests
 
     static float Around(Picture a, Picture b, (int X, int Y) at) => a.Difference(b, at.X - 30, at.Y - 30, 60, 60);
 
+    static bool AtFirstPlace(Picture now, Picture first) => Around(now, first, Fire) < 0.04f && Around(now, first, Moved) < 0.04f;
+
     /// <summary>Ends the run and starts a new one on the same data folder, back in the village.</summary>
     static GameProcess NextDay(GameProcess game)
     {
@@ -37,11 +39,10 @@ public sealed class VillageTouchPlaythroughTests
         using var start = game.Screenshot();
         // The stick forward, the view dragged right, and Fire tapped while both are down.
         game.ThreeFingers(stick, (900, 250), Fire);
-        Thread.Sleep(1200);
-        using var after = game.Screenshot();
+        // A busy machine draws few frames a second, so wait for the picture rather than for a fixed time.
+        game.WaitForPicture(p => p.Difference(start, 0, 150, 1280, 300) > 0.05f, "the player walked and turned by the stick and the look finger").Dispose();
+        game.WaitForPicture(p => AmmoChange(p, start) > 0.03f, "a round fired by the tap on Fire").Dispose();
         game.LiftRestingFingers();
-        Assert.True(after.Difference(start, 0, 150, 1280, 300) > 0.05f, "the stick and the look finger neither walked nor turned the player");
-        Assert.True(AmmoChange(after, start) > 0.03f, "the tap on Fire fired no round");
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
     }
 
@@ -58,34 +59,24 @@ public sealed class VillageTouchPlaythroughTests
             first = game.Screenshot();
             game.Click(edit.X, edit.Y);
             game.Drag(Fire.X, Fire.Y, Moved.X, Moved.Y, 0.6);
-            using (var editing = game.Screenshot())
-            {
-                // Dragged, the button went; it did not fire as it went.
-                Assert.True(Around(editing, first, Moved) > 0.08f, "the fire button did not follow the finger");
+            // Dragged, the button went; it did not fire as it went.
+            using (var editing = game.WaitForPicture(p => Around(p, first, Moved) > 0.08f, "the fire button following the finger"))
                 Assert.True(AmmoChange(editing, first) < 0.02f, "dragging the fire button in edit mode fired it");
-            }
             game.Click(edit.X, edit.Y);
             Thread.Sleep(500);
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
 
             game = NextDay(game);
-            using (var kept = game.Screenshot())
-            {
-                // From the same spot as the first arrival, the picture differs just where the button left and where it went.
-                Assert.True(Around(kept, first, Moved) > 0.08f, "the fire button is not where it was left");
-                Assert.True(Around(kept, first, Fire) > 0.08f, "the fire button is still at its first place");
+            // From the same spot as the first arrival, the picture differs just where the button left and where it went.
+            using (var kept = game.WaitForPicture(p => Around(p, first, Moved) > 0.08f && Around(p, first, Fire) > 0.08f, "the fire button where it was left"))
                 Assert.True(kept.Difference(first, 60, 470, 220, 160) < 0.03f, "the arrivals differ, so the pictures cannot be compared");
-            }
             game.Click(edit.X, edit.Y);
             game.Click(reset.X, reset.Y);
             game.Click(edit.X, edit.Y);
-            Thread.Sleep(500);
-            using (var afterReset = game.Screenshot())
-                Assert.True(Around(afterReset, first, Fire) < 0.04f && Around(afterReset, first, Moved) < 0.04f, "Reset did not put the fire button back");
+            game.WaitForPicture(p => AtFirstPlace(p, first), "the fire button put back by Reset").Dispose();
 
             game = NextDay(game);
-            using var next = game.Screenshot();
-            Assert.True(Around(next, first, Fire) < 0.04f && Around(next, first, Moved) < 0.04f, "after Reset a new process still finds the fire button moved");
+            game.WaitForPicture(p => AtFirstPlace(p, first), "the fire button at its first place in a new process after Reset").Dispose();
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
         }
         finally

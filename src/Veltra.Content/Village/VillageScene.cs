@@ -77,7 +77,7 @@ public static class VillageScene
     static void Sky(RenderSettings sky)
     {
         // Late sun from behind the left shoulder: long shadows across the yard, the village walls warm and bright.
-        sky.SunDirection = Vector3.Normalize(new Vector3(-0.62f, 0.3f, -0.45f));
+        sky.SunDirection = Vector3.Normalize(new Vector3(-0.85f, 0.34f, 0.12f));
         sky.SunColor = Color.FromHex(0xFFD2A0);
         sky.SunIntensity = 3.3f;
         sky.SunSize = 2.4f;

@@ -199,6 +199,22 @@ public sealed class PlaygroundTests
         Assert.True(stage.Platform.Window.CursorLocked);
     }
 
+    [Fact]
+    public void Only_the_controls_and_hint_of_the_input_type_in_force_show()
+    {
+        using var stage = Open();
+        var controls = stage.World.Find("Controls")!.Transform;
+        var keys = controls.Find("Keyboard controls")!.Object;
+        var touch = controls.Find("Touch controls")!.Object;
+        Assert.True(keys.ActiveInHierarchy && !touch.ActiveInHierarchy);
+        stage.World.FindComponent<KovrelBootstrap>()!.currentInputType!.Value = InputType.Mobile;
+        stage.Frames(1);
+        Assert.True(!keys.ActiveInHierarchy && touch.ActiveInHierarchy);
+        stage.World.FindComponent<KovrelBootstrap>()!.currentInputType!.Value = InputType.KeyboardMouse;
+        stage.Frames(1);
+        Assert.True(keys.ActiveInHierarchy && !touch.ActiveInHierarchy);
+    }
+
     /// <summary>A movable control's centre in window points, from its place in canvas units from the bottom left (1280×720 is 2/3 of the reference).</summary>
     static Vector2 GameCanvas(Vector2 place) => place * (1280f / 1920f);
 }
