@@ -272,6 +272,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's picture now, as rows of RGB from the top left.</summary>
     public Picture Screenshot()
     {
+        // Straight from the display where it can: a screenshot tool started for each picture takes a second or more.
+        if (WindowGrab.Take(ulong.Parse(Window)) is { } grabbed) return new Picture(grabbed);
         string file = Path.Combine(dataFolder, $"shot-{++shots}.png");
         var info = new ProcessStartInfo("import", ["-window", Window, file]) { UseShellExecute = false, RedirectStandardError = true };
         using (var tool = Process.Start(info)!) tool.WaitForExit();
@@ -281,23 +283,16 @@ public sealed class GameProcess : IDisposable
     int shots;
 
     /// <summary>
-    /// The window's picture now, read straight from the display in milliseconds where it can be, for watching
-    /// something that lasts a moment. Unlike <see cref="Screenshot"/>, which takes its time, it may show a frame
-    /// drawn before the latest key or move.
-    /// </summary>
-    public Picture Grab() => WindowGrab.Take(ulong.Parse(Window)) is { } grabbed ? new Picture(grabbed) : Screenshot();
-
-    /// <summary>
     /// The window's picture once the view has come to rest after a move or a turn: the first new frame that is all
     /// but the one before it. Pictures of the same frame again do not count, however slowly the game draws.
     /// </summary>
     public Picture SettledScreenshot(double seconds = 20)
     {
         var watch = Stopwatch.StartNew();
-        var last = Grab();
+        var last = Screenshot();
         while (watch.Elapsed.TotalSeconds < seconds && !process.HasExited)
         {
-            var next = Grab();
+            var next = Screenshot();
             if (next.Same(last))
             {
                 next.Dispose();

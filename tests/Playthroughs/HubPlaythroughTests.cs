@@ -194,7 +194,7 @@ public sealed class HubPlaythroughTests
                 while (!Moved() && clock.Elapsed.TotalSeconds < 3.5)
                 {
                     if (watch is null) Thread.Sleep(100);
-                    else watch.Look(game.Grab());
+                    else watch.Look(game.Screenshot());
                 }
             }
             Assert.True(Moved(), $"The gaze at the panel before {destination} never carried the player there. The game wrote:\n{string.Join("\n", game.Lines)}");
