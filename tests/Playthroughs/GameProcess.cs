@@ -272,6 +272,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's picture now, as rows of RGB from the top left.</summary>
     public Picture Screenshot()
     {
+        // Straight from the display where it can: a screenshot tool started for each picture takes a second or more.
         if (WindowGrab.Take(ulong.Parse(Window)) is { } grabbed) return new Picture(grabbed);
         string file = Path.Combine(dataFolder, $"shot-{++shots}.png");
         var info = new ProcessStartInfo("import", ["-window", Window, file]) { UseShellExecute = false, RedirectStandardError = true };

@@ -101,8 +101,9 @@ public static class HubWiring
             Portal.Build(way, $"Portal {hub}", new PortalPlace(returnPortal, ReturnWidth, ReturnHeight, edge, hub, Look: hubLook), Look(scene));
             record.TerminalLoader = way;
         }
-        // The way back's look too: a location's cameras grade by the locations' layer.
-        SetVolumeLayer(scene, HubLayers.Location);
+        // The way back's look too: in the hub a location's cameras grade by the locations' layer. Played on its own
+        // the scene's rig grades as the hub's does, by every layer but that one: its volumes stay where it sees them.
+        if (!alone) SetVolumeLayer(scene, HubLayers.Location);
         if (alone && cameraMount is null) Rig(scene, spawn, record.FlythroughDirector);
         return record;
     }
