@@ -30,7 +30,7 @@ public static class BuildList
     ];
 
     /// <summary>Set-up that runs once per process around the first scene.</summary>
-    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new DefaultLook(), new ShooterServices(), new Benchmarking.BenchmarkStartup()];
+    public static IReadOnlyList<IStartupHook> StartupHooks { get; } = [new DefaultLook(), new Bootstraper(), new Benchmarking.BenchmarkStartup()];
 
     /// <summary>For each scene, the views the lab photographs.</summary>
     public static IReadOnlyDictionary<string, ShotView[]> Views { get; } = new Dictionary<string, ShotView[]>

@@ -27,6 +27,7 @@ public sealed unsafe class DesktopPlatform : IPlatform
     DesktopPlatform(SdlWindow window, bool handheld, string? dataFolder, TextWriter output, TextWriter errors)
     {
         this.window = window;
+        window.MouseIsFinger = handheld;
         IsHandheld = handheld;
         events = new SdlEvents(window, mouseIsFinger: handheld);
         Output = output;

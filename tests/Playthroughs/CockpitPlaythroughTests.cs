@@ -21,7 +21,7 @@ public sealed class CockpitPlaythroughTests
     /// edge and its glow on the floor, stone fills the other.
     /// </summary>
     static (float Left, float Right) Edges(Picture p) =>
-        (p.Blueness(0, 0, 120, GameProcess.WindowHeight), p.Blueness(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight));
+        (p.BlueOverGreen(0, 0, 120, GameProcess.WindowHeight), p.BlueOverGreen(GameProcess.WindowWidth - 120, 0, 120, GameProcess.WindowHeight));
 
     static bool InCockpit(Picture p) => Math.Min(Edges(p).Left, Edges(p).Right) > 0.2f;
 

@@ -37,11 +37,15 @@ public sealed class InputTests
         Assert.Equal(new Vector2(200, window.Height - 150), stage.World.Input.Mouse.Position);
     }
 
-    [Fact]
-    public void On_a_handheld_stand_in_the_mouse_is_a_finger()
+    /// <summary>A scene may lock the cursor, as a shooter does; on the stand-in the finger still goes down where the mouse points.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_handheld_stand_in_the_mouse_is_a_finger(bool cursorLocked)
     {
         using var stage = new DesktopStage("Veltra handheld test", handheld: true);
         Assert.True(stage.Platform.IsHandheld);
+        stage.Platform.Window.CursorLocked = cursorLocked;
         var phases = new List<TouchPhase>();
         using var tool = stage.Xdotool("windowfocus --sync %1 mousemove --window %1 300 100 sleep 0.1 mousedown 1 sleep 0.5 mousemove --window %1 340 120 sleep 0.5 mouseup 1");
         stage.FramesUntil(() =>

@@ -23,7 +23,7 @@ static class CockpitActors
     /// <summary>Metres of the beam, from the worm's maw.</summary>
     public const float BeamLength = 900;
 
-    public sealed record Worm(WormSplineFollower Body, WormLaserBeam Beam, SceneObject BeamRig, float PathLength);
+    public sealed record Worm(WormSplineFollower Body, WormLazerBeam Beam, SceneObject BeamRig, float PathLength);
 
     public sealed record Meteor(SceneObject Whole, SceneObject Fragments, ParticleSystem Debris);
 
@@ -52,7 +52,7 @@ static class CockpitActors
         var miss = rig.AddChild("Beam fade", new Vector3(0, 0, -BeamLength));
         miss.Add(Flare(CockpitPalette.Violet, 25, 4));
         miss.SetActive(false);
-        var beam = rig.Add(new WormLaserBeam { beamPivot = pivot.Transform, beamHitObj = hit, beamMissObj = miss });
+        var beam = rig.Add(new WormLazerBeam { beamPivot = pivot.Transform, beamHitObj = hit, beamMissObj = miss });
         rig.Add(new BeamAim { target = prey, ends = [hit.Transform, miss.Transform], maxReach = BeamLength });
         rig.SetActive(false);
         return new Worm(follower, beam, rig, path.CalculateLength());
@@ -114,7 +114,7 @@ static class CockpitActors
     public static void BuildSky(SceneObject root, CockpitAssets assets)
     {
         var set = root.AddChild("Sky set");
-        set.Add(new MiniatureSkybox { scale = 64, stencilRef = 0 });
+        set.Add(new _3DSkybox { scale = 64, stencilRef = 0 });
         var planet = set.AddChild("Ringed planet", new Vector3(-9000, 2600, 14000), Rotation.Euler(18, 30, -14));
         planet.Add(new MeshRenderer { mesh = assets.Planet, material = CockpitMaterials.Miniature("Planet"), castShadows = false });
         planet.AddChild("Ring").Add(new MeshRenderer { mesh = assets.Ring, material = CockpitMaterials.Miniature("Ring", twoSided: true), castShadows = false });

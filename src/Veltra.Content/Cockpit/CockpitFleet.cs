@@ -169,7 +169,7 @@ static class CockpitFleet
         var right = ship.AddChild("Mast right", new Vector3(5, 53, -52));
         var head = ship.AddChild("Sensor head");
         head.AddChild("Lamp").Add(new MeshRenderer { mesh = assets.Drone, material = CockpitMaterials.Glow("Sensor", CockpitPalette.Teal * 4), castShadows = false });
-        ship.Add(new TransformConstraint { pivot = head.Transform, constraintA = left.Transform, constraintB = right.Transform, blendContraints = 0.5f, blendTotal = 1, blendPosition = 1, blendRotation = 1 });
+        ship.Add(new TransformContraint { pivot = head.Transform, constraintA = left.Transform, constraintB = right.Transform, blendContraints = 0.5f, blendTotal = 1, blendPosition = 1, blendRotation = 1 });
     }
 
     /// <summary>

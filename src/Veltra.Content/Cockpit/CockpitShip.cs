@@ -41,7 +41,7 @@ static class CockpitShip
         // The way back is the hall's panel at half its size: a hand's breadth on the dashboard, not a wall before the eyes.
         panel.LocalScale = new Vector3(0.5f);
         Displays(cabin, assets);
-        ship.Add(new ClosestBoidProbe());
+        ship.Add(new GetClosestBoidTest());
         cabin.AddChild("Engine hum").Add(new AudioSource { Clip = assets.Hum, loop = true, volume = 0.45f });
 
         // Dust streaming past the canopy, faster as the ship flies faster.

@@ -4,11 +4,10 @@ using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 using Veltra.Game.Highlands;
-using Veltra.Game.Readouts;
 
 namespace Veltra.Content.Highlands;
 
-/// <summary>The valley's readme, and the card that shows it: the title, each section's heading and text, a switch for the memory log and Close.</summary>
+/// <summary>The valley's readme, and the card that shows it: the title, each section's heading and text, a switch for the per-frame diagnostics and Close.</summary>
 static class HighlandsHelp
 {
     const float Width = 1040, Height = 720, Inset = 48, SectionPitch = 118;
@@ -31,7 +30,7 @@ static class HighlandsHelp
             new()
             {
                 heading = "Free flight and the dolly",
-                text = "The Dolly button (or C) rides a camera round the lake past five noted viewpoints; each shows its note top left as you reach it. Free flight (or C again) takes you back to where you were flying.",
+                text = "The Dolly button (or C) joins the ride round the lake where its track runs nearest, past five noted viewpoints, each noted top left as you reach it. Free flight (or C again) flies on from there.",
             },
             new()
             {
@@ -41,13 +40,13 @@ static class HighlandsHelp
             new()
             {
                 heading = "Readouts",
-                text = "Top right: the frame rate, counted over each half second, and the graphics device. The switch below writes the memory in use to the log on every frame.",
+                text = "Top right: the frame rate, counted over each half second, and the graphics device. The switch below logs the memory in use on every frame, and the look input while a touch is held on the right half.",
             },
         ],
     };
 
-    /// <summary>Builds the card, hidden, under <paramref name="canvas"/>.</summary>
-    public static SceneObject Build(SceneObject canvas, Readme readme, MemoryCounter memory, Func<Action, Action> clicked)
+    /// <summary>Builds the card, hidden, under <paramref name="canvas"/>; its switch turns the <paramref name="diagnostics"/> on and off, all off at first.</summary>
+    public static SceneObject Build(SceneObject canvas, Readme readme, Component[] diagnostics, Func<Action, Action> clicked)
     {
         var card = Widgets.Panel(canvas, "Help card", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height)), corner: InterfaceStyle.PanelRadius);
         Widgets.Label(card, "Title", readme.title, Top(Inset - 8, 60), InterfaceStyle.HeadingSize);
@@ -59,8 +58,8 @@ static class HighlandsHelp
             string text = section.linkText.Length > 0 ? section.text + "  " + section.linkText : section.text;
             Widgets.Label(card, section.heading + " text", text, Top(top + 36, 76), InterfaceStyle.CaptionSize + 1, TextAlignment.UpperLeft, InterfaceStyle.MutedText).wrap = true;
         }
-        Widgets.Toggle(card, "Memory log", "Log memory in use every frame", RectTransform.At(new Vector2(0, 0), new Vector2(Inset, Inset), new Vector2(620, InterfaceStyle.ControlHeight), Vector2.Zero),
-            false, on => memory.Enabled = on, Accent);
+        Widgets.Toggle(card, "Memory log", "Log memory and touch look every frame", RectTransform.At(new Vector2(0, 0), new Vector2(Inset, Inset), new Vector2(620, InterfaceStyle.ControlHeight), Vector2.Zero),
+            false, on => Array.ForEach(diagnostics, d => d.Enabled = on), Accent);
         Widgets.Button(card, "Close", "Close", RectTransform.At(new Vector2(1, 0), new Vector2(-Inset, Inset), new Vector2(200, InterfaceStyle.ControlHeight), new Vector2(1, 0)),
             clicked(() => card.SetActive(false)), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
         readme.loadedLayout = true;

@@ -61,7 +61,8 @@ public static class HighlandsHud
         foliageLabel = foliage.Object.Transform.Find("Label")?.Object.Get<Text>();
 
         var memory = canvasObject.AddChild("Memory counter").Add(new MemoryCounter { Enabled = false });
-        var help = HighlandsHelp.Build(canvasObject, HighlandsHelp.Readme(scene.World.Platform.IsHandheld), memory, Clicked);
+        var look = canvasObject.AddChild("Look log").Add(new LookController { lookAction = new InputAction("Look", InputActionType.Value, "<Pointer>/delta"), Enabled = false });
+        var help = HighlandsHelp.Build(canvasObject, HighlandsHelp.Readme(scene.World.Platform.IsHandheld), [memory, look], Clicked);
         LeftRow(canvasObject, "Help button", "Help", 2, Clicked(() => help.SetActive(!help.ActiveSelf)));
 
         string[] names = ["Low", "Standard", "HD"];

@@ -29,19 +29,30 @@ public static class HighlandsScene
         },
     };
 
-    internal sealed record Set(TerrainData Land, Mesh Water, Mesh Boulders, Mesh Ranges);
+    internal sealed record Set(TerrainData Land, Mesh Water, Mesh[] Boulders, Mesh Ranges);
 
     internal static Set Assets(AssetCache assets) => assets.Get("highlands/set", () =>
     {
         Mesh? water = null, ranges = null;
         TerrainData? land = null;
         Parallel.Invoke(
-            () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine(), "Pine"), Tree(HighlandsTrees.Spruce(), "Spruce"), Tree(HighlandsTrees.Birch(), "Birch"), Tree(HighlandsTrees.Oak(), "Oak")]),
+            () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine, "Pine"), Tree(HighlandsTrees.Spruce, "Spruce"), Tree(HighlandsTrees.Birch, "Birch"), Tree(HighlandsTrees.Oak, "Oak")]),
             () => water = HighlandsProps.Water().ToMesh("highlands/water"),
             () => ranges = HighlandsProps.Ranges().ToMesh("highlands/ranges"));
-        var boulders = HighlandsProps.Boulders(HighlandsLand.Height).ToMesh("highlands/boulders");
+        // In squares of the valley, so that only the stones near enough are drawn and cast shadows.
+        var boulders = Splitting.Split(HighlandsProps.Boulders(HighlandsLand.Height).ToMesh("highlands/boulders"), BoulderSquares * BoulderSquares, BoulderSquare);
         return new Set(land!, water!, boulders, ranges!);
     });
+
+    /// <summary>Squares a side that the boulders are cut into, each 200 m across.</summary>
+    const int BoulderSquares = 6;
+
+    static int BoulderSquare(Vector3 at)
+    {
+        int x = Math.Clamp((int)(at.X / HighlandsLand.Size * BoulderSquares), 0, BoulderSquares - 1);
+        int z = Math.Clamp((int)(at.Z / HighlandsLand.Size * BoulderSquares), 0, BoulderSquares - 1);
+        return z * BoulderSquares + x;
+    }
 
     static void Build(SceneBuilder scene)
     {
@@ -51,16 +62,19 @@ public static class HighlandsScene
         {
             data = set.Land,
             // Standard's values until a preset is chosen.
-            detailObjectDistance = 80,
+            detailObjectDistance = HighlandsPresets.StandardGrass,
             detailObjectDensity = 0.7f,
             treeDistance = 1200,
-            treeBillboardDistance = 500,
+            treeBillboardDistance = HighlandsPresets.StandardBillboards,
             treeCrossFadeLength = 4,
             windStrength = 1.2f,
         };
         scene.Add("Terrain", terrain);
         scene.Add("Lake", new MeshRenderer { mesh = set.Water, material = Water(), castShadows = false });
-        scene.Add("Boulders", new MeshRenderer { mesh = set.Boulders, material = Lit("Highlands stone", 0.8f) });
+        var stone = Lit("Highlands stone", 0.8f);
+        var boulders = scene.Add("Boulders");
+        for (int i = 0; i < set.Boulders.Length; i++)
+            if (set.Boulders[i].Positions.Length > 0) boulders.AddChild($"Boulders {i}").Add(new MeshRenderer { mesh = set.Boulders[i], material = stone });
         scene.Add("Far ranges", new MeshRenderer { mesh = set.Ranges, material = Unlit("Highlands far ranges"), castShadows = false });
         scene.Add("Look", Grading.Volume(temperature: 0.05f, contrast: 1.1f, saturation: 0.98f, vignette: 0.22f, bloom: 0.35f));
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
@@ -95,17 +109,22 @@ public static class HighlandsScene
         mesh = HighlandsGrass.Clump().ToMesh("highlands/grass"),
         rootColor = new Color(0.05f, 0.1f, 0.03f),
         tipColor = new Color(0.42f, 0.5f, 0.14f),
-        clumpsPerSquareMetre = 1.4f,
+        clumpsPerSquareMetre = 1.1f,
         minHeight = 0.3f,
         maxHeight = 0.75f,
     };
 
-    static TreePrototype Tree(MeshBuilder mesh, string name)
+    static TreePrototype Tree(Func<HighlandsTrees.Detail, MeshBuilder> build, string name)
     {
         var material = new Material(TerrainShaders.Tree, "Highlands " + name);
         material.SetColor("_BaseColor", Color.White);
         material.SetFloat("_Roughness", 0.9f);
-        return new TreePrototype { mesh = mesh.ToMesh("highlands/" + name), material = material };
+        return new TreePrototype
+        {
+            mesh = build(HighlandsTrees.Detail.Full).ToMesh("highlands/" + name),
+            shadowMesh = build(HighlandsTrees.Detail.Coarse).ToMesh("highlands/" + name + " shadow"),
+            material = material,
+        };
     }
 
     static Material Water()

@@ -17,15 +17,21 @@ internal static class HubMaterials
 
     static Shader DissolveShader => dissolve ??= Shader.FromResource(typeof(HubMaterials).Assembly, "TransitionDissolve.glsl", Shader.ForwardPass);
 
-    /// <summary>Dark satin metal with a warm sheen, for frames, pedestals and heads.</summary>
-    public static Material Frame { get; } = Metal();
+    /// <summary>
+    /// Satin bronze, for frames and pedestals: light enough to take the room's light and the sky's sheen,
+    /// so that it reads as metal in the hall's shade rather than as a black cut-out.
+    /// </summary>
+    public static Material Frame { get; } = Metal("Portal metal", Color.FromHex(0xA8926F), metallic: 0.3f, roughness: 0.42f);
 
-    static Material Metal()
+    /// <summary>The panel's head: a dark lens of smoked metal inside its ring, the one dark thing the gaze aims at.</summary>
+    public static Material Lens { get; } = Metal("Panel lens", Color.FromHex(0x2A2D33), metallic: 0.7f, roughness: 0.38f);
+
+    static Material Metal(string name, Color color, float metallic, float roughness)
     {
-        var material = new Material(Shader.Lit, "Portal metal");
-        material.SetColor("_BaseColor", Color.FromHex(0x2A2D33));
-        material.SetFloat("_Metallic", 0.7f);
-        material.SetFloat("_Roughness", 0.38f);
+        var material = new Material(Shader.Lit, name);
+        material.SetColor("_BaseColor", color);
+        material.SetFloat("_Metallic", metallic);
+        material.SetFloat("_Roughness", roughness);
         return material;
     }
 

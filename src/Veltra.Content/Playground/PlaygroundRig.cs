@@ -68,8 +68,13 @@ static class PlaygroundRig
         controls.Add(new RectTransform());
         PauseMenu? pauseMenu = null;
         var hud = PlaygroundHud.Build(scene, controls, player, () => pauseMenu?.Toggle());
-        if (!scene.World.Platform.IsHandheld) PlaygroundHud.Hint(controls, "WASD move · mouse look · Shift run · Space jump · Tab settings · Esc pause");
         tuner._mobilePlayerInputHandler = hud.Handler;
+        if (!scene.World.Platform.IsHandheld)
+        {
+            var keys = Widgets.Group(controls, "Keyboard controls", RectTransform.Fill());
+            PlaygroundHud.Hint(keys, "WASD move · mouse look · Shift run · Space jump · Tab settings · Esc pause");
+            tuner.keyboardMouseOnly = keys;
+        }
 
         var panels = scene.Add("Panels", new Canvas { sortOrder = 20 });
         panels.Add(new RectTransform());

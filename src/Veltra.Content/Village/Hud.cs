@@ -10,8 +10,8 @@ using Veltra.Game.Shooter;
 namespace Veltra.Content.Village;
 
 /// <summary>
-/// The head-up display: crosshair, rounds and magazine, kills, hit markers, the time scale and cursor state, the help
-/// prompt and its card, and the controls shown on arrival.
+/// The head-up display: crosshair, rounds and magazine, the gun in hand with its magazine and sights, kills, hit markers, the time scale and cursor state, the help
+/// prompt and its card, and the controls shown on arrival, which a spawner makes on a canvas of their own.
 /// </summary>
 static class Hud
 {
@@ -36,17 +36,19 @@ static class Hud
         foreach (var (at, size) in new[] { (new Vector2(0, 14), new Vector2(3, 12)), (new Vector2(0, -14), new Vector2(3, 12)), (new Vector2(14, 0), new Vector2(12, 3)), (new Vector2(-14, 0), new Vector2(12, 3)), (Vector2.Zero, new Vector2(3, 3)) })
             Widgets.Group(crosshair, "Tick", RectTransform.At(new Vector2(0.5f), at, size)).Add(new Image { color = new Color(1, 1, 1, 0.9f), cornerRadius = 1.5f });
 
-        var ammo = Widgets.Panel(root, "Ammunition", touch
-            ? RectTransform.At(Vector2.Zero, new Vector2(500, InterfaceStyle.Space(8)), new Vector2(300, 110), Vector2.Zero)
-            : RectTransform.At(new Vector2(1, 0), new Vector2(-InterfaceStyle.Space(8), InterfaceStyle.Space(8)), new Vector2(300, 110), new Vector2(1, 0)), corner: InterfaceStyle.PanelRadius);
+        // The rounds in a panel by the corner, and above it the gun in hand with its magazine and sights.
+        Vector2 corner = touch ? Vector2.Zero : new Vector2(1, 0);
+        float inward = touch ? 500 : -InterfaceStyle.Space(8);
+        var ammo = Widgets.Panel(root, "Ammunition", RectTransform.At(corner, new Vector2(inward, InterfaceStyle.Space(8)), new Vector2(300, 110), corner), corner: InterfaceStyle.PanelRadius);
         Widgets.Label(ammo, "Rounds", "0", RectTransform.At(new Vector2(0, 0.5f), new Vector2(32, 4), new Vector2(140, 90), new Vector2(0, 0.5f)), 72, TextAlignment.MiddleRight).Object.Add(new TextAmmunitionCurrent());
         Widgets.Label(ammo, "Magazine", "0", RectTransform.At(new Vector2(0, 0.5f), new Vector2(184, -6), new Vector2(90, 50), new Vector2(0, 0.5f)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText).Object.Add(new TextAmmunitionTotal());
         Widgets.Label(ammo, "Slash", "/", RectTransform.At(new Vector2(0, 0.5f), new Vector2(166, -4), new Vector2(20, 50), new Vector2(0, 0.5f)), InterfaceStyle.HeadingSize, color: InterfaceStyle.MutedText);
-        var icons = Widgets.Group(ammo, "Icons", RectTransform.Fill());
-        icons.Add(new ImageWeapon
+        var weapon = Widgets.Panel(root, "Weapon", RectTransform.At(corner, new Vector2(inward, InterfaceStyle.Space(8) + 110 + InterfaceStyle.Space(2)), new Vector2(300, 84), corner), corner: InterfaceStyle.PanelRadius);
+        weapon.Add(new ImageWeapon
         {
-            imageWeaponMagazine = Icon(icons, "Magazine icon"),
-            imageWeaponScopeDefault = Icon(icons, "Sights icon"),
+            imageWeaponBody = Icon(weapon, "Weapon icon", new Vector2(0, 0.5f), new Vector2(14, 0), GunIcons.BodyWidth, GunIcons.BodyHeight),
+            imageWeaponMagazine = Icon(weapon, "Magazine icon", new Vector2(1, 0.5f), new Vector2(-80, 0), GunIcons.MagazineWidth, GunIcons.MagazineHeight),
+            imageWeaponScopeDefault = Icon(weapon, "Sights icon", new Vector2(1, 0.5f), new Vector2(-14, 0), GunIcons.SightsWidth, GunIcons.SightsHeight),
         });
 
         var kills = Widgets.Panel(root, "Kills", RectTransform.At(new Vector2(0, 1), new Vector2(InterfaceStyle.Space(8), -InterfaceStyle.Space(8)), new Vector2(220, 72), new Vector2(0, 1)), corner: InterfaceStyle.PanelRadius);
@@ -67,9 +69,7 @@ static class Hud
         var helpText = card.Add(new Text { text = help, fontSize = InterfaceStyle.BodySize, alignment = TextAlignment.MiddleCenter, color = InterfaceStyle.Text });
         tutorialRoot.Add(new TextTutorial { prompt = prompt, tutorial = helpText });
 
-        var arrival = Widgets.Panel(root, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(touch ? -160 : 0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
-        Widgets.Label(arrival, "Controls", help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
-        arrival.Add(new ShowForAWhile { seconds = 7 });
+        scene.Add("Arrival spawner", new CanvasSpawner { canvasPrefab = Arrival(touch, help) });
 
         var markers = Widgets.Group(root, "Hit markers", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10)));
         markers.Add(new HitIndicatorManager
@@ -84,6 +84,16 @@ static class Hud
         return score;
     }
 
-    static Image Icon(SceneObject parent, string name) =>
-        Widgets.Group(parent, name, RectTransform.At(new Vector2(0, 1), new Vector2(24, -8), new Vector2(120, 30), new Vector2(0, 1))).Add(new Image { color = Color.White });
+    /// <summary>The controls, shown for a while on arrival on a canvas of their own, made as the scene comes alive.</summary>
+    static Template Arrival(bool touch, string help) => new("Arrival", canvas =>
+    {
+        canvas.Add(new Canvas { sortOrder = 1 });
+        var arrival = Widgets.Panel(canvas, "Arrival", RectTransform.At(new Vector2(0.5f, 1), new Vector2(touch ? -160 : 0, -InterfaceStyle.Space(8)), new Vector2(720, 170), new Vector2(0.5f, 1)), corner: InterfaceStyle.PanelRadius);
+        Widgets.Label(arrival, "Controls", help, RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter);
+        arrival.Add(new ShowForAWhile { seconds = 7 });
+    });
+
+    /// <summary>A picture at half its pixel size, held at <paramref name="anchor"/> of its panel by the same point of its own.</summary>
+    static Image Icon(SceneObject parent, string name, Vector2 anchor, Vector2 offset, int width, int height) =>
+        Widgets.Group(parent, name, RectTransform.At(anchor, offset, new Vector2(width, height) / 2, anchor)).Add(new Image { color = new Color(1, 1, 1, 0.85f) });
 }

@@ -27,7 +27,7 @@ static class PlayerRig
 
     public sealed record Built(SceneObject Player, Character Character, Camera Camera, Health Health, TimeHandler Time);
 
-    public static Built Build(SceneBuilder scene, VillageMeshes meshes, VillageSounds sounds, Looks looks, Effects effects, Volume grade)
+    public static Built Build(SceneBuilder scene, VillageMeshes meshes, GunIcons icons, VillageSounds sounds, Looks looks, Effects effects, Volume grade)
     {
         var player = scene.Add("Player", VillageLayout.Start, Quaternion.Identity);
         player.Tag = Tags.Player;
@@ -55,8 +55,8 @@ static class PlayerRig
         var inventoryObject = recoil.AddChild("Inventory");
         var inventory = inventoryObject.Add(new Inventory());
 
-        var pistol = Gun(inventoryObject, Guns.Pistol, meshes.PistolBody, meshes.PistolSlide, meshes.PistolMagazine, sounds.PistolShot, sounds.PistolReload, sounds.PistolReloadEmpty, effects.PistolCasing, sounds, looks, effects);
-        var rifle = Gun(inventoryObject, Guns.Rifle, meshes.RifleBody, meshes.RifleBolt, meshes.RifleMagazine, sounds.RifleShot, sounds.RifleReload, sounds.RifleReloadEmpty, effects.RifleCasing, sounds, looks, effects);
+        var pistol = Gun(inventoryObject, Guns.Pistol, meshes.PistolBody, meshes.PistolSlide, meshes.PistolMagazine, (icons.PistolBody, icons.PistolMagazine, icons.Sights), sounds.PistolShot, sounds.PistolReload, sounds.PistolReloadEmpty, effects.PistolCasing, sounds, looks, effects);
+        var rifle = Gun(inventoryObject, Guns.Rifle, meshes.RifleBody, meshes.RifleBolt, meshes.RifleMagazine, (icons.RifleBody, icons.RifleMagazine, icons.Sights), sounds.RifleShot, sounds.RifleReload, sounds.RifleReloadEmpty, effects.RifleCasing, sounds, looks, effects);
 
         var hint = rigObject.AddChild("Elbow pole", new Vector3(0, -0.9f, -0.1f));
         var kinematics = new CharacterKinematics
@@ -75,6 +75,7 @@ static class PlayerRig
         var character = new Character { inventory = inventory, cameraWorld = camera, characterAnimator = animator };
         player.Add(new Movement { audioClipWalking = sounds.Walk, audioClipRunning = sounds.Run });
         var health = player.Add(new Health { globalVolume = grade, player = player, Range = 45 });
+        player.Add(new PlayerHealth());
         player.Add(time);
         player.Add(character);
         player.Add(ShooterControls.Input(character, time));
@@ -82,8 +83,8 @@ static class PlayerRig
         return new Built(player, character, camera, health, time);
     }
 
-    /// <summary>One gun under the inventory: body, moving part, magazine, sights, muzzle with its flash, ejection port and grips.</summary>
-    static WeaponGrips Gun(SceneObject inventory, GunModel model, Mesh body, Mesh moving, Mesh magazineMesh, AudioClip shot, AudioClip reload, AudioClip reloadEmpty, Template casing, VillageSounds sounds, Looks looks, Effects effects)
+    /// <summary>One gun under the inventory: body, moving part, magazine, sights, muzzle with its flash, ejection port and grips, and the display's pictures of it.</summary>
+    static WeaponGrips Gun(SceneObject inventory, GunModel model, Mesh body, Mesh moving, Mesh magazineMesh, (Texture Body, Texture Magazine, Texture Sights) icon, AudioClip shot, AudioClip reload, AudioClip reloadEmpty, Template casing, VillageSounds sounds, Looks looks, Effects effects)
     {
         var h = model.Handling;
         var gun = inventory.AddChild(model.Name);
@@ -91,8 +92,8 @@ static class PlayerRig
         gun.AddChild("Moving", model.MovingAt).Add(new MeshRenderer { mesh = moving, material = looks.Gun, castShadows = false });
         var magazineObject = gun.AddChild("Magazine", model.MagazineAt);
         magazineObject.Add(new MeshRenderer { mesh = magazineMesh, material = looks.Gun, castShadows = false });
-        var magazine = magazineObject.Add(new Magazine { ammunitionTotal = h.Rounds });
-        var sights = gun.AddChild("Iron sights").Add(new Scope());
+        var magazine = magazineObject.Add(new Magazine { ammunitionTotal = h.Rounds, sprite = icon.Magazine });
+        var sights = gun.AddChild("Iron sights").Add(new Scope { sprite = icon.Sights });
         var muzzleObject = gun.AddChild("Muzzle", model.Muzzle);
         var muzzle = muzzleObject.Add(new Muzzle
         {
@@ -108,10 +109,12 @@ static class PlayerRig
         var right = gun.AddChild("Grip right", Vector3.Zero, model.RightGripRotation);
         var left = gun.AddChild("Grip left", model.LeftGrip, model.LeftGripRotation);
         gun.Add(new Animator { Controller = ViewClips.Weapon(model) });
+        gun.Add(new AnimationReceiver());
         gun.Add(new WeaponAttachmentManager { scopeDefaultBehaviour = sights, muzzleArray = [muzzle], magazineArray = [magazine] });
         gun.Add(new Weapon
         {
             automatic = h.Automatic,
+            spriteBody = icon.Body,
             roundsPerMinutes = h.RoundsPerMinute,
             projectileImpulse = 320,
             socketEjection = ejection.Transform,

@@ -115,9 +115,32 @@ sealed class RangeProps
         sizeOverLifetime = Veltra.Engine.Particles.Curve.Linear(0.5f, additive ? 1.2f : 2.5f),
     };
 
+    /// <summary>What is left of a prop: it smoulders, puffing smoke every few seconds, until it is cleared away.</summary>
     static Template Wreck(string name, Mesh mesh, Looks looks) => new(name, o =>
     {
         o.Add(new MeshRenderer { mesh = mesh, material = looks.Matte });
         o.Add(new ImpactScript { despawnTimer = WreckLife });
+        var smoke = o.AddChild("Smoulder", new Vector3(0, 0.5f, 0)).Add(new ParticleSystem
+        {
+            playOnAwake = false,
+            looping = false,
+            rateOverTime = 0,
+            bursts = [new Burst(0, 5), new Burst(0.4f, 3)],
+            duration = 1,
+            maxParticles = 8,
+            seed = 67,
+            startLifetime = new FloatRange(2.2f, 3.4f),
+            startSpeed = new FloatRange(0.3f, 0.8f),
+            startSize = new FloatRange(0.35f, 0.6f),
+            startColor = new ColorRange(new Color(0.2f, 0.19f, 0.18f, 0.55f), new Color(0.38f, 0.36f, 0.34f, 0.45f)),
+            gravityModifier = -0.05f,
+            drag = 0.6f,
+            shape = new EmissionShape { kind = ShapeKind.Cone, angle = 15, radius = 0.15f },
+            blend = ParticleBlend.Alpha,
+            simulationSpace = SimulationSpace.World,
+            colorOverLifetime = new ColorGradient((0, Color.White.WithAlpha(0)), (0.15f, Color.White), (1, Color.White.WithAlpha(0))),
+            sizeOverLifetime = Veltra.Engine.Particles.Curve.Linear(0.7f, 2.2f),
+        });
+        o.Add(new PlayParticles { particles = smoke, initialDelay = 0.8f, waitBetweenPlaying = 3 });
     });
 }

@@ -42,8 +42,12 @@ static class Sentries
             {
                 var arm = chest.AddChild(side < 0 ? "ArmL" : "ArmR", new Vector3(side * 0.31f, 0.52f, 0), Rotation.About(Axis.Right, -70) * Rotation.About(Axis.Forward, -side * 8));
                 arm.Add(new MeshRenderer { mesh = meshes.SentryArm, material = looks.Metal });
-                var leg = Bone(o, side < 0 ? "LegL" : "LegR", new Vector3(side * 0.12f, 0, 0), meshes.SentryLeg, looks.Metal, new CapsuleShape { radius = 0.1f, height = 0.9f, center = new Vector3(0, -0.45f, 0) }, 10);
-                Joint(leg, pelvis, Vector3.Zero, 85);
+                string s = side < 0 ? "L" : "R";
+                var thigh = Bone(o, "Leg" + s, new Vector3(side * 0.12f, 0, 0), meshes.SentryThigh, looks.Metal, new CapsuleShape { radius = 0.1f, height = 0.5f, center = new Vector3(0, -0.23f, 0) }, 6);
+                Joint(thigh, pelvis, Vector3.Zero, 85);
+                // The knee folds, so that a sentry that goes limp drops to the ground rather than stand on stiff legs.
+                var shin = Bone(thigh, "Shin" + s, new Vector3(0, -SentryMeshes.ThighLength, 0), meshes.SentryShin, looks.Metal, new CapsuleShape { radius = 0.085f, height = 0.46f, center = new Vector3(0, -0.22f, 0) }, 4);
+                Joint(shin, thigh, Vector3.Zero, 75);
             }
             var carbine = chest.AddChild("Carbine", new Vector3(0.14f, 0.4f, 0.28f));
             carbine.Add(new MeshRenderer { mesh = meshes.SentryCarbine, material = looks.Gun });
@@ -112,7 +116,10 @@ static class Sentries
         return controller;
     }
 
-    /// <summary>A looping gait of <paramref name="period"/> seconds: legs swinging by <paramref name="legs"/> degrees, the chest leaning and bobbing.</summary>
+    /// <summary>
+    /// A looping gait of <paramref name="period"/> seconds: legs swinging by <paramref name="legs"/> degrees, each knee
+    /// bending most as its leg swings through forward, the chest leaning and bobbing.
+    /// </summary>
     static AnimationClip Stride(string name, float period, float legs, float lean, float bob)
     {
         var clip = new AnimationClip(name, loop: true);
@@ -121,6 +128,13 @@ static class Sentries
             (0, amplitude * MathF.Sin(phase)), (period / 4, amplitude * MathF.Cos(phase)), (period / 2, -amplitude * MathF.Sin(phase)), (period * 3 / 4, -amplitude * MathF.Cos(phase)), (period, amplitude * MathF.Sin(phase)));
         clip.Rotation("LegL", Swing(legs, 0), zero, zero);
         clip.Rotation("LegR", Swing(legs, MathF.PI), zero, zero);
+        Curve Knee(float shift) => Curve.Smooth([.. Enumerable.Range(0, 9).Select(i =>
+        {
+            float t = i / 8f;
+            return (period * t, 4 + legs * 1.3f * MathF.Max(0, MathF.Sin((t + shift) * MathF.Tau - MathF.PI / 4)));
+        })]);
+        clip.Rotation("LegL/ShinL", Knee(0), zero, zero);
+        clip.Rotation("LegR/ShinR", Knee(0.5f), zero, zero);
         clip.Rotation("Chest", Curve.Smooth((0, lean), (period / 2, lean + bob), (period, lean)), Swing(bob, 0), zero);
         clip.Rotation("Pelvis", zero, Swing(bob * 1.5f, MathF.PI), zero);
         return clip;
@@ -134,6 +148,8 @@ static class Sentries
         clip.Rotation("Chest", Curve.Smooth((0, 2), (length * 0.2f, chest), (length, 2)), zero, zero);
         clip.Rotation("LegL", Curve.Smooth((0, 0), (length * 0.3f, legs), (length, 0)), zero, zero);
         clip.Rotation("LegR", Curve.Smooth((0, 0), (length * 0.3f, -legs * 0.5f), (length, 0)), zero, zero);
+        clip.Rotation("LegL/ShinL", Curve.Smooth((0, 4), (length * 0.3f, 4 + legs * 1.5f), (length, 4)), zero, zero);
+        clip.Rotation("LegR/ShinR", Curve.Smooth((0, 4), (length * 0.3f, 4 + legs), (length, 4)), zero, zero);
         clip.Rotation("Pelvis", zero, zero, zero);
         return clip;
     }

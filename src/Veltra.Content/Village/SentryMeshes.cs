@@ -58,15 +58,25 @@ static class SentryMeshes
         return m.BakeEdges().BakeOcclusion(reach: 0.15f, rays: 6);
     }
 
-    /// <summary>From the hip down -y to the sole: thigh, knee guard, shin and boot.</summary>
-    public static MeshBuilder Leg()
+    /// <summary>Metres from the hip down to the knee, where the shin hangs.</summary>
+    public const float ThighLength = 0.46f;
+
+    /// <summary>From the hip down -y to the knee: thigh, its plate and the knee guard.</summary>
+    public static MeshBuilder Thigh()
     {
         var m = new MeshBuilder();
-        m.Add(Parts.Capsule(0.09f, 0.5f, 10, 3).Paint(Suit), new Vector3(0, -0.48f, 0));
+        m.Add(Parts.Capsule(0.09f, 0.5f, 10, 3).Paint(Suit), new Vector3(0, -0.24f, 0));
         m.Add(Parts.Box(new Vector3(0.14f, 0.3f, 0.08f), 0.03f, 2).Paint(Plate), new Vector3(0, -0.22f, 0.06f));
-        m.Add(Parts.Sphere(0.08f, 10, 6).Paint(PlateLight), new Vector3(0, -0.46f, 0.05f));
-        m.Add(Parts.Capsule(0.075f, 0.42f, 10, 3).Paint(Plate), new Vector3(0, -0.86f, 0));
-        m.Add(Parts.Box(new Vector3(0.13f, 0.1f, 0.26f), 0.03f, 2).Paint(Strap), new Vector3(0, -0.9f, 0.05f));
+        m.Add(Parts.Sphere(0.08f, 10, 6).Paint(PlateLight), new Vector3(0, -ThighLength, 0.05f));
+        return m.BakeEdges().BakeOcclusion(reach: 0.2f, rays: 6);
+    }
+
+    /// <summary>From the knee down -y to the sole: shin and boot.</summary>
+    public static MeshBuilder Shin()
+    {
+        var m = new MeshBuilder();
+        m.Add(Parts.Capsule(0.075f, 0.42f, 10, 3).Paint(Plate), new Vector3(0, -0.4f, 0));
+        m.Add(Parts.Box(new Vector3(0.13f, 0.1f, 0.26f), 0.03f, 2).Paint(Strap), new Vector3(0, -0.44f, 0.05f));
         return m.BakeEdges().BakeOcclusion(reach: 0.2f, rays: 6);
     }
 

@@ -189,6 +189,8 @@ static class ViewClips
             moving.At(0.01f, back).At(l * 0.8f, back).At(l * 0.83f, gun.MovingAt);
         }
         moving.At(l, gun.MovingAt).Into(clip, "Moving");
+        // The character's own reload clip tells it the reload is over; the gun's end of it needs no reaction.
+        clip.Event(l * 0.985f, nameof(AnimationReceiver.OnAnimationEndedReload), o => o.Get<AnimationReceiver>()?.OnAnimationEndedReload());
         return clip;
     }
 }

@@ -16,7 +16,7 @@ sealed class VillageMeshes
     public Mesh PistolBody = null!, PistolSlide = null!, PistolMagazine = null!, RifleBody = null!, RifleBolt = null!, RifleMagazine = null!;
     public Mesh Ground = null!, Town = null!, RangeWalls = null!, Gate = null!, Shrine = null!, Trees = null!, FarHills = null!;
     public Mesh ConcreteWall = null!, MetalWall = null!, Berm = null!;
-    public Mesh SentryPelvis = null!, SentryChest = null!, SentryHelmet = null!, SentryVisor = null!, SentryArm = null!, SentryLeg = null!, SentryCarbine = null!;
+    public Mesh SentryPelvis = null!, SentryChest = null!, SentryHelmet = null!, SentryVisor = null!, SentryArm = null!, SentryThigh = null!, SentryShin = null!, SentryCarbine = null!;
 
     public VillageMeshes(AssetCache cache)
     {
@@ -64,7 +64,8 @@ sealed class VillageMeshes
             () => SentryHelmet = M("sentry-helmet", SentryMeshes.Helmet),
             () => SentryVisor = M("sentry-visor", SentryMeshes.Visor),
             () => SentryArm = M("sentry-arm", SentryMeshes.Arm),
-            () => SentryLeg = M("sentry-leg", SentryMeshes.Leg),
+            () => SentryThigh = M("sentry-thigh", SentryMeshes.Thigh),
+            () => SentryShin = M("sentry-shin", SentryMeshes.Shin),
             () => SentryCarbine = M("sentry-carbine", SentryMeshes.Carbine));
     }
 }

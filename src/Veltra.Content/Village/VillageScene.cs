@@ -1,13 +1,17 @@
 using System.Numerics;
+using Ulvane.Zephrin;
 using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Passes;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.UI;
 using Veltra.Game.Combat;
+using Veltra.Game.Effects;
 
 namespace Veltra.Content.Village;
 
@@ -24,7 +28,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets));
+            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets), () => _ = new GunIcons(assets));
             progress.Report(1);
         },
     };
@@ -45,6 +49,7 @@ public static class VillageScene
 
         var grade = Grade();
         scene.Add("Look", grade);
+        scene.Add("Heat haze", new FullscreenEffect { _passName = "Heat haze", _material = Looks.HeatHaze(), _inputRequirements = PassInputs.Color | PassInputs.Depth });
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
         scene.Add("Wind", new AudioSource { Clip = sounds.Wind, loop = true, playOnCreate = true, volume = 0.3f });
@@ -52,12 +57,15 @@ public static class VillageScene
         var encounter = World(scene, meshes, looks);
         Range(scene, meshes, props, looks);
 
-        var player = PlayerRig.Build(scene, meshes, sounds, looks, effects, grade);
+        var player = PlayerRig.Build(scene, meshes, new GunIcons(scene.Assets), sounds, looks, effects, grade);
         var score = Hud.Build(scene);
         var (pause, death) = Menus.Build(scene, score);
         if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
         var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));
         deathCamera.Add(new Camera { fieldOfView = 55, far = 600 });
+        // It cuts in with a jolt, as the body hits the ground.
+        deathCamera.Add(new CameraShake { smoothSpeed = 0.35f });
+        deathCamera.Add(new ShakeOnArrival());
         deathCamera.Tag = Camera.MainCameraTag;
         deathCamera.SetActive(false);
         player.Health.deathUI = death;
@@ -71,7 +79,7 @@ public static class VillageScene
     static void Sky(RenderSettings sky)
     {
         // Late sun from behind the left shoulder: long shadows across the yard, the village walls warm and bright.
-        sky.SunDirection = Vector3.Normalize(new Vector3(-0.62f, 0.3f, -0.45f));
+        sky.SunDirection = Vector3.Normalize(new Vector3(-0.85f, 0.34f, 0.12f));
         sky.SunColor = Color.FromHex(0xFFD2A0);
         sky.SunIntensity = 3.3f;
         sky.SunSize = 2.4f;
@@ -134,9 +142,9 @@ public static class VillageScene
     {
         var facing = Rotation.About(Axis.Up, 180);
         // Backstops, one of each surface, across the far left and right of the yard.
-        Backstop(scene, looks, "Concrete backstop", meshes.ConcreteWall, Tags.Concrete, new Vector3(-5, 0, 30.5f));
-        Backstop(scene, looks, "Steel backstop", meshes.MetalWall, Tags.Metal, new Vector3(10, 0, 30));
-        Backstop(scene, looks, "Earth berm", meshes.Berm, Tags.Dirt, new Vector3(-10, 0, 19));
+        Backstop(scene, "Concrete backstop", meshes.ConcreteWall, looks.Concrete, Tags.Concrete, new Vector3(-5, 0, 30.5f));
+        Backstop(scene, "Steel backstop", meshes.MetalWall, looks.Steel, Tags.Metal, new Vector3(10, 0, 30));
+        Backstop(scene, "Earth berm", meshes.Berm, looks.Earth, Tags.Dirt, new Vector3(-10, 0, 19));
         var dummy = scene.Add("Practice dummy", new Vector3(4.5f, 0, 14), facing, new MeshRenderer { mesh = meshes.Dummy, material = looks.Cloth });
         dummy.Tag = Tags.Blood;
         dummy.Add(new CapsuleShape { radius = 0.28f, height = 2, center = new Vector3(0, 1, 0) });
@@ -155,10 +163,14 @@ public static class VillageScene
         scene.Add(props.Launcher, new Vector3(-6, 0, 8), Rotation.About(Axis.Up, -14));
     }
 
-    static void Backstop(SceneBuilder scene, Looks looks, string name, Mesh mesh, string tag, Vector3 at)
+    /// <summary>A wall of one surface, with a placard above it that names its material.</summary>
+    static void Backstop(SceneBuilder scene, string name, Mesh mesh, Material material, string tag, Vector3 at)
     {
-        var wall = scene.Add(name, at, Quaternion.Identity, new MeshRenderer { mesh = mesh, material = looks.Matte });
+        var renderer = new MeshRenderer { mesh = mesh, material = material };
+        var wall = scene.Add(name, at, Quaternion.Identity, renderer);
         wall.Tag = tag;
         wall.Add(new BoxShape { size = SurfaceWalls.Size, center = new Vector3(0, SurfaceWalls.Size.Y / 2, 0) });
+        var placard = wall.AddChild("Placard", new Vector3(0, SurfaceWalls.Size.Y + 0.45f, 0));
+        placard.Add(new DisplayMaterialName { mesh = renderer, materialText = placard.Add(new WorldText { fontSize = 0.55f, color = new Color(0.12f, 0.11f, 0.1f, 0.9f) }) });
     }
 }

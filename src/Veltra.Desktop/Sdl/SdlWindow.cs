@@ -115,13 +115,19 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         }
     }
 
+    /// <summary>
+    /// On a handheld stand-in the mouse is a finger: a locked cursor then stays where it is and in sight, so that the
+    /// finger goes down where the mouse points, while the window still reports the lock the game asked for.
+    /// </summary>
+    internal bool MouseIsFinger { get; set; }
+
     public bool CursorLocked
     {
         get => cursorLocked;
         set
         {
             cursorLocked = value;
-            SDL_SetWindowRelativeMouseMode(window, value);
+            SDL_SetWindowRelativeMouseMode(window, value && !MouseIsFinger);
         }
     }
 
@@ -131,7 +137,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         set
         {
             cursorVisible = value;
-            if (value) SDL_ShowCursor();
+            if (value || MouseIsFinger) SDL_ShowCursor();
             else SDL_HideCursor();
         }
     }

@@ -10,7 +10,7 @@ using Veltra.Engine.Physics.Queries;
 namespace Veltra.Engine.Navigation;
 
 /// <summary>
-/// Bakes the walkable area from the scene's static shapes: the tops of shapes no steeper than the slope limit are
+/// Bakes the walkable area from the scene's static shapes (not those of agents, which walk on it): the tops of shapes no steeper than the slope limit are
 /// ground (box faces, the triangles of meshes and height fields), grouped into levels whose heights lie within a
 /// step of each other. From a level, less a margin of the agent's radius at its rim, go the footprints of whatever
 /// stands on it higher than a step, grown by the radius; what is left is triangulated (constrained Delaunay) and the
@@ -43,7 +43,8 @@ internal sealed class NavBaker
         var taken = new List<ShapeGeometry>();
         foreach (var shape in physics.Simulation.Shapes)
         {
-            if (shape.isTrigger || shape.Owner is { isKinematic: false } || shape is CharacterMover) continue;
+            // What walks on the surface, and the bones it carries, do not block it.
+            if (shape.isTrigger || shape.Owner is { isKinematic: false } || shape is CharacterMover || shape.Object.GetInParent<PathAgent>() is not null) continue;
             if ((surface.layers & (1 << shape.Object.Layer)) == 0) continue;
             taken.Add(new ShapeGeometry(shape));
         }

@@ -180,9 +180,18 @@ public sealed class World : IDisposable
     /// <summary>Makes an object from a template in the active scene (or under <paramref name="parent"/>), alive at once.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var sceneObject = NewObject(template.Name, parent);
+        var sceneObject = NewObject(template.Name, parent, parent?.Object.Scene ?? Scenes.Active);
         sceneObject.Transform.Position = position;
         sceneObject.Transform.Rotation = rotation;
+        template.Build(sceneObject);
+        Bring(sceneObject);
+        return sceneObject;
+    }
+
+    /// <summary>Makes an object from a template at the root of <paramref name="scene"/>, where it goes with that scene, alive at once.</summary>
+    public SceneObject Instantiate(Template template, Scene scene)
+    {
+        var sceneObject = NewObject(template.Name, null, scene);
         template.Build(sceneObject);
         Bring(sceneObject);
         return sceneObject;
@@ -191,15 +200,14 @@ public sealed class World : IDisposable
     /// <summary>Makes an empty object in the active scene (or under <paramref name="parent"/>), alive at once.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null, params Component[] components)
     {
-        var sceneObject = NewObject(name, parent);
+        var sceneObject = NewObject(name, parent, parent?.Object.Scene ?? Scenes.Active);
         foreach (var component in components) sceneObject.Add(component);
         Bring(sceneObject);
         return sceneObject;
     }
 
-    SceneObject NewObject(string name, Transform? parent)
+    SceneObject NewObject(string name, Transform? parent, Scene scene)
     {
-        var scene = parent?.Object.Scene ?? Scenes.Active;
         var sceneObject = new SceneObject(this, name, scene);
         // Built detached, so that no component comes alive before the template has finished.
         sceneObject.SetActive(false);

@@ -11,19 +11,19 @@ public sealed class MeteorPiece : Component
     /// <summary>Kept for the animation that drives the meteor; the piece does not read it.</summary>
     public float T;
 
-    Vector3 relativePosition;
+    Vector3 m_RelativePosition;
 
     protected override void OnFirstFrame()
     {
-        if (explosionOrigin is not null) relativePosition = Transform.Position - explosionOrigin.Position;
+        if (explosionOrigin is not null) m_RelativePosition = Transform.Position - explosionOrigin.Position;
     }
 
     protected override void OnFrame()
     {
         if (explosionOrigin is null) return;
-        float length = relativePosition.Length();
+        float length = m_RelativePosition.Length();
         // A piece that starts at the centre has no way out and stays on it.
-        var outward = length > 1e-6f ? relativePosition / length : Vector3.Zero;
-        Transform.Position = explosionOrigin.Position + relativePosition + outward;
+        var outward = length > 1e-6f ? m_RelativePosition / length : Vector3.Zero;
+        Transform.Position = explosionOrigin.Position + m_RelativePosition + outward;
     }
 }

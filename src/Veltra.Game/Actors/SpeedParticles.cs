@@ -9,21 +9,21 @@ public sealed class SpeedParticles : Component
 {
     public Transform? Ship;
 
-    ParticleSystem? particles;
-    Vector3 lastShipPos;
+    ParticleSystem? m_SpeedParticles;
+    Vector3 m_LastShipPos;
 
     protected override void OnFrame()
     {
-        particles ??= Get<ParticleSystem>();
-        if (Ship is null || particles is null) return;
+        m_SpeedParticles ??= Get<ParticleSystem>();
+        if (Ship is null || m_SpeedParticles is null) return;
         float dt = Clock.DeltaTime;
         var position = Ship.Position;
         // A paused frame measures nothing and keeps the last speed.
         if (dt > 0)
         {
-            float speed = Vector3.Distance(position, lastShipPos) / dt;
-            if (float.IsFinite(speed)) particles.startSpeed = 2 * speed;
+            float speed = Vector3.Distance(position, m_LastShipPos) / dt;
+            if (float.IsFinite(speed)) m_SpeedParticles.startSpeed = 2 * speed;
         }
-        lastShipPos = position;
+        m_LastShipPos = position;
     }
 }

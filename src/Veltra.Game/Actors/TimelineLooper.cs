@@ -9,14 +9,14 @@ public sealed class TimelineLooper : Component
     /// <summary>Seconds into the sequence to restart from.</summary>
     public float LoopPoint;
 
-    Director? director;
+    Director? m_PlayableDirector;
 
-    protected override void OnFirstFrame() => director = Get<Director>();
+    protected override void OnFirstFrame() => m_PlayableDirector = Get<Director>();
 
     protected override void OnFrame()
     {
-        if (director is null || director.IsPlaying) return;
-        director.Time = LoopPoint;
-        director.Play();
+        if (m_PlayableDirector is null || m_PlayableDirector.IsPlaying) return;
+        m_PlayableDirector.Time = LoopPoint;
+        m_PlayableDirector.Play();
     }
 }

@@ -7,11 +7,11 @@ namespace Veltra.Game.Actors;
 public sealed class TrailRendererClear : Component
 {
     /// <summary>The trail to clear; when not set, the one on this object.</summary>
-    public TrailRenderer? trail;
+    public TrailRenderer? _trailRenderer;
 
     protected override void OnEnable()
     {
-        trail ??= Get<TrailRenderer>();
-        trail?.Clear();
+        _trailRenderer ??= Get<TrailRenderer>();
+        _trailRenderer?.Clear();
     }
 }

@@ -15,7 +15,7 @@ namespace Veltra.Game.Battle;
 /// hands the ships to their particle system and refreshes the snapshot; late in the frame it starts steering and
 /// then the copy into particles on the thread pool, and the next frame waits for them before it writes.
 /// </summary>
-public sealed class Boids : Component
+public sealed partial class Boids : Component
 {
     /// <summary>Ships per team.</summary>
     public int boidsPerTeam = 256;
@@ -48,8 +48,8 @@ public sealed class Boids : Component
 
     static Boids? _instance;
 
-    readonly BoidSteering steering = new();
-    readonly BoidCopy copy = new();
+    readonly BoidMovementJob steering = new();
+    readonly BoidCopyJob copy = new();
     JobChain? jobs;
     Boid[] _boids = [], _boidsAlt = [];
     Particle[] _particles = [];
@@ -151,11 +151,11 @@ public sealed class Boids : Component
             system.SetParticles(_particles);
         }
         Array.Copy(_boids, _boidsAlt, n);
-        steering.live = _boids;
-        steering.snapshot = _boidsAlt;
+        steering._boids = _boids;
+        steering._boidsAlt = _boidsAlt;
         steering.Prepare();
-        copy.live = _boids;
-        copy.particles = _particles;
+        copy._boids = _boids;
+        copy._particles = _particles;
         jobs ??= new JobChain((steering, int.MaxValue), (copy, 32));
     }
 
@@ -167,10 +167,10 @@ public sealed class Boids : Component
         _particles = [];
         damageList = [];
         MaxBoids = 0;
-        steering.live = steering.snapshot = [];
+        steering._boids = steering._boidsAlt = [];
         steering.Prepare();
-        copy.live = [];
-        copy.particles = [];
+        copy._boids = [];
+        copy._particles = [];
     }
 
     protected override void OnFrame()

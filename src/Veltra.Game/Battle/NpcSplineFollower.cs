@@ -21,23 +21,23 @@ public sealed class NpcSplineFollower : Component
     /// <summary>Seconds the turning takes.</summary>
     public const float TurnSmoothing = 0.3f;
 
-    float splineLength;
-    Quaternion rotVel;
+    float m_SplineLength;
+    Quaternion RotVel;
 
     protected override void OnFirstFrame()
     {
-        if (Spline is not null) splineLength = Spline.CalculateLength();
+        if (Spline is not null) m_SplineLength = Spline.CalculateLength();
     }
 
     protected override void OnFrame()
     {
         if (Spline is null) return;
-        float t = SplinePath.Time(Distance, splineLength);
+        float t = SplinePath.Time(Distance, m_SplineLength);
         var p = Spline.EvaluatePosition(t);
         var forward = SplinePath.Unit(Spline.EvaluateTangent(t));
         var rotation = Transform.Rotation;
         if (forward != Vector3.Zero)
-            rotation = QuaternionDamp.SmoothDamp(rotation, Rotation.Look(forward, Spline.EvaluateUpVector(t)), ref rotVel, TurnSmoothing, Clock.DeltaTime);
+            rotation = SplineFollower.SmoothDamp(rotation, Rotation.Look(forward, Spline.EvaluateUpVector(t)), ref RotVel, TurnSmoothing, Clock.DeltaTime);
         (p, rotation) = SplinePath.HandOver(p, rotation, HandAnimatedTransform, HandAnimationWeight);
         if (MathX.IsFinite(p)) Transform.Position = p;
         if (MathX.IsFinite(rotation)) Transform.Rotation = rotation;

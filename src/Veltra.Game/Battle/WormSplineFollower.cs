@@ -27,11 +27,11 @@ public sealed class WormSplineFollower : DrawTimeComponent
     /// <summary>Scale lost per segment.</summary>
     public float ScaleOffset;
 
-    float splineLength;
+    float m_SplineLength;
 
     protected override void OnEnable()
     {
-        splineLength = Spline?.CalculateLength() ?? 0;
+        m_SplineLength = Spline?.CalculateLength() ?? 0;
         base.OnEnable();
     }
 
@@ -63,5 +63,5 @@ public sealed class WormSplineFollower : DrawTimeComponent
     }
 
     /// <summary>The spline's length as measured when last enabled.</summary>
-    public float SplineLength => splineLength;
+    public float SplineLength => m_SplineLength;
 }

@@ -11,6 +11,9 @@ public sealed class PlayerInputTuner : Component
     /// <summary>The on-screen controls' handler.</summary>
     public MobilePlayerInputHandler? _mobilePlayerInputHandler;
 
+    /// <summary>Shown only while the keyboard and mouse are in use, as the on-screen controls are only in the other mode.</summary>
+    public SceneObject? keyboardMouseOnly;
+
     public SensitiveData SensitiveData = new();
 
     ProxyPlayerInputHandler? _proxyPlayerInputHandler;
@@ -47,6 +50,7 @@ public sealed class PlayerInputTuner : Component
             case InputType.KeyboardMouse:
                 _proxyPlayerInputHandler.SetPlayerInputHandler(GetCurrentPlayerInputHandler());
                 if (_mobilePlayerInputHandler.Exists()) _mobilePlayerInputHandler.Object.SetActive(false);
+                if (keyboardMouseOnly.Exists()) keyboardMouseOnly.SetActive(true);
                 window.CursorLocked = true;
                 break;
             case InputType.Mobile:
@@ -57,6 +61,7 @@ public sealed class PlayerInputTuner : Component
                 }
                 _proxyPlayerInputHandler.SetPlayerInputHandler(_mobilePlayerInputHandler);
                 _mobilePlayerInputHandler.Object.SetActive(true);
+                if (keyboardMouseOnly.Exists()) keyboardMouseOnly.SetActive(false);
                 window.CursorLocked = false;
                 break;
         }

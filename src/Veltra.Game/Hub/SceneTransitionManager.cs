@@ -321,6 +321,9 @@ public sealed class SceneTransitionManager : Component
         }
         Log.Info("Disabling this scene: " + record.Scene?.Name);
         if (loader.screen.Exists()) loader.screen.TurnScreenOff(() => HideAfterScreenOff(record));
+        // A screen that no longer shows the destination on the screen camera (another one came on since) goes off
+        // alone: the screen now shown, its transition and the screen camera carry on.
+        if (m_Loader.Exists() && !ReferenceEquals(loader, m_Loader)) return;
         m_ScreenOff = true;
         // Walking away from the screen cancels a transition into it.
         InTransition = false;

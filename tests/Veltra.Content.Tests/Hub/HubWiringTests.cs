@@ -3,6 +3,7 @@ using Veltra.Content.Hub;
 using Veltra.Content.Tests.Hub.Fixture;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
 using Veltra.Game.Hub;
@@ -74,5 +75,9 @@ public sealed class HubWiringTests
         Assert.NotNull(stage.World.Find(SceneTransitionManager.PlayerObjectName));
         Assert.True(stage.World.Find(HubTestDestination.Name + "Root").Exists());
         Assert.Empty(stage.World.FindComponents<SceneLoader>());
+        // Its own grade is in the rig's view: the scene's look stays on a layer the rig's main camera grades by.
+        var main = stage.World.FindWithTag(Camera.MainCameraTag)!.Get<Camera>()!;
+        var look = stage.World.Find("Look")!.Get<Volume>()!;
+        Assert.NotEqual(0, main.volumeMask & (1 << look.Object.Layer));
     }
 }

@@ -96,3 +96,38 @@ public sealed class TextureTests
         Assert.InRange(top.R, 0xEC, 0xF2);
     }
 }
+
+public sealed class SilhouetteTests
+{
+    static byte Alpha(Texture t, int x, int y) => t.Pixels[(y * t.Width + x) * 4 + 3];
+
+    [Fact]
+    public void A_mesh_seen_side_on_is_fitted_whole_and_centred_with_soft_edges_and_nothing_else_covered()
+    {
+        // Two metres along z, one up, a thin slab: fitted to a 40 × 10 picture less 2 pixels all round, it is 12 × 6.
+        var slab = Veltra.Content.Kit.Meshes.Parts.Box(new System.Numerics.Vector3(0.1f, 1, 2), 0);
+        var t = Silhouette.Of("slab", slab, 40, 10, margin: 2);
+        Assert.Equal((40, 10), (t.Width, t.Height));
+        int covered = 0;
+        for (int y = 0; y < 10; y++)
+            for (int x = 0; x < 40; x++)
+            {
+                byte a = Alpha(t, x, y);
+                bool inside = x >= 14 && x < 26 && y >= 2 && y < 8;
+                Assert.True(inside ? a == 255 : a == 0, $"({x}, {y}) has alpha {a}");
+                if (a > 0) covered++;
+            }
+        Assert.Equal(72, covered);
+        // Turned a little about x, its edges cut through pixels, which are neither full nor clear.
+        var tilted = Veltra.Content.Kit.Meshes.Parts.Box(new System.Numerics.Vector3(0.1f, 1, 2), 0).Transform(System.Numerics.Matrix4x4.CreateRotationX(0.2f));
+        var soft = Silhouette.Of("tilted", tilted, 40, 10);
+        Assert.Contains(Enumerable.Range(0, 400), i => soft.Pixels[i * 4 + 3] is > 0 and < 255);
+    }
+
+    [Fact]
+    public void An_empty_mesh_gives_a_clear_picture()
+    {
+        var t = Silhouette.Of("none", new Veltra.Content.Kit.Meshes.MeshBuilder(), 8, 4);
+        Assert.All(Enumerable.Range(0, 32), i => Assert.Equal(0, t.Pixels[i * 4 + 3]));
+    }
+}

@@ -5,6 +5,7 @@ using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
+using Veltra.Engine.UI;
 using Veltra.Game.Combat;
 using Veltra.Game.Shooter;
 
@@ -16,7 +17,7 @@ public sealed class VillageTests
     internal static Stage Open()
     {
         var stage = new Stage(VillageScene.Definition);
-        ShooterServices.Install(stage.World);
+        Bootstraper.Initialize(stage.World);
         stage.Frames(3);
         // The walkable area bakes on a worker while the first frames go on; headless frames outrun it, so wait here.
         _ = NavSurface.Of(stage.World)!.Mesh;
@@ -51,6 +52,11 @@ public sealed class VillageTests
         Assert.NotNull(stage.World.Find("Encounter gate"));
         var feet = Player(stage).Transform.Position.Y - 0.9f;
         Assert.InRange(feet, -0.05f, 0.1f);
+        // The mouse looks from the start: the cursor is held by the window, not only marked so on the display.
+        Assert.True(stage.World.Platform.Window.CursorLocked);
+        // The backstops' placards name their materials; the controls stand on the canvas their spawner made.
+        Assert.Equal(["Concrete", "Earth", "Steel"], stage.World.FindComponents<DisplayMaterialName>().Select(d => d.materialText!.text).Order());
+        Assert.Equal(VillageScene.Name, stage.World.Find("Controls")!.GetInParent<Canvas>()!.Object.Scene.Name);
     }
 
     [Fact]
@@ -75,6 +81,12 @@ public sealed class VillageTests
         stage.Seconds(1.2);
         Assert.NotSame(pistol, character.EquippedWeapon);
         Assert.False(character.IsBusy);
+        // The display pictures the gun in hand, its magazine and its sights.
+        var rifle = (Weapon)character.EquippedWeapon!;
+        Image Shown(string name) => stage.World.Find(name)!.Get<Image>()!;
+        Assert.Same(rifle.spriteBody, Shown("Weapon icon").texture);
+        Assert.NotSame(((Weapon)pistol).spriteBody, rifle.spriteBody);
+        Assert.All(new[] { "Magazine icon", "Sights icon" }, name => Assert.True(Shown(name).Object.ActiveInHierarchy && Shown(name).texture is not null));
         Assert.True(stage.World.FindComponents<CasingScript>().Count >= 1);
     }
 

@@ -23,6 +23,27 @@ public sealed class BakeOnLoadTests
         Assert.Equal(walkableUnderCrate, surface!.Mesh.FindNearest(Vector3.Zero, 0.1f, out _));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_figure_that_walks_on_the_surface_does_not_block_it_with_its_own_or_its_bones_shapes(bool walks, bool walkableUnder)
+    {
+        NavSurface? surface = null;
+        using var stage = Stage.With(s =>
+        {
+            s.Add("Floor", new Vector3(0, -0.5f, 0), Quaternion.Identity, new BoxShape { size = new Vector3(20, 1, 20) });
+            surface = s.Add("Walkable", new NavSurface { bakeOnLoad = true }).Get<NavSurface>();
+            var figure = s.Add("Figure", Vector3.Zero, Quaternion.Identity, new Body { isKinematic = true }, new CapsuleShape { radius = 0.4f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
+            if (walks) figure.Add(new PathAgent());
+            var chest = figure.AddChild("Chest", new Vector3(0, 1.3f, 0.8f));
+            chest.Add(new Body { isKinematic = true });
+            chest.Add(new SphereShape { radius = 0.5f });
+        });
+        stage.Frames(1);
+        Assert.Equal(walkableUnder, surface!.Mesh.FindNearest(Vector3.Zero, 0.1f, out _));
+        Assert.Equal(walkableUnder, surface.Mesh.FindNearest(new Vector3(0, 0, 0.8f), 0.1f, out _));
+    }
+
     [Fact]
     public void An_agent_on_a_surface_baking_on_a_worker_stands_until_the_area_is_there_then_walks()
     {

@@ -121,7 +121,7 @@ public sealed class SplineActorTests
     [InlineData(8f, -8f)]
     public void The_beam_stretches_to_its_hit_while_a_frame_draws_and_is_put_back_after(float hitZ, float drawnScale)
     {
-        WormLaserBeam? beam = null;
+        WormLazerBeam? beam = null;
         var drawn = Vector3.Zero;
         bool hitShown = false;
         using var stage = Stage.With(s =>
@@ -131,7 +131,7 @@ public sealed class SplineActorTests
             var hit = rig.AddChild("Hit", new Vector3(0, 0, hitZ));
             hit.SetActive(false);
             var miss = rig.AddChild("Miss");
-            beam = rig.Add(new WormLaserBeam { beamPivot = pivot.Transform, beamHitObj = hit, beamMissObj = miss, hitting = true });
+            beam = rig.Add(new WormLazerBeam { beamPivot = pivot.Transform, beamHitObj = hit, beamMissObj = miss, hitting = true });
         });
         stage.Frames(1);
         stage.World.CreateObject("Camera", null, new Engine.Rendering.Camera());

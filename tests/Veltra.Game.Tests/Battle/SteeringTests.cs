@@ -7,7 +7,7 @@ namespace Veltra.Game.Tests.Battle;
 public sealed class SteeringTests
 {
     /// <summary>Ships flying at the given places and headings, alternating teams unless given; the snapshot is a copy.</summary>
-    static BoidSteering Pass(float dt, params (Vector3 At, Vector3 Heading, int Team)[] ships)
+    static Boids.BoidMovementJob Pass(float dt, params (Vector3 At, Vector3 Heading, int Team)[] ships)
     {
         var live = new Boid[ships.Length];
         for (int i = 0; i < ships.Length; i++)
@@ -17,7 +17,7 @@ public sealed class SteeringTests
             live[i].velocity = ships[i].Heading;
             live[i].active = true;
         }
-        var steering = new BoidSteering { live = live, snapshot = (Boid[])live.Clone(), deltaTime = dt };
+        var steering = new Boids.BoidMovementJob { _boids = live, _boidsAlt = (Boid[])live.Clone(), deltaTime = dt };
         steering.Prepare();
         return steering;
     }
@@ -29,7 +29,7 @@ public sealed class SteeringTests
     {
         var steering = Pass(0.1f, (new Vector3(0, 0, 100), Vector3.UnitX, 0));
         steering.Run();
-        var s = steering.live[0];
+        var s = steering._boids[0];
         // Desired is half way between +x and −z, 45° off; a tenth of a second allows 10°.
         var g = new Vector3(MathF.Cos(10 * MathF.PI / 180), 0, -MathF.Sin(10 * MathF.PI / 180));
         var velocity = 0.5f * Vector3.UnitX + 0.25f * g;
@@ -48,7 +48,7 @@ public sealed class SteeringTests
         // The mate flies along +y; alignment pulls the heading off the plane of x and z only if it counts.
         var steering = Pass(0.02f, (new Vector3(0, 0, 2000), Vector3.UnitX * 10, 0), (new Vector3(apart, 0, 2000), Vector3.UnitY, 0));
         steering.Execute(0);
-        Assert.Equal(flocks, steering.live[0].velocity.Y > 1e-6f);
+        Assert.Equal(flocks, steering._boids[0].velocity.Y > 1e-6f);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class SteeringTests
     {
         var steering = Pass(0.02f, (new Vector3(0, 0, 5000), Vector3.UnitX, 0), (new Vector3(apart, 0, 5000), Vector3.UnitX, 1));
         steering.Execute(0);
-        Assert.Equal(target, steering.live[0].targetID);
+        Assert.Equal(target, steering._boids[0].targetID);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class SteeringTests
     {
         var steering = Pass(0.02f, (new Vector3(0, 0, 5000), Vector3.UnitZ * 10, 0), (new Vector3(0, apart, 5000), Vector3.UnitZ, 1));
         steering.Execute(0);
-        var v = steering.live[0].velocity;
+        var v = steering._boids[0].velocity;
         Assert.True(MathX.IsFinite(v));
         Assert.Equal(pushed, v.Y < -1e-4f);
     }
@@ -75,27 +75,27 @@ public sealed class SteeringTests
     public void A_ship_facing_its_target_fires_every_eight_tenths_and_the_fifth_hit_kills()
     {
         var steering = Pass(0.1f, (new Vector3(0, 0, 0), Vector3.UnitZ, 0), (new Vector3(0, 0, 200), Vector3.UnitZ, 1));
-        steering.live[0].targetID = 1;
-        steering.live[0].rateOfFire = -3;
+        steering._boids[0].targetID = 1;
+        steering._boids[0].rateOfFire = -3;
         int hits = 0;
-        for (int frame = 0; frame < 40 && steering.live[1].active; frame++)
+        for (int frame = 0; frame < 40 && steering._boids[1].active; frame++)
         {
-            float before = steering.live[1].health;
-            steering.snapshot = (Boid[])steering.live.Clone();
+            float before = steering._boids[1].health;
+            steering._boidsAlt = (Boid[])steering._boids.Clone();
             steering.Prepare();
-            steering.live[1].position = steering.snapshot[1].position;
+            steering._boids[1].position = steering._boidsAlt[1].position;
             steering.Execute(0);
-            if (steering.live[1].health < before)
+            if (steering._boids[1].health < before)
             {
                 hits++;
-                Assert.True(steering.live[0].shooting);
-                Assert.Equal(BoidSteering.Reload, steering.live[0].rateOfFire);
-                steering.live[0].shooting = false;
+                Assert.True(steering._boids[0].shooting);
+                Assert.Equal(Boids.BoidMovementJob.Reload, steering._boids[0].rateOfFire);
+                steering._boids[0].shooting = false;
             }
         }
         Assert.Equal(5, hits);
-        Assert.False(steering.live[1].active);
-        Assert.True(steering.live[1].health <= 0);
+        Assert.False(steering._boids[1].active);
+        Assert.True(steering._boids[1].health <= 0);
     }
 
     [Fact]
@@ -103,14 +103,14 @@ public sealed class SteeringTests
     {
         // Ship 0 and ship 2 (team 0) both hold ship 1 as their target; ship 0 kills it first.
         var steering = Pass(0.1f, (new Vector3(0, 0, 0), Vector3.UnitZ, 0), (new Vector3(0, 0, 30), Vector3.UnitZ, 1), (new Vector3(0, 1, -200), Vector3.UnitZ, 0));
-        steering.live[0].targetID = steering.live[2].targetID = 1;
-        steering.live[0].rateOfFire = -1;
-        steering.live[1].health = 10;
+        steering._boids[0].targetID = steering._boids[2].targetID = 1;
+        steering._boids[0].rateOfFire = -1;
+        steering._boids[1].health = 10;
         steering.Prepare();
         steering.Run();
-        Assert.False(steering.live[1].active);
-        Assert.Equal(-1, steering.live[2].targetID);
-        Assert.Equal(1, steering.live[2].targetAge);
+        Assert.False(steering._boids[1].active);
+        Assert.Equal(-1, steering._boids[2].targetID);
+        Assert.Equal(1, steering._boids[2].targetAge);
     }
 
     [Fact]
@@ -119,13 +119,13 @@ public sealed class SteeringTests
         var fresh = Pass(0.02f, (Vector3.Zero, Vector3.UnitZ, 0), (new Vector3(0, 0, 100), Vector3.UnitZ, 1), (new Vector3(0, 0, 200), Vector3.UnitZ, 1));
         fresh.playerBoid = 1;
         fresh.Execute(0);
-        Assert.Equal(2, fresh.live[0].targetID);
+        Assert.Equal(2, fresh._boids[0].targetID);
 
         var kept = Pass(0.02f, (Vector3.Zero, Vector3.UnitZ, 0), (new Vector3(0, 0, 100), Vector3.UnitZ, 1), (new Vector3(0, 0, 200), Vector3.UnitZ, 1));
         kept.playerBoid = 1;
-        kept.live[0].targetID = 1;
+        kept._boids[0].targetID = 1;
         kept.Execute(0);
-        Assert.Equal(1, kept.live[0].targetID);
+        Assert.Equal(1, kept._boids[0].targetID);
     }
 
     [Fact]
@@ -143,13 +143,13 @@ public sealed class SteeringTests
         {
             foreach (var s in new[] { fast, slow })
             {
-                s.snapshot = (Boid[])s.live.Clone();
+                s._boidsAlt = (Boid[])s._boids.Clone();
                 s.Prepare();
                 s.Run();
             }
-            for (int i = 0; i < ships.Length; i++) Assert.Equal(slow.live[i], fast.live[i]);
+            for (int i = 0; i < ships.Length; i++) Assert.Equal(slow._boids[i], fast._boids[i]);
         }
-        Assert.Contains(fast.live, b => b.shooting);
+        Assert.Contains(fast._boids, b => b.shooting);
     }
 
     [Theory]

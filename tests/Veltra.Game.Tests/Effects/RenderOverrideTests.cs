@@ -39,14 +39,14 @@ public sealed class RenderOverrideTests
     [InlineData(1f)]
     public void A_constraint_puts_its_pivot_on_its_owner_at_no_weight_and_on_the_first_constraint_at_full_weight(float weight)
     {
-        TransformConstraint? constraint = null;
+        TransformContraint? constraint = null;
         using var stage = WithCamera(s =>
         {
             var a = s.Add("A", new Vector3(5, 0, 0), Rotation.About(Axis.Up, 90));
             a.Transform.LocalScale = new Vector3(2);
             var b = s.Add("B", new Vector3(0, 5, 0), Quaternion.Identity);
             var pivot = s.Add("Pivot");
-            constraint = s.Add("Owner", new Vector3(0, 0, 1), Rotation.About(Axis.Right, 30), new TransformConstraint
+            constraint = s.Add("Owner", new Vector3(0, 0, 1), Rotation.About(Axis.Right, 30), new TransformContraint
             {
                 pivot = pivot.Transform,
                 constraintA = a.Transform,
@@ -55,7 +55,7 @@ public sealed class RenderOverrideTests
                 blendPosition = 1,
                 blendRotation = 1,
                 blendScale = 1,
-            }).Get<TransformConstraint>();
+            }).Get<TransformContraint>();
         });
         stage.Frames(1);
         var pivot = constraint!.pivot!;
@@ -68,13 +68,13 @@ public sealed class RenderOverrideTests
     [Fact]
     public void A_constraint_with_one_target_and_an_up_vector_with_no_parent_leave_their_objects_alone()
     {
-        TransformConstraint? constraint = null;
+        TransformContraint? constraint = null;
         SimpleUpvector? up = null;
         using var stage = WithCamera(s =>
         {
             var a = s.Add("A", new Vector3(5, 0, 0), Quaternion.Identity);
             var pivot = s.Add("Pivot", new Vector3(0, 9, 0), Quaternion.Identity);
-            constraint = s.Add("Owner", new TransformConstraint { pivot = pivot.Transform, constraintA = a.Transform, blendTotal = 1, blendPosition = 1 }).Get<TransformConstraint>();
+            constraint = s.Add("Owner", new TransformContraint { pivot = pivot.Transform, constraintA = a.Transform, blendTotal = 1, blendPosition = 1 }).Get<TransformContraint>();
             up = s.Add("Loose", Vector3.Zero, Rotation.About(Axis.Up, 45), new SimpleUpvector { upVectorGoal = a.Transform }).Get<SimpleUpvector>();
         });
         stage.Frames(3);
@@ -98,24 +98,22 @@ public sealed class RenderOverrideTests
     }
 
     [Fact]
-    public void The_sky_set_is_shrunk_and_placed_for_each_camera_only_while_it_draws_and_not_for_the_hub_s_own_camera()
+    public void The_sky_set_is_shrunk_and_placed_for_each_camera_only_while_it_draws()
     {
-        MiniatureSkybox? sky = null;
-        bool inHub = false;
+        _3DSkybox? sky = null;
         using var stage = Stage.With(s =>
         {
-            sky = s.Add("Set").Add(new MiniatureSkybox { scale = 64, playerInHub = () => inHub });
-            s.Add("Eye", new Vector3(640, 64, 0), Quaternion.Identity, new Camera()).Tag = Camera.MainCameraTag;
+            sky = s.Add("Set").Add(new _3DSkybox { scale = 64 });
+            s.Add("Eye", new Vector3(640, 64, 0), Quaternion.Identity, new Camera());
         });
         stage.Frames(1);
         var seen = Vector3.Zero;
-        stage.World.Renderer.CameraBegins.Add(_ => seen = sky!.Transform.Position);
+        var seenScale = Vector3.Zero;
+        stage.World.Renderer.CameraBegins.Add(_ => (seen, seenScale) = (sky!.Transform.Position, sky.Transform.LocalScale));
         stage.Frames(2);
         Assert.True(Vector3.Distance(new Vector3(630, 63, 0), seen) < 1e-3f, $"{seen}");
+        Assert.Equal(Vector3.One / 64, seenScale);
         Assert.Equal(Vector3.Zero, sky!.Transform.Position);
         Assert.Equal(Vector3.One, sky.Transform.LocalScale);
-        inHub = true;
-        stage.Frames(1);
-        Assert.Equal(Vector3.Zero, seen);
     }
 }

@@ -132,12 +132,31 @@ public sealed class TransitionTests
     }
 
     [Fact]
+    public void Leaving_another_screens_zone_leaves_the_shown_screen_and_its_transition_alone()
+    {
+        using var hub = HubStage.Start();
+        hub.GazeAt("Portal Near");
+        hub.Stage.Seconds(0.3);
+        // Something leaving the other portal's zone (a box pushed out of it, or the player crossing from one zone
+        // into the next in the same step) switches that screen off, not the one that shows a destination now.
+        SceneTransitionManager.DisableScene(hub.World.Find("Portal Mount")!.GetInChildren<SceneLoader>()!);
+        hub.Stage.Seconds(1);
+        Assert.True(hub.ScreenCamera.Enabled, "the screen camera went off");
+        hub.Stage.Seconds(1.5);
+        Assert.False(SceneTransitionManager.IsInTerminal);
+    }
+
+    [Fact]
     public void The_main_camera_draws_with_the_current_scenes_settings_and_the_screen_camera_with_the_shown_ones()
     {
         using var hub = HubStage.Start();
+        hub.Record("Near").farClipPlane = 1500;
         hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
         var hubScene = hub.Record("Hub").Scene!;
         var nearRecord = hub.Record("Near");
+        // Each camera reaches as far as the scene it shows asks; a scene that asks nothing leaves the camera's own.
+        Assert.Equal(1500, hub.ScreenCamera.far);
+        Assert.Equal(new Veltra.Engine.Rendering.Camera().far, hub.MainCamera.far);
         Assert.Same(hubScene.Settings, hub.MainCamera.settings);
         // The location's record asks for no fog: its screen shows its sky without it.
         Assert.Equal(1, hub.ScreenCamera.settings!.Stars);

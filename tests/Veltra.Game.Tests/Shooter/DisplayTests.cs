@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ulvane.Zephrin;
 using Ulvane.Zephrin.Interface;
+using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.Tests;
 using Veltra.Engine.UI;
 
 namespace Veltra.Game.Tests.Shooter;
@@ -82,5 +84,40 @@ public sealed class DisplayTests
         time.Increase(0.5f);
         Assert.True(time.IsPaused);
         Assert.Equal(0.5f, game.Stage.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_spawner_makes_its_canvas_in_its_own_scene_even_when_another_is_active()
+    {
+        var canvas = new Template("Display", o => o.Add(new Canvas()));
+        using var stage = new Stage(
+            new SceneDefinition("First", _ => { }),
+            new SceneDefinition("Added", s => s.Add("Spawner", new CanvasSpawner { canvasPrefab = canvas })));
+        stage.Frames(1);
+        stage.World.Scenes.Load("Added", LoadMode.Additive);
+        stage.Frames(2);
+        Assert.Equal("First", stage.World.Scenes.Active.Name);
+        var made = stage.World.FindComponent<Canvas>()!;
+        Assert.Equal("Added", made.Object.Scene.Name);
+        Assert.Null(made.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_material_label_names_what_the_renderer_draws_with_and_a_missing_part_is_one_line()
+    {
+        WorldText? named = null, left = null;
+        using var stage = Stage.With(s =>
+        {
+            var wall = s.Add("Wall", new MeshRenderer { material = new Material(Shader.Lit, "Steel") });
+            named = wall.AddChild("Placard").Add(new WorldText { text = "?" });
+            wall.Add(new DisplayMaterialName { mesh = wall.Get<MeshRenderer>(), materialText = named });
+            var bare = s.Add("Bare");
+            left = bare.Add(new WorldText { text = "?" });
+            bare.Add(new DisplayMaterialName { materialText = left });
+        });
+        stage.Frames(2);
+        Assert.Equal("Steel", named!.text);
+        Assert.Equal("?", left!.text);
+        Assert.Single(stage.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Bare: ", StringComparison.Ordinal));
     }
 }

@@ -2,6 +2,7 @@ using Ulvane.Zephrin;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Tests;
+using Log = Ulvane.Zephrin.Log;
 
 namespace Veltra.Game.Tests.Shooter;
 
@@ -22,7 +23,7 @@ public sealed class ServicesTests
     {
         using var stage = Stage.With(_ => { });
         stage.ExpectErrors();
-        ShooterServices.Install(stage.World);
+        Bootstraper.Initialize(stage.World);
         var locator = ServiceLocator.Of(stage.World);
         var first = locator.Get<IGameModeService>();
         locator.Register<IGameModeService>(new GameModeService(stage.World));
@@ -34,7 +35,7 @@ public sealed class ServicesTests
     public void One_shots_play_on_their_own_objects_which_go_when_done_unless_kept()
     {
         using var stage = Stage.With(_ => { });
-        ShooterServices.Install(stage.World);
+        Bootstraper.Initialize(stage.World);
         stage.Frames(1);
         var audio = ServiceLocator.Of(stage.World).Get<IAudioManagerService>();
         var clip = new AudioClip("beep", new float[4800]);
@@ -51,11 +52,44 @@ public sealed class ServicesTests
     }
 
     [Fact]
-    public void The_log_helper_writes_null_for_nothing()
+    public void The_log_helper_keeps_its_wordings_and_levels_and_writes_null_for_nothing()
     {
         using var stage = Stage.With(_ => { });
-        TemplateLog.Warning(stage.World.Log, null);
-        TemplateLog.Warning(stage.World.Log, " ");
-        Assert.Equal(2, stage.Lines.Count(l => l.Level == LogLevel.Warning && l.Text == "You have been warned that: Null"));
+        stage.ExpectErrors();
+        var log = stage.World.Log;
+        Log.wtf(log);
+        Log.warn_me(log);
+        Log.kill(log);
+        Log.wtf(log, null);
+        Log.warn_me(log, null);
+        Log.kill(log, 3);
+        Log.Internal_Log(log, " ", Log.Level.Warning);
+        Log.oopsie(log, new InvalidOperationException("lost"), null);
+        Log.Internal_Log(log, "asserted", Log.Level.Assert);
+        Assert.Equal(
+            [
+                (LogLevel.Info, "Wtf"),
+                (LogLevel.Warning, "You have been warned"),
+                (LogLevel.Error, "I will find you, and I will kill you"),
+                (LogLevel.Info, "Wtf happened: Null"),
+                (LogLevel.Warning, "You have been warned that: Null"),
+                (LogLevel.Error, "You have been warned that: 3"),
+                (LogLevel.Warning, "Null"),
+            ],
+            stage.Lines.Select(l => (l.Level, l.Text)));
+    }
+
+    [Fact]
+    public void Initializing_gives_the_world_a_new_empty_locator()
+    {
+        using var stage = Stage.With(_ => { });
+        stage.ExpectErrors();
+        Bootstraper.Initialize(stage.World);
+        var before = ServiceLocator.Of(stage.World);
+        var fresh = ServiceLocator.Initialize(stage.World);
+        Assert.NotSame(before, fresh);
+        Assert.Same(fresh, ServiceLocator.Of(stage.World));
+        Assert.Throws<InvalidOperationException>(() => fresh.Get<IAudioManagerService>());
+        Assert.NotNull(before.Get<IAudioManagerService>());
     }
 }

@@ -44,7 +44,7 @@ sealed class ShooterStage : IDisposable
             Character = player.Add(new Character { inventory = inventory, cameraWorld = Camera, characterAnimator = animator });
             more?.Invoke(s);
         });
-        ShooterServices.Install(Stage.World);
+        Bootstraper.Initialize(Stage.World);
         Stage.Frames(2);
     }
 

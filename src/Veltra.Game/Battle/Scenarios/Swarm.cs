@@ -15,7 +15,7 @@ public sealed class Swarm
 
     public const int Frames = 600;
 
-    readonly BoidSteering steering = new() { deltaTime = Step };
+    readonly Boids.BoidMovementJob steering = new() { deltaTime = Step };
 
     public Swarm(int ships = Ships)
     {
@@ -28,16 +28,16 @@ public sealed class Swarm
             live[i].health = 1e9f;
             live[i].active = true;
         }
-        steering.live = live;
-        steering.snapshot = new Boid[ships];
+        steering._boids = live;
+        steering._boidsAlt = new Boid[ships];
     }
 
-    public ReadOnlySpan<Boid> Live => steering.live;
+    public ReadOnlySpan<Boid> Live => steering._boids;
 
     /// <summary>One frame: the snapshot, then the pass over every ship in order.</summary>
     public void Frame()
     {
-        Array.Copy(steering.live, steering.snapshot, steering.live.Length);
+        Array.Copy(steering._boids, steering._boidsAlt, steering._boids.Length);
         steering.Prepare();
         steering.Run();
     }

@@ -21,4 +21,17 @@ public sealed class CharacterAnimationEventHandler : Component
     public void OnAnimationEndedInspect() => playerCharacter?.AnimationEndedInspect();
 
     public void OnAnimationEndedHolster() => playerCharacter?.AnimationEndedHolster();
+
+    // Events of clips with a knife, a grenade, a bolt, a melee strike or a slide: the character has none of these.
+    public void OnSetActiveKnife(int active) { }
+
+    public void OnGrenade() { }
+
+    public void OnAnimationEndedBolt() { }
+
+    public void OnAnimationEndedGrenadeThrow() { }
+
+    public void OnAnimationEndedMelee() { }
+
+    public void OnSlideBack(int back) { }
 }

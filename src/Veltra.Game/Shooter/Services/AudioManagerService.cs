@@ -18,20 +18,24 @@ public sealed class AudioManagerService : Component, IAudioManagerService
         var source = holder.Add(new AudioSource { volume = settings.Volume, spatialBlend = settings.SpatialBlend, playOnCreate = false });
         source.Clip = clip;
         source.Play();
-        if (settings.AutomaticCleanup) StartRoutine(RemoveWhenFinished(source));
+        if (settings.AutomaticCleanup) StartRoutine(DestroySourceWhenFinished(source));
     }
 
-    public void PlayOneShotDelayed(AudioClip? clip, AudioSettings settings, float delay) => StartRoutine(PlayAfter(clip, settings, delay));
+    public void PlayOneShotDelayed(AudioClip? clip, AudioSettings settings, float delay) =>
+        StartRoutine(PlayOneShotAfterDelay(new DelayedOneShot(clip, settings, delay)));
 
-    IEnumerable<Wait> PlayAfter(AudioClip? clip, AudioSettings settings, float delay)
+    IEnumerable<Wait> PlayOneShotAfterDelay(DelayedOneShot play)
     {
-        yield return Wait.For(delay);
-        PlayOneShot(clip, settings);
+        yield return Wait.For(play.Delay);
+        PlayOneShot(play.Clip, play.Settings);
     }
 
-    static IEnumerable<Wait> RemoveWhenFinished(AudioSource source)
+    static IEnumerable<Wait> DestroySourceWhenFinished(AudioSource source)
     {
         while (source.Exists() && source.IsPlaying) yield return Wait.Frame;
         if (source.Exists()) source.Object.Remove();
     }
+
+    /// <summary>A one-shot waiting for its delay.</summary>
+    readonly record struct DelayedOneShot(AudioClip? Clip, AudioSettings Settings, float Delay);
 }

@@ -8,7 +8,7 @@ namespace Veltra.Game.Effects;
 /// As each frame begins to draw, places <see cref="pivot"/> between its owner's pose (weight 0) and a blend of two
 /// constraint transforms, channel by channel. The owner is never moved; the pivot keeps its pose until the next frame.
 /// </summary>
-public sealed class TransformConstraint : DrawTimeComponent
+public sealed class TransformContraint : DrawTimeComponent
 {
     public Transform? pivot;
 

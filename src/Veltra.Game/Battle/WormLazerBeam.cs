@@ -9,7 +9,7 @@ namespace Veltra.Game.Battle;
 /// frame draws: when the frame has drawn, the pivot's scale and both objects are as the scene and its animations
 /// left them (the miss object always the opposite of the hit object).
 /// </summary>
-public sealed class WormLaserBeam : DrawTimeComponent
+public sealed class WormLazerBeam : DrawTimeComponent
 {
     /// <summary>The beam hits: show the hit object, hide the miss object. The scene's animation drives it.</summary>
     public bool hitting;
