@@ -11,12 +11,17 @@ public sealed class GameProcess : IDisposable
     readonly Process process;
     readonly List<string> lines = new();
     readonly string dataFolder;
+    readonly (string Name, string? Value)[] environment;
     bool ownsFolder = true;
 
-    GameProcess(Process process, string dataFolder)
+    /// <summary>Where the mouse's finger was last put or slid to.</summary>
+    (int X, int Y) finger;
+
+    GameProcess(Process process, string dataFolder, (string Name, string? Value)[] environment)
     {
         this.process = process;
         this.dataFolder = dataFolder;
+        this.environment = environment;
         process.OutputDataReceived += (_, e) => Add(e.Data, "");
         process.ErrorDataReceived += (_, e) => Add(e.Data, "");
         process.BeginOutputReadLine();
@@ -29,13 +34,13 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Ends this run if it still goes and starts the game again on the same data folder, as a player does the next
-    /// day; the new run keeps the folder.
+    /// day on the same device (the same extra environment); the new run keeps the folder.
     /// </summary>
     public GameProcess Again()
     {
         EndProcess();
         ownsFolder = false;
-        return Launch(dataFolder, []);
+        return Launch(dataFolder, environment);
     }
 
     static GameProcess Launch(string data, (string Name, string? Value)[] environment)
@@ -53,7 +58,7 @@ public sealed class GameProcess : IDisposable
             if (value is null) info.Environment.Remove(name);
             else info.Environment[name] = value;
         }
-        return new GameProcess(Process.Start(info)!, data);
+        return new GameProcess(Process.Start(info)!, data, environment);
     }
 
     /// <summary>Every line the game has written so far, standard output and error interleaved.</summary>
@@ -174,6 +179,67 @@ public sealed class GameProcess : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Presses and lets go of a key at once, with no focus call or pause around it, for a tap timed to a frame.</summary>
+    public static void Tap(string name) => Xdotool("key", name);
+
+    /// <summary>Clicks at a point in window pixels from the top left at once, for a tap timed to a frame.</summary>
+    void TapAt(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>Puts the mouse's finger down at a point in window pixels from the top left (on a handheld stand-in).</summary>
+    void FingerDown(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        finger = (x, y);
+    }
+
+    /// <summary>Slides the finger that is down to a point, in steps over <paramref name="seconds"/>.</summary>
+    void FingerTo(int x, int y, double seconds)
+    {
+        const int steps = 10;
+        var (fromX, fromY) = finger;
+        for (int i = 1; i <= steps; i++)
+        {
+            Xdotool("mousemove", "--window", Window, (fromX + (x - fromX) * i / steps).ToString(), (fromY + (y - fromY) * i / steps).ToString());
+            Thread.Sleep((int)(seconds * 1000 / steps));
+        }
+        finger = (x, y);
+    }
+
+    /// <summary>Leaves the finger that is down resting where it is (the stand-in's right button), so the mouse can put down another.</summary>
+    void RestFinger()
+    {
+        Xdotool("click", "3");
+        Thread.Sleep(60);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(150);
+    }
+
+    /// <summary>
+    /// Three fingers at once on a handheld stand-in: one pushes the stick at <paramref name="stick"/> forward and
+    /// rests there, a second drags right from <paramref name="look"/> and rests, and a third taps
+    /// <paramref name="tap"/> while both are down. The two stay down until <see cref="LiftRestingFingers"/>.
+    /// </summary>
+    public void ThreeFingers((int X, int Y) stick, (int X, int Y) look, (int X, int Y) tap)
+    {
+        FingerDown(stick.X, stick.Y);
+        FingerTo(stick.X, stick.Y - 80, 0.3);
+        RestFinger();
+        FingerDown(look.X, look.Y);
+        FingerTo(look.X + 100, look.Y, 0.5);
+        RestFinger();
+        TapAt(tap.X, tap.Y);
+    }
+
+    /// <summary>Lifts every resting finger (a right click with no finger held).</summary>
+    public void LiftRestingFingers()
+    {
+        Xdotool("click", "3");
+        Thread.Sleep(150);
+    }
+
     /// <summary>Clicks the left button at a point in window pixels from the top left.</summary>
     public void Click(int x, int y)
     {
@@ -206,6 +272,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's picture now, as rows of RGB from the top left.</summary>
     public Picture Screenshot()
     {
+        if (WindowGrab.Take(ulong.Parse(Window)) is { } grabbed) return new Picture(grabbed);
         string file = Path.Combine(dataFolder, $"shot-{++shots}.png");
         var info = new ProcessStartInfo("import", ["-window", Window, file]) { UseShellExecute = false, RedirectStandardError = true };
         using (var tool = Process.Start(info)!) tool.WaitForExit();
@@ -213,6 +280,33 @@ public sealed class GameProcess : IDisposable
     }
 
     int shots;
+
+    /// <summary>
+    /// The window's picture once the view has come to rest after a move or a turn: the first new frame that is all
+    /// but the one before it. Pictures of the same frame again do not count, however slowly the game draws.
+    /// </summary>
+    public Picture SettledScreenshot(double seconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        var last = Screenshot();
+        while (watch.Elapsed.TotalSeconds < seconds && !process.HasExited)
+        {
+            var next = Screenshot();
+            if (next.Same(last))
+            {
+                next.Dispose();
+                Thread.Sleep(30);
+                continue;
+            }
+            bool still = next.Difference(last, 0, 0, next.Width, next.Height) < 0.02f;
+            last.Dispose();
+            last = next;
+            if (still) return last;
+        }
+        last.Dispose();
+        Assert.Fail($"Within {seconds} s the view never came to rest. The game wrote:\n{string.Join("\n", Lines)}");
+        return null!;
+    }
 
     /// <summary>
     /// Takes pictures until <paramref name="shows"/> holds for one, and returns it; fails the test after

@@ -21,11 +21,11 @@ public sealed class MainMenuPlaythroughTests
 
     static readonly int ExitRow = SettingsRow + (MenuEntries.Available(MenuEntries.Extras, InBuild).Length > 0 ? 2 : 1);
 
-    internal static GameProcess StartAtMenu()
+    internal static GameProcess StartAtMenu(params (string Name, string? Value)[] environment)
     {
         // Hovering selects, so a pointer left over a button by an earlier run would take the keys' first entry.
         GameProcess.ParkPointer();
-        var game = GameProcess.Start();
+        var game = GameProcess.Start(environment);
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
         return game;
     }

@@ -7,9 +7,10 @@ public sealed class Picture : IDisposable
 {
     readonly SKBitmap bitmap;
 
-    Picture(SKBitmap bitmap) => this.bitmap = bitmap;
+    public Picture(SKBitmap bitmap) => this.bitmap = bitmap;
 
     public static Picture Load(string path) => new(SKBitmap.Decode(path) ?? throw new InvalidDataException($"No picture at {path}."));
+
 
     public int Width => bitmap.Width;
 
@@ -19,8 +20,69 @@ public sealed class Picture : IDisposable
     public float Brightness(int x, int y, int width, int height) =>
         Mean(x, y, width, height, c => (0.2126 * c.Red + 0.7152 * c.Green + 0.0722 * c.Blue) / 255.0);
 
+    /// <summary>How much bluer than red a rectangle is on average, -1..1: a night sky, or a shaded sky seen through haze below 0.</summary>
+    public float Blueness(int x, int y, int width, int height) => Mean(x, y, width, height, c => (c.Blue - c.Red) / 255.0);
+
+    /// <summary>Mean saturation 0..1 of a rectangle: haze and mist take the colour out of what lies behind them.</summary>
+    public float Saturation(int x, int y, int width, int height) => Mean(x, y, width, height, c =>
+    {
+        c.ToHsv(out _, out float s, out _);
+        return s / 100.0;
+    });
+
     /// <summary>How much redder than green a rectangle is on average, 0..1: the coral of the controls stands out so.</summary>
     public float Redness(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Red - c.Green) / 255.0);
+
+    /// <summary>Whether two pictures are of the same frame: equal over a sparse grid of their pixels.</summary>
+    public bool Same(Picture other)
+    {
+        if (other.Width != Width || other.Height != Height) return false;
+        for (int j = 3; j < Height; j += 16)
+            for (int i = 5; i < Width; i += 16)
+                if (bitmap.GetPixel(i, j) != other.bitmap.GetPixel(i, j)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The share 0..1 of the picture's pixels that are of <paramref name="colour"/>'s hue, strongly coloured and
+    /// lit, however bright: a glowing edge of that colour, from its dim rim to its hot middle short of white.
+    /// </summary>
+    public float Share(SKColor colour)
+    {
+        colour.ToHsv(out float hue, out _, out _);
+        int count = 0;
+        for (int j = 0; j < Height; j += 2)
+            for (int i = 0; i < Width; i += 2)
+            {
+                bitmap.GetPixel(i, j).ToHsv(out float h, out float s, out float v);
+                float apart = MathF.Abs(h - hue);
+                if (MathF.Min(apart, 360 - apart) < 25 && s > 60 && v > 80) count++;
+            }
+        return count / (float)(((Height + 1) / 2) * ((Width + 1) / 2));
+    }
+
+    /// <summary>How much bluer than green a rectangle is on average, 0..1: the Cockpit's violet night against the hall's warm stone.</summary>
+    public float BlueOverGreen(int x, int y, int width, int height) => Mean(x, y, width, height, c => Math.Max(0, c.Blue - c.Green) / 255.0);
+
+    /// <summary>
+    /// Where the near-black pixels of the picture gather, in window pixels from the top left, and how many of them
+    /// there are (every second pixel of every second row is counted): a panel's dark head stands out so.
+    /// </summary>
+    public (float X, float Y, int Count) Dark(int darkest = 14)
+    {
+        long x = 0, y = 0;
+        int count = 0;
+        for (int j = 0; j < Height; j += 2)
+            for (int i = 0; i < Width; i += 2)
+            {
+                var c = bitmap.GetPixel(i, j);
+                if (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= darkest) continue;
+                x += i;
+                y += j;
+                count++;
+            }
+        return count == 0 ? (Width / 2f, Height / 2f, 0) : ((float)x / count, (float)y / count, count);
+    }
 
     float Mean(int x, int y, int width, int height, Func<SKColor, double> measure)
     {

@@ -137,5 +137,75 @@ public sealed class PlaygroundPlaythroughTests
         }
     }
 
+    const string Fell = "The player fell and is back at the start.";
+
+    [Fact]
+    public void With_keys_a_player_jumps_from_height_0_under_the_roof_and_on_the_edge_and_walks_on_after_each()
+    {
+        string data = Directory.CreateTempSubdirectory("veltra-play-jumps-").FullName;
+        try
+        {
+            using var game = OpenPlayground(data);
+            // A jump at the spawn, from height 0, then on to the line of the low roof: the walk goes on.
+            game.Key("space");
+            Thread.Sleep(1000);
+            using var before = game.Screenshot();
+            game.Hold("w", 1.6);
+            using var walked = game.Screenshot();
+            Assert.True(walked.Difference(before, 0, 200, 1280, 400) > 0.03f, "after a jump from height 0 the player did not walk");
+
+            // Left, in between the posts and under the roof, where a jump cannot rise; then on out the far side
+            // with a press every few frames, some on the island's edge itself, and over it. The walk goes on after
+            // each jump, so the player falls and is put back at the start.
+            game.MoveBy(-750, 0);
+            game.Hold("w", 1.15);
+            game.Key("space");
+            Thread.Sleep(800);
+            game.KeyDown("w");
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!game.Lines.Contains(Fell) && watch.Elapsed.TotalSeconds < 8)
+            {
+                GameProcess.Tap("space");
+                Thread.Sleep(50);
+            }
+            game.KeyUp("w");
+            Assert.True(game.Lines.Contains(Fell), "after jumps under the roof and on the edge the player never walked over the edge");
+            Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void As_on_a_handheld_three_fingers_walk_look_and_jump_at_once()
+    {
+        string data = Directory.CreateTempSubdirectory("veltra-play-fingers-").FullName;
+        var stick = GameProcess.ToWindow(PlaygroundHud.StickAt);
+        var jump = GameProcess.ToWindow(new Vector2(1920, 0) + PlaygroundHud.JumpAt);
+        try
+        {
+            using var game = OpenPlayground(data, handheld: true);
+            using var start = game.Screenshot();
+            // The stick forward, the look area dragged right, and Jump tapped while both are down.
+            var walking = System.Diagnostics.Stopwatch.StartNew();
+            game.ThreeFingers(stick, (900, 300), jump);
+            Thread.Sleep(1200);
+            using var moved = game.Screenshot();
+            Assert.True(moved.Difference(start, 0, 200, 1280, 400) > 0.05f, "three fingers did not walk and turn the player");
+            // Walking on, turned off the line of the ramp, the player goes off the island's end (13 m on, at 4 m/s),
+            // and the fingers lift once it is past.
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 4 - walking.Elapsed.TotalSeconds)));
+            game.LiftRestingFingers();
+            game.WaitForLine(l => l == Fell, 6);
+            Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     static bool Coral(Picture picture, int x, int y) => picture.Redness(x - 10, y - 10, 20, 20) > 0.25f;
 }

@@ -2,7 +2,10 @@ using Veltra.Content.Kit.Interface;
 
 namespace Veltra.Playthroughs;
 
-/// <summary>In the village a player shares the view from the Escape menu, copies the caption and link, and closes the sheet.</summary>
+/// <summary>
+/// In the village a player shares the view from the Escape menu, copies the caption and link, and closes the sheet;
+/// and shares again once the data folder can no longer be written.
+/// </summary>
 [Collection("Game")]
 public sealed class SharePlaythroughTests
 {
@@ -42,6 +45,73 @@ public sealed class SharePlaythroughTests
         game.Key("Return");
         using var back = game.WaitForPicture(VillagePlaythroughTests.Paused, "the pause menu again once the sheet is closed");
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
+    }
+
+    [Fact]
+    public void When_the_data_folder_cannot_be_written_a_share_says_so_once_the_menu_stays_and_the_earlier_picture_is_whole()
+    {
+        using var game = VillagePlaythroughTests.StartInVillage();
+        Thread.Sleep(8000);
+        game.Key("Escape");
+        game.WaitForPicture(VillagePlaythroughTests.Paused, "the pause menu after Escape").Dispose();
+        var share = PauseMenuPanel.Entry(3, withRestart: true, withExtra: true);
+        game.ClickCanvas(share);
+        string path = game.WaitForLine(l => l.StartsWith(Saved))[Saved.Length..];
+        game.WaitForLine(l => l == "Shareable: 'Tessaly' share window successfully opened.");
+        // The sheet starts on Close.
+        game.Key("Return");
+        game.WaitForPicture(VillagePlaythroughTests.Paused, "the pause menu once the sheet is closed").Dispose();
+        byte[] earlier = File.ReadAllBytes(path);
+
+        string folder = Path.GetDirectoryName(path)!;
+        Unwritable(folder, true);
+        try
+        {
+            game.ClickCanvas(share);
+            game.WaitForLine(l => l.StartsWith("error: Shareable: Failed to save screenshot file: "));
+            Thread.Sleep(1500);
+            using var after = game.Screenshot();
+            Assert.True(VillagePlaythroughTests.Paused(after), "the pause menu is gone after the failed share");
+            Assert.Equal(earlier, File.ReadAllBytes(path));
+            Assert.Single(game.Lines, l => l.StartsWith("error:"));
+            Assert.Single(game.Lines, l => l.StartsWith(Saved));
+            Assert.Single(game.Lines, l => l.Contains("share window"));
+        }
+        finally
+        {
+            Unwritable(folder, false);
+        }
+    }
+
+    /// <summary>
+    /// Makes a folder refuse new files, or undoes it: by its mode, or, for the superuser whom modes do not stop, by
+    /// the file system's immutable flag.
+    /// </summary>
+    static void Unwritable(string folder, bool locked)
+    {
+        if (Environment.IsPrivilegedProcess)
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("chattr", [locked ? "+i" : "-i", folder]) { UseShellExecute = false };
+            using var tool = System.Diagnostics.Process.Start(info)!;
+            tool.WaitForExit();
+        }
+        else if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(folder, locked ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        if (!locked) return;
+        string probe = Path.Combine(folder, "probe");
+        bool refused = false;
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refused = true;
+        }
+        Assert.True(refused, $"{folder} could not be made unwritable on this file system");
     }
 
     /// <summary>Brightness and redness of a band across the picture, <paramref name="height"/> rows from row <paramref name="top"/>.</summary>

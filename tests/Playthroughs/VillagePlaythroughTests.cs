@@ -11,10 +11,10 @@ public sealed class VillagePlaythroughTests
     internal static bool Paused(Picture picture) => picture.Brightness(560, 300, 160, 120) < 0.2f;
 
     /// <summary>Starts the game and goes from the menu to the village through Play, Survival and Space.</summary>
-    internal static GameProcess StartInVillage()
+    internal static GameProcess StartInVillage(params (string Name, string? Value)[] environment)
     {
         GameProcess.ParkPointer();
-        var game = GameProcess.Start();
+        var game = GameProcess.Start(environment);
         game.WaitForLine(l => l == "Scene loaded: MainMenu");
         game.WaitForLine(l => l == "Music is playing");
         // Play opens its list; the loading screen waits for Space.
@@ -22,8 +22,7 @@ public sealed class VillagePlaythroughTests
         game.Key("Return");
         Thread.Sleep(1500);
         // Survival, clicked where the Play list shows it beside the main list.
-        var play = MenuEntries.Available(MenuEntries.Play, name => BuildList.Scenes.Any(s => s.Name == name));
-        game.ClickCanvas(MenuLayout.SideButton(Array.FindIndex(play, e => e.Scene == "Village")));
+        game.ClickCanvas(MenuLayout.SideButton(Array.FindIndex(Play, e => e.Scene == "Village")));
         // Space counts once the load is ready, which takes longer on a slower machine.
         for (int i = 0; i < 60 && !game.Lines.Contains("Scene loaded: Village"); i++)
         {
@@ -33,6 +32,30 @@ public sealed class VillagePlaythroughTests
         game.WaitForLine(l => l == "Scene loaded: Village", seconds: 5);
         return game;
     }
+
+    /// <summary>
+    /// Starts the game as on a handheld and taps Play and Survival; a handheld goes straight in, and the village
+    /// bakes its walkable area on its first frame, which stalls it for some seconds on this renderer.
+    /// </summary>
+    internal static GameProcess StartInVillageOnAHandheld()
+    {
+        GameProcess.ParkPointer();
+        return EnterVillageOnAHandheld(GameProcess.Start(("VELTRA_DEVICE", "handheld")));
+    }
+
+    /// <summary>From the menu of a game just started as on a handheld, into the village, past its first stall.</summary>
+    internal static GameProcess EnterVillageOnAHandheld(GameProcess game)
+    {
+        game.WaitForLine(l => l == "Scene loaded: MainMenu");
+        Thread.Sleep(1500);
+        game.ClickCanvas(MenuLayout.MainButton(0));
+        game.ClickCanvas(MenuLayout.SideButton(Array.FindIndex(Play, e => e.Scene == "Village")));
+        game.WaitForLine(l => l == "Scene loaded: Village", seconds: 60);
+        Thread.Sleep(8000);
+        return game;
+    }
+
+    static readonly MenuEntry[] Play = MenuEntries.Available(MenuEntries.Play, name => BuildList.Scenes.Any(s => s.Name == name));
 
     [Fact]
     public void From_the_menu_a_player_reaches_the_range_fires_reloads_switches_pauses_restarts_and_goes_back()

@@ -17,7 +17,7 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
     PerformanceTest? test;
     PanelDocument? document;
     PanelLabel? dataTypeLabel, currentTiming, currentTimingUnit;
-    PanelElement? list;
+    PanelElement? list, footer;
     PanelButton? closeButton;
     readonly Dictionary<PerformanceTestStage, StageRow> rows = [];
 
@@ -33,9 +33,9 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
         var header = Add(panel, new PanelElement("Header") { style = { Height = BenchmarkLayout.HeaderHeight } }, S.Line);
         Add(header, new PanelLabel("Title", "Benchmark") { style = { Grow = 1 } }, S.Title);
-        Add(header, new PanelButton("ChangeDataButtonPrev", "<") { style = { Width = 40 } }, S.SmallButton).clicked += () => Loop(-1);
+        Add(header, new PanelButton("ChangeDataButtonPrev", "<") { style = { Width = 40 } }, S.SmallButton).clicked += test.LoopDisplayedDataPrevious;
         dataTypeLabel = Add(header, new PanelLabel("DataTypeLabel") { style = { Width = 150, TextAlign = TextAlignment.MiddleCenter, FontSize = InterfaceStyle.CaptionSize } });
-        Add(header, new PanelButton("ChangeDataButtonNext", ">") { style = { Width = 40 } }, S.SmallButton).clicked += () => Loop(1);
+        Add(header, new PanelButton("ChangeDataButtonNext", ">") { style = { Width = 40 } }, S.SmallButton).clicked += test.LoopDisplayedDataNext;
 
         var reading = Add(panel, new PanelElement("Reading") { style = { Height = BenchmarkLayout.ReadingHeight } }, S.Line);
         currentTiming = Add(reading, new PanelLabel("CurrentTiming", "-") { style = { FontSize = 52 } });
@@ -44,30 +44,25 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
         list = Add(panel, new PanelElement("TestsList") { style = { Gap = BenchmarkLayout.RowGap } });
 
-        var footer = Add(panel, new PanelElement("Footer") { style = { Height = BenchmarkLayout.FooterHeight } }, S.Line);
+        // The close button's line takes no room until the report is final.
+        footer = Add(panel, new PanelElement("Footer") { style = { Height = BenchmarkLayout.FooterHeight, Display = false } }, S.Line);
         Add(footer, new PanelElement("Spacer") { style = { Grow = 1 } });
         closeButton = Add(footer, new PanelButton("CloseButton", "Close") { style = { Width = BenchmarkLayout.CloseWidth, Opacity = 0, FontSize = InterfaceStyle.BodySize }, Interactable = false }, S.SmallButton);
-        closeButton.clicked += () => test.CloseBenchmark();
-        ShowDataType();
+        closeButton.clicked += test.CloseBenchmark;
     }
 
-    void Loop(int offset)
+    /// <summary>The header names the type and its unit; the live reading keeps its text until its next refresh.</summary>
+    public void DisplayedDataChanged()
     {
-        PerformanceTest.DisplayedDataType = TimingColors.Cycle(PerformanceTest.DisplayedDataType, offset, World.Renderer.MeasureGpuTime);
-        ShowDataType();
-        foreach (var row in rows.Values) row.RefreshDisplayedData();
-    }
-
-    void ShowDataType()
-    {
-        var type = PerformanceTest.DisplayedDataType;
+        var type = PerformanceTest.displayedDataType;
         dataTypeLabel!.text = type.ToString();
         currentTimingUnit!.text = type == DataType.FPS ? "" : "ms";
+        foreach (var row in rows.Values) row.RefreshDisplayedData();
     }
 
     public void ShowStages(IReadOnlyList<PerformanceTestStage> stages)
     {
-        foreach (var stage in stages) rows[stage] = new StageRow(list!, stage);
+        foreach (var stage in stages) rows[stage] = new StageRow(list!, stage, test!.liveRefreshGraph);
     }
 
     public void StageChanged(PerformanceTestStage stage) => rows.GetValueOrDefault(stage)?.StatusChanged();
@@ -78,13 +73,12 @@ sealed class BenchmarkPanel : Component, IBenchmarkView
 
     public void CurrentTiming(FrameData worst)
     {
-        var type = PerformanceTest.DisplayedDataType;
-        currentTiming!.text = worst.GetValueString(type);
-        currentTiming.style.Color = TimingColors.For(worst, type);
+        PerformanceTestUtilities.Set(currentTiming!, worst);
     }
 
     public void Finished()
     {
+        footer!.style.Display = true;
         closeButton!.style.Opacity = 1;
         closeButton.Interactable = true;
     }

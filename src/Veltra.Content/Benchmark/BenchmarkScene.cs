@@ -25,7 +25,7 @@ public static class BenchmarkScene
         scene.Add("Waiting Camera", new Camera { clearMode = ClearMode.Color, backgroundColor = new Color(0.03f, 0.035f, 0.05f) });
         var benchmark = scene.Add("Benchmark", new PerformanceTest
         {
-            stages =
+            _stages =
             [
                 Stage(TerminalScene.Name),
                 Stage(GardenScene.Name),
@@ -36,17 +36,28 @@ public static class BenchmarkScene
         benchmark.Add(new BenchmarkPanel());
     }
 
-    /// <summary>The panel while the first stage captures, and with the report final after every stage was cut short.</summary>
+    /// <summary>Seconds each stage warms up and captures in the pictures, so that a whole run takes well under a minute.</summary>
+    const float ShotStageSeconds = 2;
+
+    /// <summary>
+    /// The panel a second into the Terminal's capture, and with the report final after every stage but the skipped
+    /// Cockpit has played its time out.
+    /// </summary>
     public static ShotView[] Views { get; } =
     [
-        new("running", Settle: 9),
-        new("finished", StopAll, Settle: 3),
+        new("running", w =>
+        {
+            if (PerformanceTest.instance is not { } test) return;
+            test.stageSeconds = ShotStageSeconds;
+            ShotView.RunUntil(w, () => test.RunList.Count > 0 && test.RunList[0].status == TestStageStatus.Running);
+        }, Settle: 1),
+        new("finished", w =>
+        {
+            if (PerformanceTest.instance is not { } test) return;
+            test.RunList[^1].Cancel();
+            ShotView.RunUntil(w, () => test.IsFinished);
+        }, Settle: 1),
     ];
-
-    static void StopAll(World world)
-    {
-        foreach (var stage in PerformanceTest.Instance?.RunList ?? []) stage.Cancel();
-    }
 
     static PerformanceTestStage Stage(string name) => new() { sceneName = name, cameraPosition = new Vector3(0, 1.7f, 0) };
 }

@@ -2,6 +2,7 @@ using Benchmarking;
 using Veltra.Engine.UI;
 using Veltra.Engine.UI.Panels;
 using static Veltra.Content.Benchmark.BenchmarkStyles;
+using static Veltra.Content.Benchmark.PerformanceTestUtilities;
 using S = Veltra.Content.Benchmark.BenchmarkStyles;
 
 namespace Veltra.Content.Benchmark;
@@ -18,12 +19,19 @@ sealed class StageRow
     readonly PanelButton cancel;
     readonly PanelElement body, progress, progressBar, minMaxRange, quartilesRange;
     readonly PanelElement[] thresholdLines;
-    readonly TimingGraphElement graph;
-    readonly List<float> values = [];
+    readonly StatsGraphVE graph;
+    readonly List<float> graphData = [];
 
-    public StageRow(PanelElement list, PerformanceTestStage stage)
+    /// <summary>False while the graph waits, hidden, for the end of the stage.</summary>
+    bool timingVisible;
+
+    /// <summary>Canvas units between two threshold lines, below which the lower one is left out.</summary>
+    const float MinimumLineGap = 10;
+
+    public StageRow(PanelElement list, PerformanceTestStage stage, bool liveRefreshGraph)
     {
         this.stage = stage;
+        timingVisible = liveRefreshGraph;
         var row = Add(list, new PanelElement(stage.sceneName), S.Row);
 
         var heading = Add(row, new PanelElement("Heading") { style = { Height = BenchmarkLayout.HeadingHeight } }, S.Line);
@@ -48,17 +56,19 @@ sealed class StageRow
         median = Stat(bottom, "MedianText", "median");
         upperQuartile = Stat(bottom, "UpperQuartileText", "Q3");
 
-        var ranges = Add(body, new PanelElement("Ranges") { style = { Width = 10 } }, S.Bar);
+        // The range bars stand against the graph, on its scale, as a bracket beside it rather than a track of their own.
+        var plot = Add(body, new PanelElement("Plot") { style = { Grow = 1, Gap = 4 } }, S.Line);
+        var ranges = Add(plot, new PanelElement("Ranges") { style = { Width = 5 } });
         minMaxRange = Add(ranges, new PanelElement("MinMaxRange") { style = { Top = Length.Percent(0), Bottom = Length.Percent(0), Background = InterfaceStyle.MutedText } }, S.Fill);
         quartilesRange = Add(ranges, new PanelElement("QuartilesRange") { style = { Top = Length.Percent(50), Bottom = Length.Percent(50), Background = S.Accent, Display = false } }, S.Fill);
 
-        var timings = Add(body, new PanelElement("TimingsGraph") { style = { Grow = 1 } }, S.Graph);
-        graph = Add(timings, new TimingGraphElement { style = { Absolute = true, Left = 0, Right = 0, Top = 0, Bottom = 0 } });
-        var thresholds = TimingColors.Thresholds;
+        var timings = Add(plot, new PanelElement("TimingsGraph") { style = { Grow = 1 } }, S.Graph);
+        graph = Add(timings, new StatsGraphVE { style = { Absolute = true, Left = 0, Right = 0, Top = 0, Bottom = 0, Display = timingVisible } });
+        var thresholds = PerformanceTest.timingThresholds;
         thresholdLines = new PanelElement[thresholds.Count];
         float step = 100f / (thresholds.Count + 2);
         for (int k = 0; k < thresholds.Count; k++)
-            thresholdLines[k] = Add(timings, new PanelElement("StatLine") { style = { Bottom = Length.Percent(step * (k + 1)), Background = thresholds[k].Color with { A = 0.8f } } }, S.StatLine);
+            thresholdLines[k] = Add(timings, new PanelElement("StatLine") { style = { Bottom = Length.Percent(step * (k + 1)), Background = thresholds[k].Value } }, S.StatLine);
     }
 
     static PanelLabel Stat(PanelElement line, string name, string caption)
@@ -76,92 +86,103 @@ sealed class StageRow
 
     public void StatusChanged()
     {
-        var now = stage.Status;
-        status.text = stage.SkipReason is { } reason ? $"Skipped: {reason}" : now.ToString();
+        var now = stage.status;
+        status.text = now.ToString();
         cancel.text = now == TestStageStatus.Waiting ? "Skip" : "Stop";
         cancel.style.Display = stage.Cancellable;
         progress.style.Opacity = now == TestStageStatus.Running ? 1 : 0;
         progressLabel.style.Display = now == TestStageStatus.Running;
         body.style.Display = now is TestStageStatus.Running or TestStageStatus.Finished or TestStageStatus.Stopped;
-        if (now == TestStageStatus.Running)
-        {
-            values.Clear();
-            SetProgress(0);
-        }
+        if (now == TestStageStatus.Running) SetProgress(0);
     }
 
+    /// <summary>A record was added: the average always, the extremes, bars and lines when it set a new one, and the graph.</summary>
     public void Recorded(bool rangeChanged)
     {
         var stats = stage.Statistics;
-        values.Add(stats.Records[^1].GetValue(PerformanceTest.DisplayedDataType));
         SetProgress(stage.Progress);
         Set(avg, stats.Average);
-        if (rangeChanged) UpdateRangeAndGraph();
-        else UpdateGraph();
+        if (rangeChanged)
+        {
+            Set(min, stats.Minimum);
+            Set(max, stats.Maximum);
+            UpdateRangeAndGraph();
+        }
+        UpdateGraph();
     }
 
     void SetProgress(int percent)
     {
-        progressLabel.text = $"{percent}%";
+        progressLabel.text = percent.ToString(System.Globalization.CultureInfo.CurrentCulture);
         progressBar.style.Width = Length.Percent(Math.Clamp(percent, 0, 100));
     }
 
     public void Ended()
     {
         StatusChanged();
-        RefreshDisplayedData();
         var stats = stage.Statistics;
-        var type = PerformanceTest.DisplayedDataType;
+        Set(lowerQuartile, stats.LowerQuartile);
+        Set(upperQuartile, stats.UpperQuartile);
+        Set(median, stats.Median);
+        var type = PerformanceTest.displayedDataType;
         float m = stats.Maximum.GetValue(type);
+        minMaxRange.style.Bottom = Length.Percent(TimingGraph.Fraction(stats.Minimum.GetValue(type), m) * 100);
         // Placed once, in the type shown at the end; a later change of type leaves it where it is.
-        quartilesRange.style.Top = Length.Percent(100 - TimingColors.Fraction(stats.UpperQuartile.GetValue(type), m) * 100);
-        quartilesRange.style.Bottom = Length.Percent(TimingColors.Fraction(stats.LowerQuartile.GetValue(type), m) * 100);
+        quartilesRange.style.Top = Length.Percent(100 - TimingGraph.Fraction(stats.UpperQuartile.GetValue(type), m) * 100);
+        quartilesRange.style.Bottom = Length.Percent(TimingGraph.Fraction(stats.LowerQuartile.GetValue(type), m) * 100);
         quartilesRange.style.Display = true;
+        if (!timingVisible)
+        {
+            graph.style.Display = timingVisible = true;
+            UpdateGraph();
+        }
     }
 
     /// <summary>Shows every value again in the data type now on display.</summary>
     public void RefreshDisplayedData()
     {
-        if (stage.Status is TestStageStatus.Waiting or TestStageStatus.Warming or TestStageStatus.Skipped) return;
-        var type = PerformanceTest.DisplayedDataType;
+        if (stage.status is TestStageStatus.Waiting or TestStageStatus.Warming or TestStageStatus.Skipped) return;
         var stats = stage.Statistics;
-        values.Clear();
-        foreach (var record in stats.Records) values.Add(record.GetValue(type));
+        // Before the end the three end statistics show their reset values.
+        Set(min, stats.Minimum);
+        Set(max, stats.Maximum);
         Set(avg, stats.Average);
-        if (stage.Status is TestStageStatus.Finished or TestStageStatus.Stopped)
-        {
-            Set(lowerQuartile, stats.LowerQuartile);
-            Set(median, stats.Median);
-            Set(upperQuartile, stats.UpperQuartile);
-        }
+        Set(lowerQuartile, stats.LowerQuartile);
+        Set(upperQuartile, stats.UpperQuartile);
+        Set(median, stats.Median);
         UpdateRangeAndGraph();
     }
 
     void UpdateRangeAndGraph()
     {
         var stats = stage.Statistics;
-        var type = PerformanceTest.DisplayedDataType;
-        Set(min, stats.Minimum);
-        Set(max, stats.Maximum);
+        var type = PerformanceTest.displayedDataType;
         unit.text = type == DataType.FPS ? "" : "ms";
         float m = stats.Maximum.GetValue(type);
-        minMaxRange.style.Bottom = Length.Percent(TimingColors.Fraction(stats.Minimum.GetValue(type), m) * 100);
-        var thresholds = TimingColors.Thresholds;
+        minMaxRange.style.Bottom = Length.Percent(TimingGraph.Fraction(stats.Minimum.GetValue(type), m) * 100);
+        var thresholds = PerformanceTest.timingThresholds;
+        Span<float> heights = stackalloc float[thresholds.Count];
+        Span<bool> shown = stackalloc bool[thresholds.Count];
+        for (int k = 0; k < thresholds.Count; k++) heights[k] = TimingGraph.Fraction(thresholds[k].Key.GetValue(type), m);
+        TimingGraph.ShownLines(heights, MinimumLineGap / BenchmarkLayout.BodyHeight, shown);
         for (int k = 0; k < thresholds.Count; k++)
         {
-            float v = TimingColors.Fraction(thresholds[k].Key.GetValue(type), m);
-            thresholdLines[k].style.Display = v is > 0 and < 1;
-            thresholdLines[k].style.Bottom = Length.Percent(v * 100);
+            thresholdLines[k].style.Display = shown[k];
+            thresholdLines[k].style.Bottom = Length.Percent(heights[k] * 100);
         }
         UpdateGraph();
     }
 
-    void UpdateGraph() => graph.SetData(values, stage.Statistics.Maximum.GetValue(PerformanceTest.DisplayedDataType));
-
-    static void Set(PanelLabel label, FrameData value)
+    /// <summary>Hands the graph every record against the maximum, unless it is hidden or has not drawn the last data yet.</summary>
+    void UpdateGraph()
     {
-        var type = PerformanceTest.DisplayedDataType;
-        label.text = value.GetValueString(type);
-        label.style.Color = TimingColors.For(value, type);
+        if (!timingVisible || graph.isDirty) return;
+        var records = stage.Statistics.Records;
+        if (records.Count < 2) return;
+        var type = PerformanceTest.displayedDataType;
+        float m = stage.Statistics.Maximum.GetValue(type);
+        graphData.Clear();
+        foreach (var record in records) graphData.Add(TimingGraph.Fraction(record.GetValue(type), m));
+        graph.SetData(graphData, true);
     }
 }

@@ -13,9 +13,12 @@ namespace Veltra.Content.Cockpit;
 /// <summary>What else moves round the battle: the giant worm and its beam, the meteors, and the sky's ringed planet.</summary>
 static class CockpitActors
 {
-    /// <summary>Segments of the worm, head first, and the metres between them along its path.</summary>
-    const int WormSegments = 28;
-    const float SegmentSpacing = 22;
+    /// <summary>
+    /// Segments of the worm, head first, the metres between them along its path, and the scale each loses on the
+    /// one before: close enough that the tapering body stays whole down to its tail.
+    /// </summary>
+    public const int WormSegments = 40;
+    public const float SegmentSpacing = 14, SegmentTaper = 0.015f;
 
     /// <summary>Metres of the beam, from the worm's maw.</summary>
     public const float BeamLength = 900;
@@ -35,15 +38,15 @@ static class CockpitActors
             var segment = worm.AddChild(k == 0 ? "Head" : $"Segment {k}");
             segment.Add(new MeshRenderer { mesh = k == 0 ? assets.WormHead : assets.WormSegment, material = skin, castShadows = false });
         }
-        var follower = worm.Add(new WormSplineFollower { Spline = path, PositionOffset = SegmentSpacing, ScaleOffset = 0.022f });
+        var follower = worm.Add(new WormSplineFollower { Spline = path, PositionOffset = SegmentSpacing, ScaleOffset = SegmentTaper });
 
         // The beam's rig sits at the maw and turns its −z on the pink flagship; the beam reaches it up to BeamLength away.
         var head = worm.Transform.Find("Head")!.Object;
         var rig = head.AddChild("Beam", new Vector3(0, -0.1f, 1.7f), Rotation.About(Axis.Up, 180));
         rig.Transform.LocalScale = new Vector3(1f / 16);
         var pivot = rig.AddChild("Beam pivot", Vector3.Zero, Rotation.About(Axis.Right, -90));
-        pivot.Transform.LocalScale = new Vector3(9, 1, 9);
-        pivot.AddChild("Core").Add(new MeshRenderer { mesh = assets.Beam, material = CockpitMaterials.Glow("Beam", CockpitPalette.Pink * 6), castShadows = false });
+        pivot.Transform.LocalScale = new Vector3(5, 1, 5);
+        pivot.AddChild("Core").Add(new MeshRenderer { mesh = assets.Beam, material = CockpitMaterials.Glow("Beam", CockpitPalette.Pink * 3.5f), castShadows = false });
         var hit = rig.AddChild("Beam hit", new Vector3(0, 0, -BeamLength));
         hit.Add(Flare(CockpitPalette.Pink, 70, 14));
         var miss = rig.AddChild("Beam fade", new Vector3(0, 0, -BeamLength));
@@ -111,7 +114,7 @@ static class CockpitActors
     public static void BuildSky(SceneObject root, CockpitAssets assets)
     {
         var set = root.AddChild("Sky set");
-        set.Add(new MiniatureSkybox { scale = 64, stencilRef = 0 });
+        set.Add(new _3DSkybox { scale = 64, stencilRef = 0 });
         var planet = set.AddChild("Ringed planet", new Vector3(-9000, 2600, 14000), Rotation.Euler(18, 30, -14));
         planet.Add(new MeshRenderer { mesh = assets.Planet, material = CockpitMaterials.Miniature("Planet"), castShadows = false });
         planet.AddChild("Ring").Add(new MeshRenderer { mesh = assets.Ring, material = CockpitMaterials.Miniature("Ring", twoSided: true), castShadows = false });

@@ -26,8 +26,8 @@ sealed class CockpitAssets
         Parallel.Invoke(
             () => meshes[0] = M("dart", CockpitMeshes.Dart),
             () => meshes[1] = M("arrow", CockpitMeshes.Arrow),
-            () => meshes[2] = M("flagship-teal", () => CockpitMeshes.CapitalShip(CockpitPalette.Teal)),
-            () => meshes[3] = M("flagship-pink", () => CockpitMeshes.CapitalShip(CockpitPalette.Pink)),
+            () => meshes[2] = M("flagship-teal", () => CockpitMeshes.CapitalShip(CockpitPalette.Teal, CockpitPalette.HullTeal)),
+            () => meshes[3] = M("flagship-pink", () => CockpitMeshes.CapitalShip(CockpitPalette.Pink, CockpitPalette.HullPink)),
             () => meshes[4] = M("turret-base", CockpitMeshes.TurretBase),
             () => meshes[5] = M("turret-guns", CockpitMeshes.TurretGuns),
             () => meshes[6] = M("cabin", CockpitMeshes.Cabin),

@@ -55,7 +55,7 @@ static class CockpitDirectors
     {
         var sequence = new Sequence("Cockpit action") { Duration = ActionSeconds };
         // The head starts a segment train's length along, so the whole worm is on its path from the first frame.
-        float start = 28 * 22f, end = worm.PathLength - 60;
+        float start = CockpitActors.WormSegments * CockpitActors.SegmentSpacing, end = worm.PathLength - 60;
         sequence.Animation("Worm", new AnimationClip("Worm crossing")
             .Float("", "Distance", Curve.Smooth((0, start), (ActionSeconds, end)), (o, v) => o.Get<WormSplineFollower>()!.Distance = v), worm.Body.Object);
         sequence.Activation("Beam", worm.BeamRig).Active(BeamOn, BeamOff);

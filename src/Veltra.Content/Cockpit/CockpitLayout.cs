@@ -39,6 +39,9 @@ public static class CockpitLayout
     /// <summary>Seconds the fighter takes for one loop.</summary>
     public const float LoopSeconds = 48;
 
+    /// <summary>Seconds of the dashboard's power-up, and of each round of its lock-on lamps after it.</summary>
+    public const float PowerUpSeconds = 1.5f, LampRoundSeconds = 4;
+
     /// <summary>The two capital ships: position and yaw.</summary>
     public static readonly (Vector3 Position, float Yaw) TealFlagship = (new Vector3(-470, -70, 90), 70), PinkFlagship = (new Vector3(480, 60, -110), -115);
 

@@ -17,7 +17,7 @@ static class CockpitMaterials
 
     static Shader ToonShader => toon ??= Shader.FromResource(typeof(CockpitMaterials).Assembly, "Toon.glsl");
 
-    static Shader MiniatureShader => miniature ??= Shader.FromResource(typeof(CockpitMaterials).Assembly, "Toon.glsl", MiniatureSkybox.MiniaturePass);
+    static Shader MiniatureShader => miniature ??= Shader.FromResource(typeof(CockpitMaterials).Assembly, "Toon.glsl", _3DSkybox.MiniaturePass);
 
     /// <summary>Flat colour in two light bands, times the mesh's painted colours.</summary>
     public static Material Toon(string name, Color tint, float rim = 0.6f, Color? emission = null)

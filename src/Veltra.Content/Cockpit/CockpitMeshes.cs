@@ -18,55 +18,82 @@ static class CockpitMeshes
     public const float DartTail = -3.6f * FighterScale;
 
     /// <summary>
-    /// A teal-side fighter, about 7 m long, nose along +z: a four-sided dart on one swept wing, with a fin and a
-    /// glowing exhaust. Hundreds fly at once, so it keeps to a few dozen triangles.
+    /// A teal-side fighter, about 7 m long, nose along +z: a four-sided dart on swept wings raised in a shallow V,
+    /// with a fin, a glowing exhaust and an engine pod on each wing, so that from behind, as the escorts are seen,
+    /// it reads as a ship and not as a bar. Hundreds fly at once, so it keeps to about a hundred triangles.
     /// </summary>
     public static MeshBuilder Dart()
     {
-        var hull = Parts.Lathe(new Profile(1).Point(0, -3.6f).Point(0.6f, -2.2f).Point(0.75f, 0.8f).Point(0, 3.4f), 4)
+        var hull = Parts.Lathe(new Profile(1).Point(0, -3.6f).Point(0.7f, -2.2f).Point(0.85f, 0.8f).Point(0, 3.4f), 4)
             .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI / 4));
-        var wing = Parts.Extrude(new Profile(1).Point(0, 1.2f).Point(4, -1.6f).Point(4, -2.3f).Point(0, -1.2f).Point(-4, -2.3f).Point(-4, -1.6f), 0.16f, 0, 1)
-            .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
-        return new MeshBuilder().Add(hull.Paint(CockpitPalette.Hull))
-            .Add(wing.Paint(CockpitPalette.Teal), new Vector3(0, -0.1f, 0))
-            .Add(Parts.Box(new Vector3(0.12f, 1.2f, 1.4f), 0, 1).Paint(CockpitPalette.TealDeep), new Vector3(0, 0.75f, -2.2f), Rotation.About(Axis.Right, -20))
-            .Add(Parts.Box(new Vector3(0.6f, 0.6f, 0.3f), 0, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0, -3.5f))
+        var dart = new MeshBuilder().Add(hull.Paint(CockpitPalette.Hull));
+        foreach (int side in new[] { -1, 1 })
+        {
+            var wing = Parts.Extrude(new Profile(1).Point(0, 1.2f).Point(side * 4, -1.6f).Point(side * 4, -2.3f).Point(0, -1.2f), 0.26f, 0, 1)
+                .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
+            var tilt = Rotation.About(Axis.Forward, side * 16);
+            dart.Add(wing.Paint(CockpitPalette.Teal), new Vector3(side * 0.3f, -0.1f, 0), tilt);
+            // An engine pod half way out along each wing, its nozzle lit: two glows and a V behind each fighter.
+            var pod = Vector3.Transform(new Vector3(side * 2.3f, 0, 0), tilt) + new Vector3(0, -0.1f, 0);
+            dart.Add(Parts.Box(new Vector3(0.55f, 0.55f, 2.6f), 0, 1).Paint(CockpitPalette.HullDark), pod + new Vector3(0, 0, -1.2f), tilt);
+            dart.Add(Parts.Box(new Vector3(0.45f, 0.45f, 0.2f), 0, 1).Paint(CockpitPalette.Teal * 3), pod + new Vector3(0, 0, -2.55f), tilt);
+        }
+        return dart
+            .Add(Parts.Box(new Vector3(0.16f, 1.5f, 1.6f), 0, 1).Paint(CockpitPalette.TealDeep), new Vector3(0, 0.85f, -2.2f), Rotation.About(Axis.Right, -20))
+            .Add(Parts.Box(new Vector3(0.9f, 0.9f, 0.3f), 0, 1).Paint(CockpitPalette.Teal * 3), new Vector3(0, 0, -3.5f))
             .Transform(Matrix4x4.CreateScale(FighterScale))
             .FlatNormals();
     }
 
-    /// <summary>A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods, as few triangles as the dart.</summary>
+    /// <summary>
+    /// A pink-side fighter, about 6 m long: a wide arrowhead on two engine pods with lit nozzles, as few triangles
+    /// as the dart.
+    /// </summary>
     public static MeshBuilder Arrow()
     {
         var body = Parts.Extrude(new Profile(1).Point(0, 3.2f).Point(2.8f, -2.2f).Point(1.2f, -1.6f).Point(0, -2.6f).Point(-1.2f, -1.6f).Point(-2.8f, -2.2f), 0.5f, 0, 1)
             .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2));
         var pod = Parts.Box(new Vector3(0.7f, 0.7f, 3.4f), 0, 1);
+        var nozzle = Parts.Box(new Vector3(0.55f, 0.55f, 0.2f), 0, 1).Paint(CockpitPalette.Pink * 3);
         return new MeshBuilder().Add(body.Paint(CockpitPalette.Pink))
             .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(1.3f, -0.2f, -0.9f))
             .Add(pod.Clone().Paint(CockpitPalette.Hull), new Vector3(-1.3f, -0.2f, -0.9f))
+            .Add(nozzle, new Vector3(1.3f, -0.2f, -2.65f))
+            .Add(nozzle, new Vector3(-1.3f, -0.2f, -2.65f))
             .Add(Parts.Box(new Vector3(0.7f, 0.35f, 1.4f), 0, 1).Paint(CockpitPalette.VioletDeep), new Vector3(0, 0.35f, 0.6f))
             .Transform(Matrix4x4.CreateScale(FighterScale))
             .FlatNormals();
     }
 
-    /// <summary>A capital ship about 260 m long, bow along +z: stepped hull, bridge tower, engine block and trim bands.</summary>
-    public static MeshBuilder CapitalShip(Color accent)
+    /// <summary>
+    /// A capital ship about 260 m long, bow along +z: stepped hull in its side's pale <paramref name="hull"/>, bridge
+    /// tower, engine block, dark plating bands, a keel, and rows of lit ports down both flanks so that its length
+    /// reads as a ship's.
+    /// </summary>
+    public static MeshBuilder CapitalShip(Color accent, Color hull)
     {
         var ship = new MeshBuilder()
-            .Add(Parts.Box(new Vector3(46, 22, 210), 4, 1).Paint(CockpitPalette.Hull), Vector3.Zero)
-            .Add(Parts.Box(new Vector3(30, 14, 80), 3, 1).Paint(CockpitPalette.Hull), new Vector3(0, 0, 130), Rotation.About(Axis.Right, 4))
-            .Add(Parts.Cone(15, 2, 40, 4, 1, 1).Paint(CockpitPalette.Hull), new Vector3(0, 0, 170), Rotation.About(Axis.Right, 90) * Rotation.About(Axis.Up, 45))
+            .Add(Parts.Box(new Vector3(46, 22, 210), 4, 1).Paint(hull), Vector3.Zero)
+            .Add(Parts.Box(new Vector3(30, 14, 80), 3, 1).Paint(hull), new Vector3(0, 0, 130), Rotation.About(Axis.Right, 4))
+            .Add(Parts.Cone(15, 2, 40, 4, 1, 1).Paint(hull), new Vector3(0, 0, 170), Rotation.About(Axis.Right, 90) * Rotation.About(Axis.Up, 45))
             .Add(Parts.Box(new Vector3(64, 8, 90), 2, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -8, -30))
-            .Add(Parts.Box(new Vector3(18, 26, 30), 2, 1).Paint(CockpitPalette.Hull), new Vector3(0, 22, -55))
+            .Add(Parts.Box(new Vector3(20, 10, 200), 2, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -13, 20))
+            .Add(Parts.Box(new Vector3(18, 26, 30), 2, 1).Paint(hull), new Vector3(0, 22, -55))
             .Add(Parts.Box(new Vector3(26, 6, 12), 1.5f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 36, -52))
             .Add(Parts.Box(new Vector3(27, 1.6f, 12.4f), 0.3f, 1).Paint(accent * 4), new Vector3(0, 36, -52))
             .Add(Parts.Box(new Vector3(56, 30, 36), 3, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 0, -118));
-        // Dark plating bands across the deck and down the flanks break up the long white hull.
+        // Dark plating bands across the deck and down the flanks break up the long hull.
         for (int k = 0; k < 6; k++)
             ship.Add(Parts.Box(new Vector3(47, 23, 6), 1, 1).Paint(CockpitPalette.HullDark), new Vector3(0, 0, -80 + k * 30));
+        var port = Parts.Box(new Vector3(0.6f, 1.4f, 3.2f), 0.1f, 1).Paint(accent * 3);
         for (int side = -1; side <= 1; side += 2)
         {
             ship.Add(Parts.Box(new Vector3(1.2f, 1.4f, 150), 0.3f, 1).Paint(accent * 1.5f), new Vector3(side * 23.2f, 2, 10));
+            // Ports between the bands, two decks of them.
+            for (int k = 0; k < 5; k++)
+                for (int deck = 0; deck < 2; deck++)
+                    for (int j = -1; j <= 1; j++)
+                        ship.Add(port, new Vector3(side * 23.1f, -3.5f - deck * 4.5f, -65 + k * 30 + j * 7));
             ship.Add(Parts.Box(new Vector3(4, 2, 2), 0.3f, 1).Paint(accent * 5), new Vector3(side * 12, 11.5f, 110));
             ship.Add(Parts.Cylinder(0.5f, 18, 5, 0.1f, 1).Paint(CockpitPalette.HullDark), new Vector3(side * 5, 44, -52));
             for (int k = 0; k < 2; k++)

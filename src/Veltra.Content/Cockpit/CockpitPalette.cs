@@ -7,6 +7,8 @@ static class CockpitPalette
 {
     public static readonly Color Ink = Color.FromHex(0x120A24);
     public static readonly Color Hull = Color.FromHex(0xD9D4EC);
+    /// <summary>The capital ships' hulls: pale, each leaning to its side's colour.</summary>
+    public static readonly Color HullTeal = Color.FromHex(0x9CC4CC), HullPink = Color.FromHex(0xCDA2C2);
     public static readonly Color HullDark = Color.FromHex(0x4B3F78);
     public static readonly Color Teal = Color.FromHex(0x2FE0C8);
     public static readonly Color TealDeep = Color.FromHex(0x0E7F86);

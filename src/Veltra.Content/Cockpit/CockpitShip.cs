@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Cinematics;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
@@ -36,8 +37,9 @@ static class CockpitShip
         var cabin = ship.AddChild("Cabin");
         cabin.Add(new MeshRenderer { mesh = assets.Cabin, material = CockpitMaterials.Toon("Cabin", Color.White, 0.3f), castShadows = false });
         var seat = ship.AddChild(CockpitLayout.Seat, new Vector3(0, 0.16f, -0.05f));
-        seat.AddChild(CockpitLayout.ReturnPanelMount, CockpitLayout.ReturnPanel);
-        seat.Transform.Find(CockpitLayout.ReturnPanelMount)!.LocalRotation = Rotation.About(Axis.Right, 28);
+        var panel = seat.AddChild(CockpitLayout.ReturnPanelMount, CockpitLayout.ReturnPanel, Rotation.About(Axis.Right, 28)).Transform;
+        // The way back is the hall's panel at half its size: a hand's breadth on the dashboard, not a wall before the eyes.
+        panel.LocalScale = new Vector3(0.5f);
         Displays(cabin, assets);
         ship.Add(new ClosestBoidProbe());
         cabin.AddChild("Engine hum").Add(new AudioSource { Clip = assets.Hum, loop = true, volume = 0.45f });
@@ -63,7 +65,11 @@ static class CockpitShip
         return (ship, seat.Transform);
     }
 
-    /// <summary>The dashboard's live displays: a radar sweep, the level fighter of the heading display, and a pulsing status bar.</summary>
+    /// <summary>
+    /// The dashboard's live displays: a radar sweep, the level fighter of the heading display, a pulsing status bar,
+    /// and the lock-on lamps along the screens' tops. They power up in turn the first time the cockpit is shown;
+    /// then the lamps chase outwards, hold, blink and go out, round after round.
+    /// </summary>
     static void Displays(SceneObject cabin, CockpitAssets assets)
     {
         var dash = cabin.AddChild("Displays", new Vector3(0, -0.39f, 0.9f), Rotation.About(Axis.Right, 28));
@@ -94,5 +100,26 @@ static class CockpitShip
         bar.Transform.LocalScale = new Vector3(0.55f, 0.07f, 1);
         bar.Add(new MeshRenderer { mesh = assets.Screen, material = CockpitMaterials.Glow("Status", CockpitPalette.Pink * 2), castShadows = false });
         bar.Add(new Wobble { positionJitter = false, scaleJitter = true, speed = 0.05f });
+
+        var sequence = new Sequence("Dashboard") { Duration = CockpitLayout.PowerUpSeconds + CockpitLayout.LampRoundSeconds };
+        sequence.Activation("Radar", radar).Active(0.3f, sequence.Duration);
+        sequence.Activation("Heading", hud).Active(0.7f, sequence.Duration);
+        sequence.Activation("Status", bar).Active(1.1f, sequence.Duration);
+        var lamp = CockpitMaterials.Glow("Lock-on lamp", CockpitPalette.Pink * 2.4f);
+        for (int k = 0; k < 3; k++)
+        {
+            var pair = dash.AddChild($"Lock-on lamps {k}");
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var one = pair.AddChild("Lamp", new Vector3(side * (0.3f + 0.14f * k), 0.165f, -0.01f));
+                one.Transform.LocalScale = new Vector3(0.14f, 0.1f, 1);
+                one.Add(new MeshRenderer { mesh = assets.Screen, material = lamp, castShadows = false });
+            }
+            // Inner pair first; all hold, go out, blink once together, and the round ends dark.
+            float on = CockpitLayout.PowerUpSeconds + 0.45f * k;
+            sequence.Activation(pair.Name, pair).Active(on, CockpitLayout.PowerUpSeconds + 2.4f).Active(CockpitLayout.PowerUpSeconds + 2.9f, CockpitLayout.PowerUpSeconds + 3.3f);
+        }
+        dash.Add(new Director { Sequence = sequence, wrapMode = DirectorWrapMode.None });
+        dash.Add(new TimelineLooper { LoopPoint = CockpitLayout.PowerUpSeconds });
     }
 }

@@ -16,6 +16,7 @@ public static class GardenHub
         var (spawn, yaw) = GardenLayout.Spawn;
         var (back, facing) = GardenLayout.ReturnPortal;
         // The layout gives the way the screen faces; a portal's heading looks from the player into it.
-        HubWiring.AddLocation(scene, new HubPlace(spawn, yaw), new HubPlace(back, facing + 180), root, null, null, null, TerminalLayout.Portal(GardenScene.Name).Edge);
+        HubWiring.AddLocation(scene, new HubPlace(spawn, yaw), new HubPlace(back, facing + 180), root, null, null, null, TerminalLayout.Portal(GardenScene.Name).Edge,
+            hubLook: TerminalLook.Grade);
     }
 }

@@ -95,7 +95,7 @@ static class GardenLights
         var far = lantern.AddChild("Paper far").Add(new MeshRenderer { mesh = assets.PaperGlow[1], material = materials.Glow, castShadows = false });
         lantern.Add(new LodGroup { levels = [new LodLevel(0.08f, near), new LodLevel(0, far)] });
         // The light hangs at the hook and its flicker turns the hook: the paper below swings with it.
-        Flame(lantern, Vector3.Zero, intensity: 4.5f, range: 5.5f, rng, sway: 3);
+        Flame(lantern, Vector3.Zero, intensity: 4.5f, range: 5.5f, rng, sway: 1.5f);
         return lantern;
     }
 
@@ -104,12 +104,14 @@ static class GardenLights
     {
         var holder = at == Vector3.Zero ? flame : flame.AddChild("Light", at);
         holder.Add(new Light { type = LightType.Point, color = GardenPalette.LanternLight, intensity = intensity * rng.Range(0.85f, 1.1f), range = range, castShadows = false });
+        // The flicker's noise runs from about -1 to 3, so each scale is a quarter of the span it gives: a flame
+        // shivers within 2.5 cm and by a quarter to nearly half its intensity, a hanging lantern swings through 6 degrees.
         holder.Add(new LightFlicker
         {
-            positionJitterScale = sway > 0 ? 0 : 0.012f,
-            rotationJitterScale = sway,
-            intensityJitterScale = intensity * rng.Range(0.12f, 0.22f),
-            timescale = sway > 0 ? rng.Range(0.35f, 0.55f) : rng.Range(1.6f, 2.6f),
+            m_PositionJitterScale = sway > 0 ? 0 : 0.006f,
+            m_RotationJitterScale = sway,
+            m_IntensityJitterScale = intensity * rng.Range(0.06f, 0.11f),
+            m_Timescale = sway > 0 ? rng.Range(0.35f, 0.55f) : rng.Range(1.6f, 2.6f),
         });
         holder.Add(new DynamicLightController { maxDisplayDistance = display, attenuationDistance = FadeBand });
     }

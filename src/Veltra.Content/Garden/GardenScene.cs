@@ -55,7 +55,7 @@ public static class GardenScene
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
         var (spawn, yaw) = GardenLayout.Spawn;
         var camera = scene.Add("StandInCamera", spawn + new Vector3(0, GardenViews.EyeHeight, 0), Rotation.Euler(GardenViews.Arrival.Pitch, yaw, 0),
-            new Camera { fieldOfView = 60, near = 0.1f, far = 400 }, new Engine.Audio.AudioListener());
+            new Camera { fieldOfView = 60, near = 0.1f, far = 400 }, new Engine.Audio.AudioListener(), new Game.Effects.AsyncShaderCompileForCamera());
         camera.Tag = Camera.MainCameraTag;
         GardenDirectors.Build(scene, lanterns, washi, fireflies);
     }

@@ -31,7 +31,7 @@ static class HighlandsHelp
             new()
             {
                 heading = "Free flight and the dolly",
-                text = "The Dolly button (or C) rides a camera round the lake past five noted viewpoints; each shows its note top left as you reach it. Free flight (or C again) takes you back to where you were flying.",
+                text = "The Dolly button (or C) joins the ride round the lake where its track runs nearest, past five noted viewpoints, each noted top left as you reach it. Free flight (or C again) flies on from there.",
             },
             new()
             {

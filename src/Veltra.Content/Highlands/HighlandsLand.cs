@@ -70,7 +70,7 @@ public static class HighlandsLand
         float grain = Noise.Fractal(x * 0.03f, z * 0.03f, 3);
         // Outcrops: rock breaks through on steep ground, and in patches where the noise says the soil is thin.
         float thin = Noise.Fractal(x * 0.011f + 5, z * 0.011f + 9, 3);
-        float rock = Smooth(33, 42, slope + 14 * (grain - 0.5f) + 22 * MathF.Max(0, thin - 0.58f) + h * 0.025f);
+        float rock = Smooth(33, 42, slope + 14 * (grain - 0.5f) + 30 * MathF.Max(0, thin - 0.64f) + h * 0.025f);
         float snow = Smooth(185, 215, h + 50 * (grain - 0.5f) + slope * 0.4f) * (1 - Smooth(44 + h * 0.04f, 56 + h * 0.04f, slope));
         float shore = (1 - Smooth(WaterLevel + 1.5f, WaterLevel + 3.5f, h + 2 * grain)) * (1 - rock);
         float grass = MathF.Max(0, 1 - rock - snow - shore);
@@ -80,14 +80,30 @@ public static class HighlandsLand
     /// <summary>The ground layers' textures and tints, first grass, then rock, shingle and snow.</summary>
     public static TerrainLayer Layer(int index) => index switch
     {
-        0 => new TerrainLayer { texture = Ground("highlands/grass", 0x2C4520, 0x74853E, 11), tileSize = 23 },
-        1 => new TerrainLayer { texture = Ground("highlands/rock", 0x34353A, 0x8A8680, 12, cells: 10), tileSize = 19 },
-        2 => new TerrainLayer { texture = Ground("highlands/shingle", 0x6E6656, 0xB2A88E, 13), tileSize = 5 },
-        _ => new TerrainLayer { texture = Ground("highlands/snow", 0xC6D2E4, 0xF4F8FF, 14), tileSize = 12 },
+        // Rock and snow stand out of what they meet by their textures' light and dark, so their edges stay crisp.
+        0 => new TerrainLayer { texture = Ground("highlands/grass", 0x2C4520, 0x74853E, 11), tileSize = 23, heightBlend = 0.3f },
+        1 => new TerrainLayer { texture = Rock(), tileSize = 19, heightBlend = 0.6f },
+        2 => new TerrainLayer { texture = Ground("highlands/shingle", 0x6E6656, 0xB2A88E, 13), tileSize = 5, heightBlend = 0.3f },
+        // A little below white, so that the snowfields keep the shape the sun gives them.
+        _ => new TerrainLayer { texture = Ground("highlands/snow", 0xAEBCD2, 0xE8EEF8, 14), tileSize = 12, heightBlend = 0.4f },
     };
 
     static Texture Ground(string name, uint dark, uint light, ulong seed, int cells = 6) =>
         Textures.NoiseField(128, cells, 5, seed).Normalise().ToColour(name, new Ramp(Color.FromHex(dark), Color.FromHex(light)));
+
+    /// <summary>Slabs of weathered stone split by dark cracks, which the grass fills where the two meet.</summary>
+    static Texture Rock()
+    {
+        const int Size = 256, Body = 6, Slabs = 7;
+        uint body = TileNoise.Fold(12), cracks = TileNoise.Fold(15);
+        return Field.From(Size, Size, (u, v) =>
+        {
+            float stone = TileNoise.Fractal(u * Body, v * Body, Body, 5, body);
+            // Cracks follow the zero line of a second noise, thin where it crosses fast.
+            float line = MathF.Abs(TileNoise.Fractal(u * Slabs, v * Slabs, Slabs, 3, cracks) * 2 - 1);
+            return stone * (0.35f + 0.65f * Smooth(0.02f, 0.12f, line));
+        }).Normalise().ToColour("highlands/rock", new Ramp(Color.FromHex(0x3C3A37), Color.FromHex(0xA6A096)));
+    }
 
     /// <summary>A pointed peak whose flanks fall away concavely, with ridges that run down from the summit.</summary>
     static float Spike(float x, float z, Vector2 at, Vector2 radius, float height)

@@ -7,15 +7,23 @@ namespace Veltra.Content.Highlands;
 /// <summary>
 /// The terrain presets as this valley wants them: its haze colour and a density that keeps the far ranges in view
 /// at HD, and at Low a closer, greyer haze with trees kept (as billboards from 60 m) so that the slopes are not bare.
+/// With thousands of trees, each preset turns them into pictures sooner than a terrain's defaults would.
 /// </summary>
 static class HighlandsPresets
 {
+    /// <summary>Metres of grass and of tree meshes at Standard, which the valley opens with.</summary>
+    public const float StandardGrass = 80, StandardBillboards = 220;
+
     public static TerrainVisualsController For(Terrain terrain, RenderSettings sky)
     {
         var haze = new Color(sky.FogColor.X, sky.FogColor.Y, sky.FogColor.Z);
         return new TerrainVisualsController
         {
             targetTerrain = terrain,
+            detailObjectDistanceHD = 120,
+            treeBillboardDistanceHD = 450,
+            detailObjectDistanceStandard = StandardGrass,
+            treeBillboardDistanceStandard = StandardBillboards,
             treeDistanceLow = 900,
             treeBillboardDistanceLow = 60,
             fogColorHD = haze,

@@ -75,23 +75,26 @@ public static class HighlandsRig
         return points;
     }
 
-    /// <summary>The noted places: where free flight starts, and four on the dolly's ring, in the order a lap meets them.</summary>
-    public static readonly (string Headline, string Text, Vector3 At)[] Notes =
+    /// <summary>
+    /// The noted places: where free flight starts, and four on the dolly's ring, in the order a lap meets them; each
+    /// faces what its text speaks of (degrees of yaw from north, of pitch up).
+    /// </summary>
+    public static readonly (string Headline, string Text, Vector3 At, float Yaw, float Pitch)[] Notes =
     [
-        ("The valley mouth", "The way in from the south. The lake lies ahead, the white peak closes the valley, and the woods climb both flanks to the rock.", FlightStart),
-        ("Birch shore", "Birches turn gold first. They crowd the low ground by the water; the oaks keep their green a while longer.", new(890, 0, 520)),
-        ("The head of the lake", "From the north shore the peak stands straight above. Snow lies wherever the slope lets it hold.", new(640, 0, 800)),
-        ("The western woods", "Pine and spruce take over as the ground rises, thinning out and shrinking towards the tree line.", new(300, 0, 660)),
-        ("The south shore", "Shingle and boulders where the water meets the grass. The dolly passes here on every lap.", new(610, 0, 400)),
+        ("The valley mouth", "The way in from the south. The lake lies ahead, the white peak closes the valley, and the woods climb both flanks to the rock.", FlightStart, 0, 0),
+        ("Birch shore", "Birches turn gold first. They crowd the low ground by the water; the oaks keep their green a while longer.", new(890, 0, 520), -60, -12),
+        ("The head of the lake", "From the north shore the peak stands straight above. Snow lies wherever the slope lets it hold.", new(640, 0, 800), -12, 16),
+        ("The western woods", "Pine and spruce take over as the ground rises, thinning out and shrinking towards the tree line.", new(300, 0, 660), 100, -15),
+        ("The south shore", "Shingle and boulders where the water meets the grass. The dolly passes here on every lap.", new(610, 0, 400), 10, -15),
     ];
 
     static void Viewpoints(SceneBuilder scene)
     {
         for (int i = 0; i < Notes.Length; i++)
         {
-            var (headline, text, at) = Notes[i];
+            var (headline, text, at, yaw, pitch) = Notes[i];
             var place = at with { Y = MathF.Max(HighlandsLand.Height(at.X, at.Z), HighlandsLand.WaterLevel) + TrackHeight };
-            scene.Add($"Viewpoint {i + 1}", place, Quaternion.Identity,
+            scene.Add($"Viewpoint {i + 1}", place, Rotation.About(Axis.Up, yaw) * Rotation.About(Axis.Right, -pitch),
                 new SceneAnnotation { id = i + 1, headline = headline, textAsset = new TextAsset($"highlands/note-{i + 1}", text) });
         }
     }

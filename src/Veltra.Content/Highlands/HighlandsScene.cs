@@ -36,7 +36,7 @@ public static class HighlandsScene
         Mesh? water = null, ranges = null;
         TerrainData? land = null;
         Parallel.Invoke(
-            () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine(), "Pine"), Tree(HighlandsTrees.Spruce(), "Spruce"), Tree(HighlandsTrees.Birch(), "Birch"), Tree(HighlandsTrees.Oak(), "Oak")]),
+            () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine, "Pine"), Tree(HighlandsTrees.Spruce, "Spruce"), Tree(HighlandsTrees.Birch, "Birch"), Tree(HighlandsTrees.Oak, "Oak")]),
             () => water = HighlandsProps.Water().ToMesh("highlands/water"),
             () => ranges = HighlandsProps.Ranges().ToMesh("highlands/ranges"));
         var boulders = HighlandsProps.Boulders(HighlandsLand.Height).ToMesh("highlands/boulders");
@@ -51,10 +51,10 @@ public static class HighlandsScene
         {
             data = set.Land,
             // Standard's values until a preset is chosen.
-            detailObjectDistance = 80,
+            detailObjectDistance = HighlandsPresets.StandardGrass,
             detailObjectDensity = 0.7f,
             treeDistance = 1200,
-            treeBillboardDistance = 500,
+            treeBillboardDistance = HighlandsPresets.StandardBillboards,
             treeCrossFadeLength = 4,
             windStrength = 1.2f,
         };
@@ -95,17 +95,22 @@ public static class HighlandsScene
         mesh = HighlandsGrass.Clump().ToMesh("highlands/grass"),
         rootColor = new Color(0.05f, 0.1f, 0.03f),
         tipColor = new Color(0.42f, 0.5f, 0.14f),
-        clumpsPerSquareMetre = 1.4f,
+        clumpsPerSquareMetre = 1.1f,
         minHeight = 0.3f,
         maxHeight = 0.75f,
     };
 
-    static TreePrototype Tree(MeshBuilder mesh, string name)
+    static TreePrototype Tree(Func<HighlandsTrees.Detail, MeshBuilder> build, string name)
     {
         var material = new Material(TerrainShaders.Tree, "Highlands " + name);
         material.SetColor("_BaseColor", Color.White);
         material.SetFloat("_Roughness", 0.9f);
-        return new TreePrototype { mesh = mesh.ToMesh("highlands/" + name), material = material };
+        return new TreePrototype
+        {
+            mesh = build(HighlandsTrees.Detail.Full).ToMesh("highlands/" + name),
+            shadowMesh = build(HighlandsTrees.Detail.Coarse).ToMesh("highlands/" + name + " shadow"),
+            material = material,
+        };
     }
 
     static Material Water()

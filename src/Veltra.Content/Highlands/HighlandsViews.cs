@@ -1,12 +1,13 @@
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
+using Veltra.Game.Actors;
 using Veltra.Game.Highlands;
 
 namespace Veltra.Content.Highlands;
 
 /// <summary>
-/// The views of the valley a player reaches by its buttons: arrival, each terrain preset, the bare land, the ride
-/// on the dolly, the help card and the Escape menu.
+/// The views of the valley a player reaches by its buttons or by flying: arrival, each terrain preset, the bare land, the ride
+/// on the dolly, each noted viewpoint, the help card and the Escape menu.
 /// </summary>
 static class HighlandsViews
 {
@@ -22,6 +23,7 @@ static class HighlandsViews
             Press(w, "Foliage button");
             Press(w, "View button");
         }, Settle: 4),
+        .. Enumerable.Range(2, HighlandsRig.Notes.Length - 1).Select(n => new ShotView($"viewpoint-{n}", w => FlyTo(w, n), Settle: 2)),
         new("help", w => Press(w, "Help button")),
         new("pause", w =>
         {
@@ -29,6 +31,16 @@ static class HighlandsViews
             w.FindComponent<HighlandsPauseMenu>()?.Open();
         }),
     ];
+
+    /// <summary>Free flight from the noted viewpoint <paramref name="number"/>, facing what its note speaks of.</summary>
+    static void FlyTo(World world, int number)
+    {
+        if (world.Find($"Viewpoint {number}") is not { } place || world.FindComponent<ViewSwitch>() is not { } views) return;
+        views.Show(onDolly: false);
+        if (world.FindComponent<Fairwick_CameraMove>() is not { } flight) return;
+        flight.Transform.Position = place.Transform.Position;
+        flight.LookAlong(place.Transform.Forward);
+    }
 
     static void Press(World world, string name) => world.Find(name)?.Get<Button>()?.Press();
 }

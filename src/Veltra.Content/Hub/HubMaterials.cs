@@ -17,15 +17,18 @@ internal static class HubMaterials
 
     static Shader DissolveShader => dissolve ??= Shader.FromResource(typeof(HubMaterials).Assembly, "TransitionDissolve.glsl", Shader.ForwardPass);
 
-    /// <summary>Dark satin metal with a warm sheen, for frames, pedestals and heads.</summary>
+    /// <summary>
+    /// Satin bronze, for frames, pedestals and heads: light enough to take the room's light and the sky's sheen,
+    /// so that it reads as metal in the hall's shade rather than as a black cut-out.
+    /// </summary>
     public static Material Frame { get; } = Metal();
 
     static Material Metal()
     {
         var material = new Material(Shader.Lit, "Portal metal");
-        material.SetColor("_BaseColor", Color.FromHex(0x2A2D33));
-        material.SetFloat("_Metallic", 0.7f);
-        material.SetFloat("_Roughness", 0.38f);
+        material.SetColor("_BaseColor", Color.FromHex(0xA8926F));
+        material.SetFloat("_Metallic", 0.3f);
+        material.SetFloat("_Roughness", 0.42f);
         return material;
     }
 

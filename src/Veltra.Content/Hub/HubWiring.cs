@@ -51,18 +51,20 @@ public static class HubWiring
     {
         foreach (var root in scene.Scene.Roots) root.Transform.Position += HubOffset;
         StandInOff(scene);
-        SetVolumeLayer(scene, HubLayers.Terminal);
 
         scene.Add("SceneTransitionManager",
             new SceneTransitionManager { m_TransitionTime = TransitionSeconds, m_TerminalLayer = HubLayers.TerminalMask, locationLayer = HubLayers.LocationMask },
             new FullscreenTransition { _material = HubMaterials.Dissolve() });
         var record = Record(scene, new HubPlace(spawn.Ground + HubOffset, spawn.Yaw), content, mount: null);
         record.StartActive = true;
+        var look = Look(scene);
         for (int i = 0; i < portals.Count; i++)
         {
             var p = portals[i];
-            Portal.Build(content, $"Portal {p.Destination}", p with { Place = new HubPlace(p.Place.Ground + HubOffset, p.Place.Yaw) });
+            Portal.Build(content, $"Portal {p.Destination}", p with { Place = new HubPlace(p.Place.Ground + HubOffset, p.Place.Yaw) }, look);
         }
+        // The portals' looks too: the hub's cameras grade by the hub's layer.
+        SetVolumeLayer(scene, HubLayers.Terminal);
         return record;
     }
 
@@ -72,14 +74,15 @@ public static class HubWiring
     /// the scene gets a player rig at <paramref name="spawn"/> instead of its stand-in camera. With a
     /// <paramref name="cameraMount"/>, arriving locks the player's eye to it; the way back is then a panel alone at
     /// <paramref name="returnPanel"/> (leaving a mount needs no screen), and played on its own the scene keeps its
-    /// stand-in camera, which rides the mount by itself.
+    /// stand-in camera, which rides the mount by itself. <paramref name="hubLook"/> makes the hub's grade, which the
+    /// view takes on as the way back's transition runs.
     /// </summary>
     public static SceneMetaData AddLocation(SceneBuilder scene, HubPlace spawn, HubPlace returnPortal, SceneObject root, Director? flythrough,
-        Director? timeline, SceneObject? sun, Color edge, string hub = "Terminal", Transform? cameraMount = null, Transform? returnPanel = null)
+        Director? timeline, SceneObject? sun, Color edge, string hub = "Terminal", Transform? cameraMount = null, Transform? returnPanel = null,
+        Func<Volume>? hubLook = null)
     {
         bool alone = !SceneTransitionManager.IsAvailable;
         if (!alone || cameraMount is null) StandInOff(scene);
-        SetVolumeLayer(scene, HubLayers.Location);
         // The rig is locked by its feet: they go an eye's height below the mount, along the mount's own up.
         var feet = cameraMount?.Object.AddChild("Rig mount", new Vector3(0, -PlayerRig.EyeHeight, 0)).Transform;
         var record = Record(scene, spawn, root, feet, flythrough, timeline, sun);
@@ -95,9 +98,11 @@ public static class HubWiring
             // Under the content, so that it goes with it: locations share their origins, and a way back left
             // standing would switch on under a player arriving in another.
             var way = root.AddChild("WayBack");
-            Portal.Build(way, $"Portal {hub}", new PortalPlace(returnPortal, ReturnWidth, ReturnHeight, edge, hub));
+            Portal.Build(way, $"Portal {hub}", new PortalPlace(returnPortal, ReturnWidth, ReturnHeight, edge, hub, Look: hubLook), Look(scene));
             record.TerminalLoader = way;
         }
+        // The way back's look too: a location's cameras grade by the locations' layer.
+        SetVolumeLayer(scene, HubLayers.Location);
         if (alone && cameraMount is null) Rig(scene, spawn, record.FlythroughDirector);
         return record;
     }
@@ -124,6 +129,8 @@ public static class HubWiring
             SequenceDirector = timeline,
             FogEnabled = true,
             PostProcessingEnabled = true,
+            // The rig's cameras reach as far as the scene's own camera did.
+            farClipPlane = Find(scene, StandIn)?.Get<Camera>()?.far ?? 0,
         });
     }
 
@@ -138,6 +145,10 @@ public static class HubWiring
     static void StandInOff(SceneBuilder scene) => Find(scene, StandIn)?.SetActive(false);
 
     /// <summary>Each side's volumes on its own layer, so that each camera is graded by its own scene only.</summary>
+    /// <summary>The scene's own grade: its first global volume.</summary>
+    static Volume? Look(SceneBuilder scene) =>
+        scene.Scene.Roots.SelectMany(r => r.GetAllInChildren<Volume>(includeInactive: true)).FirstOrDefault(v => v.isGlobal);
+
     static void SetVolumeLayer(SceneBuilder scene, int layer)
     {
         foreach (var root in scene.Scene.Roots)

@@ -23,8 +23,8 @@ public static class PlayerRig
     /// <summary>Eye height above the capsule's feet, m.</summary>
     public const float EyeHeight = 1.6f;
 
-    /// <summary>Degrees turned per pixel of mouse travel.</summary>
-    const float MouseDegreesPerPixel = 0.12f;
+    /// <summary>Degrees turned per pixel of mouse travel, at the menu's look sensitivity of 1.</summary>
+    public const float MouseDegreesPerPixel = 0.12f;
 
     /// <summary>Degrees per second at full deflection of the look area.</summary>
     const float TouchDegreesPerSecond = 140;

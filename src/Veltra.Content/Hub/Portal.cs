@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Game.Hub;
 
@@ -28,9 +29,10 @@ public static class Portal
     /// <summary>
     /// Builds a portal under <paramref name="parent"/>, at its place in the world, and returns its object and loader.
     /// With <see cref="PortalPlace.Glass"/> the screen is the scene's own glass, framed by the scene: the portal puts
-    /// its picture there and builds neither glass nor frame.
+    /// its picture there and builds neither glass nor frame. With <see cref="PortalPlace.Look"/> and the grade of the
+    /// scene the portal stands in (<paramref name="current"/>), the transition cross-fades the one into the other.
     /// </summary>
-    public static (SceneObject Portal, SceneLoader Loader) Build(SceneObject parent, string name, PortalPlace place)
+    public static (SceneObject Portal, SceneLoader Loader) Build(SceneObject parent, string name, PortalPlace place, Volume? current = null)
     {
         var portal = parent.AddChild(name);
         portal.Transform.SetPositionAndRotation(place.Place.Ground, place.Place.Facing);
@@ -46,6 +48,15 @@ public static class Portal
         var zone = portal.AddChild("Zone", new Vector3(0, 1.2f, -ZoneSize.Y / 2 - 0.3f));
         zone.Add(new BoxShape { size = new Vector3(ZoneSize.X, 2.4f, ZoneSize.Y), isTrigger = true });
         var loader = zone.Add(new SceneLoader { SceneName = place.Destination, screen = screen, ControllPanel = panelObject, ReferencePoint = reference.Transform });
+        if (place.Look is { } look && current is not null)
+        {
+            // Laid over the view at no weight until a transition runs: the loader fades it in as the current grade goes.
+            var destination = look();
+            destination.weight = 0;
+            portal.AddChild("Destination look").Add(destination);
+            loader.m_CurrentVolume = current;
+            loader.m_DestinationVolume = destination;
+        }
         ring.Add(new LoadingRing { loader = loader });
         return (portal, loader);
     }

@@ -81,15 +81,17 @@ internal static class RigCanvases
     }
 
     /// <summary>The controls, at the bottom of the view for the first seconds.</summary>
-    public static void Hint(SceneObject rig, bool handheld)
+    public static void Hint(SceneObject rig, bool handheld) => Hint(rig, handheld
+        ? "Stick to move  ·  drag right to look  ·  Jump  ·  Run  ·  walk up to a screen, look at its panel to travel"
+        : "WASD move  ·  mouse look  ·  Shift run  ·  Space jump  ·  Esc menu  ·  look at a screen's panel to travel");
+
+    /// <summary>A line of controls at the bottom of the view for the first seconds each time <paramref name="parent"/> is shown.</summary>
+    public static void Hint(SceneObject parent, string text)
     {
-        var canvas = rig.AddChild("ControlsHint");
+        var canvas = parent.AddChild("ControlsHint");
         canvas.Add(new Canvas { sortOrder = 3 });
         canvas.Add(new CanvasGroup { blocksPointer = false });
         canvas.Add(new ControlsHint());
-        string text = handheld
-            ? "Stick to move  ·  drag right to look  ·  Jump  ·  Run  ·  walk up to a screen, look at its panel to travel"
-            : "WASD move  ·  mouse look  ·  Shift run  ·  Space jump  ·  Esc menu  ·  look at a screen's panel to travel";
         var strip = Widgets.Panel(canvas, "Strip", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(1240, 56)), corner: 28);
         strip.Get<Image>()!.raycastTarget = false;
         Widgets.Label(strip, "Text", text, RectTransform.Fill(), InterfaceStyle.CaptionSize + 2, TextAlignment.MiddleCenter);

@@ -3,6 +3,7 @@
 // After the teleport ("_TransitionCooling" 1) the view is the destination already, and only the edge burns away.
 #include "Common.glsl"
 #include "FullScreen.glsl"
+#include "Noise.glsl"
 
 #ifdef FRAGMENT
 in vec2 v_Uv;
@@ -13,19 +14,7 @@ uniform sampler2D _TransitionScene;
 uniform float _TransitionCooling;
 out vec4 o_Color;
 
-float hash(vec2 p) {
-    vec3 p3 = fract(vec3(p.xyx) * 0.1031);
-    p3 += dot(p3, p3.yzx + 33.33);
-    return fract((p3.x + p3.y) * p3.z);
-}
-
-// Value noise with a smooth fade, summed over three octaves.
-float noise(vec2 p) {
-    vec2 i = floor(p), f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-}
-
+// Summed over three octaves.
 float fbm(vec2 p) {
     return 0.57 * noise(p) + 0.29 * noise(p * 2.03 + 17.0) + 0.14 * noise(p * 4.01 + 41.0);
 }

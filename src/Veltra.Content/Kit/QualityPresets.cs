@@ -28,6 +28,8 @@ public static class QualityPresets
         var fog = sky.FogColor;
         preset.fogColor = new Color(fog.X, fog.Y, fog.Z);
         preset.fogDensity = sky.FogDensity;
+        preset.fogStartDistance = sky.FogStartDistance;
+        preset.fogEndDistance = sky.FogEndDistance;
         preset.enableFog = true;
         preset.postProcessVolumeWeight = 1;
         return preset;

@@ -76,9 +76,10 @@ sealed class OasisAssets
         sand.SetVector("_BaseMap_ST", new System.Numerics.Vector4(0.22f, 0.22f, 0, 0));
         var leaves = Lit(Color.White, 0.7f);
         // Deep turquoise that shows where the water reflects little, with a faint glow of its own so the accent
-        // holds against the bright sky it mirrors; far too faint to bloom.
-        var pool = Lit(Color.FromHex(0x05727A), 0.28f);
-        pool.SetColor("_EmissionColor", new Color(0, 0.15f, 0.16f));
+        // holds against the bright sky it mirrors; far too faint to bloom. Still water: smooth enough that the sky
+        // and the sun's glare lie on it as a picture rather than a sheen.
+        var pool = Lit(Color.FromHex(0x05727A), 0.07f);
+        pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
         return new OasisAssets
         {
             Inner = inner!,

@@ -9,7 +9,7 @@ namespace Veltra.Content.Oasis;
 /// The sand: a gently rolling floor round the pool, a ring of tall dune ridges that closes it in, and wider dunes
 /// out to the horizon. One height function serves the meshes, the collider and everything placed on the sand.
 /// </summary>
-static class OasisGround
+public static class OasisGround
 {
     /// <summary>Half width of the fine inner ground and spacing of its samples, in metres.</summary>
     public const float InnerHalf = 60;

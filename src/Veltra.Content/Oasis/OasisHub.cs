@@ -16,6 +16,7 @@ public static class OasisHub
         var (spawn, yaw) = OasisLayout.Spawn;
         var (back, facing) = OasisLayout.ReturnPortal;
         // The layout gives the way the screen faces; a portal's heading looks from the player into it.
-        HubWiring.AddLocation(scene, new HubPlace(spawn, yaw), new HubPlace(back, facing + 180), root, null, null, null, TerminalLayout.Portal(OasisScene.Name).Edge);
+        HubWiring.AddLocation(scene, new HubPlace(spawn, yaw), new HubPlace(back, facing + 180), root, null, null, null, TerminalLayout.Portal(OasisScene.Name).Edge,
+            hubLook: TerminalLook.Grade);
     }
 }

@@ -146,6 +146,7 @@ public static class OasisScene
         var camera = scene.Add("StandInCamera", eye, Rotation.Euler(4, yaw, 0), new Camera { fieldOfView = 60, near = 0.2f, far = 1500 });
         camera.Tag = Camera.MainCameraTag;
         camera.Add(new Engine.Audio.AudioListener());
+        camera.Add(new AsyncShaderCompileForCamera());
     }
 
     /// <summary>Puts the stand-in camera at eye height over a ground point, looking along a yaw and pitch in degrees.</summary>

@@ -36,16 +36,23 @@ static class OasisSky
         sky.ReflectionIntensity = 0.55f;
     }
 
-    /// <summary>The scene's global volume: the height fog, a warm grade, gentle bloom and vignette.</summary>
+    /// <summary>The scene's global volume: the height fog over <see cref="Grade"/>.</summary>
     public static Volume Volume()
     {
-        var volume = new Volume();
+        var volume = Grade();
         var fog = volume.profile.Add(new OasisFogVolumeComponent());
         fog.Density.Set(0.011f);
         fog.StartDistance.Set(10);
         fog.HeightRange.Set(new Vector4(-1, 9, 0, 0));
         fog.Tint.Set(new Color(1.15f, 0.78f, 0.48f));
         fog.SunScatteringIntensity.Set(1.6f);
+        return volume;
+    }
+
+    /// <summary>The Oasis's grade alone: warm, gentle bloom and vignette.</summary>
+    public static Volume Grade()
+    {
+        var volume = new Volume();
         var grade = volume.profile.Add(new ColorGrade());
         grade.temperature.Set(0.08f);
         grade.contrast.Set(1.08f);

@@ -48,6 +48,14 @@ public static class CourseLayout
 
     public static readonly Vector3 HomePad = new(3.2f, StairsTop, 67.5f), HomeArrival = Spawn;
 
+    /// <summary>Where the ribbon crosses the way onto the finish deck, and its width between the posts, metres.</summary>
+    public static readonly Vector3 FinishLine = new(0, StairsTop, 64.6f);
+
+    public const float FinishWidth = 9.4f;
+
+    /// <summary>The pad that rises at the finish and goes on to the Village, across from the home pad.</summary>
+    public static readonly Vector3 VillagePad = new(-3.2f, StairsTop, 67.5f);
+
     /// <summary>The tower at the far end, seen on arrival.</summary>
     public static readonly Vector3 Tower = new(0, StairsTop, 73);
 

@@ -41,13 +41,7 @@ public static class PlaygroundHud
 
         var (stickRoot, stickArea) = MovableControls.Control(root, StickName, new Vector2(0, 0), StickAt, StickSize);
         stickArea.Add(new Image { color = Color.White.WithAlpha(0) });
-        var home = Widgets.Group(stickArea, "Stick home", RectTransform.At(Vector2.Zero, StickSize / 2, new Vector2(240, 240)));
-        home.Add(new Image { color = Color.White.WithAlpha(0.14f), cornerRadius = 120, raycastTarget = false });
-        var stickBase = Widgets.Group(stickArea, "Stick base", RectTransform.At(Vector2.Zero, StickSize / 2, new Vector2(240, 240)));
-        var baseImage = stickBase.Add(new Image { color = Color.White.WithAlpha(0.22f), cornerRadius = 120, raycastTarget = false });
-        var knob = Widgets.Group(stickBase, "Stick knob", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(104, 104)));
-        var knobImage = knob.Add(new Image { color = Color.White, cornerRadius = 52, raycastTarget = false });
-        var joystick = stickArea.Add(new Joystick { joystick = baseImage, handle = knobImage });
+        var joystick = MovableControls.Stick(stickArea, StickSize, 240, 104);
         MovableControls.Mark(stickRoot, P.Coral);
 
         var (runRoot, runArea) = MovableControls.Control(root, RunName, Vector2.Zero, RunAt, RunSize);

@@ -13,5 +13,6 @@ static class PlaygroundPalette
     public static readonly Color CoralLight = Color.FromHex(0xFF9877);
     public static readonly Color CoralDeep = Color.FromHex(0xD9563C);
     public static readonly Color Leaf = Color.FromHex(0x6FBF8E);
+    public static readonly Color Gate = Color.FromHex(0x5ED6C9);
     public static readonly Color Far = Color.FromHex(0x7FB3B5);
 }

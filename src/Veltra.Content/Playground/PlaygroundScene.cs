@@ -70,6 +70,7 @@ public static class PlaygroundScene
         Crates(scene, meshes.Crate, painted);
         Pads(scene, meshes, painted, glow, sounds);
         Landmark(scene, meshes, painted, glow);
+        Finish.Build(scene, meshes.PadBase, meshes.PadRing, painted, sounds);
         scene.Add("Far islands", new MeshRenderer { mesh = meshes.Far, material = painted, castShadows = false });
         scene.Add("Look", Grade());
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),

@@ -5,8 +5,11 @@ using Veltra.Engine.Scenes;
 
 namespace Veltra.Content.Playground;
 
-/// <summary>What the course sounds like: a breeze, steps on stone decks, a breath of air for a jump, a thud on landing, a chime at each pad.</summary>
-sealed record PlaygroundSounds(Task<AudioClip> Wind, AudioClip[] Steps, AudioClip Jump, AudioClip Land, AudioClip Teleport, AudioClip Click)
+/// <summary>
+/// What the course sounds like: a breeze, steps on stone decks, a breath of air for a jump, a thud on landing, a
+/// chime at each pad, a fanfare at the finish.
+/// </summary>
+sealed record PlaygroundSounds(Task<AudioClip> Wind, AudioClip[] Steps, AudioClip Jump, AudioClip Land, AudioClip Teleport, AudioClip Fanfare, AudioClip Click)
 {
     public static PlaygroundSounds Make(AssetCache assets) => new(
         // The breeze takes longest to make, so it comes a moment later and the course opens without it.
@@ -15,6 +18,7 @@ sealed record PlaygroundSounds(Task<AudioClip> Wind, AudioClip[] Steps, AudioCli
         assets.Clip("playground/jump", () => InterfaceSounds.Swoosh(seed: 12, seconds: 0.28f)),
         assets.Clip("playground/land", MakeLand),
         assets.Clip("playground/teleport", MakeTeleport),
+        assets.Clip("playground/fanfare", MakeFanfare),
         assets.Clip("ui/click", () => InterfaceSounds.Click()));
 
     /// <summary>A soft, low thump with a scuff of grit, 0.3 s.</summary>
@@ -35,5 +39,21 @@ sealed record PlaygroundSounds(Task<AudioClip> Wind, AudioClip[] Steps, AudioCli
             chime.Mix(Envelope.Percussive(0.004f, 0.5f).Apply(Oscillator.Tone(Wave.Sine, Oscillator.Glide(partials[i] * 0.67f, partials[i], 0.25f), seconds - i * 0.08f)), 0.5f / (i + 1), at: i * 0.08f);
         var air = InterfaceSounds.Swoosh(seed: 21, seconds: 0.8f);
         return chime.Mix(new Track(air.Samples), 0.35f).Reverb(size: 0.7f, wet: 0.3f).Fade(0.002f, 0.05f).Normalise(0.6f).ToClip("playground/teleport");
+    }
+
+    /// <summary>A bright major arpeggio climbing to a held chord, 1.6 s.</summary>
+    static AudioClip MakeFanfare()
+    {
+        const float seconds = 1.6f;
+        var fanfare = new Track(seconds);
+        float[] notes = [392f, 493.88f, 587.33f, 783.99f];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float at = i * 0.11f, length = seconds - at;
+            var bell = Envelope.Percussive(0.005f, i == notes.Length - 1 ? 0.9f : 0.35f).Apply(Oscillator.Triangle(notes[i], length));
+            fanfare.Mix(bell, 0.45f, at: at);
+            fanfare.Mix(Envelope.Percussive(0.004f, 0.25f).Apply(Oscillator.Sine(notes[i] * 2, length)), 0.15f, at: at);
+        }
+        return fanfare.Reverb(size: 0.6f, wet: 0.25f).Fade(0.002f, 0.1f).Normalise(0.6f).ToClip("playground/fanfare");
     }
 }

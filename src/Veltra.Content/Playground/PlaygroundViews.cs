@@ -5,7 +5,7 @@ using Veltra.Game.Controller;
 
 namespace Veltra.Content.Playground;
 
-/// <summary>The views of the course a player reaches: arrival, the touch controls, the settings, moving the buttons, the stairs, the finish and the pause menu.</summary>
+/// <summary>The views of the course a player reaches: arrival, the touch controls, the settings, moving the buttons, the stairs, the finish, the pad it raises and the pause menu.</summary>
 static class PlaygroundViews
 {
     public static ShotView[] All { get; } =
@@ -25,6 +25,8 @@ static class PlaygroundViews
             Stand(w, new Vector3(0.5f, 2, 29.5f), 8);
         }, Settle: 2),
         new("finish", w => Stand(w, new Vector3(0.4f, CourseLayout.StairsTop + 0.02f, 58.2f), -6), Settle: 2),
+        // Over the line: the ribbon breaks and the pad to the Village rises.
+        new("gate", w => Stand(w, CourseLayout.FinishLine + new Vector3(0.8f, 0.02f, 0), -40), Settle: 2),
         new("pause", w => w.FindComponent<PauseMenu>()?.Open()),
     ];
 

@@ -1,5 +1,8 @@
+using Veltra.Content.Garden;
 using Veltra.Content.Hub;
+using Veltra.Content.Oasis;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Content.Terminal;
@@ -24,10 +27,18 @@ public static class TerminalHub
     /// <summary>The Terminal's screens face into the hall; a portal's heading looks from the player into the screen, the other way.</summary>
     public static HubPlace Heading(TerminalPortal portal) => new(portal.Place.Position, portal.Place.Yaw + 180);
 
+    /// <summary>The grade of each location that has one of its own to fade into; the Cockpit's flat colour has none.</summary>
+    static Func<Volume>? Look(string destination) => destination switch
+    {
+        GardenScene.Name => GardenLook.Grade,
+        OasisScene.Name => OasisSky.Grade,
+        _ => null,
+    };
+
     /// <summary>A screen's portal, on the screen's own glass.</summary>
     static PortalPlace Place(SceneObject root, TerminalPortal portal)
     {
         var glass = root.Transform.Find($"Screen {portal.Destination}")!.Find("Surface")!.Object.Get<MeshRenderer>();
-        return new PortalPlace(Heading(portal), portal.Width, portal.Height, portal.Edge, portal.Destination, glass);
+        return new PortalPlace(Heading(portal), portal.Width, portal.Height, portal.Edge, portal.Destination, glass, Look(portal.Destination));
     }
 }

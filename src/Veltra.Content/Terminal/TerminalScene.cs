@@ -8,6 +8,7 @@ using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
+using Veltra.Game.Effects;
 using Veltra.Game.Sound;
 
 namespace Veltra.Content.Terminal;
@@ -124,7 +125,7 @@ public static class TerminalScene
 
         var spawn = TerminalLayout.Spawn;
         var camera = scene.Add("StandInCamera", spawn.Position + new Vector3(0, TerminalLayout.EyeHeight, 0), spawn.Rotation,
-            new Camera { fieldOfView = 60, near = 0.1f, far = 120 }, new AudioListener());
+            new Camera { fieldOfView = 60, near = 0.1f, far = 120 }, new AudioListener(), new AsyncShaderCompileForCamera());
         camera.Tag = Camera.MainCameraTag;
 
         var flythrough = scene.Add("Flythrough");

@@ -17,13 +17,7 @@ static class TourViews
     ];
 
     /// <summary>The tour <paramref name="seconds"/> into its sequence: frames run until it gets there.</summary>
-    static ShotView At(string name, float seconds) => new(name, w => RunUntil(w, seconds), Settle: 0);
-
-    static void RunUntil(World world, float seconds)
-    {
-        var start = world.Platform.RealTime;
-        while (world.Platform.RealTime - start < 120 && !(Time(world) >= seconds)) world.Frame();
-    }
+    static ShotView At(string name, float seconds) => new(name, w => ShotView.RunUntil(w, () => Time(w) >= seconds), Settle: 0);
 
     static float? Time(World world) =>
         world.Find(TourScene.RigName)?.GetInChildren<Director>() is { IsPlaying: true } director ? director.Time : null;

@@ -9,6 +9,19 @@ sealed class Looks
 
     public readonly Material Tracer = Glow(new Color(1, 0.75f, 0.35f) * 9), Ember = Glow(new Color(1, 0.45f, 0.12f) * 6), Visor = Glow(new Color(1, 0.35f, 0.2f) * 5);
 
+    static Shader? haze;
+
+    /// <summary>The shimmer over the sunlit ground, for the village's full-screen effect; it reads colour and depth.</summary>
+    public static Material HeatHaze()
+    {
+        haze ??= Shader.FromResource(typeof(Looks).Assembly, "HeatHaze.glsl", Shader.ForwardPass);
+        var material = new Material(haze, "Heat haze");
+        material.SetFloat("_Strength", 0.0025f);
+        material.SetFloat("_Start", 25);
+        material.SetFloat("_Full", 140);
+        return material;
+    }
+
     public static Material Lit(float metallic, float roughness, string? name = null)
     {
         var material = new Material(Shader.Lit, name);

@@ -20,7 +20,7 @@ public static class TouchControls
 {
     public const string StickName = "Village stick", RunName = "Village run button", FireName = "Village fire button",
         AimName = "Village aim button", ReloadName = "Village reload button", SwitchName = "Village switch button",
-        InspectName = "Village inspect button", HolsterName = "Village holster button";
+        InspectName = "Village inspect button", HolsterName = "Village holster button", MoveButtonsName = "Move buttons";
 
     static readonly Color Accent = Color.FromHex(0xF2B35A);
 
@@ -63,14 +63,7 @@ public static class TouchControls
 
         var (stickRoot, stickArea) = MovableControls.Control(root, StickName, Vector2.Zero, StickAt, StickSize);
         stickArea.Add(new Image { color = Color.White.WithAlpha(0), cornerRadius = StickSize.X / 2 });
-        var home = Widgets.Group(stickArea, "Stick home", RectTransform.At(Vector2.Zero, StickSize / 2, new Vector2(230, 230)));
-        home.Add(new Image { color = Color.White.WithAlpha(0.12f), cornerRadius = 115, raycastTarget = false });
-        home.Add(new Outline { color = Color.White.WithAlpha(0.3f), width = 2 });
-        var stickBase = Widgets.Group(stickArea, "Stick base", RectTransform.At(Vector2.Zero, StickSize / 2, new Vector2(230, 230)));
-        var baseImage = stickBase.Add(new Image { color = Color.White.WithAlpha(0.22f), cornerRadius = 115, raycastTarget = false });
-        var knob = Widgets.Group(stickBase, "Stick knob", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100)));
-        var knobImage = knob.Add(new Image { color = Color.White, cornerRadius = 50, raycastTarget = false });
-        var joystick = stickArea.Add(new Joystick { joystick = baseImage, handle = knobImage });
+        var joystick = MovableControls.Stick(stickArea, StickSize, 230, 100);
         joystick.OnJoystickDragged += value => onScreen.SetStick(ShooterControls.Stick, value);
         MovableControls.Mark(stickRoot, Accent, StickSize.X / 2);
 
@@ -80,9 +73,10 @@ public static class TouchControls
             Round(root, name, label, control, new Vector2(1, 0), RingAt(name), new Vector2(size), latching: control == ShooterControls.Aim);
 
         TopBar(root, "Menu button", "Menu", 0, 0, pause.Toggle);
-        var edit = TopBar(root, "Move buttons", "Move buttons", 0, 1, () => { });
+        var edit = TopBar(root, MoveButtonsName, "Move buttons", 0, 1, () => { });
         Hold(root, "Help button", "Help", 0, 2, ShooterControls.Help);
-        MovableControls.Editing(root, edit, editing => TopBar(editing, "Reset buttons", "Reset", 0, 3, () => { }));
+        // Reset shows under the time row, in the column of the button that ends editing.
+        MovableControls.Editing(root, edit, editing => TopBar(editing, "Reset buttons", "Reset", 2, 1, () => { }));
         Hold(root, "Faster button", "Faster", 1, 0, ShooterControls.Faster);
         Hold(root, "Pause button", "Pause time", 1, 1, ShooterControls.Pause);
         Hold(root, "Slower button", "Slower", 1, 2, ShooterControls.Slower);

@@ -5,9 +5,11 @@ using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Passes;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Game.Combat;
+using Veltra.Game.Effects;
 
 namespace Veltra.Content.Village;
 
@@ -45,6 +47,7 @@ public static class VillageScene
 
         var grade = Grade();
         scene.Add("Look", grade);
+        scene.Add("Heat haze", new FullscreenEffect { _passName = "Heat haze", _material = Looks.HeatHaze(), _inputRequirements = PassInputs.Color | PassInputs.Depth });
         scene.Add("Sun", Vector3.Zero, Rotation.Look(-scene.Settings.SunDirection),
             new Light { type = LightType.Directional, color = scene.Settings.SunColor, intensity = scene.Settings.SunIntensity, castShadows = true });
         scene.Add("Wind", new AudioSource { Clip = sounds.Wind, loop = true, playOnCreate = true, volume = 0.3f });

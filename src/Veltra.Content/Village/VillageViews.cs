@@ -4,13 +4,19 @@ using Veltra.Game.Combat;
 
 namespace Veltra.Content.Village;
 
-/// <summary>What the lab photographs in the village: the range on arrival, each gun, aiming, a barrel chain going up, the village's people, a sentry come through the gate and felled, and the death screen.</summary>
+/// <summary>What the lab photographs in the village: the range on arrival, the touch controls being moved, each gun, aiming, a barrel chain going up, the village's people, a sentry come through the gate and felled, and the death screen.</summary>
 static class VillageViews
 {
     public static ShotView[] All { get; } =
     [
         new("range", Settle: 2.5f),
-        new("aim", w => Player(w)?.SetAiming(true), Settle: 1),
+        // On a handheld: the controls marked for moving; elsewhere there is nothing to move and the range shows again.
+        new("move-buttons", PressMoveButtons, Settle: 0.5f),
+        new("aim", w =>
+        {
+            PressMoveButtons(w);
+            Player(w)?.SetAiming(true);
+        }, Settle: 1),
         new("rifle", w =>
         {
             Player(w)?.SetAiming(false);
@@ -44,6 +50,8 @@ static class VillageViews
         companion.Get<Veltra.Engine.Navigation.PathAgent>()?.Warp(at + player.Transform.Right * 1.1f);
         civilian.Transform.Rotation = Veltra.Engine.Maths.Rotation.Look(-player.Transform.Forward);
     }
+
+    static void PressMoveButtons(World world) => world.Find(TouchControls.MoveButtonsName)?.Get<Veltra.Engine.UI.Button>()?.Press();
 
     /// <summary>Brings the closest sentry 5 m in front of the player, where the picture can see it draw its aim.</summary>
     static void BringNearestSentry(World world)

@@ -75,6 +75,10 @@ public sealed class DollyTrack : Component
         _ => t,
     };
 
+    /// <summary>The position on the track, in <paramref name="units"/>, nearest a point in the world.</summary>
+    public float NearestPosition(Vector3 world, PathUnits units) =>
+        Path is { } spline ? FromNormalized(spline.NearestT(Transform.InverseTransformPoint(world)), units) : 0;
+
     public Vector3 EvaluatePosition(float position, PathUnits units) =>
         Path is { } spline ? Transform.TransformPoint(spline.EvaluatePosition(ToNormalized(position, units))) : Transform.Position;
 

@@ -9,6 +9,7 @@ public sealed class Keyboard
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> pressed = new();
     readonly HashSet<Key> released = new();
+    readonly HashSet<(Key Pressed, Key Held)> pressedWhileHeld = new();
     readonly StringBuilder typed = new();
 
     internal Keyboard() { }
@@ -29,6 +30,12 @@ public sealed class Keyboard
 
     public bool WasReleased(Key key) => released.Contains(key);
 
+    /// <summary>
+    /// True on the frame <paramref name="key"/> went down while <paramref name="other"/> was held, even if both are up
+    /// again: a quick Shift+B on a slow frame is still a Shift+B.
+    /// </summary>
+    public bool WasPressedWhileHeld(Key key, Key other) => pressedWhileHeld.Contains((key, other));
+
     public bool IsHeld(string keyName) => IsHeld(KeyNames.Parse(keyName));
 
     public bool WasPressed(string keyName) => WasPressed(KeyNames.Parse(keyName));
@@ -39,13 +46,17 @@ public sealed class Keyboard
     {
         pressed.Clear();
         released.Clear();
+        pressedWhileHeld.Clear();
         typed.Clear();
         TypedText = "";
     }
 
     internal void Down(Key key)
     {
-        if (key != Key.None && held.Add(key)) pressed.Add(key);
+        if (key == Key.None || !held.Add(key)) return;
+        pressed.Add(key);
+        foreach (var other in held)
+            if (other != key) pressedWhileHeld.Add((key, other));
     }
 
     internal void Up(Key key)

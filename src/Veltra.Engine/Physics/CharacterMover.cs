@@ -68,9 +68,23 @@ public sealed class CharacterMover : CapsuleShape
         Refit(position);
         float feet = MathF.Min(SegmentA.Y, SegmentB.Y) - Radius;
         var result = Walk(position, across, rise, stepping ? stepOffset : 0, out var flags, out bool steepLanding);
-        // A step is taken only onto walkable ground no higher than the step offset above the feet.
-        if (stepping && (steepLanding || landing - feet > stepOffset + 1e-3f))
-            result = Walk(position, across, rise, 0, out flags, out _);
+        if (stepping)
+        {
+            // A step is taken only onto walkable ground no higher than the step offset above the feet. Lifted, the
+            // capsule can also meet what it would have passed under, such as a low roof's edge: when the walk falls
+            // short, the move without the lift is taken if it goes further.
+            bool refused = steepLanding || landing - feet > stepOffset + 1e-3f;
+            float stepped = Level(result - position).Length();
+            if (refused || stepped < across.Length() - 1e-4f)
+            {
+                var plain = Walk(position, across, rise, 0, out var plainFlags, out _);
+                if (refused || Level(plain - position).Length() > stepped + 1e-4f)
+                {
+                    result = plain;
+                    flags = plainFlags;
+                }
+            }
+        }
         Flags = flags;
         Finish(start, result);
         return Flags;
@@ -104,6 +118,8 @@ public sealed class CharacterMover : CapsuleShape
         steepLanding &= lifted > 0;
         return position;
     }
+
+    static Vector3 Level(Vector3 v) => new(v.X, 0, v.Z);
 
     enum Phase { Lift, Across, Up, Down }
 

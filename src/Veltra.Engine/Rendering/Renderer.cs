@@ -93,7 +93,25 @@ public sealed class Renderer : EngineSystem
     /// Measures the GPU's time for each frame into <see cref="FrameTimings.GpuMilliseconds"/>. Off unless a
     /// readout or benchmark asks: on a software renderer the query itself costs a few percent.
     /// </summary>
-    public bool MeasureGpuTime { get; set; }
+    public bool MeasureGpuTime
+    {
+        get => measureGpuTime;
+        set
+        {
+            // Timings kept from an earlier spell of measuring would pass for recent ones.
+            if (value && !measureGpuTime) latestTimings.Clear();
+            measureGpuTime = value;
+        }
+    }
+
+    bool measureGpuTime;
+    readonly FrameTimingHistory latestTimings = new();
+
+    /// <summary>
+    /// Copies the timings of the latest frames measured while <see cref="MeasureGpuTime"/> was on, newest first, as
+    /// many as fit (a handful are kept), and returns how many it copied.
+    /// </summary>
+    public int GetLatestTimings(Span<FrameTimingSample> into) => latestTimings.CopyLatest(into);
 
     public static IReadOnlyList<string> QualityNames { get; } = QualityLevel.All.Select(q => q.Name).ToArray();
 
@@ -136,8 +154,8 @@ public sealed class Renderer : EngineSystem
 
     /// <summary>
     /// Readies everything a newly loaded scene draws with (its mesh renderers' meshes and materials, its particle
-    /// systems' own materials and its cameras' render textures), so that the device's first use of them falls in
-    /// the load rather than stalling the scene's first frames.
+    /// systems' own materials, its cameras' render textures and what draw sources such as terrains draw), so that
+    /// the device's first use of them falls in the load rather than stalling the scene's first frames.
     /// </summary>
     void WarmScene(Scene scene)
     {
@@ -154,6 +172,8 @@ public sealed class Renderer : EngineSystem
             foreach (var camera in root.GetAllInChildren<Camera>(includeInactive: true))
                 if (camera.target is { } target) Device.Assets.Get(target);
         }
+        // Sources such as terrains draw with meshes and materials of their own, which no renderer above holds.
+        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].Warm(warmer);
         warmer.Draw(Quality, scene.Settings.ShadowStrength);
     }
 
@@ -263,6 +283,7 @@ public sealed class Renderer : EngineSystem
         Timings.CpuMilliseconds = cpuMilliseconds;
         World.Platform.Window.Present(World.Clock.VerticalSync);
         Timings.FrameCpuMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (MeasureGpuTime) latestTimings.Add(new(Timings.FrameCpuMilliseconds, Timings.CpuMilliseconds, Timings.GpuMilliseconds));
     }
 
     /// <summary>The sun a camera draws with: the brightest directional light of its settings' scene, else the settings' own.</summary>

@@ -74,6 +74,37 @@ public sealed class Spline
     /// <summary>Metres along the spline to the point at <paramref name="t"/>.</summary>
     public float TToDistance(float t) => Wrap(t) * Length;
 
+    /// <summary>
+    /// The normalised parameter of the point on the spline nearest <paramref name="point"/>: the nearest of the
+    /// arc-length table's points, then a golden-section search between its neighbours.
+    /// </summary>
+    public float NearestT(Vector3 point)
+    {
+        if (segments.Length == 0 || Length <= 0) return 0;
+        int samples = segments.Length * Steps;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= samples; i++)
+        {
+            float d = Vector3.DistanceSquared(EvaluatePosition((float)i / samples), point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        float low = (best - 1f) / samples, high = (best + 1f) / samples;
+        if (!Closed) (low, high) = (MathF.Max(low, 0), MathF.Min(high, 1));
+        const float Golden = 0.618034f;
+        for (int i = 0; i < 24; i++)
+        {
+            float a = high - (high - low) * Golden, b = low + (high - low) * Golden;
+            if (Vector3.DistanceSquared(EvaluatePosition(a), point) < Vector3.DistanceSquared(EvaluatePosition(b), point)) high = b;
+            else low = a;
+        }
+        return Wrap((low + high) / 2);
+    }
+
     /// <summary>The normalised parameter of a knot position: knot i at i, fractions between them by their segment's parameter.</summary>
     internal float KnotToT(float knot)
     {

@@ -52,14 +52,17 @@ internal sealed class TerrainDraws : IDrawSource
         ground.SetTexture("_Splat", GroundMaps.Splat(data));
         ground.SetTexture("_Basemap", GroundMaps.Basemap(data));
         var tiling = new float[TerrainData.MaxLayers];
+        var lift = new float[TerrainData.MaxLayers];
         for (int l = 0; l < TerrainData.MaxLayers; l++)
         {
             var layer = l < data.Layers.Count ? data.Layers[l] : null;
             ground.SetTexture($"_Layer{l}", layer?.texture ?? white);
             ground.SetColor($"_Tint{l}", layer?.tint ?? Color.White);
             tiling[l] = 1 / MathF.Max(layer?.tileSize ?? 8, 0.01f);
+            lift[l] = Math.Clamp(layer?.heightBlend ?? 0, 0, 1);
         }
         ground.SetVector("_Tiling", new Vector4(tiling[0], tiling[1], tiling[2], tiling[3]));
+        ground.SetVector("_HeightBlend", new Vector4(lift[0], lift[1], lift[2], lift[3]));
         basemap = new Material(ground, "Terrain base map");
         basemap.EnableKeyword("_BASEMAP");
 
@@ -120,8 +123,10 @@ internal sealed class TerrainDraws : IDrawSource
         if (!shadows || terrain.castShadows) GatherGround(camera, frustum, sink, origin, eye, model, shadows, counts);
         if (!terrain.drawTreesAndFoliage) return;
         bool instanced = terrain.drawInstanced;
-        if (!shadows && grass is not null) GatherGrass(frustum, sink, origin, eye, instanced, counts);
-        GatherTrees(frustum, sink, origin, eye, instanced, shadows, counts);
+        // A level that lowers detail brings the grass's edge and the trees' pictures nearer; none pushes them farther than asked.
+        float nearer = Math.Clamp(World(camera).Renderer.Quality.LodBias, 0.05f, 1);
+        if (!shadows && grass is not null) GatherGrass(frustum, sink, origin, eye, instanced, nearer, counts);
+        GatherTrees(frustum, sink, origin, eye, instanced, shadows, nearer, counts);
     }
 
     void GatherGround(Camera camera, in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, in Matrix4x4 model, bool shadows, TerrainCounts counts)
@@ -148,11 +153,29 @@ internal sealed class TerrainDraws : IDrawSource
         }
     }
 
+    public void Warm(SceneWarmer warmer)
+    {
+        foreach (var chunk in chunks)
+            foreach (var level in chunk.Levels) warmer.Add(level);
+        warmer.Add(ground);
+        warmer.Add(basemap);
+        warmer.Add(data.Detail?.mesh);
+        warmer.Add(grass);
+        warmer.Add(billboardQuad);
+        foreach (var prototype in data.TreePrototypes)
+        {
+            warmer.Add(prototype.mesh);
+            warmer.Add(prototype.shadowMesh);
+            warmer.Add(prototype.material);
+        }
+        foreach (var picture in billboards) warmer.Add(picture);
+    }
+
     static Scenes.World World(Camera camera) => camera.World;
 
-    void GatherGrass(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, TerrainCounts counts)
+    void GatherGrass(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, float nearer, TerrainCounts counts)
     {
-        float reach = MathF.Min(terrain.detailObjectDistance, 400);
+        float reach = MathF.Min(terrain.detailObjectDistance * nearer, 400);
         float density = Math.Clamp(terrain.detailObjectDensity, 0, 1);
         var detail = data.Detail!;
         if (reach <= 0 || density <= 0 || detail.mesh is null) return;
@@ -212,11 +235,11 @@ internal sealed class TerrainDraws : IDrawSource
         foreach (var key in stale) grassCells.Remove(key);
     }
 
-    void GatherTrees(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, bool shadows, TerrainCounts counts)
+    void GatherTrees(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, bool shadows, float nearer, TerrainCounts counts)
     {
         float far = terrain.treeDistance;
         if (far <= 0 || trees.Count == 0) return;
-        float start = MathF.Max(terrain.treeBillboardDistance, 0);
+        float start = MathF.Max(terrain.treeBillboardDistance * nearer, 0);
         float band = Math.Clamp(terrain.treeCrossFadeLength, 0, 20);
         var fade = new Vector4(start, band, 0, 1);
         var prototypes = data.TreePrototypes;
@@ -261,7 +284,7 @@ internal sealed class TerrainDraws : IDrawSource
                 if (d < start + band && prototype is { mesh: { } mesh, material: { } material } && (!shadows || prototype.castShadows))
                 {
                     if (batch) treeBatches[cell.Prototypes[i]].Add(model);
-                    else sink.Add(mesh, material, model, d);
+                    else sink.Add(shadows ? prototype.shadowMesh ?? mesh : mesh, material, model, d);
                     if (!shadows) counts.TreeMeshes++;
                 }
                 if (d > start && !shadows && billboards[cell.Prototypes[i]] is { } picture)

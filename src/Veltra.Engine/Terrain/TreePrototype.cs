@@ -10,6 +10,12 @@ public sealed class TreePrototype
 {
     public Mesh? mesh;
 
+    /// <summary>
+    /// Drawn into the sun's shadow map in place of <see cref="mesh"/>: a coarser stand-in of the same outline, since
+    /// a shadow shows nothing else; none casts the mesh itself.
+    /// </summary>
+    public Mesh? shadowMesh;
+
     /// <summary>Best made from <see cref="TerrainShaders.Tree"/>, which sways and fades into the billboard.</summary>
     public Material? material;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Platform;
 using Veltra.Engine.Scenes;
@@ -38,6 +39,19 @@ public sealed class Fairwick_CameraMove : Component
     /// <summary>Yaw in degrees, unbounded, and pitch in degrees within -90..90, as accumulated.</summary>
     public (float Yaw, float Pitch) Look => (rotationX, rotationY);
 
+    /// <summary>Turns the camera to look along <paramref name="forward"/>, as if the mouse had turned it there; a roll is dropped.</summary>
+    public void LookAlong(Vector3 forward)
+    {
+        if (forward.LengthSquared() <= 1e-12f || !float.IsFinite(forward.LengthSquared())) return;
+        forward = Vector3.Normalize(forward);
+        rotationX = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+        rotationY = MathF.Asin(Math.Clamp(forward.Y, -1, 1)) * 180 / MathF.PI;
+        Turn();
+    }
+
+    // Yaw about the world's up, then pitch about the turned frame's left, so that a positive pitch looks up.
+    void Turn() => Transform.LocalRotation = Rotation.About(Axis.Up, rotationX) * Rotation.About(-Axis.Right, rotationY);
+
     protected override void OnFirstFrame()
     {
         World.Platform.Window.CursorLocked = !showCursor;
@@ -53,8 +67,7 @@ public sealed class Fairwick_CameraMove : Component
 
         rotationX += input.Axis("Mouse X") * cameraSensitivity * dt;
         rotationY = Math.Clamp(rotationY + input.Axis("Mouse Y") * cameraSensitivity * dt, -90, 90);
-        // Yaw about the world's up, then pitch about the turned frame's left, so that a positive pitch looks up.
-        Transform.LocalRotation = Rotation.About(Axis.Up, rotationX) * Rotation.About(-Axis.Right, rotationY);
+        Turn();
 
         float factor = Held(Key.LeftShift, Key.RightShift) ? fastMoveFactor : Held(Key.LeftControl, Key.RightControl) ? slowMoveFactor : 1;
         Transform.Position += Transform.Forward * (normalMoveSpeed * factor * input.Axis("Vertical") * dt);

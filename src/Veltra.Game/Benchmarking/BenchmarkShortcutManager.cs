@@ -1,4 +1,4 @@
-using Veltra.Engine.Platform;
+using Veltra.Engine.Input.Actions;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
 
@@ -23,6 +23,7 @@ public sealed class BenchmarkShortcutManager : Component
     public float stageSeconds;
 
     bool availableToStart = true;
+    InputAction? shortcut;
 
     /// <summary>The live launcher, made when there is none.</summary>
     public static BenchmarkShortcutManager GetOrCreate(World world)
@@ -43,14 +44,18 @@ public sealed class BenchmarkShortcutManager : Component
         }
         s_instance = this;
         Object.KeepAcrossLoads();
+        // B with either Shift, its own action, enabled for as long as the launcher lives.
+        shortcut = new InputAction("Benchmark", InputActionType.Button)
+            .AddComposite("ButtonWithOneModifier", ("Button", "<Keyboard>/B"), ("Modifier", "<Keyboard>/leftShift"), ("Modifier", "<Keyboard>/rightShift"));
+        shortcut.Performed += _ => StartBenchmark();
+        shortcut.Enable(World.Input);
     }
+
+    protected override void OnRemove() => shortcut?.Disable();
 
     protected override void OnFrame()
     {
-        var input = World.Input;
-        bool shortcut = input.WasPressed(Key.B) && (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
-        bool fingers = World.Platform.IsHandheld && input.Touchscreen.ActiveCount >= LaunchFingers;
-        if (shortcut || fingers) StartBenchmark();
+        if (World.Platform.IsHandheld && World.Input.Touchscreen.ActiveCount >= LaunchFingers) StartBenchmark();
     }
 
     /// <summary>Opens the benchmark scene unless a run is in progress or the last launch was too recent.</summary>

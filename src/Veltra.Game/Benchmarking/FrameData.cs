@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Timing;
 
 namespace Benchmarking;
 
@@ -50,19 +51,35 @@ public struct FrameData
 
     public void ResetFPSOverride() => _fpsOverride = -1;
 
+    /// <summary>The number of the renderer's latest frame timings a capture reads.</summary>
+    public const int k_timingsCaptureCount = 3;
+
+    /// <summary>The record of the frame now running: its scaled delta time, taken at <paramref name="timeLineTime"/> into the sequence.</summary>
+    public static FrameData GetCurrentFrameData(Clock clock, double timeLineTime) => new(clock.DeltaTime * 1000, timeLineTime);
+
     /// <summary>
-    /// Fills the times from the renderer's last finished frame, the one the frame time measures, when it measures
-    /// them: the whole frame's CPU time, the CPU time spent drawing, and the GPU's time. Where a figure is not
-    /// available yet the frame time stands in.
+    /// Fills the times from the renderer's latest measured frames, when it measures them: the whole frame's CPU
+    /// time and the CPU time spent drawing from the newest, the GPU's time as the mean of those that have one.
+    /// Where a figure is not available yet the frame time stands in.
     /// </summary>
     public void CaptureFrameTimings(Renderer renderer)
     {
         advancedFrameTiming = renderer.MeasureGpuTime;
         if (!advancedFrameTiming) return;
-        var timings = renderer.Timings;
-        if (timings.FrameCpuMilliseconds > 0) cpuTime = timings.FrameCpuMilliseconds;
-        if (timings.CpuMilliseconds > 0) cpuRenderTime = timings.CpuMilliseconds;
-        if (double.IsFinite(timings.GpuMilliseconds)) gpuTime = timings.GpuMilliseconds;
+        Span<FrameTimingSample> latest = stackalloc FrameTimingSample[k_timingsCaptureCount];
+        int count = renderer.GetLatestTimings(latest);
+        if (count == 0) return;
+        cpuTime = latest[0].CpuFrameMilliseconds;
+        cpuRenderTime = latest[0].CpuRenderMilliseconds;
+        double gpuSum = 0;
+        int gpuCount = 0;
+        foreach (var timing in latest[..count])
+        {
+            if (!double.IsFinite(timing.GpuMilliseconds)) continue;
+            gpuSum += timing.GpuMilliseconds;
+            gpuCount++;
+        }
+        if (gpuCount > 0) gpuTime = gpuSum / gpuCount;
     }
 
     public readonly float GetValue(DataType type) => type switch
@@ -74,13 +91,13 @@ public struct FrameData
         _ => frameTime,
     };
 
-    /// <summary>The value with two decimals, in the invariant culture so every device reads alike.</summary>
-    public readonly string GetValueString(DataType type) => GetValue(type).ToString("F2", CultureInfo.InvariantCulture);
+    /// <summary>The value with two decimals, as the device's culture writes them.</summary>
+    public readonly string GetValueString(DataType type) => GetValue(type).ToString("F2", CultureInfo.CurrentCulture);
 
     public static FrameData Min(FrameData a, FrameData b, out bool bSmaller, bool overrideFPS)
     {
         bSmaller = b.frameTime < a.frameTime;
-        var result = Combine(a, b, bSmaller ? b.frameTime : a.frameTime, Math.Min);
+        var result = Combine(a, b, bSmaller ? b.frameTime : a.frameTime, DoubleMin);
         if (overrideFPS) result._fpsOverride = MathF.Min(a.fps, b.fps);
         return result;
     }
@@ -88,7 +105,7 @@ public struct FrameData
     public static FrameData Max(FrameData a, FrameData b, out bool bGreater, bool overrideFPS)
     {
         bGreater = b.frameTime > a.frameTime;
-        var result = Combine(a, b, bGreater ? b.frameTime : a.frameTime, Math.Max);
+        var result = Combine(a, b, bGreater ? b.frameTime : a.frameTime, DoubleMax);
         if (overrideFPS) result._fpsOverride = MathF.Max(a.fps, b.fps);
         return result;
     }
@@ -106,6 +123,10 @@ public struct FrameData
     /// <summary>The frame time moves by t clamped to 0..1; the detailed times by t as given.</summary>
     public static FrameData Lerp(FrameData a, FrameData b, float t) =>
         Combine(a, b, a.frameTime + Math.Clamp(t, 0f, 1f) * (b.frameTime - a.frameTime), (x, y) => DoubleLerp(x, y, t));
+
+    public static double DoubleMin(double a, double b) => Math.Min(a, b);
+
+    public static double DoubleMax(double a, double b) => Math.Max(a, b);
 
     public static double DoubleLerp(double a, double b, double t) => b * t + (1 - t) * a;
 
@@ -152,7 +173,7 @@ public struct FrameData
     }
 
     /// <summary>One report line: the label if given, the sequence time if asked, then the five values.</summary>
-    public readonly void WriteCSV(StringBuilder report, string? leading, bool withTimeLineTime)
+    public readonly void WriteCSV(StringBuilder sb, string? leading, bool withTimeLineTime)
     {
         var fields = new List<string?>();
         if (leading is not null) fields.Add(leading);
@@ -162,7 +183,7 @@ public struct FrameData
         fields.Add(Number(cpuTime));
         fields.Add(Number(cpuRenderTime));
         fields.Add(Number(gpuTime));
-        BenchmarkReport.WriteLine(report, fields);
+        PerformanceTest.CSVWrinteLine(sb, fields);
     }
 
     static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

@@ -8,6 +8,9 @@ public interface IBenchmarkView
 
     void StageChanged(PerformanceTestStage stage);
 
+    /// <summary>The data type on display changed: the header and every row show it.</summary>
+    void DisplayedDataChanged();
+
     /// <summary>A frame was recorded; <paramref name="rangeChanged"/> when it was the first or a new extreme.</summary>
     void StageRecorded(PerformanceTestStage stage, bool rangeChanged);
 

@@ -12,20 +12,23 @@ namespace Benchmarking;
 /// puts the report in the log and on the clipboard. Its live instance is the one piece of benchmark state the rest
 /// of the game reads: while it exists a run is in progress, and the hub's components stand aside.
 /// </summary>
-public sealed class PerformanceTest : Component
+public sealed partial class PerformanceTest : Component
 {
     public const string SceneName = "BenchmarkScene";
 
     /// <summary>The largest frame delta a run allows, in seconds, so that a slow frame is measured as it was.</summary>
     const float RunMaximumDelta = 120;
 
+    /// <summary>The first line of every report.</summary>
+    public const string ReportTitle = "Veltra Template Performance Test";
+
     static PerformanceTest? _instance;
 
     /// <summary>The configured stages in run order.</summary>
-    public List<PerformanceTestStage> stages = [];
+    public List<PerformanceTestStage> _stages = [];
 
     /// <summary>Seconds of warm-up between a stage's load and its capture.</summary>
-    public float waitTime = 5;
+    public float _waitTime = 5;
 
     /// <summary>
     /// When above 0, seconds each stage warms up for and captures at most, so that a run can be short; 0 plays every
@@ -34,61 +37,61 @@ public sealed class PerformanceTest : Component
     public float stageSeconds;
 
     /// <summary>In interval mode a stage's sequence is divided into this many + 1 capture intervals.</summary>
-    public int framesToCapture = 500;
+    public int _framesToCapture = 500;
 
     /// <summary>The live reading shows the worst of every this many + 1 frames.</summary>
-    public int currentTimingRefreshCount = 10;
+    public int _currentTimingRefreshCount = 10;
 
     /// <summary>False: each stage's graph stays hidden until the stage ends.</summary>
-    public bool liveRefreshGraph = true;
+    public bool _liveRefreshGraph = true;
 
     /// <summary>Shows the run; none runs it unseen.</summary>
     public IBenchmarkView? View;
 
-    SceneObject? playerRig;
-    Camera? testCamera;
-    int currentTimingRefreshCounter;
-    FrameData maxCurrentTiming;
-    bool windowOpen;
-    bool previousVerticalSync;
-    int previousTargetFrameRate;
-    float previousMaximumDelta;
-    bool previousMeasureGpu;
+    SceneObject? _playerRig;
+    Camera? _testCamera;
+    int _currentTimingRefreshCounter;
+    FrameData _maxCurrentTiming;
+    bool _windowOpen;
+    bool _previousVerticalSync;
+    int _previousTargetFrameRate = -1;
+    float _previousMaximumDelta;
+    bool _previousMeasureGpu;
+
+    /// <summary>The report so far.</summary>
+    internal readonly StringBuilder _sb = new(ReportTitle);
 
     /// <summary>True while a benchmark controller exists whose object has not been removed.</summary>
     public static bool RunningBenchmark => _instance.Exists();
 
     /// <summary>The live controller, if a run is in progress.</summary>
-    public static PerformanceTest? Instance => _instance.Exists() ? _instance : null;
+    public static PerformanceTest? instance => _instance.Exists() ? _instance : null;
 
-    /// <summary>The data type the panel shows; kept from one run to the next.</summary>
-    public static DataType DisplayedDataType { get; set; } = DataType.FrameTime;
+    /// <summary>False: each stage's graph stays hidden until the stage ends.</summary>
+    public bool liveRefreshGraph => _liveRefreshGraph;
 
     /// <summary>The stages that run, in order: enabled ones whose scene is in the build.</summary>
     public IReadOnlyList<PerformanceTestStage> RunList { get; private set; } = [];
-
-    /// <summary>The report so far.</summary>
-    public StringBuilder Report { get; } = new(BenchmarkReport.Title);
 
     /// <summary>True once the report is final and the close button works.</summary>
     public bool IsFinished { get; private set; }
 
     /// <summary>The untagged camera the stages render through, made on first use and kept across loads.</summary>
-    public Camera TestCamera
+    public Camera testCamera
     {
         get
         {
-            if (testCamera.Exists()) return testCamera;
+            if (_testCamera.Exists()) return _testCamera;
             var cameraObject = World.CreateObject("Benchmark Camera");
-            testCamera = cameraObject.Add(new Camera());
+            _testCamera = cameraObject.Add(new Camera());
             cameraObject.Add(new CameraBrain { defaultBlend = new(BlendStyle.Cut, 0) });
             cameraObject.KeepAcrossLoads();
-            return testCamera;
+            return _testCamera;
         }
     }
 
     /// <summary>Seconds between a stage's load and its capture.</summary>
-    internal float WarmUpSeconds => stageSeconds > 0 ? MathF.Min(waitTime, stageSeconds) : waitTime;
+    internal float WarmUpSeconds => stageSeconds > 0 ? MathF.Min(_waitTime, stageSeconds) : _waitTime;
 
     /// <summary>True when some build-list scene's name contains <paramref name="name"/>.</summary>
     public static bool SceneExists(World world, string name) =>
@@ -104,8 +107,8 @@ public sealed class PerformanceTest : Component
         }
         _instance = this;
         Object.KeepAcrossLoads();
-        playerRig = World.FindComponent<PlayerManager>()?.Object;
-        playerRig?.SetActive(false);
+        _playerRig = World.FindComponent<PlayerManager>()?.Object;
+        _playerRig?.SetActive(false);
         World.Clock.TimeScale = 1;
         if (stageSeconds <= 0 && World.FindComponent<BenchmarkShortcutManager>() is { stageSeconds: > 0 } launcher) stageSeconds = launcher.stageSeconds;
         FreeCursor();
@@ -114,16 +117,17 @@ public sealed class PerformanceTest : Component
     protected override void OnFirstFrame()
     {
         var clock = World.Clock;
-        previousVerticalSync = clock.VerticalSync;
-        previousTargetFrameRate = clock.TargetFrameRate;
-        previousMaximumDelta = clock.MaximumDelta;
-        previousMeasureGpu = World.Renderer.MeasureGpuTime;
+        _previousVerticalSync = clock.VerticalSync;
+        _previousTargetFrameRate = clock.TargetFrameRate;
+        _previousMaximumDelta = clock.MaximumDelta;
+        _previousMeasureGpu = World.Renderer.MeasureGpuTime;
         ApplyRunSettings();
+        SetDisplayedData(_displayedDataType);
 
-        RunList = stages.Where(s => s.enabled && SceneExists(World, s.sceneName)).ToList();
+        RunList = _stages.Where(s => s.enabled && SceneExists(World, s.sceneName)).ToList();
         foreach (var stage in RunList) stage.Controller = this;
         View?.ShowStages(RunList);
-        currentTimingRefreshCounter = currentTimingRefreshCount + 1;
+        _currentTimingRefreshCounter = _currentTimingRefreshCount + 1;
         StartRoutine(Run());
     }
 
@@ -146,7 +150,7 @@ public sealed class PerformanceTest : Component
         foreach (var stage in RunList)
         {
             // A stage that fails is passed over, so that the run still reaches its report and its close button.
-            using var steps = stage.Process(this).GetEnumerator();
+            using var steps = stage.ProcessTest(this).GetEnumerator();
             while (true)
             {
                 Wait wait;
@@ -171,21 +175,21 @@ public sealed class PerformanceTest : Component
     internal void SetCurrentTiming(FrameData frame)
     {
         // A window starts from its first frame rather than from zeros, so that its detailed times survive the combining.
-        maxCurrentTiming = windowOpen ? FrameData.Max(maxCurrentTiming, frame, out _, false) : frame;
-        maxCurrentTiming.ResetFPSOverride();
-        windowOpen = true;
-        if (currentTimingRefreshCounter > currentTimingRefreshCount)
+        _maxCurrentTiming = _windowOpen ? FrameData.Max(_maxCurrentTiming, frame, out _, false) : frame;
+        _maxCurrentTiming.ResetFPSOverride();
+        _windowOpen = true;
+        if (_currentTimingRefreshCounter > _currentTimingRefreshCount)
         {
-            View?.CurrentTiming(maxCurrentTiming);
-            currentTimingRefreshCounter = 0;
-            windowOpen = false;
+            View?.CurrentTiming(_maxCurrentTiming);
+            _currentTimingRefreshCounter = 0;
+            _windowOpen = false;
         }
-        currentTimingRefreshCounter++;
+        _currentTimingRefreshCounter++;
     }
 
     void FinalizeTests()
     {
-        string text = Report.ToString();
+        string text = _sb.ToString();
         Log.Info(text);
         World.Platform.Clipboard.Text = text;
         IsFinished = true;
@@ -197,16 +201,20 @@ public sealed class PerformanceTest : Component
     {
         if (!IsFinished || !IsAlive) return;
         Object.Remove();
-        if (playerRig.Exists()) playerRig.SetActive(true);
-        if (testCamera.Exists()) testCamera.Object.Remove();
+        if (_playerRig.Exists()) _playerRig.SetActive(true);
+        if (_testCamera.Exists()) _testCamera.Object.Remove();
         var clock = World.Clock;
-        clock.VerticalSync = previousVerticalSync;
-        clock.TargetFrameRate = previousTargetFrameRate;
-        clock.MaximumDelta = previousMaximumDelta;
-        World.Renderer.MeasureGpuTime = previousMeasureGpu;
+        clock.VerticalSync = _previousVerticalSync;
+        clock.TargetFrameRate = _previousTargetFrameRate;
+        clock.MaximumDelta = _previousMaximumDelta;
+        World.Renderer.MeasureGpuTime = _previousMeasureGpu;
         FreeCursor();
         World.Scenes.Load(0);
     }
+
+    /// <summary>Appends a line feed, then the texts joined by commas, a missing one as empty; values are written as they are.</summary>
+    public static void CSVWrinteLine(StringBuilder sb, IEnumerable<string?> texts) =>
+        sb.Append('\n').AppendJoin(',', texts.Select(t => t ?? ""));
 
     void FreeCursor()
     {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
@@ -24,13 +26,13 @@ public sealed class PerformanceTestStage
     /// <summary>A record every frame; otherwise one every sequence duration ÷ (frames to capture + 1).</summary>
     public bool useFullTimeline = true;
 
-    TestStageStatus status;
-    Director? director;
+    TestStageStatus _status;
+    Director? _playableDirector;
 
     public FrameStatistics Statistics { get; } = new();
 
     /// <summary>The sequence time and duration of the playing director, for progress.</summary>
-    public Director? Director => director;
+    public Director? Director => _playableDirector;
 
     /// <summary>Whole percent of the sequence captured so far.</summary>
     public int Progress { get; private set; }
@@ -40,12 +42,12 @@ public sealed class PerformanceTestStage
 
     internal PerformanceTest? Controller { get; set; }
 
-    public TestStageStatus Status
+    public TestStageStatus status
     {
-        get => status;
+        get => _status;
         private set
         {
-            status = value;
+            _status = value;
             Controller?.View?.StageChanged(this);
         }
     }
@@ -53,19 +55,20 @@ public sealed class PerformanceTestStage
     /// <summary>The row's Skip or Stop: skips a stage that has not begun capturing, stops one that has.</summary>
     public void Cancel()
     {
-        if (status is TestStageStatus.Waiting or TestStageStatus.Warming) Status = TestStageStatus.Skipped;
-        else if (status == TestStageStatus.Running) Status = TestStageStatus.Stopped;
+        if (_status is TestStageStatus.Waiting or TestStageStatus.Warming) status = TestStageStatus.Skipped;
+        else if (_status == TestStageStatus.Running) status = TestStageStatus.Stopped;
     }
 
     /// <summary>True while the row's button can still skip or stop the stage.</summary>
-    public bool Cancellable => status is TestStageStatus.Waiting or TestStageStatus.Warming or TestStageStatus.Running;
+    public bool Cancellable => _status is TestStageStatus.Waiting or TestStageStatus.Warming or TestStageStatus.Running;
 
-    internal IEnumerable<Wait> Process(PerformanceTest controller)
+    internal IEnumerable<Wait> ProcessTest(PerformanceTest controller)
     {
-        if (status == TestStageStatus.Waiting)
+        if (_status == TestStageStatus.Waiting)
         {
             foreach (var wait in LoadAndInit(controller)) yield return wait;
-            if (status == TestStageStatus.Warming) yield return Wait.For(controller.WarmUpSeconds);
+            // Skipped during its load, the stage still plays through its warm-up; one passed over has nothing to play.
+            if (SkipReason is null) yield return Wait.For(controller.WarmUpSeconds);
             foreach (var wait in RunTest(controller)) yield return wait;
             foreach (var wait in End(controller)) yield return wait;
         }
@@ -73,9 +76,9 @@ public sealed class PerformanceTestStage
 
     IEnumerable<Wait> LoadAndInit(PerformanceTest controller)
     {
-        Status = TestStageStatus.Warming;
+        status = TestStageStatus.Warming;
         var world = controller.World;
-        var camera = controller.TestCamera;
+        var camera = controller.testCamera;
         camera.Transform.Position = cameraPosition;
         camera.Transform.Rotation = cameraRotation;
         if (world.Scenes.IndexOf(sceneName) < 0)
@@ -83,18 +86,18 @@ public sealed class PerformanceTestStage
             PassOver(controller, "no scene of that name is in the build list");
             yield break;
         }
-        bool loaded = false;
-        void OnLoaded(Scene scene, LoadMode mode)
+        bool sceneLoaded = false;
+        void SceneLoadCallback(Scene scene, LoadMode mode)
         {
             world.Scenes.SetActive(scene);
-            loaded = true;
+            sceneLoaded = true;
         }
-        world.Scenes.SceneLoaded += OnLoaded;
+        world.Scenes.SceneLoaded += SceneLoadCallback;
         var load = world.Scenes.LoadAsync(sceneName);
         // A scene that fails to prepare or build cancels its load, and says why in the log.
-        yield return Wait.Until(() => loaded || load is null || load.IsCancelled);
-        world.Scenes.SceneLoaded -= OnLoaded;
-        if (!loaded)
+        yield return Wait.Until(() => sceneLoaded || load is null || load.IsCancelled);
+        world.Scenes.SceneLoaded -= SceneLoadCallback;
+        if (!sceneLoaded)
         {
             PassOver(controller, "its scene would not load");
             yield break;
@@ -106,14 +109,14 @@ public sealed class PerformanceTestStage
         DisableCamerasInScene(world, camera);
         foreach (var looper in world.FindComponents<TimelineLooper>(includeInactive: true)) looper.Enabled = false;
 
-        director = ChooseDirector(world);
+        var director = _playableDirector = ChooseDirector(world);
         string? fault = director is null ? "its scene has no sequence director"
             : director.Sequence is null ? "its director has no sequence"
             : director.Outputs.Count(o => o.TargetType == typeof(CameraBrain)) > 1 ? "its sequence has several camera outputs"
             : null;
         if (fault is not null)
         {
-            director = null;
+            _playableDirector = null;
             PassOver(controller, fault);
             yield break;
         }
@@ -129,47 +132,69 @@ public sealed class PerformanceTestStage
     {
         SkipReason = reason;
         controller.Log.Warning($"Benchmark: skipping '{sceneName}': {reason}.");
-        Status = TestStageStatus.Skipped;
+        status = TestStageStatus.Skipped;
     }
 
     /// <summary>The stage broke off with an error, already logged: it is shown as skipped and reports nothing.</summary>
     internal void Fail()
     {
         SkipReason = "it failed";
-        Status = TestStageStatus.Skipped;
+        status = TestStageStatus.Skipped;
     }
 
     IEnumerable<Wait> RunTest(PerformanceTest controller)
     {
-        if (status != TestStageStatus.Warming || director is null) yield break;
-        Status = TestStageStatus.Running;
+        if (_status != TestStageStatus.Warming || _playableDirector is not { } director) yield break;
+        status = TestStageStatus.Running;
+        controller.Log.Info($"Benchmark: capturing '{sceneName}'");
         Progress = 0;
         director.Time = 0;
         director.Play();
         float duration = controller.stageSeconds > 0 ? MathF.Min(director.Duration, controller.stageSeconds) : director.Duration;
-        float interval = duration / (controller.framesToCapture + 1);
+        float intermediateCaptureTime = duration / (controller._framesToCapture + 1);
         var world = controller.World;
         // The capture ends with the sequence, in either mode, or once it has played as long as the run allows.
-        while (status == TestStageStatus.Running && director.IsPlaying && (director.Time < duration || Statistics.Records.Count == 0))
+        while (_status == TestStageStatus.Running && director.IsPlaying && (director.Time < duration || Statistics.Records.Count == 0))
         {
-            var frame = new FrameData(world.Clock.DeltaTime * 1000, director.Time);
+            var frame = FrameData.GetCurrentFrameData(world.Clock, director.Time);
             frame.CaptureFrameTimings(world.Renderer);
             controller.SetCurrentTiming(frame);
             bool rangeChanged = Statistics.Record(frame);
             Progress = duration > 0 ? Math.Clamp((int)(director.Time * 100 / duration), 0, 100) : 100;
             controller.View?.StageRecorded(this, rangeChanged);
-            yield return useFullTimeline ? Wait.Frame : Wait.For(interval);
+            yield return useFullTimeline ? Wait.Frame : Wait.For(intermediateCaptureTime);
         }
     }
 
     IEnumerable<Wait> End(PerformanceTest controller)
     {
-        if (status is not (TestStageStatus.Running or TestStageStatus.Stopped)) yield break;
-        if (status == TestStageStatus.Running) Status = TestStageStatus.Finished;
+        if (_status is not (TestStageStatus.Running or TestStageStatus.Stopped)) yield break;
+        if (_status == TestStageStatus.Running) status = TestStageStatus.Finished;
         Statistics.CalculateValues();
         controller.View?.StageEnded(this);
-        BenchmarkReport.WriteStage(controller.Report, sceneName, Statistics);
+        WriteCSV(controller._sb);
         yield return Wait.Frame;
+    }
+
+    static readonly string?[] s_header = ["", "Frame Time", "FPS", "CPU time", "CPU Render Thread Time", "GPU Time"];
+
+    /// <summary>Appends the stage's block to a report: its summary lines, then every frame it captured, in capture order.</summary>
+    public void WriteCSV(StringBuilder sb)
+    {
+        PerformanceTest.CSVWrinteLine(sb, []);
+        PerformanceTest.CSVWrinteLine(sb, ["Scene", sceneName]);
+        PerformanceTest.CSVWrinteLine(sb, []);
+        PerformanceTest.CSVWrinteLine(sb, s_header);
+        Statistics.Minimum.WriteCSV(sb, "Minimum", false);
+        Statistics.Maximum.WriteCSV(sb, "Maximum", false);
+        Statistics.Average.WriteCSV(sb, "Average", false);
+        Statistics.LowerQuartile.WriteCSV(sb, "Lower Quartile", false);
+        Statistics.Median.WriteCSV(sb, "Median", false);
+        Statistics.UpperQuartile.WriteCSV(sb, "Upper Quartile", false);
+        PerformanceTest.CSVWrinteLine(sb, []);
+        PerformanceTest.CSVWrinteLine(sb, ["Captured frames", Statistics.Records.Count.ToString(CultureInfo.InvariantCulture)]);
+        PerformanceTest.CSVWrinteLine(sb, s_header);
+        foreach (var frame in Statistics.Records) frame.WriteCSV(sb, null, true);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Veltra.Game.Controller;
 /// Jumping: an upward push when there is ground under the body, then the flight. The state always ends: it
 /// returns to walking on the first update that finds the body on the ground and not rising, so a jump that never
 /// left the ground (on an edge, under a ceiling) ends at once, and a press heard within a frame of the landing
-/// jumps again.
+/// jumps again, carrying on the way the walk or run would.
 /// </summary>
 public sealed class KovrelJump : PlayerGroundedState
 {
@@ -40,7 +40,14 @@ public sealed class KovrelJump : PlayerGroundedState
         if (Mover.IsGrounded && (playerFall || Movement.VerticalSpeed <= 0))
         {
             stateMachine.ChangeState(stateMachine.MovementState);
-            if (pressedFrame >= player.Clock.FrameCount - 1) stateMachine.ChangeState(this);
+            if (pressedFrame >= player.Clock.FrameCount - 1)
+            {
+                // Going up again at once, the body first takes up the walk's or the run's motion, so that a
+                // player holding forward and pressing jump on each landing keeps going rather than bouncing in place.
+                PlayerGroundedState ground = Input.IsSprint && stateMachine.RunState is { } run ? run : stateMachine.MovementState;
+                ground.MoveOnGround();
+                stateMachine.ChangeState(this);
+            }
             return;
         }
         if (!Mover.IsGrounded) playerFall = true;

@@ -12,11 +12,17 @@ public sealed class KovrelMovement : PlayerGroundedState
 
     public override void Exit() => StopListeningForJump();
 
+    internal override void MoveOnGround()
+    {
+        var m = Input.MoveDirection;
+        Movement.MoveHorizontal(new Vector3(m.X, 0, m.Y), playerData.WalkSpeed);
+    }
+
     public override void Update()
     {
         base.Update();
+        MoveOnGround();
         var m = Input.MoveDirection;
-        Movement.MoveHorizontal(new Vector3(m.X, 0, m.Y), playerData.WalkSpeed);
         if (Mover.IsGrounded) player.ChangeMoveCondition(Vector2.DistanceSquared(m, Vector2.Zero) >= 1e-10f ? MoveConditions.Walk : MoveConditions.Idle);
         if (Input.IsSprint) stateMachine.ChangeState(stateMachine.RunState);
     }

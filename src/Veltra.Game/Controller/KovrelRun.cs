@@ -12,10 +12,12 @@ public sealed class KovrelRun : PlayerGroundedState
 
     public override void Exit() => StopListeningForJump();
 
+    internal override void MoveOnGround() => Movement.MoveHorizontal(Axis.Forward, playerData.RunSpeed);
+
     public override void Update()
     {
         base.Update();
-        Movement.MoveHorizontal(Axis.Forward, playerData.RunSpeed);
+        MoveOnGround();
         if (!Input.IsSprint) stateMachine.ChangeState(stateMachine.MovementState);
         if (Mover.IsGrounded) player.ChangeMoveCondition(MoveConditions.Run);
     }

@@ -24,6 +24,9 @@ public abstract class PlayerGroundedState : PlayerState
         else if (player.CurrentMoveCondition != MoveConditions.Fall) player.ChangeMoveCondition(MoveConditions.Fall);
     }
 
+    /// <summary>The state's motion over the ground, taken up on each update; a jump has none of its own.</summary>
+    internal virtual void MoveOnGround() { }
+
     Action? jump;
 
     /// <summary>Walking and running jump when the input asks; the jump state does not.</summary>

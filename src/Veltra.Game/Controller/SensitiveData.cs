@@ -25,5 +25,5 @@ public sealed class SensitiveData
     public static bool InRange(float value, float minimum, float maximum) => value >= minimum && value <= maximum;
 
     static float Checked(float value, float maximum) =>
-        InRange(value, 0, maximum) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Value out of range");
+        InRange(value, 0, maximum) ? value : throw new ArgumentOutOfRangeException(null, "Value out of range");
 }

@@ -4,7 +4,7 @@ using Veltra.Engine.Scenes;
 namespace Veltra.Game.Hub;
 
 /// <summary>
-/// Just before each camera draws: its scene's light on and the other's off, its scene's sky, fog and light, and,
+/// Just before each camera draws: its scene's light on and the other's off, its scene's sky, fog, light and reach, and,
 /// for the screen camera, its place at the main camera plus the offset. The main camera shows the current scene,
 /// every other camera the scene on the screen.
 /// </summary>
@@ -28,6 +28,7 @@ internal static class SceneCameraSettings
         var record = isMain || sceneView ? m.currentScene : m.screenScene;
         if (!record.Exists() || record.CameraSettings is not { } settings) return;
         camera.settings = settings;
+        if (record.farClipPlane > 0) camera.far = record.farClipPlane;
         if (isMain || camera.type != CameraType.Game || camera.Get<OffsetCamera>() is not { } offset) return;
         offset.UpdateWithOffset();
         ClipToScreen(m, camera);

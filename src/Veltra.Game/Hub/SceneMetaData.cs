@@ -49,6 +49,9 @@ public sealed class SceneMetaData : Component
     /// <summary>The renderer configuration for this scene (a screen uses at least 1).</summary>
     public int RendererIndex;
 
+    /// <summary>Farthest distance a camera showing this scene draws, m; 0 leaves the camera's own.</summary>
+    public float farClipPlane;
+
     /// <summary>
     /// The name the record registers under; its scene's own when empty. A scene that stands in for another (the
     /// Tour, which is the hub's hall without a player) takes that one's, so that the ways back find their hub.

@@ -24,26 +24,21 @@ public sealed class DynamicLightController : Component
     /// <summary>Range factor by closeness, as for <see cref="intensityCurve"/>.</summary>
     public Curve rangeCurve = Curve.Linear((0, 0), (1, 1));
 
-    Light? light;
-    LightFlicker? flicker;
-    float originalIntensity, originalRange;
-
-    /// <summary>The light's intensity and range as the scene set them.</summary>
-    public float OriginalIntensity => originalIntensity;
-
-    public float OriginalRange => originalRange;
+    Light? m_light;
+    LightFlicker? m_flicker;
+    float m_origIntensity, m_origRange;
 
     protected override void OnCreate()
     {
-        light = Get<Light>();
-        flicker = Get<LightFlicker>();
-        if (light is null)
+        m_light = Get<Light>();
+        m_flicker = Get<LightFlicker>();
+        if (m_light is null)
         {
             Log.Warning($"DynamicLightController: \"{Name}\" has no light to fade");
             return;
         }
-        originalIntensity = light.intensity;
-        originalRange = light.range;
+        m_origIntensity = m_light.intensity;
+        m_origRange = m_light.range;
         DynamicLightsManager.For(World).AddLight(this);
     }
 
@@ -52,26 +47,26 @@ public sealed class DynamicLightController : Component
     /// <summary>Puts the light back as the scene set it: on while this is enabled, at its own or flickered intensity.</summary>
     public void Reset()
     {
-        if (light is null) return;
-        light.Enabled = Enabled;
-        light.intensity = BaseIntensity;
-        light.range = originalRange;
+        if (m_light is null) return;
+        m_light.Enabled = Enabled;
+        m_light.intensity = LightFlicker.LitIntensity(BaseIntensity);
+        m_light.range = m_origRange;
     }
 
     /// <summary>Fades the light for <paramref name="camera"/>; a disabled controller leaves it as it is.</summary>
     public void UpdateForCamera(Camera camera)
     {
-        if (!Enabled || light is null || !light.IsAlive) return;
+        if (!Enabled || m_light is null || !m_light.IsAlive) return;
         float distance = Vector3.Distance(camera.Transform.Position, Transform.Position);
         if (!(distance < maxDisplayDistance))
         {
-            light.Enabled = false;
+            m_light.Enabled = false;
             return;
         }
-        light.Enabled = true;
+        m_light.Enabled = true;
         float closeness = 1 - BandPosition(distance);
-        light.intensity = MathF.Max(0, intensityCurve.Evaluate(closeness) * BaseIntensity);
-        light.range = MathF.Max(0, rangeCurve.Evaluate(closeness) * originalRange);
+        m_light.intensity = LightFlicker.LitIntensity(intensityCurve.Evaluate(closeness) * BaseIntensity);
+        m_light.range = MathF.Max(0, rangeCurve.Evaluate(closeness) * m_origRange);
     }
 
     /// <summary>How far into the fade band a distance lies: 0 at its near edge or nearer, 1 at its far edge.</summary>
@@ -84,6 +79,9 @@ public sealed class DynamicLightController : Component
         return Math.Clamp((distance - nearEdge) / band, 0, 1);
     }
 
-    /// <summary>The flickered intensity once the flicker has begun, else the light's own.</summary>
-    float BaseIntensity => flicker is { IsAlive: true, HasStarted: true } ? flicker.ModifiedIntensity : originalIntensity;
+    /// <summary>
+    /// The flickered intensity when a flicker is present, else the light's own. A flicker that has not stepped yet
+    /// gives its intensity plus 1, and before its first frame 1 alone.
+    /// </summary>
+    float BaseIntensity => m_flicker.Exists() ? m_flicker.modifiedIntensity : m_origIntensity;
 }

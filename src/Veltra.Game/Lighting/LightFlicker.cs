@@ -11,69 +11,66 @@ namespace Veltra.Game.Lighting;
 /// </summary>
 public sealed class LightFlicker : Component
 {
-    /// <summary>Largest shift of the light from where it stands, in metres.</summary>
-    public float positionJitterScale;
+    /// <summary>Shift of the light per unit of noise, in metres.</summary>
+    public float m_PositionJitterScale;
 
-    /// <summary>Largest turn about each of its own axes, in degrees.</summary>
-    public float rotationJitterScale;
+    /// <summary>Turn about each of its own axes per unit of noise, in degrees.</summary>
+    public float m_RotationJitterScale;
 
-    /// <summary>Largest change of intensity either way.</summary>
-    public float intensityJitterScale;
+    /// <summary>Change of intensity per unit of noise.</summary>
+    public float m_IntensityJitterScale;
 
     /// <summary>Noise travelled per second of game time; higher is a quicker flicker.</summary>
-    public float timescale;
+    public float m_Timescale;
 
     /// <summary>The noise repeats every 256 units; seeds are drawn within that span.</summary>
     const float NoisePeriod = 256, SeedSpan = 248;
 
-    Light? light;
-    Vector3 initialPosition, seeds;
-    Quaternion initialRotation;
-    float initialIntensity, intensityOffset;
+    Light? m_Light;
+    Vector3 m_InitialPosition;
+    Quaternion m_InitialRotation;
+    float m_InitialIntensity, m_XSeed, m_YSeed, m_ZSeed;
+    // 1 until the first frame's step has measured the noise.
+    float m_flickerIntensityOffset = 1;
 
-    /// <summary>True once the first frame has fixed where the light rests.</summary>
-    public bool HasStarted { get; private set; }
+    /// <summary>The last change of intensity; 1 until the flicker has stepped once.</summary>
+    public float flickerIntensityOffset => m_flickerIntensityOffset;
 
-    /// <summary>The intensity as the scene set it, read on the first frame.</summary>
-    public float InitialIntensity => initialIntensity;
-
-    /// <summary>This frame's change of intensity.</summary>
-    public float IntensityOffset => intensityOffset;
-
-    /// <summary>The flickered intensity, before any fade by distance; never below 0.</summary>
-    public float ModifiedIntensity => MathF.Max(0, initialIntensity + intensityOffset);
+    /// <summary>The flickered intensity, before any fade by distance: the scene's intensity plus the offset.</summary>
+    public float modifiedIntensity => m_InitialIntensity + m_flickerIntensityOffset;
 
     protected override void OnFirstFrame()
     {
         // Drawn from the shared generator without reseeding it, so that every other user of it goes on with its
         // own sequence rather than one that restarts with each light.
-        seeds = new Vector3(World.Random.Value(), World.Random.Value(), World.Random.Value()) * SeedSpan;
-        light = Get<Light>();
-        initialIntensity = light?.intensity ?? 0;
-        initialPosition = Transform.Position;
-        initialRotation = Transform.Rotation;
-        HasStarted = true;
+        m_XSeed = World.Random.Value() * SeedSpan;
+        m_YSeed = World.Random.Value() * SeedSpan;
+        m_ZSeed = World.Random.Value() * SeedSpan;
+        m_Light = Get<Light>();
+        m_InitialIntensity = m_Light?.intensity ?? 0;
+        m_InitialPosition = Transform.Position;
+        m_InitialRotation = Transform.Rotation;
     }
 
     protected override void OnFrame()
     {
-        if (!HasStarted) return;
         // Wrapped in double precision, so that the flicker stays smooth however long the game runs.
-        float s = (float)(Clock.Time * timescale % NoisePeriod);
-        var jitter = Jitter(s);
+        float s = (float)(Clock.Time * m_Timescale % NoisePeriod);
+        var n = new Vector3(Octaves(s + m_XSeed), Octaves(s + m_YSeed), Octaves(s + m_ZSeed));
+        var e = 2 * n - Vector3.One;
         Transform.SetPositionAndRotation(
-            initialPosition + jitter * positionJitterScale,
-            initialRotation * Rotation.Euler(jitter * rotationJitterScale));
-        intensityOffset = intensityJitterScale * jitter.X;
-        if (light is { IsAlive: true }) light.intensity = ModifiedIntensity;
+            m_InitialPosition + e * m_PositionJitterScale,
+            m_InitialRotation * Rotation.Euler(e * m_RotationJitterScale));
+        m_flickerIntensityOffset = m_IntensityJitterScale * e.X;
+        if (m_Light is { IsAlive: true }) m_Light.intensity = LitIntensity(modifiedIntensity);
     }
 
-    /// <summary>Three smooth noises in about −1..1, centred on 0, two octaves each.</summary>
-    Vector3 Jitter(float s) => new(Octaves(s + seeds.X), Octaves(s + seeds.Y), Octaves(s + seeds.Z));
-
     /// <summary>
-    /// The mean of noise at the input and at twice it, moved to about −1..1: averaged rather than summed, so that
-    /// the light shivers about where it was placed instead of drifting a whole scale away from it.
+    /// An intensity as a light may take it: a flicker stronger than its light would otherwise turn it into one that
+    /// takes light away, so it goes dark instead.
     /// </summary>
-    static float Octaves(float x) => Noise.Perlin(x) + Noise.Perlin(x * 2) - 1;
+    internal static float LitIntensity(float intensity) => MathF.Max(0, intensity);
+
+    /// <summary>Noise at the input and at twice it, summed unweighted: about 0..2.</summary>
+    static float Octaves(float x) => Noise.Perlin(x) + Noise.Perlin(x * 2);
 }

@@ -43,15 +43,15 @@ public sealed class WashiLightController : Component
     public const string WorldU = "_World_U", WorldV = "_World_V", TilingOffset = "_TilingOffset",
         TextureName = "_Texture", TextureChannel = "_Texture_Channel", Intensity = "_Intensity";
 
-    Material? instancedMaterial;
+    Material? _instancedMaterial;
+    // The projection's world axes, and its width, height and offsets along them in metres.
+    Vector3 worldU = Axis.Right, worldV = Axis.Up;
+    Vector4 tilingOffset = new(1, 1, 0, 0);
     float intensitySeed, presenceSeed;
 
     /// <summary>The panels' own copy of <see cref="referenceMaterial"/>, made on first use; null without one.</summary>
-    public Material? InstancedMaterial =>
-        instancedMaterial ??= referenceMaterial is null ? null : new Material(referenceMaterial, $"{Name} {referenceMaterial.Name}");
-
-    /// <summary>The projection's world axes and its (width, height, offset along U, offset along V) in metres.</summary>
-    public (Vector3 U, Vector3 V, Vector4 TilingOffset) Projection { get; private set; } = (Axis.Right, Axis.Up, new Vector4(1, 1, 0, 0));
+    public Material? instancedMaterial =>
+        _instancedMaterial ??= referenceMaterial is null ? null : new Material(referenceMaterial, $"{Name} {referenceMaterial.Name}");
 
     /// <summary>This frame's brightness, between the minimum and the maximum.</summary>
     public float CurrentIntensity { get; private set; }
@@ -72,16 +72,20 @@ public sealed class WashiLightController : Component
     {
         // The box is measured at unit scale, so that the pattern keeps its size whatever the object was scaled to.
         Transform.LocalScale = Vector3.One;
-        var u = Transform.Right;
-        var v = Transform.Up;
+        worldU = Transform.Right;
+        worldV = Transform.Up;
         var lo = Transform.TransformPoint(-size / 2);
         var hi = Transform.TransformPoint(size / 2);
-        Projection = (u, v, new Vector4(Vector3.Dot(hi, u) - Vector3.Dot(lo, u), Vector3.Dot(hi, v) - Vector3.Dot(lo, v), Vector3.Dot(lo, u), Vector3.Dot(lo, v)));
-        var material = InstancedMaterial;
+        tilingOffset = new Vector4(
+            Vector3.Dot(hi, worldU) - Vector3.Dot(lo, worldU),
+            Vector3.Dot(hi, worldV) - Vector3.Dot(lo, worldV),
+            Vector3.Dot(lo, worldU),
+            Vector3.Dot(lo, worldV));
+        var material = instancedMaterial;
         if (material is null) return;
-        material.SetVector(WorldU, new Vector4(u, 0));
-        material.SetVector(WorldV, new Vector4(v, 0));
-        material.SetVector(TilingOffset, Projection.TilingOffset);
+        material.SetVector(WorldU, new Vector4(worldU, 0));
+        material.SetVector(WorldV, new Vector4(worldV, 0));
+        material.SetVector(TilingOffset, tilingOffset);
         material.SetTexture(TextureName, texture);
         material.SetFloat(TextureChannel, (float)channelIndex);
         foreach (var renderer in renderers)
@@ -94,7 +98,7 @@ public sealed class WashiLightController : Component
         float breath = Math.Clamp(Noise.Perlin(Over(time, randomDuration), intensitySeed), 0, 1);
         Shown = presenceAmount >= 1 || Noise.Perlin(Over(time, presenceRandomDuration), presenceSeed) < presenceAmount;
         CurrentIntensity = minIntensity + (maxIntensity - minIntensity) * breath;
-        InstancedMaterial?.SetFloat(Intensity, CurrentIntensity);
+        instancedMaterial?.SetFloat(Intensity, CurrentIntensity);
         foreach (var renderer in renderers)
             if (renderer is { IsAlive: true }) renderer.Enabled = Shown;
     }

@@ -6,7 +6,10 @@ namespace Veltra.Game.Menus;
 /// <summary>Shows a loading panel, loads a scene behind it and lets it in three seconds after it is ready.</summary>
 public sealed class LoadingScreenManager : Component
 {
-    /// <summary>Seconds of real time between the scene being ready and being let in.</summary>
+    /// <summary>
+    /// Seconds of game time between the scene being ready and being let in: while the game stands still (time scale
+    /// 0), so does the wait.
+    /// </summary>
     public const float HoldSeconds = 3;
 
     /// <summary>Panel shown while loading.</summary>
@@ -36,8 +39,7 @@ public sealed class LoadingScreenManager : Component
         }
         load.AllowActivation = false;
         while (load.Progress < 0.9f) yield return Wait.Frame;
-        // Real time, so that a paused game (time scale 0) is not held here for ever.
-        yield return Wait.ForReal(HoldSeconds);
+        yield return Wait.For(HoldSeconds);
         load.AllowActivation = true;
     }
 }

@@ -132,6 +132,8 @@ public sealed class QualityManager : Component
         fog.FogEnabled = preset.enableFog;
         fog.FogColor = preset.fogColor.ToVector3();
         fog.FogDensity = preset.fogDensity;
+        fog.FogStartDistance = preset.fogStartDistance;
+        fog.FogEndDistance = preset.fogEndDistance;
 
         if (volume is not null) volume.weight = Math.Clamp(preset.postProcessVolumeWeight, 0, 1);
         else World.Log.Warning("QualityManager: No Post-processing Volume found in scene to apply volume weight.");

@@ -42,6 +42,12 @@ public sealed class QualityPreset
     /// <summary>Exponential-squared fog density per metre.</summary>
     public float fogDensity;
 
+    /// <summary>Metres within which nothing fogs.</summary>
+    public float fogStartDistance;
+
+    /// <summary>Metres at which only fog is left; 0 for no end.</summary>
+    public float fogEndDistance;
+
     public bool enableFog;
 
     /// <summary>Weight of the first volume found (the scene's look), 0 to 1.</summary>
@@ -62,6 +68,8 @@ public sealed class QualityPreset
         drawInstanced = true,
         fogColor = new Color(1, 1, 1, 1),
         fogDensity = 0.01f,
+        fogStartDistance = 0,
+        fogEndDistance = 1000,
         enableFog = true,
         postProcessVolumeWeight = 1,
     };
@@ -81,6 +89,8 @@ public sealed class QualityPreset
         drawInstanced = true,
         fogColor = new Color(1, 1, 1, 1),
         fogDensity = 0.03f,
+        fogStartDistance = 50,
+        fogEndDistance = 500,
         enableFog = true,
         postProcessVolumeWeight = 0.6f,
     };
@@ -100,6 +110,8 @@ public sealed class QualityPreset
         drawInstanced = false,
         fogColor = new Color(0.5f, 0.5f, 0.5f, 1),
         fogDensity = 0.05f,
+        fogStartDistance = 100,
+        fogEndDistance = 300,
         enableFog = false,
         postProcessVolumeWeight = 0,
     };

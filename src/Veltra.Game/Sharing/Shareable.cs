@@ -1,3 +1,4 @@
+using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
@@ -50,7 +51,10 @@ public sealed class Shareable : Component
             var owner = component.Object;
             if ((UILayerToHide & (1 << owner.Layer)) != 0 && seen.Add(owner)) found.Add(owner);
         }
+        // Every kind of renderer, then every canvas graphic.
         foreach (var renderer in World.FindComponents<MeshRenderer>(includeInactive: true)) Take(renderer);
+        foreach (var trail in World.FindComponents<TrailRenderer>(includeInactive: true)) Take(trail);
+        foreach (var particles in World.FindComponents<ParticleSystem>(includeInactive: true)) Take(particles);
         foreach (var graphic in World.FindComponents<Graphic>(includeInactive: true)) Take(graphic);
         uiElementsToHide = found.ToArray();
         string layer = LayerName(UILayerToHide);
@@ -89,7 +93,7 @@ public sealed class Shareable : Component
         {
             Write(path, Png.Encode(frame));
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
             World.Log.Error("Shareable: Failed to save screenshot file: " + exception.Message);
             yield break;

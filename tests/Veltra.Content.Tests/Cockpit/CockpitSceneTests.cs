@@ -70,4 +70,37 @@ public sealed class CockpitSceneTests
             foreach (var t in root.GetAllInChildren<Transform>(includeInactive: true))
                 Assert.True(MathX.IsFinite(t.Position) && MathX.IsFinite(t.Rotation), $"{t.Object.Name} is not finite");
     }
+
+    [Fact]
+    public void The_dashboard_powers_up_once_then_its_lock_on_lamps_go_round_for_ever()
+    {
+        using var stage = Arrive();
+        var world = stage.World;
+        var dash = world.Find("Displays")!.Transform;
+        var radar = dash.Find("Radar sweep")!.Object;
+        var inner = dash.Find("Lock-on lamps 0")!.Object;
+        var outer = dash.Find("Lock-on lamps 2")!.Object;
+        Assert.False(radar.ActiveSelf);
+        Assert.False(inner.ActiveSelf);
+
+        // Three rounds after the power-up: the radar never goes dark again, and each round the lamps chase outwards
+        // from the inner pair and all go out, rather than the power-up playing again.
+        stage.Seconds(CockpitLayout.PowerUpSeconds + 0.2);
+        Assert.True(radar.ActiveSelf);
+        Assert.True(inner.ActiveSelf);
+        Assert.False(outer.ActiveSelf);
+        // Twice a round the inner pair lights: as the chase starts and in the blink.
+        int lightings = 0;
+        bool wasOn = true;
+        var lamps = dash.Object.Get<Director>()!;
+        for (double t = 0; t < 3 * CockpitLayout.LampRoundSeconds; t += stage.Platform.FrameTime)
+        {
+            stage.Frames();
+            Assert.True(radar.ActiveSelf, $"the radar went dark {t:0.00} s into the rounds");
+            Assert.True(lamps.Time >= CockpitLayout.PowerUpSeconds || !lamps.IsPlaying, $"the power-up played again {t:0.00} s into the rounds");
+            if (inner.ActiveSelf && !wasOn) lightings++;
+            wasOn = inner.ActiveSelf;
+        }
+        Assert.InRange(lightings, 5, 6);
+    }
 }

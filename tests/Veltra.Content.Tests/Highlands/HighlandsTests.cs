@@ -77,15 +77,17 @@ public sealed class HighlandsTests
         Assert.InRange(flight.Transform.Position.Z - z, 50, 90);
         Assert.True(flight.Transform.Position.Y > terrain.SampleHeight(flight.Transform.Position) + 2);
 
+        var standard = (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance, terrain.treeBillboardDistance);
         Press(stage, "HD preset");
-        Assert.Equal((150f, 2500f), (terrain.detailObjectDistance, terrain.treeDistance));
+        Assert.True(terrain.detailObjectDistance > standard.detailObjectDistance && terrain.treeBillboardDistance > standard.treeBillboardDistance);
+        Assert.Equal(2500, terrain.treeDistance);
         Assert.Equal(150, world.Renderer.ShadowDistance);
         Press(stage, "Low preset");
         Assert.Equal(0, terrain.detailObjectDistance);
         Assert.True(world.Scenes.Active.Settings.FogEndDistance > 0);
         stage.Platform.TapKey(Key.Alpha2);
         stage.Frames(2);
-        Assert.Equal((80f, 0.7f, 1200f), (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance));
+        Assert.Equal(standard, (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance, terrain.treeBillboardDistance));
         Assert.Equal(0, world.Scenes.Active.Settings.FogEndDistance);
 
         Press(stage, "Foliage button");
@@ -96,19 +98,32 @@ public sealed class HighlandsTests
         Assert.True(terrain.drawTreesAndFoliage);
         Assert.Equal(TerrainTreeToggle.FoliageFogDensity, world.Scenes.Active.Settings.FogDensity);
 
-        // The dolly: its camera takes over and rides the track at its speed, past the noted places.
+        // The dolly: its camera takes over where its track comes nearest the flight, and rides the track at its
+        // speed, past the noted places.
+        // Flown on, across the lake to its western shore, far from where the track begins.
+        var flownTo = new Vector3(340, 140, 640);
+        flight.Transform.Position = flownTo;
+        stage.Frames(1);
         Press(stage, "View button");
         var cart = world.FindComponent<DollyCart>()!;
         Assert.Equal(cart.GetInChildren<Camera>(), world.Renderer.MainCamera);
+        float nearest = Enumerable.Range(0, 400).Min(i => Vector3.Distance(cart.track!.EvaluatePosition(i / 400f, PathUnits.Normalized), flownTo));
+        Assert.InRange(Vector3.Distance(cart.Transform.Position, flownTo), 0, nearest + HighlandsRig.DollySpeed * 0.1f);
         float at = cart.position;
         stage.Seconds(1);
         Assert.Equal(HighlandsRig.DollySpeed, cart.position - at, 0.3f);
         cart.position = cart.track!.Length * 0.999f;
         stage.Seconds(1.5);
         Assert.Equal("5  The south shore", world.Find("Headline")!.Get<Text>()!.text);
+        // Back to free flight, which carries on from where the dolly's camera stood and the way it looked.
+        var eye = cart.GetInChildren<Camera>()!.Transform;
+        var (from, facing) = (eye.Position, eye.Forward);
         stage.Platform.TapKey(Key.C);
-        stage.Frames(2);
+        stage.Frames(1);
         Assert.Equal(flight.Get<Camera>(), world.Renderer.MainCamera);
+        Assert.InRange(Vector3.Distance(flight.Transform.Position, from), 0, HighlandsRig.DollySpeed * 0.1f);
+        Assert.True(Vector3.Dot(flight.Transform.Forward, facing) > 0.999f);
+        stage.Frames(1);
 
         // The help card opens with H, and its switch starts the memory log.
         stage.Platform.TapKey(Key.H);

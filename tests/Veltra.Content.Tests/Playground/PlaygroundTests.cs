@@ -5,6 +5,7 @@ using Veltra.Engine.Tests;
 using Veltra.Engine.UI;
 using Veltra.Game.ButtonLayout;
 using Veltra.Game.Controller;
+using Veltra.Game.Menus;
 
 namespace Veltra.Content.Tests.Playground;
 
@@ -65,6 +66,38 @@ public sealed class PlaygroundTests
         // Still walking sideways as it arrives, the player may have gone on a step or two.
         var home = player.Transform.Position;
         Assert.True(MathF.Abs(home.Z - CourseLayout.Spawn.Z) < 0.5f && MathF.Abs(home.Y) < 0.1f && MathF.Abs(home.X) < 4, $"the pad left the player at {home}");
+    }
+
+    [Fact]
+    public void Breaking_the_ribbon_raises_the_pad_to_the_village_which_loads_it_behind_its_card_three_seconds_after_it_is_ready()
+    {
+        using var stage = new Stage(false, Stage.NewDataFolder(), PlaygroundScene.Definition, Veltra.Content.Village.VillageScene.Definition);
+        Ulvane.Zephrin.ShooterServices.Install(stage.World);
+        stage.Frames(3);
+        var player = Player(stage);
+        var loader = stage.World.FindComponent<LoadingScreenManager>(includeInactive: true)!;
+        var gate = loader.Object;
+        Assert.False(gate.ActiveInHierarchy);
+
+        // Walking over the line on the finish deck.
+        player.SetPosition(CourseLayout.FinishLine + new Vector3(0, 0.02f, -2));
+        stage.Frames(2);
+        stage.Platform.PressKey(Key.W);
+        stage.Seconds(1);
+        stage.Platform.ReleaseKey(Key.W);
+        stage.Frames(2);
+        Assert.Null(stage.World.Find(Finish.RibbonName));
+        Assert.True(gate.ActiveInHierarchy);
+        Assert.DoesNotContain(stage.Lines, l => l.Text.StartsWith("AudioManager:", StringComparison.Ordinal));
+
+        player.SetPosition(CourseLayout.VillagePad + new Vector3(0, 0.05f, 0));
+        stage.Frames(3);
+        Assert.True(loader.loadingPanel!.ActiveInHierarchy);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        for (; stage.World.Scenes.Active.Name != Veltra.Content.Village.VillageScene.Name && waited.Elapsed.TotalSeconds < 60; frames++) stage.Frames(1);
+        Assert.Equal(Veltra.Content.Village.VillageScene.Name, stage.World.Scenes.Active.Name);
+        Assert.True(frames * stage.Platform.FrameTime >= LoadingScreenManager.HoldSeconds, $"let in after {frames} frames");
     }
 
     [Fact]

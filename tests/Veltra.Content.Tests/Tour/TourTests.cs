@@ -52,6 +52,7 @@ public sealed class TourTests
         var eye = Eye(stage);
         Vector3 last = eye.Position;
         float longest = 0;
+        bool hinted = false;
         while (stage.World.Scenes.Active.Name == TourScene.Name && Timeline(stage).Time < TourPath.Seconds + 5)
         {
             stage.Frames();
@@ -61,10 +62,12 @@ public sealed class TourTests
             // Between teleports the view glides: no frame jumps further than a fast walk would take it.
             if (!SceneTransitionManager.DissolveNeeded) longest = MathF.Max(longest, Vector3.Distance(last, eye.Position));
             last = eye.Position;
+            hinted |= stage.World.Find("ControlsHint") is not null;
         }
         stage.Frames(2);
         Assert.Equal(["Tour", "Garden", "Tour", "Oasis", "Tour", "Cockpit", "Tour"], visited);
         Assert.True(longest < 1, $"the camera jumped {longest:0.0} m in a frame with no dissolve to hide it");
+        Assert.False(hinted, "the tour showed the controls to a player who is not there");
         Assert.Equal("MainMenu", stage.World.Scenes.Active.Name);
         Assert.False(SceneTransitionManager.IsAvailable);
 

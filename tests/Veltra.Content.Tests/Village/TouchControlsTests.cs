@@ -126,7 +126,8 @@ public sealed class TouchControlsTests
             Tap(next, Window(BottomRight, moved));
             Assert.Equal(rounds - 1, character.EquippedWeapon!.GetAmmunitionCurrent());
             Tap(next, edit);
-            Tap(next, Window(Vector2.One, TouchControls.TopButton(0, 3) - TouchControls.TopButtonSize / 2));
+            // Reset shows under the time row while editing.
+            Tap(next, Window(Vector2.One, TouchControls.TopButton(2, 1) - TouchControls.TopButtonSize / 2));
             Assert.Equal(TouchControls.FireAt, next.World.Find(TouchControls.FireName)!.Get<RectTransform>()!.anchoredPosition);
         }
         using var reset = Open(folder);

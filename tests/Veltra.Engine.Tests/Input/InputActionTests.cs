@@ -124,31 +124,34 @@ public sealed class InputActionTests
         Assert.Equal(InputValueType.Float, scroll.ValueType);
     }
 
-    [Fact]
-    public void A_button_with_a_modifier_needs_either_shift_held()
+    /// <summary>Each frame's key events, frames apart by " | ": "+B" goes down, "-B" comes up.</summary>
+    [Theory]
+    [InlineData(false, "+B -B")]
+    [InlineData(true, "+RightShift | +B -B")]
+    [InlineData(true, "+LeftShift +B")]
+    // A quick chord on a slow frame, all of it between two frames, still counts.
+    [InlineData(true, "+LeftShift +B -B -LeftShift")]
+    [InlineData(false, "+B -B +RightShift -RightShift")]
+    [InlineData(false, "+B | +LeftShift")]
+    public void A_button_with_a_modifier_needs_either_shift_held_as_it_goes_down(bool performs, string frames)
     {
         var (stage, _) = StageWithLog();
         using var __ = stage;
         int performed = 0;
         var shortcut = stage.World.Input.EnableAction("Benchmark", InputActionType.Button)
-            .AddButtonWithModifier("<Keyboard>/B", "<Keyboard>/leftShift", "<Keyboard>/rightShift");
+            .AddComposite("ButtonWithOneModifier", ("Button", "<Keyboard>/B"), ("Modifier", "<Keyboard>/leftShift"), ("Modifier", "<Keyboard>/rightShift"));
         shortcut.Performed += _ => performed++;
-
-        stage.Platform.TapKey(Key.B);
-        stage.Frames(1);
-        Assert.Equal(0, performed);
-
-        stage.Platform.PressKey(Key.RightShift);
-        stage.Frames(1);
-        stage.Platform.TapKey(Key.B);
-        stage.Frames(1);
-        Assert.Equal(1, performed);
-
-        stage.Platform.ReleaseKey(Key.RightShift);
-        stage.Platform.PressKey(Key.LeftShift);
-        stage.Platform.PressKey(Key.B);
-        stage.Frames(1);
-        Assert.Equal(2, performed);
+        foreach (string frame in frames.Split(" | "))
+        {
+            foreach (string e in frame.Split(' '))
+            {
+                var key = Enum.Parse<Key>(e[1..]);
+                if (e[0] == '+') stage.Platform.PressKey(key);
+                else stage.Platform.ReleaseKey(key);
+            }
+            stage.Frames(1);
+        }
+        Assert.Equal(performs ? 1 : 0, performed);
     }
 
     [Fact]
@@ -226,13 +229,26 @@ public sealed class InputActionTests
         Assert.Contains(path, error.Message);
     }
 
+    [Theory]
+    [InlineData("Chord", "Button=<Keyboard>/B", "no composite of kind \"Chord\"")]
+    [InlineData("ButtonWithOneModifier", "Button=<Keyboard>/B", "at least one \"Modifier\"")]
+    [InlineData("ButtonWithOneModifier", "Button=<Keyboard>/B Button=<Keyboard>/C Modifier=<Keyboard>/leftShift", "exactly one \"Button\"")]
+    [InlineData("ButtonWithOneModifier", "Button=<Keyboard>/B Shift=<Keyboard>/leftShift", "no part \"Shift\"")]
+    [InlineData("2DVector", "Up=<Keyboard>/w Down=<Keyboard>/s Left=<Keyboard>/a", "exactly one \"Right\"")]
+    public void A_composite_of_an_unknown_kind_or_with_parts_missing_is_refused_at_once(string kind, string parts, string says)
+    {
+        var pairs = parts.Split(' ').Select(p => p.Split('=')).Select(p => (p[0], p[1])).ToArray();
+        var error = Assert.Throws<ArgumentException>(() => new InputAction("a").AddComposite(kind, pairs));
+        Assert.Contains(says, error.Message);
+    }
+
     [Fact]
     public void A_settings_page_can_show_each_binding_as_a_player_reads_it()
     {
         var action = new InputAction("Any", InputActionType.Value, "<Keyboard>/space", "<Keyboard>/leftShift", "<Keyboard>/1", "<Keyboard>/f12",
                 "<Keyboard>/numpad3", "<Mouse>/rightButton", "<Mouse>/scroll/y", "<Touchscreen>/primaryTouch/delta")
-            .AddComposite2D("<Keyboard>/upArrow", "<Keyboard>/downArrow", "<Keyboard>/leftArrow", "<Keyboard>/rightArrow")
-            .AddButtonWithModifier("<Keyboard>/B", "<Keyboard>/leftShift", "<Keyboard>/rightShift");
+            .AddComposite("2DVector", ("Up", "<Keyboard>/upArrow"), ("Down", "<Keyboard>/downArrow"), ("Left", "<Keyboard>/leftArrow"), ("Right", "<Keyboard>/rightArrow"))
+            .AddComposite("ButtonWithOneModifier", ("Button", "<Keyboard>/B"), ("Modifier", "<Keyboard>/leftShift"), ("Modifier", "<Keyboard>/rightShift"));
         Assert.Equal(
             ["Space", "Left Shift", "1", "F12", "Keypad 3", "Right Button", "Scroll Wheel Y", "Primary Touch Delta",
              "Up Arrow/Down Arrow/Left Arrow/Right Arrow", "Left Shift/Right Shift + B"],

@@ -79,6 +79,21 @@ public sealed class MoverTests
         else Assert.True(mover.Transform.Position.Z < 2, $"went on to {mover.Transform.Position}");
     }
 
+    /// <summary>A roof lower than the capsule's top plus its step offset: lifted for a step, it would meet the roof's edge.</summary>
+    [Fact]
+    public void A_mover_walks_in_under_a_roof_that_leaves_less_room_than_its_step_offset()
+    {
+        using var lab = new Lab();
+        lab.Ground();
+        lab.StaticBox(new Vector3(0, 2.2f + 0.25f, 5), new Vector3(4, 0.5f, 4));
+        var mover = Player(lab, Vector3.Zero);
+        mover.stepOffset = 0.35f;
+        lab.Steps(1);
+        Walk(lab, mover, Axis.Forward, 2);
+        Assert.True(mover.Transform.Position.Z > 5, $"stopped at the roof's edge, at {mover.Transform.Position}");
+        Assert.Equal(0, mover.Transform.Position.Y - 1, 0.05f);
+    }
+
     [Theory]
     [InlineData(0.3f, 0)]
     [InlineData(0.22f, 0.22f)]

@@ -120,6 +120,23 @@ public sealed class SplineTests
         Assert.Equal(Vector3.Zero, point.EvaluateTangent(0.5f));
     }
 
+    [Theory]
+    [InlineData(0.1f, 9)]
+    [InlineData(0.6f, 2)]
+    [InlineData(0.97f, 0)]
+    public void The_nearest_point_to_one_off_a_circle_lies_on_its_radius_and_past_an_open_end_it_is_the_end(float t, float outward)
+    {
+        var circle = Circle(SplineKind.CatmullRom, 12);
+        var beside = OnCircle(t * MathF.Tau) * (1 + outward / Radius) + new Vector3(0, 1, 0);
+        Assert.Equal(0, MathX.DeltaAngle(t * 360, circle.NearestT(beside) * 360), 0.5f);
+
+        var bend = Bend();
+        Assert.Equal(1, bend.NearestT(new Vector3(-20, 7, 2)), 1e-4f);
+        Assert.Equal(0, bend.NearestT(new Vector3(0, -5, -1)), 1e-4f);
+        var on = bend.EvaluatePosition(0.42f);
+        Assert.True(Vector3.Distance(bend.EvaluatePosition(bend.NearestT(on + new Vector3(0.01f, 0, 0))), on) < 0.02f);
+    }
+
     [Fact]
     public void A_container_evaluates_in_world_space_and_measures_in_world_metres()
     {

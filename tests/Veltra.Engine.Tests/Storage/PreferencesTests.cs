@@ -108,7 +108,9 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
     [InlineData("not json at all")]
+    [InlineData("\u0000\u0007\u00ff\ufffd\u001b[2J{\"version\"")]
     [InlineData("{\"version\": 1, \"integers\": {\"a\": 1}")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"integers\": {\"a\": 1}}")]

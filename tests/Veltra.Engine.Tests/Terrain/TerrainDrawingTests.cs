@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Rendering;
 using Veltra.Engine.Terrain;
 
 namespace Veltra.Engine.Tests.Terrain;
@@ -97,5 +98,51 @@ public sealed class TerrainDrawingTests
         var counts = fixture.Draw();
         Assert.Equal(meshes, counts.TreeMeshes);
         Assert.Equal(pictures, counts.Billboards);
+    }
+
+    [Fact]
+    public void Trees_cast_their_shadow_stand_in_and_are_drawn_whole()
+    {
+        long Triangles(bool standIn)
+        {
+            using var fixture = TreeRow();
+            var prototype = fixture.Terrain.data!.TreePrototypes[0];
+            if (standIn)
+            {
+                prototype.shadowMesh = new Mesh("Test tree shadow") { Positions = [new(-1, 0, 0), new(0, 8, 0), new(1, 0, 0)], Indices = [0, 1, 2] };
+                prototype.shadowMesh.MarkChanged();
+            }
+            fixture.Terrain.treeBillboardDistance = 500;
+            fixture.Draw();
+            Assert.Equal(30, fixture.Terrain.Drawn.TreeMeshes);
+            return fixture.Stage.World.Renderer.Timings.Triangles;
+        }
+        long whole = Triangles(standIn: false), standIn = Triangles(standIn: true);
+        // Each caster drawn into the shadow map is one triangle in place of two.
+        Assert.True(standIn < whole, $"{standIn} triangles with the stand-in, {whole} without");
+    }
+
+    [Fact]
+    public void A_terrain_s_ground_grass_trees_and_billboards_are_compiled_while_its_scene_loads_so_its_first_frames_compile_no_more_than_an_empty_view()
+    {
+        int CompiledByFirstFrames(bool withTerrain)
+        {
+            using var stage = Stage.With(scene =>
+            {
+                if (withTerrain)
+                {
+                    var data = TerrainFixture.Hills();
+                    data.TreePrototypes.Add(TerrainFixture.Tree());
+                    for (int i = 0; i < 20; i++) data.Trees.Add(new TreeInstance(100 + i * 3, 40 + i * 8, 1, i * 37, 0));
+                    scene.Add("Terrain", new Engine.Terrain.Terrain { data = data, treeBillboardDistance = 60 });
+                }
+                scene.Add("Camera", new Vector3(100, 12, 10), TerrainFixture.Facing(Vector3.UnitZ), new Camera { far = 2000 }).Tag = Camera.MainCameraTag;
+            });
+            stage.World.Start();
+            int loaded = stage.World.Renderer.CompiledPrograms;
+            stage.Frames(2);
+            return stage.World.Renderer.CompiledPrograms - loaded;
+        }
+        Assert.Equal(CompiledByFirstFrames(withTerrain: false), CompiledByFirstFrames(withTerrain: true));
     }
 }

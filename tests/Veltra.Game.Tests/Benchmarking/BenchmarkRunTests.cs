@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Benchmarking;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Platform;
+using Veltra.Engine.Platform.Headless;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
@@ -71,8 +73,8 @@ public class BenchmarkRunTests
     static SceneDefinition Benchmark(params string[] stageNames) => new(PerformanceTest.SceneName, scene =>
         scene.Add("Benchmark", new PerformanceTest
         {
-            waitTime = 0.2f,
-            stages = [.. stageNames.Select(n => new PerformanceTestStage { sceneName = n, enabled = n != "Disabled" })],
+            _waitTime = 0.2f,
+            _stages = [.. stageNames.Select(n => new PerformanceTestStage { sceneName = n, enabled = n != "Disabled" })],
         }));
 
     static Stage NewStage(params string[] stageNames) =>
@@ -83,11 +85,12 @@ public class BenchmarkRunTests
     {
         using var stage = NewStage("Alpha", "Missing", "Disabled", "Bare", "Beta");
         var world = stage.World;
-        stage.World.Clock.TimeScale = 0.25f;
+        // Begun from a pause: the run measures at full speed all the same.
+        stage.World.Clock.TimeScale = 0;
         stage.Frames(2);
         var launcher = BenchmarkShortcutManager.GetOrCreate(world);
         var rig = world.Find("Rig")!;
-        float maxDelta = world.Clock.MaximumDelta;
+        var before = (world.Clock.MaximumDelta, world.Clock.TargetFrameRate, world.Clock.VerticalSync, world.Renderer.MeasureGpuTime);
 
         stage.Platform.PressKey(Key.B);
         stage.Frames(2);
@@ -97,7 +100,7 @@ public class BenchmarkRunTests
         stage.Platform.TapKey(Key.B);
         stage.Frames(1);
 
-        var test = PerformanceTest.Instance;
+        var test = PerformanceTest.instance;
         Assert.NotNull(test);
         Assert.Equal(1, world.Clock.TimeScale);
         stage.Frames(1);
@@ -106,18 +109,18 @@ public class BenchmarkRunTests
         var (alpha, bare, beta) = (test.RunList[0], test.RunList[1], test.RunList[2]);
 
         double started = world.Clock.Time;
-        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        RunUntil(stage, () => alpha.status == TestStageStatus.Running);
         double captureStart = world.Clock.Time - world.Clock.DeltaTime;
         beta.Cancel();
         RunUntil(stage, () => test.IsFinished);
         stage.Platform.TapKey(Key.B);
         stage.Frames(1);
-        Assert.Same(test, PerformanceTest.Instance);
+        Assert.Same(test, PerformanceTest.instance);
 
-        Assert.Equal(TestStageStatus.Finished, alpha.Status);
-        Assert.Equal(TestStageStatus.Skipped, bare.Status);
+        Assert.Equal(TestStageStatus.Finished, alpha.status);
+        Assert.Equal(TestStageStatus.Skipped, bare.status);
         Assert.NotNull(bare.SkipReason);
-        Assert.Equal(TestStageStatus.Skipped, beta.Status);
+        Assert.Equal(TestStageStatus.Skipped, beta.status);
         Assert.Null(beta.SkipReason);
         Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Bare'"));
         // The recorded frames cover the sequence as it played, at full speed.
@@ -128,7 +131,7 @@ public class BenchmarkRunTests
         string report = stage.Platform.Clipboard.Text;
         Assert.Contains(stage.Lines, l => l.Level == LogLevel.Info && l.Text == report);
         var lines = report.Split('\n');
-        Assert.Equal(BenchmarkReport.Title, lines[0]);
+        Assert.Equal(PerformanceTest.ReportTitle, lines[0]);
         Assert.Equal("Scene,Alpha", lines[2]);
         Assert.Equal($"Captured frames,{alpha.Statistics.Records.Count}", lines[12]);
         Assert.Equal(14 + alpha.Statistics.Records.Count, lines.Length);
@@ -143,7 +146,8 @@ public class BenchmarkRunTests
         // The rig went with the scene it came from; the first scene brings its own, in play.
         Assert.True(world.FindComponent<PlayerManager>()?.IsActiveAndEnabled);
         Assert.Null(world.Find("Benchmark Camera"));
-        Assert.Equal(maxDelta, world.Clock.MaximumDelta);
+        // The stages' own frame caps and the run's measuring settings give way to those from before the run.
+        Assert.Equal(before, (world.Clock.MaximumDelta, world.Clock.TargetFrameRate, world.Clock.VerticalSync, world.Renderer.MeasureGpuTime));
         Assert.False(stage.Platform.Window.CursorLocked);
         Assert.True(stage.Platform.Window.CursorVisible);
 
@@ -154,6 +158,20 @@ public class BenchmarkRunTests
         Assert.True(PerformanceTest.RunningBenchmark);
     }
 
+    [Theory]
+    [InlineData(true, 4, 1)]
+    [InlineData(true, 3, 0)]
+    [InlineData(false, 5, 0)]
+    public void Four_fingers_on_a_handheld_open_the_benchmark_once_however_long_they_stay(bool handheld, int fingers, int launches)
+    {
+        using var stage = new Stage(handheld, Menu, Benchmark("Alpha"), Level("Alpha"));
+        stage.Frames(1);
+        BenchmarkShortcutManager.GetOrCreate(stage.World);
+        for (int f = 0; f < fingers; f++) stage.Platform.TouchDown(f, new Vector2(200 + 80 * f, 300));
+        stage.Seconds(BenchmarkShortcutManager.CoolDown + 1);
+        Assert.Equal(launches, stage.Lines.Count(l => l.Text == $"Scene loaded: {PerformanceTest.SceneName}"));
+    }
+
     [Fact]
     public void A_stopped_stage_reports_the_frames_it_captured_and_an_empty_run_finishes_at_once()
     {
@@ -162,13 +180,13 @@ public class BenchmarkRunTests
             stage.Frames(1);
             stage.World.Scenes.Load(PerformanceTest.SceneName);
             stage.Frames(2);
-            var test = PerformanceTest.Instance!;
+            var test = PerformanceTest.instance!;
             var alpha = test.RunList[0];
-            RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+            RunUntil(stage, () => alpha.status == TestStageStatus.Running);
             stage.Frames(5);
             alpha.Cancel();
             RunUntil(stage, () => test.IsFinished);
-            Assert.Equal(TestStageStatus.Stopped, alpha.Status);
+            Assert.Equal(TestStageStatus.Stopped, alpha.status);
             Assert.InRange(alpha.Statistics.Records.Count, 5, 7);
             Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
             test.CloseBenchmark();
@@ -179,8 +197,8 @@ public class BenchmarkRunTests
             stage.Frames(1);
             stage.World.Scenes.Load(PerformanceTest.SceneName);
             stage.Frames(2);
-            Assert.True(PerformanceTest.Instance!.IsFinished);
-            Assert.Equal(BenchmarkReport.Title, stage.Platform.Clipboard.Text);
+            Assert.True(PerformanceTest.instance!.IsFinished);
+            Assert.Equal(PerformanceTest.ReportTitle, stage.Platform.Clipboard.Text);
         }
     }
 
@@ -196,40 +214,79 @@ public class BenchmarkRunTests
         stage.Frames(1);
         stage.World.Scenes.Load(PerformanceTest.SceneName);
         stage.Frames(2);
-        var test = PerformanceTest.Instance!;
+        var test = PerformanceTest.instance!;
         RunUntil(stage, () => test.IsFinished);
-        Assert.Equal(TestStageStatus.Skipped, test.RunList[0].Status);
+        Assert.Equal(TestStageStatus.Skipped, test.RunList[0].status);
         Assert.Equal(reason, test.RunList[0].SkipReason);
         Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text == $"Benchmark: skipping '{scene}': {reason}.");
-        Assert.Equal(TestStageStatus.Finished, test.RunList[1].Status);
+        Assert.Equal(TestStageStatus.Finished, test.RunList[1].status);
         Assert.DoesNotContain($"Scene,{scene}", stage.Platform.Clipboard.Text);
         Assert.Contains("Scene,Alpha", stage.Platform.Clipboard.Text);
     }
 
-    [Fact]
-    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed()
+    [Theory]
+    [InlineData("Alpha", true)]
+    [InlineData("Bare", false)]
+    public void A_stage_skipped_during_its_load_still_plays_its_warm_up_and_one_passed_over_goes_straight_on(string first, bool skippedByPlayer)
     {
-        using var stage = NewStage("Alpha", "Long");
+        using var stage = NewStage(first, "Beta");
         stage.Frames(1);
         stage.World.Scenes.Load(PerformanceTest.SceneName);
-        stage.Frames(1);
-        var test = PerformanceTest.Instance!;
-        test.framesToCapture = 9;
-        test.stageSeconds = 0.3f;
-        test.stages[0].useFullTimeline = false;
-        stage.Frames(1);
-        var (interval, shortened) = (test.RunList[0], test.RunList[1]);
-        RunUntil(stage, () => shortened.Status == TestStageStatus.Running);
-        double warmUp = stage.World.Clock.Time;
-        RunUntil(stage, () => test.IsFinished);
+        stage.Frames(2);
+        var test = PerformanceTest.instance!;
+        var (skipped, next) = (test.RunList[0], test.RunList[1]);
+        RunUntil(stage, () => skipped.status == TestStageStatus.Warming);
+        if (skippedByPlayer) skipped.Cancel();
+        double since = stage.World.Clock.Time;
+        RunUntil(stage, () => next.status != TestStageStatus.Waiting);
+        double took = stage.World.Clock.Time - since;
 
-        // Ten intervals span the 0.3 s allowed of the half-second sequence: a record at the start of each.
-        Assert.Equal(TestStageStatus.Finished, interval.Status);
+        Assert.Equal(TestStageStatus.Skipped, skipped.status);
+        if (skippedByPlayer)
+        {
+            // Its scene loaded and its sequence played through the warm-up, on the test camera.
+            Assert.InRange(took, test._waitTime, test._waitTime + 0.15);
+            Assert.True(skipped.Director?.IsPlaying);
+        }
+        else Assert.InRange(took, 0, test._waitTime - 0.05);
+        RunUntil(stage, () => test.IsFinished);
+        Assert.DoesNotContain($"Scene,{first}", stage.Platform.Clipboard.Text);
+        Assert.Contains("Scene,Beta", stage.Platform.Clipboard.Text);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Interval_mode_and_short_stages_stop_with_the_sequence_or_the_time_allowed(float stageSeconds)
+    {
+        using var stage = NewStage("Alpha", "Long");
+        var world = stage.World;
+        stage.Frames(1);
+        // The short-stage option reaches the run through the launcher, which takes it from the environment.
+        var launcher = BenchmarkShortcutManager.GetOrCreate(world);
+        launcher.stageSeconds = stageSeconds;
+        launcher.StartBenchmark();
+        double started = world.Clock.Time;
+        stage.Frames(1);
+        var test = PerformanceTest.instance!;
+        Assert.Equal(stageSeconds, test.stageSeconds);
+        test._framesToCapture = 9;
+        test._waitTime = 1;
+        test._stages[0].useFullTimeline = false;
+        RunUntil(stage, () => test.IsFinished);
+        var (interval, full) = (test.RunList[0], test.RunList[1]);
+
+        // Either the half-second and two-second sequences play whole, or each stage warms up and captures for the time allowed.
+        float alphaSpan = stageSeconds > 0 ? stageSeconds : SequenceSeconds, longSpan = stageSeconds > 0 ? stageSeconds : 2;
+        float warmUp = stageSeconds > 0 ? stageSeconds : test._waitTime;
+        // Each stage adds a few frames of loading and hand-over.
+        Assert.InRange(world.Clock.Time - started, 2 * warmUp + alphaSpan + longSpan, 2 * warmUp + alphaSpan + longSpan + 0.25);
+        // Ten intervals span the capture: a record at the start of each.
+        Assert.Equal(TestStageStatus.Finished, interval.status);
         Assert.InRange(interval.Statistics.Records.Count, 9, 11);
-        Assert.Equal(TestStageStatus.Finished, shortened.Status);
-        Assert.All(shortened.Statistics.Records, r => Assert.True(r.timeLineTime < 0.3));
-        Assert.InRange(shortened.Statistics.Records[^1].timeLineTime, 0.25, 0.3);
-        Assert.InRange(stage.World.Clock.Time - warmUp, 0.25, 0.4);
+        Assert.InRange(interval.Statistics.Records[^1].timeLineTime, alphaSpan * 0.8, alphaSpan);
+        Assert.Equal(TestStageStatus.Finished, full.status);
+        Assert.InRange(full.Statistics.Records[^1].timeLineTime, longSpan - 0.05, longSpan);
     }
 
     [Theory]
@@ -254,6 +311,8 @@ public class BenchmarkRunTests
 
         public void StageChanged(PerformanceTestStage stage) { }
 
+        public void DisplayedDataChanged() { }
+
         public void StageRecorded(PerformanceTestStage stage, bool rangeChanged) => LastRecordAt = world.Clock.RealTime;
 
         public void StageEnded(PerformanceTestStage stage) { }
@@ -271,19 +330,22 @@ public class BenchmarkRunTests
         stage.Frames(1);
         world.Scenes.Load(PerformanceTest.SceneName);
         stage.Frames(2);
-        var test = PerformanceTest.Instance!;
+        var test = PerformanceTest.instance!;
         var readings = new Readings(world);
         test.View = readings;
         var alpha = test.RunList[0];
-        RunUntil(stage, () => alpha.Status == TestStageStatus.Running);
+        RunUntil(stage, () => alpha.status == TestStageStatus.Running);
         // The scene's own slow time and frame cap do not hold during the run.
         Assert.Equal((1f, 480, false), (world.Clock.TimeScale, world.Clock.TargetFrameRate, world.Clock.VerticalSync));
         // The first record measured the frame that ended as this one began.
         double captureStart = world.Clock.RealTime - world.Clock.UnscaledDeltaTime;
         // Uneven frames, one longer than the engine would usually count.
         double[] lengths = [0.004, 0.05, 0.021, 0.013, 0.002];
-        for (int i = 0; alpha.Status == TestStageStatus.Running; i++)
+        // The GPU takes 2 and 8 ms by turns.
+        var device = (NullGraphicsDevice)stage.Platform.Graphics;
+        for (int i = 0; alpha.status == TestStageStatus.Running; i++)
         {
+            device.LastGpuMilliseconds = i % 2 == 0 ? 2 : 8;
             stage.Platform.FrameTime = i == 7 ? 0.4 : lengths[i % lengths.Length];
             stage.Frames(1);
         }
@@ -293,6 +355,8 @@ public class BenchmarkRunTests
         double recorded = records.Sum(r => (double)r.frameTime) / 1000;
         Assert.Equal(readings.LastRecordAt - captureStart, recorded, 4);
         Assert.All(records, r => Assert.True(r.advancedFrameTiming && r.cpuTime > 0 && r.cpuRenderTime > 0 && r.cpuTime != r.frameTime));
+        // A record's GPU time is the mean over the latest three measured frames, not the last alone.
+        Assert.All(records.Skip(4), r => Assert.Contains(r.gpuTime, (double[])[4, 6]));
 
         // The first reading is the first record, detailed times and all; each later one the longest of its 11 records.
         Assert.Equal(records[0].frameTime, readings.Shown[0].frameTime);

@@ -84,7 +84,7 @@ public class FrameStatisticsTests
     }
 
     [Fact]
-    public void Report_numbers_use_the_invariant_culture_and_list_every_frame()
+    public void Report_numbers_use_the_invariant_culture_and_list_every_frame_while_the_panel_uses_the_device_culture()
     {
         var previous = CultureInfo.CurrentCulture;
         // A culture with a decimal comma, built by hand so the test needs no culture data.
@@ -93,13 +93,14 @@ public class FrameStatisticsTests
         CultureInfo.CurrentCulture = comma;
         try
         {
-            var stats = Record([16.666666f, 20]);
-            stats.CalculateValues();
-            var report = new StringBuilder(BenchmarkReport.Title);
-            BenchmarkReport.WriteStage(report, "Oasis", stats);
+            var oasis = new PerformanceTestStage { sceneName = "Oasis" };
+            foreach (float t in (float[])[16.666666f, 20]) oasis.Statistics.Record(new FrameData(t));
+            oasis.Statistics.CalculateValues();
+            var report = new StringBuilder(PerformanceTest.ReportTitle);
+            oasis.WriteCSV(report);
             var lines = report.ToString().Split('\n');
 
-            Assert.Equal(BenchmarkReport.Title, lines[0]);
+            Assert.Equal(PerformanceTest.ReportTitle, lines[0]);
             Assert.Equal(["", "Scene,Oasis", "", ",Frame Time,FPS,CPU time,CPU Render Thread Time,GPU Time"], lines[1..5]);
             Assert.Equal("Minimum,16.66667,50,0,0,0", lines[5]);
             Assert.StartsWith("Upper Quartile,20,", lines[10]);
@@ -107,6 +108,8 @@ public class FrameStatisticsTests
             Assert.Equal("0,16.66667,60,16.6666660308838,16.6666660308838,16.6666660308838", lines[14]);
             Assert.Equal(15 + 1, lines.Length);
             Assert.All(lines[5..11], line => Assert.Equal(6, line.Split(',').Length));
+            // The panel, unlike the report, writes numbers as the device's culture does.
+            Assert.Equal("16,67", new FrameData(16.666f).GetValueString(DataType.FrameTime));
         }
         finally
         {

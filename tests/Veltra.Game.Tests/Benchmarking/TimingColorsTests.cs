@@ -6,7 +6,7 @@ namespace Veltra.Game.Tests.Benchmarking;
 
 public class TimingColorsTests
 {
-    static readonly Color Red = new(1, 0, 0, 1), Yellow = TimingColors.Thresholds[1].Color, Green = new(0, 1, 0, 1), Blue = new(0, 0, 1, 1);
+    static readonly Color Red = new(1, 0, 0, 1), Yellow = new(1, 0.92156863f, 0.015686275f, 1), Green = new(0, 1, 0, 1), Blue = new(0, 0, 1, 1);
 
     public static TheoryData<float, DataType, Color> Colours => new()
     {
@@ -25,21 +25,23 @@ public class TimingColorsTests
     [Theory]
     [MemberData(nameof(Colours))]
     public void Values_take_the_colour_of_the_threshold_they_reach(float frameTime, DataType type, Color expected) =>
-        Assert.Equal(expected, TimingColors.For(new FrameData(frameTime), type));
+        Assert.Equal(expected, PerformanceTest.GetColorForFrameData(new FrameData(frameTime), type));
 
     [Fact]
     public void Thresholds_and_cycling_follow_the_table()
     {
-        Assert.Equal([33.33f, 22.22f, 16.67f, 11.11f, 8.33f], TimingColors.Thresholds.Select(t => MathF.Round(t.Key.frameTime, 2)));
-        Assert.Equal(400.0 / 60, TimingColors.Thresholds[2].Key.cpuTime, 4);
-        Assert.Equal(200.0 / 60, TimingColors.Thresholds[2].Key.cpuRenderTime, 4);
-        Assert.Equal(DataType.FPS, TimingColors.Cycle(DataType.FrameTime, -1, detailed: false));
-        Assert.Equal(DataType.FrameTime, TimingColors.Cycle(DataType.FPS, 1, detailed: false));
-        Assert.Equal(DataType.GPUTime, TimingColors.Cycle(DataType.FrameTime, -1, detailed: true));
-        Assert.Equal(DataType.FrameTime, TimingColors.Cycle(DataType.GPUTime, 1, detailed: true));
-        Assert.Equal(DataType.FrameTime, TimingColors.Cycle(DataType.GPUTime, -1, detailed: false));
-        Assert.Equal(0, TimingColors.Fraction(5, 0));
-        Assert.Equal(0.5f, TimingColors.Fraction(5, 10));
+        var thresholds = PerformanceTest.timingThresholds;
+        Assert.Equal([33.33f, 22.22f, 16.67f, 11.11f, 8.33f], thresholds.Select(t => MathF.Round(t.Key.frameTime, 2)));
+        Assert.Equal([Red, Yellow, Green, new Color(0, 1, 1, 1), Blue], thresholds.Select(t => t.Value));
+        Assert.Equal(400.0 / 60, thresholds[2].Key.cpuTime, 4);
+        Assert.Equal(200.0 / 60, thresholds[2].Key.cpuRenderTime, 4);
+        Assert.Equal(DataType.FPS, PerformanceTest.LoopDisplayedData(DataType.FrameTime, -1, detailed: false));
+        Assert.Equal(DataType.FrameTime, PerformanceTest.LoopDisplayedData(DataType.FPS, 1, detailed: false));
+        Assert.Equal(DataType.GPUTime, PerformanceTest.LoopDisplayedData(DataType.FrameTime, -1, detailed: true));
+        Assert.Equal(DataType.FrameTime, PerformanceTest.LoopDisplayedData(DataType.GPUTime, 1, detailed: true));
+        Assert.Equal(DataType.FrameTime, PerformanceTest.LoopDisplayedData(DataType.GPUTime, -1, detailed: false));
+        Assert.Equal(0, TimingGraph.Fraction(5, 0));
+        Assert.Equal(0.5f, TimingGraph.Fraction(5, 10));
     }
 }
 
@@ -64,5 +66,22 @@ public class TimingGraphTests
         // A maximum of 0 flattens the graph rather than filling it with non-finite heights.
         TimingGraph.Fold([1, 1], 0, untouched);
         Assert.Equal([0f, 0f], untouched);
+    }
+
+    public static TheoryData<float[], bool[]> Lines => new()
+    {
+        // Heights as shares of the graph, in either order → shown, with a gap of a tenth.
+        { [0.9f, 0.5f, 0.45f, 0.3f, 1.2f], [true, true, false, true, false] },
+        { [0.05f, 0.1f, 0.5f, 0.55f, 0.95f], [false, true, false, true, true] },
+        { [0, -1, float.NaN, 1, 0.5f], [false, false, false, false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Threshold_lines_inside_the_graph_show_unless_crowded_under_a_higher_one(float[] heights, bool[] expected)
+    {
+        var shown = new bool[heights.Length];
+        TimingGraph.ShownLines(heights, 0.1f, shown);
+        Assert.Equal(expected, shown);
     }
 }

@@ -101,6 +101,31 @@ public sealed class BodyTests
         Assert.True(highest > 0.8f, $"the second jump rose only to {highest} m");
     }
 
+    /// <summary>
+    /// Forward held from a standing start and jump pressed on every frame, under a low ceiling that cuts each hop
+    /// short: each landing jumps again at once, and the body still goes on at the walk's or the run's speed.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Jumping_again_on_every_landing_carries_the_body_on(bool running)
+    {
+        using var rig = new Rig(type: InputType.KeyboardMouse, scenery: s =>
+            s.Add("Ceiling", new Vector3(0, 1.9f, 9), Quaternion.Identity, new BoxShape { size = new Vector3(4, 0.1f, 22) }));
+        if (running) rig.Platform.PressKey(Key.LeftShift);
+        rig.Platform.PressKey(Key.W);
+        int jumps = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Platform.TapKey(Key.Space);
+            rig.Stage.Frames(1);
+            if (rig.Player.CurrentMoveCondition == MoveConditions.Jump) jumps++;
+        }
+        Assert.True(jumps > 3, $"only {jumps} frames began a jump");
+        float speed = running ? Rig.Run : Rig.Walk;
+        Assert.True(rig.Position.Z > 0.7f * speed, $"in a second of hops the body went only {rig.Position.Z} m");
+    }
+
     [Fact]
     public void Jump_presses_in_mid_air_push_nothing_and_the_body_comes_down()
     {

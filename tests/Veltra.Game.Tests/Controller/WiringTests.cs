@@ -49,7 +49,7 @@ public sealed class WiringTests
             return;
         }
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => data.SetSensitivity(value));
-        Assert.StartsWith("Value out of range", error.Message);
+        Assert.Equal("Value out of range", error.Message);
         Assert.Equal(1, data.Sensitivity);
         Assert.Throws<ArgumentOutOfRangeException>(() => data.SetRotateSpeedSmoothVertical(30.5f));
         data.SetRotateSpeedSmoothHorizontal(30);

@@ -98,24 +98,22 @@ public sealed class RenderOverrideTests
     }
 
     [Fact]
-    public void The_sky_set_is_shrunk_and_placed_for_each_camera_only_while_it_draws_and_not_for_the_hub_s_own_camera()
+    public void The_sky_set_is_shrunk_and_placed_for_each_camera_only_while_it_draws()
     {
-        MiniatureSkybox? sky = null;
-        bool inHub = false;
+        _3DSkybox? sky = null;
         using var stage = Stage.With(s =>
         {
-            sky = s.Add("Set").Add(new MiniatureSkybox { scale = 64, playerInHub = () => inHub });
-            s.Add("Eye", new Vector3(640, 64, 0), Quaternion.Identity, new Camera()).Tag = Camera.MainCameraTag;
+            sky = s.Add("Set").Add(new _3DSkybox { scale = 64 });
+            s.Add("Eye", new Vector3(640, 64, 0), Quaternion.Identity, new Camera());
         });
         stage.Frames(1);
         var seen = Vector3.Zero;
-        stage.World.Renderer.CameraBegins.Add(_ => seen = sky!.Transform.Position);
+        var seenScale = Vector3.Zero;
+        stage.World.Renderer.CameraBegins.Add(_ => (seen, seenScale) = (sky!.Transform.Position, sky.Transform.LocalScale));
         stage.Frames(2);
         Assert.True(Vector3.Distance(new Vector3(630, 63, 0), seen) < 1e-3f, $"{seen}");
+        Assert.Equal(Vector3.One / 64, seenScale);
         Assert.Equal(Vector3.Zero, sky!.Transform.Position);
         Assert.Equal(Vector3.One, sky.Transform.LocalScale);
-        inHub = true;
-        stage.Frames(1);
-        Assert.Equal(Vector3.Zero, seen);
     }
 }

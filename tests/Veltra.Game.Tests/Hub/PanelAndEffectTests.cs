@@ -69,6 +69,28 @@ public sealed class PanelAndEffectTests
     }
 
     [Fact]
+    public void The_sky_set_is_left_out_by_the_hub_s_own_camera_while_the_player_is_there_and_never_by_the_screen_camera()
+    {
+        using var hub = HubStage.Start();
+        var sky = hub.World.CreateObject("Sky set", null, new _3DSkybox { scale = 64 }).Get<_3DSkybox>()!;
+        var placed = new Dictionary<Camera, Vector3>();
+        hub.World.Renderer.CameraBegins.Add(camera => placed[camera] = sky.Transform.Position);
+        Vector3 Expected(Camera camera) => camera.Transform.Position * (1 - 1f / 64);
+
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3), facing: -Vector3.UnitZ);
+        Assert.True(SceneTransitionManager.IsInTerminal);
+        Assert.True(hub.ScreenCamera.IsActiveAndEnabled);
+        Assert.Equal(Vector3.Zero, placed[hub.MainCamera]);
+        Assert.True(Vector3.Distance(Expected(hub.ScreenCamera), placed[hub.ScreenCamera]) < 1e-3f, $"{placed[hub.ScreenCamera]}");
+
+        SceneTransitionManager.Teleport();
+        hub.Stage.Frames(2);
+        Assert.False(SceneTransitionManager.IsInTerminal);
+        Assert.True(Vector3.Distance(Expected(hub.MainCamera), placed[hub.MainCamera]) < 1e-3f, $"{placed[hub.MainCamera]}");
+        Assert.Equal(Vector3.Zero, sky.Transform.Position);
+    }
+
+    [Fact]
     public void The_default_volume_is_one_hidden_holder_that_no_search_finds_under_every_camera()
     {
         var profile = new VolumeProfile();

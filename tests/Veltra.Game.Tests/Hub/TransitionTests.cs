@@ -135,9 +135,13 @@ public sealed class TransitionTests
     public void The_main_camera_draws_with_the_current_scenes_settings_and_the_screen_camera_with_the_shown_ones()
     {
         using var hub = HubStage.Start();
+        hub.Record("Near").farClipPlane = 1500;
         hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
         var hubScene = hub.Record("Hub").Scene!;
         var nearRecord = hub.Record("Near");
+        // Each camera reaches as far as the scene it shows asks; a scene that asks nothing leaves the camera's own.
+        Assert.Equal(1500, hub.ScreenCamera.far);
+        Assert.Equal(new Veltra.Engine.Rendering.Camera().far, hub.MainCamera.far);
         Assert.Same(hubScene.Settings, hub.MainCamera.settings);
         // The location's record asks for no fog: its screen shows its sky without it.
         Assert.Equal(1, hub.ScreenCamera.settings!.Stars);

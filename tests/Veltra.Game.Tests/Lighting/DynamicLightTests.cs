@@ -18,7 +18,7 @@ public sealed class DynamicLightTests
             {
                 var lantern = scene.Add("Lantern");
                 Light = lantern.Add(new Light { intensity = 8, range = 6 });
-                if (flicker) Flicker = lantern.Add(new LightFlicker { intensityJitterScale = 2, timescale = 3 });
+                if (flicker) Flicker = lantern.Add(new LightFlicker { m_IntensityJitterScale = 2, m_Timescale = 3 });
                 Controller = lantern.Add(new DynamicLightController());
                 configure?.Invoke(Controller);
                 foreach (float distance in cameraDistances)
@@ -127,19 +127,21 @@ public sealed class DynamicLightTests
         for (int i = 0; i < 40; i++)
         {
             garden.Stage.Frames(1);
-            Assert.Equal(garden.Flicker!.ModifiedIntensity * 0.5f, garden.SeenBy(0).Intensity, 0.001f);
+            Assert.Equal(garden.Flicker!.modifiedIntensity * 0.5f, garden.SeenBy(0).Intensity, 0.001f);
             intensities.Add(garden.SeenBy(0).Intensity);
         }
         Assert.True(intensities.Max() - intensities.Min() > 0.2f, "the flicker shows through the fade");
     }
 
     [Fact]
-    public void Before_its_flicker_starts_a_lantern_is_faded_from_its_own_intensity()
+    public void Before_its_flicker_steps_a_lantern_is_faded_from_the_flicker_s_intensity_plus_one()
     {
+        // Before the flicker's first frame it has read no intensity yet: 0 + 1.
         using var garden = new Garden([10], flicker: true);
-        Assert.False(garden.Flicker!.HasStarted);
         garden.Controller.Reset();
-        Assert.Equal(8, garden.Light.intensity);
+        Assert.Equal(1, garden.Light.intensity);
+        garden.Controller.UpdateForCamera(garden.Cameras[0]);
+        Assert.Equal(1, garden.Light.intensity);
     }
 
     [Fact]

@@ -21,10 +21,10 @@ public sealed class LightFlickerTests
                 var lantern = scene.Add($"Lantern {i}", Rest, Quaternion.Identity, new Light { intensity = 4 });
                 flickers.Add(lantern.Add(new LightFlicker
                 {
-                    positionJitterScale = position,
-                    rotationJitterScale = rotation,
-                    intensityJitterScale = intensity,
-                    timescale = 2,
+                    m_PositionJitterScale = position,
+                    m_RotationJitterScale = rotation,
+                    m_IntensityJitterScale = intensity,
+                    m_Timescale = 2,
                 }));
             }
         });
@@ -33,30 +33,41 @@ public sealed class LightFlickerTests
     }
 
     [Fact]
-    public void A_lantern_shivers_within_its_scales_about_where_it_was_placed()
+    public void A_lantern_shivers_by_its_scales_times_twice_the_summed_noise_less_one()
     {
         var (stage, flickers) = Lanterns(1);
         using var _ = stage;
         var flicker = flickers[0];
         var light = flicker.Get<Light>()!;
-        var offsets = new List<Vector3>();
-        var intensities = new List<float>();
+        var jitters = new List<Vector3>();
         for (int i = 0; i < 600; i++)
         {
             stage.Frames(1);
-            var offset = flicker.Transform.Position - Rest;
-            Assert.All([offset.X, offset.Y, offset.Z], c => Assert.InRange(c, -0.05f, 0.05f));
-            Assert.InRange(Rotation.Angle(Quaternion.Identity, flicker.Transform.Rotation), 0, 4 * 1.8f);
-            Assert.InRange(light.intensity, 4 - 1.5f, 4 + 1.5f);
-            Assert.Equal(flicker.ModifiedIntensity, light.intensity);
-            offsets.Add(offset);
-            intensities.Add(light.intensity);
+            // The one noise vector e moves, turns and brightens the light together, each component in about -1..3.
+            var e = (flicker.Transform.Position - Rest) / 0.05f;
+            Assert.All([e.X, e.Y, e.Z], c => Assert.InRange(c, -1.001f, 3.001f));
+            Assert.Equal(1.5f * e.X, flicker.flickerIntensityOffset, 0.001f);
+            Assert.True(Rotation.Angle(Rotation.Euler(e * 4), flicker.Transform.Rotation) < 0.05f);
+            Assert.Equal(4 + flicker.flickerIntensityOffset, flicker.modifiedIntensity);
+            Assert.Equal(flicker.modifiedIntensity, light.intensity);
+            jitters.Add(e);
         }
-        // Centred on the rest: over ten seconds the mean stays near it and the flicker spans most of its range.
-        var mean = offsets.Aggregate(Vector3.Zero, (a, b) => a + b) / offsets.Count;
-        Assert.True(mean.Length() < 0.02f, $"mean offset {mean}");
-        Assert.InRange(intensities.Average(), 3.5f, 4.5f);
-        Assert.True(intensities.Max() - intensities.Min() > 1.2f);
+        // Two unweighted octaves of noise centred on 0.5 each: e runs about 1 on average, and spans well beyond -1..1's width.
+        var mean = jitters.Aggregate(Vector3.Zero, (a, b) => a + b) / jitters.Count;
+        Assert.All([mean.X, mean.Y, mean.Z], c => Assert.InRange(c, 0.6f, 1.4f));
+        Assert.True(jitters.Max(j => j.X) - jitters.Min(j => j.X) > 1.2f);
+    }
+
+    [Fact]
+    public void Until_it_first_steps_a_flicker_offsets_by_one()
+    {
+        LightFlicker? flicker = null;
+        using var stage = Stage.With(scene => flicker = scene.Add("Lantern", Rest, Quaternion.Identity, new Light { intensity = 4 }).Add(new LightFlicker { m_IntensityJitterScale = 1 }));
+        stage.World.Start();
+        Assert.Equal(1, flicker!.flickerIntensityOffset);
+        Assert.Equal(1, flicker.modifiedIntensity);
+        stage.Frames(1);
+        Assert.NotEqual(1, flicker.flickerIntensityOffset);
     }
 
     [Fact]
@@ -65,7 +76,7 @@ public sealed class LightFlickerTests
         var (stage, flickers) = Lanterns(8);
         using var _ = stage;
         stage.Frames(30);
-        var intensities = flickers.Select(f => MathF.Round(f.IntensityOffset, 3)).ToList();
+        var intensities = flickers.Select(f => MathF.Round(f.flickerIntensityOffset, 3)).ToList();
         Assert.Equal(intensities.Count, intensities.Distinct().Count());
     }
 

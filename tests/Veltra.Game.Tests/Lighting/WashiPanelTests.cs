@@ -39,7 +39,7 @@ public sealed class WashiPanelTests
         }, at: new Vector3(10, 1, 5));
         using var _ = stage;
         stage.Frames(1);
-        var copy = washi.InstancedMaterial!;
+        var copy = washi.instancedMaterial!;
         Assert.NotSame(Paper, copy);
         Assert.Equal("Pavilion wall Paper", copy.Name);
         Assert.All(panels, p => Assert.Same(copy, p.material));
@@ -58,7 +58,7 @@ public sealed class WashiPanelTests
         using var _ = stage;
         stage.Frames(1);
         Assert.Equal(Vector3.One, washi.Transform.LocalScale);
-        var tiling = washi.InstancedMaterial!.GetVector(WashiLightController.TilingOffset);
+        var tiling = washi.instancedMaterial!.GetVector(WashiLightController.TilingOffset);
         Assert.Equal(4, tiling.X, 0.001f);
         Assert.Equal(2, tiling.Y, 0.001f);
     }
@@ -80,7 +80,7 @@ public sealed class WashiPanelTests
         for (int i = 0; i < 600; i++)
         {
             stage.Frames(1);
-            float intensity = washi.InstancedMaterial!.GetFloat(WashiLightController.Intensity);
+            float intensity = washi.instancedMaterial!.GetFloat(WashiLightController.Intensity);
             Assert.True(float.IsFinite(intensity));
             Assert.InRange(intensity, MathF.Min(min, max), MathF.Max(min, max));
             seen.Add(intensity);
@@ -116,7 +116,7 @@ public sealed class WashiPanelTests
         var (stage, washi, panels) = Panels(w => w.referenceMaterial = null);
         using var _ = stage;
         stage.Frames(3);
-        Assert.Null(washi.InstancedMaterial);
+        Assert.Null(washi.instancedMaterial);
         Assert.All(panels, p => Assert.Same(Paper, p.material));
         Assert.Single(stage.Lines, l => l.Text.Contains("no reference material"));
     }

@@ -37,13 +37,16 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_paused_game_is_still_let_in_and_a_second_press_starts_no_second_load()
+    public void A_paused_game_holds_the_scene_back_until_time_runs_again_and_a_second_press_starts_no_second_load()
     {
         var (stage, loader, _) = Menu();
         using var __ = stage;
         stage.World.Clock.TimeScale = 0;
         loader.LoadNextScene();
         loader.LoadNextScene();
+        stage.Seconds(5);
+        Assert.Null(stage.World.Find("next thing"));
+        stage.World.Clock.TimeScale = 1;
         stage.Seconds(3.3);
         Assert.NotNull(stage.World.Find("next thing"));
         Assert.Single(stage.Lines, l => l.Text == "Scene loaded: Next");

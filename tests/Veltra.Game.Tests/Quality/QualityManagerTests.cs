@@ -99,7 +99,7 @@ public sealed class QualityManagerTests
         Assert.True(Logged(stage, LogLevel.Warning, "QualityManager: No Terrain found in scene to apply terrain settings."));
         Assert.True(Logged(stage, LogLevel.Warning, "QualityManager: No Post-processing Volume found in scene to apply volume weight."));
         var fog = stage.World.Scenes.Active.Settings;
-        Assert.Equal((false, new Vector3(0.5f), 0.05f), (fog.FogEnabled, fog.FogColor, fog.FogDensity));
+        Assert.Equal((false, new Vector3(0.5f), 0.05f, 100f, 300f), (fog.FogEnabled, fog.FogColor, fog.FogDensity, fog.FogStartDistance, fog.FogEndDistance));
         Assert.Equal((0, 0.4f, 0), (stage.World.Renderer.QualityIndex, stage.World.Renderer.Quality.LodBias, stage.World.Renderer.Quality.ShadowCascades));
     }
 

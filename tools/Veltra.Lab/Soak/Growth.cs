@@ -14,7 +14,9 @@ namespace Veltra.Lab.Soak;
 /// to the second, and again from the second to the third, each time by at least a step of
 /// max(absolute, relative × first floor). Floors ignore peaks (a burst of effects, garbage not yet collected, a
 /// screen of the menu that is open for a while); a leak raises every later floor, while a cache that fills once
-/// raises one step and then stays, and so does not count.
+/// raises one step and then stays, and so does not count. The asset cache fills a little on each scene's first
+/// visit and keeps what it made, so memory and GPU resources are judged only over the samples taken since the
+/// cache last grew.
 /// </remarks>
 sealed class Growth
 {
@@ -22,8 +24,11 @@ sealed class Growth
 
     readonly Dictionary<string, List<Sample>> series = new();
 
-    /// <summary>What was counted at one moment: objects, managed bytes after a full collection, live GPU resources.</summary>
-    public readonly record struct Sample(int Objects, long Bytes, int GpuResources);
+    /// <summary>
+    /// What was counted at one moment: objects, managed bytes after a full collection, live GPU resources, and the
+    /// assets made so far.
+    /// </summary>
+    public readonly record struct Sample(int Objects, long Bytes, int GpuResources, int Assets = 0);
 
     public int Count { get; private set; }
 
@@ -68,9 +73,10 @@ sealed class Growth
             // kilobytes between collections on its own, so its step is a megabyte or 1 %.
             if (Rising(list, s => s.Objects, absolute: 1, relative: 0) is { } objects)
                 return $"objects kept growing with {open} open: {objects}";
-            if (Rising(list, s => s.Bytes / 1048576.0, absolute: 1, relative: 0.01) is { } megabytes)
+            var settled = list.Where(s => s.Assets == list[^1].Assets).ToList();
+            if (Rising(settled, s => s.Bytes / 1048576.0, absolute: 1, relative: 0.01) is { } megabytes)
                 return $"managed memory kept growing with {open} open: {megabytes} MB";
-            if (Rising(list, s => s.GpuResources, absolute: 1, relative: 0) is { } gpu)
+            if (Rising(settled, s => s.GpuResources, absolute: 1, relative: 0) is { } gpu)
                 return $"GPU resources kept growing with {open} open: {gpu}";
         }
         return null;

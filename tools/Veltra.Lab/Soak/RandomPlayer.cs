@@ -6,7 +6,8 @@ using Veltra.Engine.Scenes;
 namespace Veltra.Lab.Soak;
 
 /// <summary>
-/// A player who tries anything: keys, pointer, fingers, focus, window size and scene changes. Each frame's input
+/// A player who tries anything: keys, pointer, fingers, focus, window size (down to a single pixel), a machine that
+/// stalls for a second, and scene changes. Each frame's input
 /// is drawn from one seeded generator and from the player's own record of what it holds and asked for, never from
 /// the game's state, so that a seed always gives the same sequence of inputs.
 /// </summary>
@@ -20,7 +21,10 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
     // Relative weights of what the player does on a frame where it does something.
     const float MenuKeyWeight = 10, PlayKeyWeight = 14, AnyKeyWeight = 4, TextWeight = 2, FullscreenWeight = 0.3f;
     const float PointWeight = 12, LookWeight = 10, ClickWeight = 9, WheelWeight = 3, TouchWeight = 6;
-    const float FocusWeight = 0.6f, ResizeWeight = 0.6f, SceneWeight = 1.2f;
+    const float FocusWeight = 0.6f, ResizeWeight = 0.6f, SceneWeight = 1.2f, StallWeight = 0.05f;
+
+    /// <summary>Share of resizes that shrink the window to one pixel.</summary>
+    const float TinyShare = 0.15f;
 
     /// <summary>Share of frames on which the player starts nothing new.</summary>
     const float IdleShare = 0.4f;
@@ -44,6 +48,9 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
 
     public int FocusLosses { get; private set; }
 
+    /// <summary>Frames on which the machine stood still for a second.</summary>
+    public int Stalls { get; private set; }
+
     /// <summary>Real time of the last scene change asked for, in seconds; negative before the first.</summary>
     public double LastSceneChange { get; private set; } = double.NegativeInfinity;
 
@@ -60,7 +67,7 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
         if (rng.Value() < IdleShare) return;
 
         float roll = rng.Value() * (MenuKeyWeight + PlayKeyWeight + AnyKeyWeight + TextWeight + FullscreenWeight + PointWeight + LookWeight
-            + ClickWeight + WheelWeight + TouchWeight + FocusWeight + ResizeWeight + SceneWeight);
+            + ClickWeight + WheelWeight + TouchWeight + FocusWeight + ResizeWeight + StallWeight + SceneWeight);
         if (Take(ref roll, MenuKeyWeight)) Press(Pick(MenuKeys), frame + rng.Range(1, 6));
         else if (Take(ref roll, PlayKeyWeight)) Press(Pick(PlayKeys), frame + rng.Range(1, 90));
         else if (Take(ref roll, AnyKeyWeight)) Press(Pick(AnyKey), frame + rng.Range(1, 10));
@@ -73,6 +80,7 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
         else if (Take(ref roll, TouchWeight)) Touch(frame);
         else if (Take(ref roll, FocusWeight)) LoseFocus(frame);
         else if (Take(ref roll, ResizeWeight)) Resize();
+        else if (Take(ref roll, StallWeight)) Stall();
         else ChangeScene(world);
     }
 
@@ -176,15 +184,23 @@ sealed class RandomPlayer(ulong seed, SoakPlatform platform)
         FocusLosses++;
     }
 
-    /// <summary>A new size within the virtual screen, carried out by the window, and announced as well.</summary>
+    /// <summary>A new size within the virtual screen, now and then a single pixel, carried out by the window, and announced as well.</summary>
     void Resize()
     {
-        width = rng.Range(480, 1281);
-        height = rng.Range(270, 721);
+        bool tiny = rng.Value() < TinyShare;
+        width = tiny ? 1 : rng.Range(480, 1281);
+        height = tiny ? 1 : rng.Range(270, 721);
         platform.Desktop.ResizeWindow(width, height);
         Send(new PlatformEvent(PlatformEventKind.Resized));
         pointer = Clamp(pointer);
         Resizes++;
+    }
+
+    /// <summary>The machine stops for a second in the middle of a frame, as a busy one does: the next frame is long.</summary>
+    void Stall()
+    {
+        Thread.Sleep(1000);
+        Stalls++;
     }
 
     /// <summary>Replaces, adds or drops a scene; at most two are added on top of the last replacing load.</summary>

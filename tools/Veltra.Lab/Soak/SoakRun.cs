@@ -96,7 +96,7 @@ static class SoakRun
             return 1;
         }
         Report.Line($"soak passed with seed {seed} after {elapsed:0} s: {frame} frames, {player.SceneChanges} scene changes, "
-            + $"{player.Resizes} resizes, {player.FocusLosses} focus losses, {restarts} restarts; {growth.Count} samples: "
+            + $"{player.Resizes} resizes, {player.FocusLosses} focus losses, {player.Stalls} stalls, {restarts} restarts; {growth.Count} samples: "
             + $"objects {growth.MinObjects}..{growth.MaxObjects}, managed {growth.MinBytes / 1048576.0:0.#}..{growth.MaxBytes / 1048576.0:0.#} MB, "
             + $"GPU resources {growth.MinGpu}..{growth.MaxGpu}");
         return 0;
@@ -111,5 +111,5 @@ static class SoakRun
     }
 
     static Growth.Sample Count(World world, SoakPlatform platform) =>
-        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live);
+        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
 }

@@ -3,6 +3,7 @@ using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.UI;
 using Veltra.Game.ButtonLayout;
+using Veltra.Game.Controller;
 
 namespace Veltra.Content.Kit.Interface;
 
@@ -32,6 +33,24 @@ public static class MovableControls
         return (root, area);
     }
 
+    /// <summary>
+    /// A floating stick in a control's area of <paramref name="areaSize"/>: a labelled disc in the middle shows where
+    /// to put a thumb, and the stick itself, unseen at rest, comes up under the finger wherever it lands.
+    /// </summary>
+    public static Joystick Stick(SceneObject area, Vector2 areaSize, float diameter, float knobDiameter)
+    {
+        var size = new Vector2(diameter);
+        var home = Widgets.Group(area, "Stick home", RectTransform.At(Vector2.Zero, areaSize / 2, size));
+        home.Add(new Image { color = InterfaceStyle.Panel with { A = 0.4f }, cornerRadius = diameter / 2, raycastTarget = false });
+        home.Add(new Outline { color = Color.White.WithAlpha(0.45f), width = 2 });
+        Widgets.Label(home, "Label", "Move", RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter).raycastTarget = false;
+        var stickBase = Widgets.Group(area, "Stick base", RectTransform.At(Vector2.Zero, areaSize / 2, size));
+        var baseImage = stickBase.Add(new Image { color = Color.White.WithAlpha(0.22f), cornerRadius = diameter / 2, raycastTarget = false });
+        var knob = Widgets.Group(stickBase, "Stick knob", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(knobDiameter)));
+        var knobImage = knob.Add(new Image { color = Color.White, cornerRadius = knobDiameter / 2, raycastTarget = false });
+        return area.Add(new Joystick { joystick = baseImage, handle = knobImage });
+    }
+
     /// <summary>The mark shown over a movable control while editing; it takes the presses, so a dragged control does not also act.</summary>
     public static void Mark(SceneObject root, Color accent, float corner = 24)
     {
@@ -55,7 +74,8 @@ public static class MovableControls
         var reset = resetButton(editing);
         var resetAll = reset.Object.Add(new UIResetManager());
         reset.onClick.Add(resetAll.ResetAllButtons);
-        var banner = Widgets.Group(editing, "Banner", RectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(900, 64)));
+        // Above the middle, clear of the corners' controls and the readouts along the bottom.
+        var banner = Widgets.Group(editing, "Banner", RectTransform.At(new Vector2(0.5f), new Vector2(0, 180), new Vector2(900, 64)));
         banner.Add(new Image { color = InterfaceStyle.Panel, cornerRadius = 32, raycastTarget = false });
         Widgets.Label(banner, "Text", "Drag a control to move it · Done when finished", RectTransform.Fill(), InterfaceStyle.BodySize, TextAlignment.MiddleCenter).raycastTarget = false;
         toggle.editingOnly = editing;

@@ -59,11 +59,32 @@ public sealed class InputAction
     public InputAction AddComposite2D(string up, string down, string left, string right) =>
         Add(new Composite2DBinding(ControlPath.Parse(up), ControlPath.Parse(down), ControlPath.Parse(left), ControlPath.Parse(right)));
 
-    /// <summary>Binds a button that counts only while any of the modifiers is held.</summary>
-    public InputAction AddButtonWithModifier(string button, params string[] modifiers)
+    /// <summary>
+    /// Binds a composite of a named kind from its parts, each a part name and a control path: "2DVector" takes
+    /// "Up", "Down", "Left" and "Right" once each; "ButtonWithOneModifier" takes one "Button" and one or more
+    /// "Modifier", and counts the button when it goes down while any modifier is held.
+    /// </summary>
+    public InputAction AddComposite(string kind, params (string Part, string Path)[] parts)
     {
-        if (modifiers.Length == 0) throw new ArgumentException("A modified button needs at least one modifier.", nameof(modifiers));
-        return Add(new ModifierBinding(ControlPath.Parse(button), modifiers.Select(ControlPath.Parse).ToArray()));
+        var controls = parts.Select(p => (p.Part, Control: ControlPath.Parse(p.Path))).ToList();
+        InputControl[] Part(string name, bool many = false)
+        {
+            var found = controls.Where(c => c.Part == name).Select(c => c.Control).ToArray();
+            if (found.Length == 0 || (!many && found.Length > 1))
+                throw new ArgumentException($"A \"{kind}\" composite needs {(many ? "at least one" : "exactly one")} \"{name}\" part.", nameof(parts));
+            return found;
+        }
+        string[] known = kind switch
+        {
+            "2DVector" => ["Up", "Down", "Left", "Right"],
+            "ButtonWithOneModifier" => ["Button", "Modifier"],
+            _ => throw new ArgumentException($"There is no composite of kind \"{kind}\".", nameof(kind)),
+        };
+        if (controls.FirstOrDefault(c => !known.Contains(c.Part)) is { Part: { } unknown })
+            throw new ArgumentException($"A \"{kind}\" composite has no part \"{unknown}\".", nameof(parts));
+        return kind == "2DVector"
+            ? Add(new Composite2DBinding(Part("Up")[0], Part("Down")[0], Part("Left")[0], Part("Right")[0]))
+            : Add(new ModifierBinding(Part("Button")[0], Part("Modifier", many: true)));
     }
 
     InputAction Add(InputBinding binding)

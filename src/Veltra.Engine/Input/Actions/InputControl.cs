@@ -19,4 +19,10 @@ internal abstract class InputControl
 
     /// <summary>True when a button went down this frame, even if it is already up again.</summary>
     public virtual bool PressedThisFrame(InputSystem input) => false;
+
+    /// <summary>
+    /// True when this control was held at the moment <paramref name="button"/> went down this frame; a control that
+    /// cannot tell the order of the frame's events answers whether it is held now.
+    /// </summary>
+    public virtual bool HeldWhenPressed(InputSystem input, InputControl button) => Read(input).X >= InputAction.PressPoint;
 }

@@ -17,7 +17,8 @@ internal sealed class NullGraphicsDevice : IGraphicsDevice
 
     public bool HasTimerQueries => false;
 
-    public double LastGpuMilliseconds => double.NaN;
+    /// <summary>NaN, as nothing is timed, unless a test gives the GPU time it should report.</summary>
+    public double LastGpuMilliseconds { get; set; } = double.NaN;
 
     /// <summary>Mesh draws since the device was made.</summary>
     public int MeshDraws { get; private set; }

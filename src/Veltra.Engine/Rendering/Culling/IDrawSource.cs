@@ -8,4 +8,7 @@ internal interface IDrawSource
 
     /// <summary>Called for each of the camera's shadow cascades; adds casters through the sink. Most sources cast none.</summary>
     void AddShadowCasters(Camera camera, in Frustum frustum, in DrawSink sink) { }
+
+    /// <summary>Hands the warmer the meshes and materials it draws with, while its scene loads. Most have none of their own.</summary>
+    void Warm(SceneWarmer warmer) { }
 }

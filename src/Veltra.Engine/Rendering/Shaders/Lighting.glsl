@@ -94,9 +94,12 @@ vec3 shadeAmbient(Surface s) {
 }
 
 float sampleShadow(vec3 uvz) {
-    if (u_ShadowParams.w < 2.0) return texture(u_ShadowMap, uvz);
-    // Four bilinear comparisons a texel apart: sixteen texels smoothed into a soft edge.
     vec2 t = vec2(u_ShadowParams.y, u_ShadowParams.y * u_ShadowParams.x);
+    // Hard shadows: two bilinear comparisons about a texel apart on a slant, which round a coarse map's stair steps
+    // into short ramps for one more tap.
+    if (u_ShadowParams.w < 2.0)
+        return 0.5 * (texture(u_ShadowMap, uvz + vec3(t * vec2(0.8, -0.5), 0.0)) + texture(u_ShadowMap, uvz + vec3(t * vec2(-0.8, 0.5), 0.0)));
+    // Four bilinear comparisons a texel apart: sixteen texels smoothed into a soft edge.
     float sum = texture(u_ShadowMap, uvz + vec3(-t.x, -t.y, 0.0) * 0.75)
         + texture(u_ShadowMap, uvz + vec3(t.x, -t.y, 0.0) * 0.75)
         + texture(u_ShadowMap, uvz + vec3(-t.x, t.y, 0.0) * 0.75)

@@ -43,6 +43,8 @@ uniform vec4 _Tint2;
 uniform vec4 _Tint3;
 // Repeats per metre of each layer.
 uniform vec4 _Tiling;
+// How far each layer's texture brightness lifts its weight where layers meet; all 0 blends by weight alone.
+uniform vec4 _HeightBlend;
 uniform float u_ReceiveShadows;
 out vec4 o_Color;
 
@@ -53,10 +55,20 @@ void main() {
     vec4 w = texture(_Splat, v_Uv);
     w /= max(w.r + w.g + w.b + w.a, 1e-3);
     vec2 p = v_Position.xz;
-    vec3 albedo = texture(_Layer0, p * _Tiling.x).rgb * _Tint0.rgb * w.r;
-    albedo += texture(_Layer1, p * _Tiling.y).rgb * _Tint1.rgb * w.g;
-    albedo += texture(_Layer2, p * _Tiling.z).rgb * _Tint2.rgb * w.b;
-    albedo += texture(_Layer3, p * _Tiling.w).rgb * _Tint3.rgb * w.a;
+    vec3 l0 = texture(_Layer0, p * _Tiling.x).rgb;
+    vec3 l1 = texture(_Layer1, p * _Tiling.y).rgb;
+    vec3 l2 = texture(_Layer2, p * _Tiling.z).rgb;
+    vec3 l3 = texture(_Layer3, p * _Tiling.w).rgb;
+    if (max(max(_HeightBlend.x, _HeightBlend.y), max(_HeightBlend.z, _HeightBlend.w)) > 0.0) {
+        // Height blending: each layer's weight is lifted by its texture's brightness, and only the layers within
+        // a shallow band of the highest show, so that stones stand out of the grass rather than fading into it.
+        const vec3 luma = vec3(0.2126, 0.7152, 0.0722);
+        vec4 h = w + _HeightBlend * vec4(dot(l0, luma), dot(l1, luma), dot(l2, luma), dot(l3, luma));
+        float top = max(max(h.r, h.g), max(h.b, h.a));
+        vec4 sharp = max(h - (top - 0.15), 0.0) * step(1e-4, w);
+        w = sharp / max(sharp.r + sharp.g + sharp.b + sharp.a, 1e-4);
+    }
+    vec3 albedo = l0 * _Tint0.rgb * w.r + l1 * _Tint1.rgb * w.g + l2 * _Tint2.rgb * w.b + l3 * _Tint3.rgb * w.a;
     // The baked map's own colour at large scale breaks up the repeats and matches the far chunks.
     albedo = mix(albedo, texture(_Basemap, v_Uv).rgb, 0.25);
 #endif

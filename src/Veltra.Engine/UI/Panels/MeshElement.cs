@@ -4,12 +4,15 @@ using Veltra.Engine.Scenes;
 namespace Veltra.Engine.UI.Panels;
 
 /// <summary>An element that draws triangles of its own making, asked for them each time the panel is drawn.</summary>
-public abstract class MeshElement : PanelElement
+public class MeshElement : PanelElement
 {
-    protected MeshElement(string name = "") : base(name) { }
+    public MeshElement(string name = "") : base(name) { }
 
-    /// <summary>Called with the element's size as the canvas draws it; write the mesh to <paramref name="context"/>.</summary>
-    protected abstract void GenerateMesh(MeshContext context);
+    /// <summary>
+    /// The element's generator, called with its size as the canvas draws it, to write the mesh to the context;
+    /// none draws nothing.
+    /// </summary>
+    public Action<MeshContext>? generateVisualContent;
 
     protected override void OnAttach(SceneObject sceneObject) => sceneObject.Add(new MeshGraphic(this));
 
@@ -28,7 +31,7 @@ public abstract class MeshElement : PanelElement
         {
             var rect = RectTransform.Rect.Scaled(paint.Scale);
             context.Begin(paint.Builder, rect, paint.Scale, paint.Alpha * Math.Clamp(DrawnColor.A, 0, 1));
-            element.GenerateMesh(context);
+            element.generateVisualContent?.Invoke(context);
         }
     }
 }

@@ -104,7 +104,7 @@ public sealed class PellmarInputs : Component
         SetCursorState(cursorLocked);
         if (pressOwner.Exists()) return;
         pressed = _ => Notify();
-        pressAction = new InputAction("Press", InputActionType.Button, "<Pointer>/press");
+        pressAction = new InputAction("Press", InputActionType.Value, "<pointer>/press");
         pressAction.Performed += pressed;
         pressAction.Enable(World.Input);
         pressOwner = this;

@@ -128,11 +128,13 @@ public sealed class PanelDocumentTests
         }
     }
 
-    sealed class Triangle() : MeshElement("Triangle")
+    sealed class Triangle : MeshElement
     {
         public Vector2 DrawnSize;
 
-        protected override void GenerateMesh(MeshContext context)
+        public Triangle() : base("Triangle") => generateVisualContent = Draw;
+
+        void Draw(MeshContext context)
         {
             DrawnSize = context.Size;
             var s = context.Size;

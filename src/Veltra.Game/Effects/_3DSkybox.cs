@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Rendering.Passes;
 using Veltra.Engine.Scenes;
+using Veltra.Game.Hub;
 
 namespace Veltra.Game.Effects;
 
@@ -10,9 +11,11 @@ namespace Veltra.Game.Effects;
 /// a three-dimensional sky. For each camera the set is shrunk by <see cref="scale"/> and moved so that the camera
 /// sees it from the matching point, 1/<see cref="scale"/> as far away, with the parallax of a full-size world; it is
 /// drawn after the sky where the stencil holds <see cref="stencilRef"/>, and put back at rest when the camera has
-/// drawn. Its materials carry only the pass <see cref="MiniaturePass"/>, so the camera's own drawing leaves them out.
+/// drawn. While the player stands in the hub, the hub's own camera (tagged "MainCamera") leaves the set out; the
+/// portal's screen camera still draws it. Its materials carry only the pass <see cref="MiniaturePass"/>, so the
+/// camera's own drawing leaves them out.
 /// </summary>
-public sealed class MiniatureSkybox : Component
+public sealed class _3DSkybox : Component
 {
     /// <summary>The pass tag of the set's materials, which cameras do not draw by themselves.</summary>
     public const string MiniaturePass = "Miniature";
@@ -32,18 +35,12 @@ public sealed class MiniatureSkybox : Component
     /// <summary>Pass tags drawn, in order.</summary>
     public string[] shaderTags = [MiniaturePass];
 
-    /// <summary>
-    /// Set by the hub: true while the player stands there, when the player's own camera (tagged "MainCamera") does
-    /// not draw the set; the portal's screen camera still does.
-    /// </summary>
-    public Func<bool>? playerInHub;
-
-    SkyboxPass? pass;
+    _3DSkyboxPass? pass;
     Action<Camera>? begin, end;
 
     protected override void OnEnable()
     {
-        pass ??= new SkyboxPass { Event = RenderPassEvent.AfterSky };
+        pass ??= new _3DSkyboxPass { Event = RenderPassEvent.AfterSky };
         begin ??= BeginCamera;
         end ??= EndCamera;
         World.Renderer.CameraBegins.Add(begin);
@@ -58,7 +55,7 @@ public sealed class MiniatureSkybox : Component
 
     void BeginCamera(Camera camera)
     {
-        if (playerInHub is not null && playerInHub() && camera.Tag == Camera.MainCameraTag) return;
+        if (SceneTransitionManager.IsAvailable && SceneTransitionManager.IsInTerminal && camera.Tag == Camera.MainCameraTag) return;
         if (pass is null || (camera.type & (CameraType.Game | CameraType.SceneView)) == 0) return;
         pass.tags = shaderTags;
         pass.layerMask = mask;
@@ -78,7 +75,7 @@ public sealed class MiniatureSkybox : Component
         Transform.LocalScale = Vector3.One;
     }
 
-    sealed class SkyboxPass : RenderPass
+    sealed class _3DSkyboxPass : RenderPass
     {
         public string[] tags = [];
         public int layerMask = ~0;
