@@ -227,13 +227,16 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<SceneObject>());
+
+    /// <summary>The active objects with this tag, into <paramref name="into"/> (emptied first), which it returns: a search every frame may keep its list.</summary>
+    public List<SceneObject> FindAllWithTag(string tag, List<SceneObject> into)
     {
-        var found = new List<SceneObject>();
+        into.Clear();
         using var all = Everything(includeInactive: false);
         foreach (var sceneObject in all.Objects)
-            if (sceneObject.Tag == tag) found.Add(sceneObject);
-        return found;
+            if (sceneObject.Tag == tag) into.Add(sceneObject);
+        return into;
     }
 
     /// <summary>The first component of type T on an active object, including ones not yet created.</summary>

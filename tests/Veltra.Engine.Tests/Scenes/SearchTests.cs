@@ -32,6 +32,9 @@ public sealed class SearchTests
         Assert.Equal("Hidden lamp", world.FindComponent<Light>(includeInactive: true)!.Object.Name);
         Assert.Equal(2, world.FindComponents<Light>(includeInactive: true).Count);
 
+        var kept = new List<SceneObject>();
+        Assert.Same(kept, world.FindAllWithTag("Door", kept));
+        Assert.Equal(200, kept.Count);
         long least = long.MaxValue;
         for (int round = 0; round < 5; round++)
         {
@@ -41,6 +44,7 @@ public sealed class SearchTests
                 _ = world.Find("Lamp");
                 _ = world.FindWithTag("Lamp");
                 _ = world.FindComponent<Light>();
+                world.FindAllWithTag("Door", kept);
             }
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
