@@ -31,7 +31,13 @@ public sealed class VillageFightPlaythroughTests
             // From the start line straight up the walk and through the gate, where the waves begin.
             game.Hold("w", 9.5);
             Hunt(game, deaths);
-            game.WaitForLine(l => l == Died && game.Lines.Count(x => x == l) > deaths, seconds: 90);
+            // Up the lane into the sentries' fire until it tells.
+            for (int i = 0; i < 12 && game.Lines.Count(l => l == Died) == deaths; i++)
+            {
+                game.Hold("w", 1.5);
+                Thread.Sleep(6000);
+            }
+            game.WaitForLine(l => l == Died && game.Lines.Count(x => x == l) > deaths, seconds: 30);
             Assert.Contains(game.Lines, l => l.StartsWith(Hurt));
             // The death screen offers Restart first.
             Thread.Sleep(1000);

@@ -57,6 +57,13 @@ public sealed class VillagePlaythroughTests
 
     static readonly MenuEntry[] Play = MenuEntries.Available(MenuEntries.Play, name => BuildList.Scenes.Any(s => s.Name == name));
 
+    /// <summary>Takes the pointer off the menu, which selects what it passes over, and the keys up to its first entry.</summary>
+    internal static void ToTheTop(GameProcess game)
+    {
+        GameProcess.ParkPointer();
+        for (int i = 0; i < 4; i++) game.Key("Up");
+    }
+
     [Fact]
     public void From_the_menu_a_player_reaches_the_range_fires_reloads_switches_pauses_restarts_and_goes_back()
     {
@@ -75,7 +82,8 @@ public sealed class VillagePlaythroughTests
 
         game.Key("Escape");
         using var paused = game.WaitForPicture(Paused, "the pause menu after Escape");
-        // Resume, Main menu, Restart: two down is Restart.
+        // Resume, Main menu, Restart: from the top, whatever the freed pointer came to rest on, two down is Restart.
+        ToTheTop(game);
         game.Key("Down");
         game.Key("Down");
         game.Key("Return");
@@ -84,6 +92,7 @@ public sealed class VillagePlaythroughTests
         Thread.Sleep(8000);
         game.Key("Escape");
         using var again = game.WaitForPicture(Paused, "the pause menu after the restart");
+        ToTheTop(game);
         game.Key("Down");
         game.Key("Return");
         game.WaitForLine(l => l == "Scene loaded: MainMenu" && game.Lines.Count(x => x == l) == 2, seconds: 60);

@@ -22,7 +22,7 @@ static class Hud
     /// <summary>The same on a handheld, whose touch controls name their actions.</summary>
     public const string TouchHelp = "Stick  move     Run  on / off     Drag right  look\nFire     Aim  on / off     Reload     Switch\nInspect     Holster     Pause time     Slower / Faster\nMove buttons  rearrange them     Menu  menu";
 
-    public static ScoreManager Build(SceneBuilder scene)
+    public static ScoreManager Build(SceneBuilder scene, SceneObject player)
     {
         // On a handheld the touch controls hold the corners: the rounds sit right of the stick, the
         // time and cursor lines below the buttons top right, help in the middle while its button is held.
@@ -30,6 +30,8 @@ static class Hud
         string help = touch ? TouchHelp : Help;
         var canvas = scene.Add("HUD", new Canvas { sortOrder = 1 });
         var root = Widgets.Group(canvas, "Display", RectTransform.Fill());
+        // Once the player has fallen, the death screen stands alone.
+        root.Add(new HideWhenGone { watched = player });
 
         var crosshair = Widgets.Group(root, "Crosshair", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64)));
         crosshair.Add(new Crosshair());

@@ -44,8 +44,6 @@ static class Menus
         Widgets.Button(card, "Share", "Share", Row(3, -60), share.ShareScreenshotWithURL, alignment: TextAlignment.MiddleCenter);
         death.Add(new SelectFirstOnShow());
         menu.deathScreen = death;
-        // Hidden from the start, so that freeing the cursor is for when it shows, not for the scene's opening.
-        death.SetActive(false);
         return (menu, death);
     }
 

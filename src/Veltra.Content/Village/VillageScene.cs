@@ -58,7 +58,7 @@ public static class VillageScene
         Range(scene, meshes, props, looks);
 
         var player = PlayerRig.Build(scene, meshes, new GunIcons(scene.Assets), sounds, looks, effects, grade);
-        var score = Hud.Build(scene);
+        var score = Hud.Build(scene, player.Player);
         var (pause, death) = Menus.Build(scene, score);
         if (scene.World.Platform.IsHandheld) TouchControls.Build(scene, pause);
         var deathCamera = scene.Add("Death camera", new Vector3(6, 9, -10), Rotation.Look(new Vector3(-6, -8, 22)));

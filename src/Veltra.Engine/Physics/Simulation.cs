@@ -254,10 +254,12 @@ internal sealed class Simulation : IDisposable, ITransformWatcher
         var transform = body.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
-        bool moved = force || !body.Synced || position != body.SyncedPosition || rotation != body.SyncedRotation;
-        if (body.ShapesChanged || moved && body.Shapes.Count > 0 && !body.Asleep)
+        // Shapes that come or go move the centre of mass, not the object: it is placed again from where the object stands.
+        bool reshaped = body.ShapesChanged;
+        bool moved = force || reshaped || !body.Synced || position != body.SyncedPosition || rotation != body.SyncedRotation;
+        if (reshaped || moved && body.Shapes.Count > 0 && !body.Asleep)
             foreach (var shape in body.Shapes) Placement.Relate(shape, body, position, rotation);
-        if (body.ShapesChanged) Placement.UpdateMass(body, position, rotation);
+        if (reshaped) Placement.UpdateMass(body, position, rotation);
         if (!moved) return;
         body.Orientation = rotation;
         body.CenterOfMass = position + Vector3.Transform(body.LocalCenterOfMass, rotation);

@@ -221,24 +221,37 @@ public sealed class World : IDisposable
     /// <summary>The first object with this name in any open scene; hidden and inactive objects are skipped.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var sceneObject in ActiveObjects())
+        using var all = Everything(includeInactive: false);
+        foreach (var sceneObject in all.Objects)
             if (sceneObject.Name == name) return sceneObject;
         return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var sceneObject in ActiveObjects())
+        using var all = Everything(includeInactive: false);
+        foreach (var sceneObject in all.Objects)
             if (sceneObject.Tag == tag) return sceneObject;
         return null;
     }
 
-    public List<SceneObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToList();
+    public List<SceneObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<SceneObject>());
+
+    /// <summary>The active objects with this tag, into <paramref name="into"/> (emptied first), which it returns: a search every frame may keep its list.</summary>
+    public List<SceneObject> FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        using var all = Everything(includeInactive: false);
+        foreach (var sceneObject in all.Objects)
+            if (sceneObject.Tag == tag) into.Add(sceneObject);
+        return into;
+    }
 
     /// <summary>The first component of type T on an active object, including ones not yet created.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var sceneObject in AllObjects(includeInactive))
+        using var all = Everything(includeInactive);
+        foreach (var sceneObject in all.Objects)
         {
             var found = sceneObject.Get<T>();
             if (found is not null && (includeInactive || found is not Component { Enabled: false })) return found;
@@ -246,32 +259,66 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>Every component of type T on active objects (or all objects), in hierarchy order.</summary>
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var sceneObject in AllObjects(includeInactive))
+        using var all = Everything(includeInactive);
+        foreach (var sceneObject in all.Objects)
             foreach (var component in sceneObject.Components)
                 if (component is T match && !component.IsRemoved && (includeInactive || component.Enabled)) found.Add(match);
         return found;
     }
 
-    IEnumerable<SceneObject> ActiveObjects() => AllObjects(includeInactive: false);
-
-    IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    /// <summary>A list of objects lent for one search; disposing it gives it back.</summary>
+    readonly struct Walked(World world, List<SceneObject> objects) : IDisposable
     {
-        foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent).Append(Scenes.Active).Distinct())
-            foreach (var root in scene.Roots.ToArray())
-                foreach (var sceneObject in Walk(root, includeInactive))
-                    yield return sceneObject;
+        public List<SceneObject> Objects => objects;
+
+        public void Dispose()
+        {
+            objects.Clear();
+            world.walked = objects;
+        }
     }
 
-    static IEnumerable<SceneObject> Walk(SceneObject sceneObject, bool includeInactive)
+    /// <summary>Kept between searches, so that a search every frame makes no garbage; null while one is lent out.</summary>
+    List<SceneObject>? walked = new();
+
+    /// <summary>
+    /// Every object of the open scenes and of those kept across loads, parents before children, gathered at once so
+    /// that a search may change the hierarchy as it goes. A search within a search gets a list of its own.
+    /// </summary>
+    Walked Everything(bool includeInactive)
     {
-        if (sceneObject.Hidden || !sceneObject.IsAlive || !includeInactive && !sceneObject.ActiveSelf) yield break;
-        yield return sceneObject;
-        foreach (var child in sceneObject.Transform.Children.ToArray())
-            foreach (var below in Walk(child.Object, includeInactive))
-                yield return below;
+        var objects = walked ?? new List<SceneObject>();
+        walked = null;
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) Gather(loaded[i], objects, includeInactive);
+        if (!Among(loaded, Scenes.Persistent)) Gather(Scenes.Persistent, objects, includeInactive);
+        if (Scenes.Active != Scenes.Persistent && !Among(loaded, Scenes.Active)) Gather(Scenes.Active, objects, includeInactive);
+        return new Walked(this, objects);
+    }
+
+    static bool Among(IReadOnlyList<Scene> scenes, Scene scene)
+    {
+        for (int i = 0; i < scenes.Count; i++)
+            if (scenes[i] == scene) return true;
+        return false;
+    }
+
+    static void Gather(Scene scene, List<SceneObject> into, bool includeInactive)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i], into, includeInactive);
+    }
+
+    static void Gather(SceneObject sceneObject, List<SceneObject> into, bool includeInactive)
+    {
+        if (sceneObject.Hidden || !sceneObject.IsAlive || !includeInactive && !sceneObject.ActiveSelf) return;
+        into.Add(sceneObject);
+        var children = sceneObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i].Object, into, includeInactive);
     }
 
     internal void NotifyFocus(bool focused)

@@ -136,6 +136,9 @@ public sealed class EnemyAIController : Component
         animator?.SetFloat("Speed", 0);
     }
 
+    /// <summary>Kept between frames, so that looking for a target makes no garbage.</summary>
+    readonly List<SceneObject> candidates = new();
+
     /// <summary>The closest player, then civilian, strictly within range; the earlier wins a tie.</summary>
     Transform? PickTarget()
     {
@@ -143,7 +146,7 @@ public sealed class EnemyAIController : Component
         Transform? target = null;
         foreach (var tag in (ReadOnlySpan<string>)[playerTag, npcTag])
         {
-            foreach (var found in World.FindAllWithTag(tag))
+            foreach (var found in World.FindAllWithTag(tag, candidates))
             {
                 float d = Vector3.Distance(Transform.Position, found.Transform.Position);
                 if (d < detectionRange && d < best)

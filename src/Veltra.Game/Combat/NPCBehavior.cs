@@ -43,6 +43,7 @@ public sealed class NPCBehavior : Component
     Ragdoll? ragdoll;
     Vector3 startPosition;
     readonly NavPath probe = new();
+    readonly List<SceneObject> enemies = new();
 
     /// <summary>Whether the civilian has been told to panic.</summary>
     public bool IsPanicking => isPanicking;
@@ -76,7 +77,7 @@ public sealed class NPCBehavior : Component
     float ClosestEnemyDistance()
     {
         float best = float.PositiveInfinity;
-        foreach (var enemy in World.FindAllWithTag(Tags.Enemy)) best = MathF.Min(best, Vector3.Distance(Transform.Position, enemy.Transform.Position));
+        foreach (var enemy in World.FindAllWithTag(Tags.Enemy, enemies)) best = MathF.Min(best, Vector3.Distance(Transform.Position, enemy.Transform.Position));
         return best;
     }
 

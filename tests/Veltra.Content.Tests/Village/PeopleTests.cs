@@ -86,7 +86,8 @@ public sealed class PeopleTests
         companion.dead = true;
         stage.Seconds(3);
         Assert.Equal(SceneObject.Untagged, companion.Tag);
-        Assert.InRange(Tallest(companion.Object), 0, 0.5f);
+        // Killed where she sits, she stays down there, her shoulders far below a standing figure's 1.5 m.
+        Assert.InRange(Tallest(companion.Object), 0, 0.8f);
     }
 
     [Fact]

@@ -112,6 +112,7 @@ public sealed class VillageTests
         stage.Seconds(2.5);
         var death = stage.World.Find("Death screen")!;
         Assert.True(death.ActiveInHierarchy);
+        Assert.False(stage.World.Find("HUD")!.Transform.Find("Display")!.Object.ActiveInHierarchy);
         Assert.False(stage.Platform.Window.CursorLocked);
         Assert.Equal(1, stage.World.Clock.TimeScale);
         stage.World.FindComponent<PauseMenu>()!.Restart();
@@ -119,6 +120,7 @@ public sealed class VillageTests
         stage.Frames(2);
         Assert.False(stage.World.FindComponent<Health>()!.IsDead);
         Assert.True(Player(stage).IsCursorLocked());
+        Assert.True(stage.World.Find("HUD")!.Transform.Find("Display")!.Object.ActiveInHierarchy);
         Assert.Equal(0, ScoreManager.Instance(stage.World)!.Kills);
     }
 

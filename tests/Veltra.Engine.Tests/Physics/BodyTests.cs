@@ -23,6 +23,25 @@ public sealed class BodyTests
         Assert.True(Rotation.Angle(body.Transform.Rotation, turn) < 0.01f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_whose_off_centre_shape_is_switched_off_or_on_stays_where_its_object_is(bool kinematic)
+    {
+        using var lab = new Lab();
+        var at = new Vector3(1, 5, 2);
+        var o = lab.World.CreateObject("Bone", null, new Body { isKinematic = kinematic, useGravity = false });
+        o.Transform.Position = at;
+        var shape = o.Add(new BoxShape { size = new Vector3(0.4f, 0.6f, 0.3f), center = new Vector3(0, 0.28f, 0) });
+        lab.Steps(2);
+        shape.Enabled = false;
+        lab.Steps(2);
+        Assert.Equal(at, o.Transform.Position);
+        shape.Enabled = true;
+        lab.Steps(2);
+        Assert.Equal(at, o.Transform.Position);
+    }
+
     [Fact]
     public void A_kinematic_body_moved_through_a_crate_pushes_it_and_is_pushed_by_nothing()
     {

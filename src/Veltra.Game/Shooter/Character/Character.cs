@@ -191,8 +191,10 @@ public sealed class Character : CharacterBehaviour
     {
         cursorLocked = locked;
         var window = World.Platform.Window;
-        window.CursorVisible = !locked;
-        window.CursorLocked = locked;
+        // A handheld has no cursor to hold: the pointer stays free for the fingers that stand in for touches.
+        bool handheld = World.Platform.IsHandheld;
+        window.CursorVisible = !locked || handheld;
+        window.CursorLocked = locked && !handheld;
         if (locked) return;
         holdingButtonFire = holdingButtonAim = holdingButtonRun = false;
         axisMovement = axisLook = Vector2.Zero;
