@@ -87,7 +87,7 @@ internal sealed class NavBaker
     /// <summary>Level grounds within a step of each other: one area, less a margin at its rim and what stands on it.</summary>
     void Level(List<Ground> members, List<Solid> solids, List<NavTriangle> triangles)
     {
-        var area = CascadedPolygonUnion.Union(members.ConvertAll(static g => g.Area));
+        var area = Union(members.ConvertAll(static g => g.Area));
         float height = members[^1].High;
         var walkable = area.Buffer(-settings.agentRadius, Grow);
         var blocking = solids.Where(s => s.Top > height + settings.stepHeight && s.Bottom < height + settings.agentHeight && s.Footprint.Intersects(area))
@@ -117,14 +117,20 @@ internal sealed class NavBaker
                 // the two meet without a gap.
                 if (solid.Top > under + settings.stepHeight && solid.Bottom < under + settings.agentHeight) blocking.Add(tops.GetValueOrDefault(solid.Shape, solid.Footprint));
             }
-            parts.Add(blocking.Count == 0 ? ground.Area : ground.Area.Difference(CascadedPolygonUnion.Union(blocking)));
+            parts.Add(blocking.Count == 0 ? ground.Area : ground.Area.Difference(Union(blocking)));
         }
-        var walkable = CascadedPolygonUnion.Union(parts).Buffer(-settings.agentRadius, Grow);
+        var walkable = Union(parts).Buffer(-settings.agentRadius, Grow);
         // Where grounds meet, the edges of each are kept as edges of triangles: across them the ground may drop.
         var seams = factory.BuildGeometry(parts.ConvertAll(static p => p.Boundary)).Union();
         float low = members.Min(static g => g.Low), high = members.Max(static g => g.High);
         Refine(walkable, seams, low, high, triangles);
     }
+
+    /// <summary>
+    /// The union of some areas; empty when every one of them is (as when something buried them all), where the
+    /// cascaded union would give nothing at all.
+    /// </summary>
+    Geometry Union(IReadOnlyCollection<Geometry> areas) => CascadedPolygonUnion.Union(areas.ToList()) ?? factory.CreatePolygon();
 
     /// <summary>The height of a ground at a point seen from above; its highest where it is not under the point.</summary>
     float HeightOf(in Ground ground, Coordinate at)
@@ -194,7 +200,7 @@ internal sealed class NavBaker
             if (pieces.All(p => p is Polygon { NumInteriorRings: 0 } && prepared.ContainsProperly(p)))
                 return factory.CreatePolygon(shell.Shell, pieces.Select(p => (LinearRing)((Polygon)p).ExteriorRing).ToArray());
         }
-        return walkable.Difference(CascadedPolygonUnion.Union(pieces));
+        return walkable.Difference(Union(pieces));
     }
 
     /// <summary>Unions the pieces whose boxes overlap, leaving apart ones untouched.</summary>
