@@ -59,36 +59,7 @@ public static class PlayerRig
         player.Add(new BasicRigidBodyPush { canPush = true, pushLayers = 1 });
         eye.AddChild("PlayerFollowCamera").Add(new VirtualCamera { fieldOfView = 65 });
 
-        var mainObject = rig.AddChild("MainCamera");
-        mainObject.Tag = Camera.MainCameraTag;
-        var main = mainObject.Add(new Camera
-        {
-            fieldOfView = 65,
-            near = 0.05f,
-            far = 900,
-            cullingMask = ~HubLayers.LocationMask,
-            volumeMask = ~HubLayers.LocationMask,
-        });
-        mainObject.Add(new CameraBrain { defaultBlend = new CameraBlend(BlendStyle.EaseInOut, 1.5f) });
-        mainObject.Add(new AudioListener());
-
-        var screenObject = rig.AddChild("ScreenCamera");
-        screenObject.Tag = SceneTransitionManager.ScreenCameraTag;
-        // Drawn straight into its half-float picture: the main camera grades it with the rest of the view.
-        screenObject.Add(new Camera
-        {
-            fieldOfView = 65,
-            near = 0.05f,
-            far = 900,
-            postProcessing = false,
-            cullingMask = ~HubLayers.TerminalMask,
-            volumeMask = ~HubLayers.TerminalMask,
-            rendererIndex = 1,
-            // The transition manager switches it on while a screen shows a destination.
-            Enabled = false,
-        });
-        screenObject.Add(new OffsetCamera { m_MainCamera = main });
-        screenObject.Add(new ScreenCamera { m_RenderTextureScale = 0.5f });
+        RigCameras.Add(rig, fieldOfView: 65, near: 0.05f, far: 900, blendSeconds: 1.5f);
 
         manager.m_CrosshairCanvas = RigCanvases.Crosshair(rig);
         var touch = RigCanvases.Touch(rig, inputs, manager, TouchDegreesPerSecond);

@@ -39,38 +39,11 @@ public static class TourScene
 
         // Under the record, which the hiding of the scene's other roots spares; at the origin, as the record is.
         var rig = record.Object.AddChild(RigName);
-        var brain = Cameras(rig);
+        var brain = RigCameras.Add(rig, fieldOfView: 62, near: 0.1f, far: 2000, blendSeconds: BlendSeconds);
         var media = MediaLoader(rig, root, record);
         var director = rig.AddChild("Tour timeline").Add(new Director { Sequence = Sequence(rig, brain, media, out var end), playOnCreate = false });
         var tour = rig.Add(new MediaTour { director = director, media = media });
         end.At(TourPath.Seconds, "Back to the menu", _ => tour.End());
-    }
-
-    /// <summary>The main camera, with its brain and the ears, and the screen camera that follows it at the screens' offset.</summary>
-    static CameraBrain Cameras(SceneObject rig)
-    {
-        var mainObject = rig.AddChild("MainCamera");
-        mainObject.Tag = Camera.MainCameraTag;
-        var main = mainObject.Add(new Camera { fieldOfView = 62, near = 0.1f, far = 2000, cullingMask = ~HubLayers.LocationMask, volumeMask = ~HubLayers.LocationMask });
-        var brain = mainObject.Add(new CameraBrain { defaultBlend = new CameraBlend(BlendStyle.EaseInOut, BlendSeconds) });
-        mainObject.Add(new AudioListener());
-
-        var screenObject = rig.AddChild("ScreenCamera");
-        screenObject.Tag = SceneTransitionManager.ScreenCameraTag;
-        screenObject.Add(new Camera
-        {
-            fieldOfView = 62,
-            near = 0.1f,
-            far = 2000,
-            postProcessing = false,
-            cullingMask = ~HubLayers.TerminalMask,
-            volumeMask = ~HubLayers.TerminalMask,
-            rendererIndex = 1,
-            Enabled = false,
-        });
-        screenObject.Add(new OffsetCamera { m_MainCamera = main });
-        screenObject.Add(new ScreenCamera { m_RenderTextureScale = 0.5f });
-        return brain;
     }
 
     /// <summary>
