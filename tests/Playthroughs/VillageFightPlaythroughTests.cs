@@ -39,10 +39,10 @@ public sealed class VillageFightPlaythroughTests
             }
             game.WaitForLine(l => l == Died && game.Lines.Count(x => x == l) > deaths, seconds: 30);
             Assert.Contains(game.Lines, l => l.StartsWith(Hurt));
-            // The death screen offers Restart first.
+            // The death screen frees the pointer, which goes to Restart.
             Thread.Sleep(1000);
             int loads = game.Lines.Count(l => l == "Scene loaded: Village");
-            game.Key("Return");
+            game.ClickCanvas(Veltra.Content.Village.Menus.DeathEntry(1));
             game.WaitForLine(l => l == "Scene loaded: Village" && game.Lines.Count(x => x == l) > loads, seconds: 60);
             Thread.Sleep(2500);
             game.Click(640, 360);

@@ -11,9 +11,9 @@ using Veltra.Game.Shooter;
 namespace Veltra.Content.Village;
 
 /// <summary>The pause menu that Escape opens, and the death screen with the kill count; both offer Share.</summary>
-static class Menus
+public static class Menus
 {
-    const float Width = 420;
+    const float Width = 420, CardHeight = 472;
 
     /// <summary>The village's page; nothing is sent to it, the share sheet only shows and copies it.</summary>
     public const string Link = "https://example.com/veltra/village";
@@ -23,7 +23,7 @@ static class Menus
     /// <summary>The layer a world-space interface would stand on; the village's panels are canvases, left out of the picture anyway.</summary>
     const int InterfaceLayer = 5;
 
-    public static (PauseMenu Pause, SceneObject DeathScreen) Build(SceneBuilder scene, ScoreManager score)
+    internal static (PauseMenu Pause, SceneObject DeathScreen) Build(SceneBuilder scene, ScoreManager score)
     {
         var canvas = scene.Add("Menus", new Canvas { sortOrder = 5 });
         var menu = canvas.Add(new PauseMenu { mainMenuScene = "MainMenu" });
@@ -35,7 +35,7 @@ static class Menus
         var death = Widgets.Group(canvas, "Death screen", RectTransform.Fill());
         death.Add(new Image { color = new Color(0.12f, 0.01f, 0.01f, 0.72f) });
         death.Add(new FreeCursorWhileShown());
-        var card = Widgets.Panel(death, "Death panel", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(Width + 64, 472)), corner: InterfaceStyle.PanelRadius);
+        var card = Widgets.Panel(death, "Death panel", RectTransform.At(new Vector2(0.5f), Vector2.Zero, new Vector2(Width + 64, CardHeight)), corner: InterfaceStyle.PanelRadius);
         Widgets.Label(card, "Title", "You fell", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -InterfaceStyle.Space(7)), new Vector2(Width, 70), new Vector2(0.5f, 1)), InterfaceStyle.TitleSize * 0.8f, TextAlignment.MiddleCenter, Color.FromHex(0xF2B35A));
         var kills = Widgets.Label(card, "Kills", "", RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(Width, 40), new Vector2(0.5f, 1)), InterfaceStyle.BodySize, TextAlignment.MiddleCenter, InterfaceStyle.MutedText);
         death.Add(new KillCountLabel { score = score, label = kills });
@@ -47,6 +47,11 @@ static class Menus
         return (menu, death);
     }
 
+    /// <summary>The centre of the death screen's button in row <paramref name="index"/> (Restart is 1), in canvas points.</summary>
+    public static Vector2 DeathEntry(int index) => new(960, 540 + CardHeight / 2 + RowTop(index, -60) - InterfaceStyle.ControlHeight / 2);
+
+    static float RowTop(int index, float shift) => -120 + shift - index * (InterfaceStyle.ControlHeight + 16);
+
     static RectTransform Row(int index, float shift = 0) =>
-        RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -120 + shift - index * (InterfaceStyle.ControlHeight + 16)), new Vector2(Width, InterfaceStyle.ControlHeight), new Vector2(0.5f, 1));
+        RectTransform.At(new Vector2(0.5f, 1), new Vector2(0, RowTop(index, shift)), new Vector2(Width, InterfaceStyle.ControlHeight), new Vector2(0.5f, 1));
 }
