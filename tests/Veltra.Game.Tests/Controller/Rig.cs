@@ -25,6 +25,7 @@ sealed class Rig : IDisposable
     public CharacterMover Mover { get; private set; } = null!;
     public PlayerInputTuner Tuner { get; private set; } = null!;
     public KovrelCameraRotation Pitch { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
     public Settings Settings { get; private set; } = null!;
     public KovrelBootstrap Bootstrap { get; private set; } = null!;
     public Joystick Joystick { get; private set; } = null!;
@@ -71,7 +72,8 @@ sealed class Rig : IDisposable
         Tuner = controller.Add(new PlayerInputTuner());
         var head = body.AddChild("Head", new Vector3(0, 1.6f, 0));
         Pitch = head.Add(new KovrelCameraRotation { inputTuner = Tuner });
-        head.AddChild("Eye").Add(new Camera());
+        Player.cameraRotation = Pitch;
+        Camera = head.AddChild("Eye").Add(new Camera());
 
         var canvas = s.Add("Canvas", new Canvas(), new RectTransform());
         var hud = Area(canvas, "Touch controls", Vector2.Zero, Vector2.One, Vector2.Zero);
@@ -101,13 +103,15 @@ sealed class Rig : IDisposable
         Panel = Area(canvas, "Settings panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(600, 400));
         Panel.Add(new Image());
         Slider Slide(string name) => Area(Panel, name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(400, 40)).Add(new Slider());
+        var (sensitivity, turn, tilt) = (Slide("Sensitivity"), Slide("Turn"), Slide("Tilt"));
         var dropdown = Area(Panel, "Input type", new Vector2(0.5f), new Vector2(0.5f), new Vector2(300, 40)).Add(new Dropdown());
         Panel.SetActive(false);
-        var settingsTuner = controller.Add(new SettingsInputTuner { mobileSettingsInputHandler = openSettings });
+        // The last slider, not the first, which would be selected anyway as the panel shows.
+        var settingsTuner = controller.Add(new SettingsInputTuner { mobileSettingsInputHandler = openSettings, firstSelectedObjectInSettings = tilt.Object });
         Settings = controller.Add(new Settings
         {
             settingsField = Panel,
-            sensivitySetup = new SensivitySetup { sensivitySlider = Slide("Sensitivity"), cameraSpeedSmoothHorizontalSlider = Slide("Turn"), cameraSpeedSmoothVerticalSlider = Slide("Tilt") },
+            sensivitySetup = new SensivitySetup { sensivitySlider = sensitivity, cameraSpeedSmoothHorizontalSlider = turn, cameraSpeedSmoothVerticalSlider = tilt },
             inputTypeSetup = new InputTypeSetup { inputTypeDropdown = dropdown, isSaveInputType = saveInputType },
         });
         Bootstrap = controller.Add(new KovrelBootstrap
