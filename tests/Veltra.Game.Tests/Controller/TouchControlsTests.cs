@@ -64,6 +64,25 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
+    public void A_finger_beyond_the_last_touch_slot_turns_nothing_and_the_mouse_does_not_stand_in_for_it()
+    {
+        using var rig = new Rig(handheld: true);
+        for (int finger = 1; finger <= Veltra.Engine.Input.Touchscreen.SlotCount; finger++) rig.Platform.TouchDown(finger, Rig.RunSpot + new Vector2(finger, 0));
+        rig.Stage.Frames(1);
+        float yaw = rig.Yaw;
+        rig.Platform.TouchDown(99, Rig.LookSpot);
+        rig.Stage.Frames(1);
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Platform.MoveMouseBy(new Vector2(15, 0));
+            rig.Platform.TouchMove(99, Rig.LookSpot + new Vector2(10 * (i + 1), 0));
+            rig.Stage.Frames(1);
+        }
+        rig.Stage.Seconds(0.5);
+        Assert.Equal(yaw, rig.Yaw, 0.01f);
+    }
+
+    [Fact]
     public void The_stick_gives_at_most_full_tilt_and_one_zero_on_release()
     {
         using var rig = new Rig(handheld: true);
