@@ -83,6 +83,51 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
+    public void Controls_handed_no_stick_let_go_of_the_held_one_and_handed_it_again_walk_with_it()
+    {
+        using var rig = new Rig(handheld: true);
+        var controls = rig.Tuner._mobilePlayerInputHandler!;
+        rig.Platform.TouchDown(1, Rig.Stick);
+        rig.Stage.Frames(1);
+        rig.Platform.TouchMove(1, Rig.Stick + new Vector2(0, 80));
+        rig.Stage.Seconds(0.5);
+        Assert.Equal(new Vector2(0, 1), rig.Player.Input!.MoveDirection);
+
+        controls.SetJoystickWithRunField(null, null);
+        rig.Platform.TouchMove(1, Rig.Stick + new Vector2(80, 0));
+        rig.Platform.TouchDown(2, Rig.RunSpot);
+        rig.Stage.Frames(2);
+        Assert.Equal((Vector2.Zero, false), (rig.Player.Input.MoveDirection, rig.Player.Input.IsSprint));
+        float z = rig.Position.Z;
+        rig.Stage.Seconds(0.5);
+        Assert.Equal(z, rig.Position.Z, 0.01f);
+
+        controls.SetJoystickWithRunField(rig.Joystick, rig.RunField);
+        rig.Platform.TouchMove(1, Rig.Stick + new Vector2(0, 80));
+        rig.Platform.TouchMove(2, Rig.RunSpot + new Vector2(1, 0));
+        rig.Stage.Frames(2);
+        Assert.Equal((new Vector2(0, 1), true), (rig.Player.Input.MoveDirection, rig.Player.Input.IsSprint));
+    }
+
+    /// <summary>The rest place is kept in the layout's own terms, so a resize while the stick is away does not move it.</summary>
+    [Fact]
+    public void A_stick_whose_area_and_window_change_size_while_it_is_held_still_goes_back_to_its_rest_place()
+    {
+        using var rig = new Rig(handheld: true);
+        var stickBase = rig.Joystick.joystick!.RectTransform;
+        var rest = stickBase.anchoredPosition;
+        rig.Platform.TouchDown(1, Rig.Stick + new Vector2(60, 40));
+        rig.Stage.Frames(1);
+        Assert.NotEqual(rest, stickBase.anchoredPosition);
+        rig.Joystick.Get<Veltra.Engine.UI.RectTransform>()!.sizeDelta = new Vector2(600, 600);
+        rig.Platform.Resize(960, 720);
+        rig.Stage.Frames(2);
+        rig.Platform.TouchUp(1, Rig.Stick + new Vector2(60, 40));
+        rig.Stage.Seconds(3);
+        Assert.Equal((rest, rest), (rig.Joystick.StartJostick, stickBase.anchoredPosition));
+    }
+
+    [Fact]
     public void The_stick_gives_at_most_full_tilt_and_one_zero_on_release()
     {
         using var rig = new Rig(handheld: true);
