@@ -84,7 +84,7 @@ sealed class Rig : IDisposable
         var stickArea = Area(hud, "Stick", Vector2.Zero, Vector2.Zero, new Vector2(450, 450), new Vector2(225, 225));
         stickArea.Add(new Image { color = Color.White.WithAlpha(0) });
         var stickBase = Area(stickArea, "Base", Vector2.Zero, Vector2.Zero, new Vector2(240, 240), new Vector2(225, 225));
-        var baseImage = stickBase.Add(new Image { raycastTarget = false });
+        var baseImage = stickBase.Add(new Image { color = Color.White.WithAlpha(0.3f), raycastTarget = false });
         var knob = Area(stickBase, "Knob", new Vector2(0.5f), new Vector2(0.5f), new Vector2(100, 100));
         var knobImage = knob.Add(new Image { raycastTarget = false });
         Joystick = stickArea.Add(new Joystick { joystick = baseImage, handle = knobImage });

@@ -128,9 +128,11 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void The_stick_gives_at_most_full_tilt_and_one_zero_on_release()
+    public void The_stick_gives_at_most_full_tilt_shows_its_knob_on_its_see_through_base_and_gives_one_zero_on_release()
     {
         using var rig = new Rig(handheld: true);
+        var (stickBase, knob) = (rig.Joystick.joystick!, rig.Joystick.handle!);
+        Assert.Equal((0f, 0f), (stickBase.color.A, knob.color.A));
         var values = new List<Vector2>();
         rig.Joystick.OnJoystickDragged += values.Add;
         rig.Platform.TouchDown(1, Rig.Stick);
@@ -139,11 +141,14 @@ public sealed class TouchControlsTests
         rig.Stage.Frames(1);
         Assert.Equal(1, rig.Joystick.InputV.Length(), 3);
         Assert.Equal(Vector2.Normalize(Vector2.One).X, rig.Joystick.InputV.X, 3);
+        Assert.Equal((0.3f, 1f), (stickBase.color.A, knob.color.A));
         values.Clear();
         rig.Platform.TouchUp(1, Rig.Stick + new Vector2(300, 300));
         rig.Stage.Frames(2);
         Assert.Equal(Vector2.Zero, values[^1]);
         Assert.Single(values, v => v == Vector2.Zero);
+        rig.Stage.Seconds(3);
+        Assert.True(stickBase.color.A <= 0.01f && knob.color.A <= 0.01f, $"still showing at {stickBase.color.A} and {knob.color.A}");
     }
 
     [Fact]
