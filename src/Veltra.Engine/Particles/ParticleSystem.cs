@@ -276,7 +276,7 @@ public sealed class ParticleSystem : Component
         var gain = dt * pull;
         float keep = drag > 0 ? MathF.Exp(-drag * dt) : 1;
         var span = particles.AsSpan(0, count);
-        var bounds = Bounces(span.Length, out int first, out int rays);
+        var bounce = Bounces(span.Length, out int first, out int rays);
         int write = 0;
         for (int i = 0; i < span.Length; i++)
         {
@@ -289,7 +289,7 @@ public sealed class ParticleSystem : Component
             p.Velocity = (p.Velocity + gain) * keep;
             // Rays go to the particles in turn, from where the last frame's ran out.
             int turn = i >= first ? i - first : i - first + span.Length;
-            if (turn < rays && !bounds.Collide(ref p, from)) continue;
+            if (turn < rays && !bounce.Collide(ref p, from)) continue;
             if (write != i) span[write] = p;
             write++;
         }

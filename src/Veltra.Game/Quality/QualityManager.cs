@@ -6,10 +6,10 @@ using Veltra.Engine.Terrain;
 namespace Veltra.Game.Quality;
 
 /// <summary>
-/// Applies one of three quality levels, Low, Standard and HD, to the engine and the scene: the engine's level,
-/// then the scene's preset for it (detail, particle rays, shadows, per-pixel lights, terrain, fog, the look's weight). The level chosen is kept in
-/// the saved preferences and applied again on the first frame of every scene that holds one. Its public
-/// operations are for the scene's controls.
+/// Applies one of three quality levels, Low, Standard and HD, to the engine and the scene: the engine's level, then
+/// the scene's values for it (detail, particle rays, shadows, per-pixel lights, terrain, fog, the look's weight).
+/// The level chosen is kept in the saved preferences and applied again on the first frame of every scene that
+/// holds one. Its public operations are for the scene's controls.
 /// </summary>
 public sealed class QualityManager : Component
 {
