@@ -5,8 +5,8 @@ namespace Veltra.Engine.Particles;
 /// <summary>
 /// How a system's particles meet the physics world's shapes: each step a particle casts a ray along its move and, on
 /// a hit, stops at the surface and bounces off it. Rays are shared among all systems under the quality level's
-/// particle raycast budget; particles beyond it move unchecked for that frame, and the next frame's rays start with
-/// them, so that each gets its turn. Triggers are passed through.
+/// particle raycast budget, first come first served; particles beyond it move unchecked for that frame, and their
+/// system's next rays start with them, so that each gets its turn. Triggers are passed through.
 /// </summary>
 public sealed class ParticleCollision
 {
