@@ -54,6 +54,9 @@ static class SceneFigures
         }
         if (world.Scenes.Active.Name != scene || fromLoad)
         {
+            // A player asks for the scene from a menu already on screen, not from the process's very first frame.
+            if (fromLoad)
+                for (int i = 0; i < 30; i++) world.Frame();
             // The frame that builds the scene is the load's, not the scene's: its first frame shown is the next.
             world.Scenes.Load(scene);
             world.Frame();
