@@ -9,7 +9,7 @@ namespace Veltra.Content.Village;
 static class Buildings
 {
     public static readonly Color Whitewash = Color.FromHex(0xEEE7DA), Shade = Color.FromHex(0xC9C2B8), Blue = Color.FromHex(0x2C6A9A), Dark = Color.FromHex(0x2A2420);
-    public static readonly Color Ochre = Color.FromHex(0xC7A274), Terracotta = Color.FromHex(0xB5603C);
+    public static readonly Color Terracotta = Color.FromHex(0xB5603C);
 
     /// <summary>The washes a house may wear: mostly white, now and then cream, pale ochre, rose or a grey blue.</summary>
     static readonly Color[] Washes = [Whitewash, Whitewash, Whitewash, Color.FromHex(0xF1E2C4), Color.FromHex(0xE9D2A8), Color.FromHex(0xEED5CB), Color.FromHex(0xD9E0E4)];
