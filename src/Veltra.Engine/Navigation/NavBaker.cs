@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using NetTopologySuite.Geometries;
@@ -152,22 +153,28 @@ internal sealed class NavBaker
     /// </summary>
     void Refine(Geometry walkable, Geometry seams, float low, float high, List<NavTriangle> into)
     {
-        var own = new List<NavTriangle>();
+        var tiles = new List<(Polygon Area, Geometry Tile)>();
         for (int g = 0; g < walkable.NumGeometries; g++)
         {
             if (walkable.GetGeometryN(g) is not Polygon polygon || polygon.Area < 1e-6) continue;
             var box = polygon.EnvelopeInternal;
             for (double x = Math.Floor(box.MinX / Tile) * Tile; x < box.MaxX; x += Tile)
                 for (double z = Math.Floor(box.MinY / Tile) * Tile; z < box.MaxY; z += Tile)
-                {
-                    var tile = factory.ToGeometry(new Envelope(x, x + Tile, z, z + Tile));
-                    var piece = polygon.Intersection(tile);
-                    if (piece.IsEmpty) continue;
-                    var across = seams.EnvelopeInternal.Intersects(tile.EnvelopeInternal) ? seams.Intersection(tile) : null;
-                    for (int p = 0; p < piece.NumGeometries; p++)
-                        if (piece.GetGeometryN(p) is Polygon part && part.Area >= 1e-6) RefinePiece(part, across, low, high, own);
-                }
+                    tiles.Add((polygon, factory.ToGeometry(new Envelope(x, x + Tile, z, z + Tile))));
         }
+        // Tiles are shared out among the cores and their triangles gathered in tile order, so the area comes out
+        // the same however they were shared.
+        var made = new List<NavTriangle>[tiles.Count];
+        Parallel.For(0, tiles.Count, i =>
+        {
+            var (area, tile) = tiles[i];
+            made[i] = [];
+            var piece = area.Intersection(tile);
+            var across = seams.EnvelopeInternal.Intersects(tile.EnvelopeInternal) ? seams.Intersection(tile) : null;
+            for (int p = 0; p < piece.NumGeometries; p++)
+                if (piece.GetGeometryN(p) is Polygon part && part.Area >= 1e-6) RefinePiece(part, across, low, high, made[i]);
+        });
+        var own = made.SelectMany(static m => m).ToList();
         Stitch(own);
         into.AddRange(own);
     }
@@ -519,14 +526,14 @@ internal sealed class NavBaker
         into.Add(new NavTriangle { A = a, B = b, C = c, NextAb = -1, NextBc = -1, NextCa = -1 });
     }
 
-    readonly Dictionary<(double, double, float), Vector3> lifted = new();
+    readonly ConcurrentDictionary<(double, double, float), Vector3> lifted = new();
 
-    /// <summary>A corner of the walkable area on the ground under it, between heights low and high; corners shared by triangles are found once.</summary>
-    Vector3 Lift(Coordinate c, float low, float high)
-    {
-        if (lifted.TryGetValue((c.X, c.Y, high), out var known)) return known;
-        return lifted[(c.X, c.Y, high)] = FindGround(c, low, high);
-    }
+    /// <summary>
+    /// A corner of the walkable area on the ground under it, between heights low and high; corners shared by
+    /// triangles are found once. Tiles of sloping ground lift theirs at the same time.
+    /// </summary>
+    Vector3 Lift(Coordinate c, float low, float high) =>
+        lifted.GetOrAdd((c.X, c.Y, high), static (key, at) => at.Baker.FindGround(new Coordinate(key.Item1, key.Item2), at.Low, key.Item3), (Baker: this, Low: low));
 
     Vector3 FindGround(Coordinate c, float low, float high)
     {
