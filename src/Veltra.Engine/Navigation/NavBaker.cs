@@ -162,10 +162,10 @@ internal sealed class NavBaker
                 for (double z = Math.Floor(box.MinY / Tile) * Tile; z < box.MaxY; z += Tile)
                     tiles.Add((polygon, factory.ToGeometry(new Envelope(x, x + Tile, z, z + Tile))));
         }
-        // Tiles are shared out among the cores and their triangles gathered in tile order, so the area comes out
-        // the same however they were shared.
+        // Tiles are shared out among the cores, one left for the frames that go on meanwhile, and their triangles
+        // gathered in tile order, so the area comes out the same however they were shared.
         var made = new List<NavTriangle>[tiles.Count];
-        Parallel.For(0, tiles.Count, i =>
+        Parallel.For(0, tiles.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
         {
             var (area, tile) = tiles[i];
             made[i] = [];
