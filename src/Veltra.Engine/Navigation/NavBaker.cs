@@ -202,9 +202,9 @@ internal sealed class NavBaker
         var triangulated = builder.GetTriangles(factory);
         for (int k = 0; k < triangulated.NumGeometries; k++)
         {
-            var piece = triangulated.GetGeometryN(k);
-            var c = piece.Coordinates;
-            if (c.Length < 3 || !inside.Contains(piece.InteriorPoint)) continue;
+            var c = triangulated.GetGeometryN(k).Coordinates;
+            // The constraints keep every triangle wholly in or out of the area, so its middle tells which.
+            if (c.Length < 3 || !inside.Contains(factory.CreatePoint(new Coordinate((c[0].X + c[1].X + c[2].X) / 3, (c[0].Y + c[1].Y + c[2].Y) / 3)))) continue;
             var a = Lift(c[0], low, high);
             var b = Lift(c[1], low, high);
             var d = Lift(c[2], low, high);
