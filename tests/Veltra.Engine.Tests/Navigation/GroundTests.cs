@@ -86,11 +86,10 @@ public sealed class GroundTests
         var houses = new[] { (0f, 0f, 0.37f), (0.3f, 14f, 0.9f), (-17f, 0.2f, 0.2f), (9f, -0.4f, 1.3f) };
         foreach (var (x, z, turn) in houses)
             lab.StaticBox(new Vector3(x, terrain.SampleHeight(new Vector3(x, 0, z)) + 1.5f, z), new Vector3(3, 4, 4), Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
-        var surface = lab.World.CreateObject("navigation").Add(new NavSurface { agentRadius = 0.5f });
-        var triangles = surface.Mesh.Triangles;
+        var triangles = lab.World.CreateObject("navigation").Add(new NavSurface { agentRadius = 0.5f }).Mesh.Triangles;
         // The pieces are made on several cores at once, and come out the same every time.
-        surface.Rebake();
-        Assert.Equal(triangles.Select(t => (t.A, t.B, t.C)), surface.Mesh.Triangles.Select(t => (t.A, t.B, t.C)));
+        var again = lab.World.CreateObject("navigation again").Add(new NavSurface { agentRadius = 0.5f }).Mesh.Triangles;
+        Assert.Equal(triangles.Select(t => (t.A, t.B, t.C)), again.Select(t => (t.A, t.B, t.C)));
 
         bool OnHills(NavTriangle t) => MathF.Abs(t.Centre.Y - terrain.SampleHeight(t.Centre)) < 0.5f;
         static bool OnSeam(Vector3 a, Vector3 b) => a.X == 0 && b.X == 0 || a.Z == 0 && b.Z == 0;
