@@ -142,7 +142,7 @@ public sealed class VillageTests
         Assert.False(stage.World.FindComponent<Health>()!.IsDead);
         Assert.True(Player(stage).IsCursorLocked());
         Assert.True(stage.World.Find("HUD")!.Transform.Find("Display")!.Object.ActiveInHierarchy);
-        Assert.Equal(0, ScoreManager.Instance(stage.World)!.Kills);
+        Assert.Equal(0, ScoreManager.Instance!.Kills);
     }
 
     [Fact]
