@@ -9,6 +9,7 @@ namespace Veltra.Engine.Scenes;
 public sealed class AssetCache
 {
     readonly ConcurrentDictionary<string, Lazy<object>> assets = new();
+    int making;
 
     /// <summary>The asset stored under <paramref name="key"/>, made by <paramref name="make"/> if it does not exist yet.</summary>
     public T Get<T>(string key, Func<T> make) where T : class
@@ -24,7 +25,26 @@ public sealed class AssetCache
     public Task<T> Later<T>(string key, Func<T> make) where T : class =>
         assets.TryGetValue(key, out var made) && made.IsValueCreated
             ? Task.FromResult(Get(key, make))
-            : Task.Run(() => Get(key, make));
+            : MakeLater(key, make);
+
+    /// <summary>True while an asset asked for with <see cref="Later{T}"/> is still being made on a worker.</summary>
+    public bool IsMaking => Volatile.Read(ref making) > 0;
+
+    Task<T> MakeLater<T>(string key, Func<T> make) where T : class
+    {
+        Interlocked.Increment(ref making);
+        return Task.Run(() =>
+        {
+            try
+            {
+                return Get(key, make);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref making);
+            }
+        });
+    }
 
     public bool Contains(string key) => assets.ContainsKey(key);
 

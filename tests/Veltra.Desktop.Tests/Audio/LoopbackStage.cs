@@ -1,4 +1,3 @@
-using System.Numerics;
 using Veltra.Desktop.Audio;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Platform;
@@ -16,23 +15,30 @@ sealed class LoopbackStage : IDisposable
     public const int Rate = 48000;
 
     readonly OpenAlDevice device;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "veltra-desktop-tests", Guid.NewGuid().ToString("N"));
 
-    public LoopbackStage(Action<SceneBuilder> build)
+    /// <summary>A world of one scene, holding a listener and whatever <paramref name="build"/> adds, one frame in.</summary>
+    public LoopbackStage(Action<SceneBuilder> build) : this([new SceneDefinition("Sound", s =>
+    {
+        s.Add("ears", new AudioListener());
+        build(s);
+    })]) => World.Frame();
+
+    /// <summary>A world of these scenes and start-up hooks, not yet started; input is scripted on <see cref="Platform"/>.</summary>
+    public LoopbackStage(IEnumerable<SceneDefinition> scenes, IEnumerable<IStartupHook>? startupHooks = null)
     {
         device = OpenAlDevice.OpenLoopback(Rate, out var reason) ?? throw new InvalidOperationException(reason);
-        World = new World(new LoopbackPlatform(device), [new SceneDefinition("Sound", s =>
-        {
-            s.Add("ears", new AudioListener());
-            build(s);
-        })]);
+        Platform = new HeadlessPlatform(folder);
+        World = new World(new LoopbackPlatform(Platform, device), scenes, startupHooks);
         World.Log.Written += (level, text) =>
         {
             if (level == Engine.Diagnostics.LogLevel.Error) Assert.Fail(text);
         };
-        World.Frame();
     }
 
     public World World { get; }
+
+    public HeadlessPlatform Platform { get; }
 
     public void Frame() => World.Frame();
 
@@ -50,6 +56,29 @@ sealed class LoopbackStage : IDisposable
             right[i] = mixed[2 * i + 1];
         }
         return (left, right);
+    }
+
+    /// <summary>
+    /// Runs frames for <paramref name="seconds"/> of game time, after each rendering just the mix its time covers,
+    /// and returns the whole of it as one interleaved stereo run.
+    /// </summary>
+    public float[] Play(double seconds)
+    {
+        var mixed = new List<float>((int)(seconds * Rate * 2));
+        double until = Platform.RealTime + seconds;
+        while (Platform.RealTime < until)
+        {
+            double began = Platform.RealTime;
+            World.Frame();
+            int frames = (int)(Math.Round(Platform.RealTime * Rate) - Math.Round(began * Rate));
+            var (left, right) = Render((double)frames / Rate);
+            for (int i = 0; i < left.Length; i++)
+            {
+                mixed.Add(left[i]);
+                mixed.Add(right[i]);
+            }
+        }
+        return [.. mixed];
     }
 
     public static AudioClip Tone(float hertz, float seconds, float amplitude = 0.5f)
@@ -76,12 +105,11 @@ sealed class LoopbackStage : IDisposable
     {
         World.Dispose();
         device.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    sealed class LoopbackPlatform(IAudioDevice audio) : IPlatform
+    sealed class LoopbackPlatform(HeadlessPlatform inner, IAudioDevice audio) : IPlatform
     {
-        readonly HeadlessPlatform inner = new();
-
         public string Name => inner.Name;
         public bool IsHandheld => false;
         public IWindow Window => inner.Window;
