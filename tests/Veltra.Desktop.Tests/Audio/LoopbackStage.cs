@@ -59,26 +59,26 @@ sealed class LoopbackStage : IDisposable
     }
 
     /// <summary>
-    /// Runs frames for <paramref name="seconds"/> of game time, after each rendering just the mix its time covers,
-    /// and returns the whole of it as one interleaved stereo run.
+    /// Runs the frames of <paramref name="seconds"/> of game time, each after <paramref name="beforeFrame"/> (given
+    /// its number) scripts its input, rendering after each just the mix its time covers; returns all of it as one
+    /// interleaved stereo run.
     /// </summary>
-    public float[] Play(double seconds)
+    public float[] Play(double seconds, Action<int>? beforeFrame = null)
     {
-        var mixed = new List<float>((int)(seconds * Rate * 2));
-        double until = Platform.RealTime + seconds;
-        while (Platform.RealTime < until)
+        int count = Math.Max(1, (int)Math.Round(seconds / Platform.FrameTime));
+        var mixed = new float[(int)Math.Round(count * Platform.FrameTime * Rate) * 2 + 2];
+        int filled = 0;
+        for (int frame = 0; frame < count; frame++)
         {
+            beforeFrame?.Invoke(frame);
             double began = Platform.RealTime;
             World.Frame();
             int frames = (int)(Math.Round(Platform.RealTime * Rate) - Math.Round(began * Rate));
-            var (left, right) = Render((double)frames / Rate);
-            for (int i = 0; i < left.Length; i++)
-            {
-                mixed.Add(left[i]);
-                mixed.Add(right[i]);
-            }
+            if (filled + frames * 2 > mixed.Length) Array.Resize(ref mixed, filled + frames * 2);
+            device.Render(mixed.AsSpan(filled, frames * 2));
+            filled += frames * 2;
         }
-        return [.. mixed];
+        return mixed[..filled];
     }
 
     public static AudioClip Tone(float hertz, float seconds, float amplitude = 0.5f)

@@ -19,7 +19,7 @@ public sealed class MixTests(ITestOutputHelper output)
 {
     const double Heard = 4;
 
-    /// <summary>Well under the quietest scene's bed, which sits near -35 dBFS.</summary>
+    /// <summary>Well under the quietest scene's bed, which sits near -30 dBFS.</summary>
     const float SilentBelowDb = -60;
 
     /// <summary>What a new player does on arriving; the rest are watched or have nothing to walk.</summary>
@@ -57,14 +57,8 @@ public sealed class MixTests(ITestOutputHelper output)
             if (stage.World.Scenes.Active.Name != scene.Name) stage.World.Scenes.Load(scene.Name);
             Settle(stage, scene.Name);
             var player = Players.GetValueOrDefault(scene.Name, (_, _) => { });
-            var mix = new List<float>();
-            for (int frame = 0; frame < Heard * 60; frame++)
-            {
-                player(stage.Platform, frame);
-                mix.AddRange(stage.Play(stage.Platform.FrameTime));
-            }
+            var samples = stage.Play(Heard, frame => player(stage.Platform, frame));
             stage.Platform.ReleaseKey(Key.W);
-            var samples = mix.ToArray();
             float peak = LoopbackStage.Peak(samples), rms = LoopbackStage.Rms(samples);
             output.WriteLine($"{scene.Name,-16} peak {Db(peak),6:F1} dBFS  rms {Db(rms),6:F1} dBFS  (heard in {stage.World.Scenes.Active.Name})");
             if (peak >= 1) faults.Add($"{scene.Name} reaches full scale ({peak:F3})");
