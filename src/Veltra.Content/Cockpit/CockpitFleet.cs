@@ -39,6 +39,8 @@ static class CockpitFleet
             playOnAwake = false,
             material = CockpitMaterials.ToonParticles("Fighters"),
             seed = 3,
+            // Half the swarm on the lowest level: still a battle, at half the hulls.
+            thinWithQuality = true,
         });
         var lasers = fleet.AddChild("Lasers").Add(new ParticleSystem
         {
@@ -51,6 +53,7 @@ static class CockpitFleet
             maxParticles = 600,
             material = CockpitMaterials.Streaks("Lasers", 5, stretched: true, softness: 0.6f),
             seed = 5,
+            thinWithQuality = true,
         });
         var blasts = fleet.AddChild("Blasts").Add(new ParticleSystem
         {
@@ -82,6 +85,7 @@ static class CockpitFleet
             maxParticles = 1200,
             material = CockpitMaterials.Streaks("Sparks", 1, stretched: true, softness: 0.4f),
             seed = 8,
+            thinWithQuality = true,
         });
         fleet.Add(new BurstFollower { source = blasts, burst = sparks, count = 14 });
         fleet.AddChild("Blast sounds").Add(new AudioSource { playOnCreate = false, volume = 0.8f });
