@@ -221,69 +221,74 @@ static class CockpitMeshes
     }
 
     /// <summary>
-    /// Nebulae all round the sky, at full size 40 to 60 km out: clumps of soft discs facing the centre, each bright
-    /// in its middle and black at its rim, to be drawn added to the sky so that they glow where they overlap. One
-    /// great violet cloud lies opposite the ringed planet, so that there is something in every quarter of the sky.
+    /// Nebulae all round the sky, at full size 40 to 60 km out: each a drawn-out filament of soft, stretched discs
+    /// facing the centre, bright in their middles and black at their rims, to be drawn added to the sky so that they
+    /// glow where they overlap. One great violet cloud lies opposite the ringed planet, so that there is something
+    /// in every quarter of the sky.
     /// </summary>
     public static MeshBuilder Nebula()
     {
         var nebula = new MeshBuilder();
         var disc = SoftDisc();
         var rng = new Rng(83);
-        (Vector3 Direction, Color Tint, int Puffs, float Spread)[] clumps =
+        (Vector3 Direction, Color Tint, int Puffs, float Spread, float Tilt)[] clumps =
         [
-            (new(0.15f, 0.1f, -1), CockpitPalette.Violet, 40, 0.55f),
-            (new(0.8f, 0.55f, -0.25f), CockpitPalette.Teal, 24, 0.35f),
-            (new(-0.9f, -0.25f, -0.35f), CockpitPalette.Pink, 24, 0.32f),
-            (new(-0.2f, -0.9f, 0.3f), CockpitPalette.Violet, 28, 0.45f),
-            (new(0.1f, 1, 0.15f), CockpitPalette.Teal, 18, 0.35f),
-            (new(0.9f, -0.3f, 0.5f), CockpitPalette.Pink, 14, 0.25f),
+            (new(0.15f, 0.1f, -1), CockpitPalette.Violet, 46, 0.6f, 20),
+            (new(0.8f, 0.55f, -0.25f), CockpitPalette.Teal, 26, 0.4f, -35),
+            (new(-0.9f, -0.25f, -0.35f), CockpitPalette.Pink, 26, 0.4f, 50),
+            (new(-0.2f, -0.9f, 0.3f), CockpitPalette.Violet, 30, 0.5f, 0),
+            (new(0.1f, 1, 0.15f), CockpitPalette.Teal, 20, 0.4f, 70),
+            (new(-0.85f, 0.35f, 0.25f), CockpitPalette.Violet, 20, 0.35f, -20),
+            (new(0.9f, -0.3f, 0.5f), CockpitPalette.Pink, 16, 0.3f, 10),
         ];
-        foreach (var (direction, tint, puffs, spread) in clumps)
+        foreach (var (direction, tint, puffs, spread, tilt) in clumps)
         {
             var centre = Vector3.Normalize(direction);
-            var side = Vector3.Normalize(Vector3.Cross(centre, MathF.Abs(centre.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
-            var up = Vector3.Cross(side, centre);
+            var across = Vector3.Normalize(Vector3.Cross(centre, MathF.Abs(centre.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+            var up = Vector3.Cross(across, centre);
+            float turn = tilt * MathF.PI / 180;
+            var along = across * MathF.Cos(turn) + up * MathF.Sin(turn);
+            var aside = Vector3.Cross(along, centre);
+            float phase = rng.Range(0, MathF.Tau);
             for (int i = 0; i < puffs; i++)
             {
-                // Drawn out along one axis, as clouds of gas are, and thinning towards the clump's edge.
-                var offset = side * rng.Range(-1, 1) * spread + up * rng.Range(-0.4f, 0.4f) * spread;
-                var at = Vector3.Normalize(centre + offset);
-                float distance = rng.Range(40000, 60000);
-                float size = rng.Range(9000, 20000) * spread * 2;
-                float strength = rng.Range(0.05f, 0.13f) * (1.2f - offset.Length() / (spread * 1.2f));
+                // Along a gently winding line, thinning and dimming towards its ends.
+                float t = rng.Range(-1, 1);
+                float bend = MathF.Sin(t * 2.4f + phase) * 0.22f + rng.Range(-0.08f, 0.08f);
+                var at = Vector3.Normalize(centre + (along * t + aside * bend) * spread);
+                float slope = MathF.Atan(MathF.Cos(t * 2.4f + phase) * 0.22f * 2.4f) * 180 / MathF.PI;
+                float fade = 1 - 0.5f * t * t;
+                float length = rng.Range(30000, 52000) * spread * fade;
+                float strength = rng.Range(0.04f, 0.08f) * fade;
                 var hue = Color.Lerp(tint, rng.Value() > 0.5f ? CockpitPalette.VioletDeep : Color.White, rng.Range(0, 0.35f));
-                nebula.Add(disc, at * distance, Rotation.Look(-at) * Rotation.About(Axis.Forward, rng.Range(0, 360)), new Vector3(size, size * rng.Range(0.5f, 0.9f), 1), hue * MathF.Max(0.02f, strength));
+                var facing = Rotation.Look(-at, along);
+                nebula.Add(disc, at * rng.Range(40000, 60000), facing * Rotation.About(Axis.Forward, 90 + slope + rng.Range(-12, 12)),
+                    new Vector3(length, length * rng.Range(0.28f, 0.5f), 1), hue * strength);
             }
         }
         return nebula;
     }
 
-    /// <summary>A unit disc in the xy plane, white at its centre and black at its rim.</summary>
+    /// <summary>A unit disc in the xy plane, white at its centre and falling off smoothly to black at its rim.</summary>
     static MeshBuilder SoftDisc()
     {
         var disc = new MeshBuilder();
-        const int Rim = 14;
-        int centre = disc.Vertex(Vector3.Zero, -Vector3.UnitZ, Vector2.Zero, Color.White);
-        int ring = disc.Vertex(new Vector3(0.45f, 0, 0), -Vector3.UnitZ, Vector2.Zero, Color.White * 0.55f);
-        for (int k = 1; k < Rim; k++)
-        {
-            float a = k * MathF.Tau / Rim;
-            disc.Vertex(new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.45f, -Vector3.UnitZ, Vector2.Zero, Color.White * 0.55f);
-        }
-        int rim = disc.Vertex(new Vector3(1, 0, 0), -Vector3.UnitZ, Vector2.Zero, Color.Black);
-        for (int k = 1; k < Rim; k++)
-        {
-            float a = k * MathF.Tau / Rim;
-            disc.Vertex(new Vector3(MathF.Cos(a), MathF.Sin(a), 0), -Vector3.UnitZ, Vector2.Zero, Color.Black);
-        }
-        for (int k = 0; k < Rim; k++)
-        {
-            int a = ring + k, b = ring + (k + 1) % Rim, c = rim + k, d = rim + (k + 1) % Rim;
-            disc.Triangle(centre, a, b);
-            disc.Triangle(a, c, d);
-            disc.Triangle(a, d, b);
-        }
+        const int Segments = 14;
+        (float Radius, float Light)[] rings = [(0.3f, 0.75f), (0.62f, 0.3f), (1, 0)];
+        disc.Vertex(Vector3.Zero, -Vector3.UnitZ, Vector2.Zero, Color.White);
+        foreach (var (radius, light) in rings)
+            for (int k = 0; k < Segments; k++)
+            {
+                float a = k * MathF.Tau / Segments;
+                disc.Vertex(new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * radius, -Vector3.UnitZ, Vector2.Zero, Color.White * light);
+            }
+        for (int k = 0; k < Segments; k++) disc.Triangle(0, 1 + k, 1 + (k + 1) % Segments);
+        for (int r = 0; r + 1 < rings.Length; r++)
+            for (int k = 0; k < Segments; k++)
+            {
+                int a = 1 + r * Segments + k, b = 1 + r * Segments + (k + 1) % Segments;
+                disc.Quad(a, a + Segments, b + Segments, b);
+            }
         return disc;
     }
 
