@@ -179,7 +179,7 @@ static class CockpitFleet
     }
 
     /// <summary>Launch gates per side.</summary>
-    public const int GatesPerSide = 6;
+    const int GatesPerSide = 6;
 
     /// <summary>
     /// Launch gates all round the fighter's loop, the two sides' gates taking turns on a ring 250 m out, tilted and
