@@ -97,15 +97,6 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>A world point in pixels from the bottom left of the viewport; z is the distance in front.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1), ViewProjection);
-        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(0, 0, 0);
-        float x = (clip.X / clip.W * 0.5f + 0.5f) * PixelWidth, y = (clip.Y / clip.W * 0.5f + 0.5f) * PixelHeight;
-        return new Vector3(x, y, Vector3.Transform(world, ViewMatrix).Z);
-    }
-
     /// <summary>The ray from the camera through a pixel (from the bottom left): origin and unit direction.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
     {
