@@ -124,8 +124,9 @@ static class CockpitMeshes
     }
 
     /// <summary>
-    /// The cockpit around the seat (the seat mount, at eye level, is the origin): side sills, the dashboard under
-    /// its hood, the headrest, the nose running out ahead below the eye line, and a slim canopy frame.
+    /// The cockpit around the seat (the seat mount, at eye level, is the origin): side sills and their consoles, the
+    /// dashboard under its hood, the seat's low back, the nose running out ahead below the eye line, a slim canopy
+    /// frame, and the spine and fins behind.
     /// </summary>
     public static MeshBuilder Cabin()
     {
@@ -154,6 +155,16 @@ static class CockpitMeshes
         }
         foreach (int side in new[] { -1, 1 })
             cabin.Add(Parts.Sweep(strut, [new Vector3(side * 0.76f, -0.42f, 1.16f), new Vector3(side * 0.6f, 0.05f, 0.95f), new Vector3(side * 0.34f, 0.48f, 0.56f)]).Paint(CockpitPalette.HullDark));
+        // Along each sill below the eyes, a console with a row of lit keys, so that a look down finds the pilot's
+        // controls rather than bare hull.
+        foreach (int side in new[] { -1, 1 })
+        {
+            var console = new Vector3(side * 0.66f, -0.49f, 0.2f);
+            cabin.Add(Parts.Box(new Vector3(0.26f, 0.06f, 0.7f), 0.02f, 1).Paint(CockpitPalette.VioletDeep), console, Rotation.About(Axis.Forward, side * 14));
+            for (int k = 0; k < 5; k++)
+                cabin.Add(Parts.Box(new Vector3(0.05f, 0.02f, 0.07f), 0, 1).Paint((k % 2 == 0 ? CockpitPalette.Teal : CockpitPalette.Pink) * 2.2f),
+                    console + new Vector3(-side * 0.04f, 0.035f + side * -0.01f, -0.24f + k * 0.12f), Rotation.About(Axis.Forward, side * 14));
+        }
         // Behind the seat: a spine running aft with a lit seam, and two fins canted outwards, their tips lit, which
         // frame the view back as the canopy's pillars frame the view ahead.
         cabin.Add(Parts.Box(new Vector3(0.5f, 0.3f, 3.4f), 0.08f, 2).Paint(CockpitPalette.HullDark), new Vector3(0, -0.72f, -2.2f), Rotation.About(Axis.Right, -4));
