@@ -1,5 +1,7 @@
 using System.Numerics;
+using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.Tests;
 using Veltra.Game.Hub;
 
 namespace Veltra.Game.Tests.Hub;
@@ -198,6 +200,22 @@ public sealed class TransitionTests
         Assert.Same(picture, hub.ScreenCamera.target);
         Assert.Equal(1, hub.ScreenCamera.Aspect, 3);
         Assert.Equal(hub.MainCamera.Aspect, hub.ScreenCamera.Aspect, 3);
+    }
+
+    [Theory]
+    [InlineData(QualityLevel.Standard, 1f, 1920, 1080)]
+    [InlineData(QualityLevel.HD, 1f, 1920, 1080)]
+    [InlineData(QualityLevel.Low, 1f, 1440, 810)]
+    [InlineData(QualityLevel.Standard, 0.5f, 960, 540)]
+    public void The_screens_picture_has_as_many_pixels_as_the_view_around_it_times_its_scale(int level, float scale, int width, int height)
+    {
+        using var stage = Stage.With(b => b.Add("Screen camera", new Camera(), new ScreenCamera { m_RenderTextureScale = scale }));
+        stage.Platform.Resize(1920, 1080);
+        stage.World.Renderer.QualityIndex = level;
+        stage.Frames();
+        var picture = stage.World.Find("Screen camera")!.Get<Camera>()!.target!;
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.True(picture.Hdr);
     }
 
     [Fact]
