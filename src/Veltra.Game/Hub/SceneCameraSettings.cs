@@ -37,18 +37,25 @@ internal static class SceneCameraSettings
     /// <summary>
     /// Moves the screen camera's near plane up to the screen the player looks through, so that what stands between
     /// the player's place and the screen in the destination is not drawn on it: the screen is a window, not a lens.
-    /// While a transition runs the plane stays near, as the dissolve shows the whole picture.
+    /// It draws only the part of the picture that the screen covers, as nothing else of it is seen. While a
+    /// transition runs the plane stays near and the whole picture is drawn, as the dissolve shows all of it.
     /// </summary>
     static void ClipToScreen(SceneTransitionManager m, Camera camera)
     {
         if (!m.m_MainCamera.Exists()) return;
         var main = m.m_MainCamera;
         float near = main.near;
+        var area = Camera.FullArea;
         // A transition reveals the screen camera's whole picture, which must then hold what the main camera will see.
         bool revealing = m.InTransition || m.ElapsedTimeInTransition > 0;
         if (!revealing && m.m_Loader.Exists() && m.m_Loader.screen.Exists())
+        {
             near = Math.Clamp(m.m_Loader.screen.NearestDistance(main.Transform.Position, main.Transform.Forward) * NearMargin, main.near, MaxNear);
+            // The screen camera projects as the main camera does, so the screen covers the same part of both pictures.
+            area = m.m_Loader.screen.AreaIn(main);
+        }
         camera.near = near;
+        camera.drawnArea = area;
     }
 
     /// <summary>Switches a scene's main light, when the record and its light are both there.</summary>
