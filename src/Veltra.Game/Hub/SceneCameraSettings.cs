@@ -1,11 +1,13 @@
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Game.Hub;
 
 /// <summary>
 /// Just before each camera draws: its scene's light on and the other's off, its scene's sky, fog, light and reach, and,
-/// for the screen camera, its place at the main camera plus the offset. The main camera shows the current scene,
+/// for the screen camera, its place at the main camera plus the offset; for the main camera, the exposure that
+/// brings the screen's picture to its own scene's. The main camera shows the current scene,
 /// every other camera the scene on the screen.
 /// </summary>
 internal static class SceneCameraSettings
@@ -19,6 +21,10 @@ internal static class SceneCameraSettings
     public static void BeginCamera(SceneTransitionManager m, Camera camera)
     {
         bool isMain = camera.Tag == Camera.MainCameraTag;
+        // The screen camera draws before the main camera, so its volumes are this frame's; the main camera's are
+        // the last frame's, a frame behind a transition's cross-fade.
+        if (isMain && m.m_ScreenCamera.Exists())
+            m.World.Renderer.Globals.SetFloat(SceneTransitionManager.ScreenExposure, Exposure(m.m_ScreenCamera) - Exposure(camera));
         if (!isMain && !m.screenScene.Exists()) return;
         bool sceneView = camera.type == CameraType.SceneView;
         bool currentLit = sceneView || isMain;
@@ -57,6 +63,9 @@ internal static class SceneCameraSettings
         camera.near = near;
         camera.drawnArea = area;
     }
+
+    /// <summary>The exposure, in stops, that a camera's volumes give it.</summary>
+    static float Exposure(Camera camera) => camera.VolumeStack.Get<ToneMapping>().exposure.Value;
 
     /// <summary>Switches a scene's main light, when the record and its light are both there.</summary>
     public static void ToggleMainLight(SceneMetaData? scene, bool value)

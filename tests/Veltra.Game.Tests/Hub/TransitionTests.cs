@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
 using Veltra.Game.Hub;
@@ -52,6 +53,23 @@ public sealed class TransitionTests
         hub.Stage.Seconds(0.5);
         Assert.False(near.Root.ActiveSelf);
         Assert.False(hub.ScreenCamera.Enabled);
+    }
+
+    [Fact]
+    public void A_screens_picture_is_finished_at_the_exposure_of_its_own_scene_not_the_hall_around_it()
+    {
+        using var hub = HubStage.Start();
+        static void Exposure(SceneObject parent, int layer, float stops)
+        {
+            var look = parent.AddChild("Look");
+            look.Layer = layer;
+            look.Add(new Volume()).profile.Add(new ToneMapping()).exposure.Set(stops);
+        }
+        Exposure(hub.World.Find("HubRoot")!, 8, 0.3f);
+        Exposure(hub.Record("Near").Root!, 9, -0.5f);
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        // The hall's camera brightens everything by 0.3 stops; the Near's own camera would darken it by 0.5.
+        Assert.Equal(-0.8f, hub.World.Renderer.Globals.GetFloat(SceneTransitionManager.ScreenExposure), 3);
     }
 
     [Fact]
