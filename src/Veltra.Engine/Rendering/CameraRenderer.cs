@@ -100,7 +100,8 @@ internal sealed class CameraRenderer
         culler.Cull(camera, frustum, quality.LightsPerObject, lodBias, binder);
         renderer.Timings.VisibleRenderers += culler.Visible.Count;
         RunPasses(camera, RenderPassEvent.BeforeShadows);
-        shadows.Render(camera, binder.SunDirection, quality, settings.ShadowStrength, binder, renderer.Timings, lodBias);
+        Data.SunDirection = binder.SunDirection;
+        Data.ShadowCasters = shadows.Render(camera, binder.SunDirection, quality, settings.ShadowStrength, binder, renderer.Timings, lodBias) ? shadows.CastersDrawn : 0;
         binder.ViewProjection = camera.ViewProjection;
         binder.CameraChanged();
         RunPasses(camera, RenderPassEvent.AfterShadows);

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Passes;
+using Veltra.Engine.Rendering.Scenarios;
 using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
@@ -70,6 +73,33 @@ public sealed class TransitionTests
         hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
         // The hall's camera brightens everything by 0.3 stops; the Near's own camera would darken it by 0.5.
         Assert.Equal(-0.8f, hub.World.Renderer.Globals.GetFloat(SceneTransitionManager.ScreenExposure), 3);
+    }
+
+    [Fact]
+    public void The_screen_camera_throws_the_shadows_of_its_own_scenes_sun_and_the_main_camera_those_of_the_halls()
+    {
+        using var hub = HubStage.Start();
+        var hallSun = hub.World.Find("HubRoot")!.AddChild("Hall sun").Add(new Light { type = LightType.Directional });
+        hallSun.Transform.Rotation = Rotation.Euler(new Vector3(70, -40, 0));
+        var near = hub.Record("Near");
+        near.mainLight!.Transform.Rotation = Rotation.Euler(new Vector3(25, 120, 0));
+        near.Root!.AddChild("Caster", HubStage.NearSpawn + new Vector3(0, 1, 4)).Add(new MeshRenderer { mesh = Primitives.Sphere("Caster", 0.5f), material = new Material(Shader.Lit, "Caster") });
+        var seen = new Dictionary<Camera, (Vector3 Sun, int Casters)>();
+        var recorder = new ShadowRecorder(seen);
+        hub.World.Renderer.CameraBegins.Add(camera => camera.EnqueuePass(recorder));
+
+        // "Near" is shown without fog, so the screen camera draws with a copy of its settings: still its own scene's.
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        var (screenSun, screenCasters) = seen[hub.ScreenCamera];
+        Assert.True(Vector3.Distance(-near.mainLight.Transform.Forward, screenSun) < 1e-4f, $"the screen camera is lit from {screenSun}");
+        Assert.True(screenCasters > 0, "the screen camera drew no shadows");
+        Assert.True(Vector3.Distance(-hallSun.Transform.Forward, seen[hub.MainCamera].Sun) < 1e-4f, $"the main camera is lit from {seen[hub.MainCamera].Sun}");
+    }
+
+    /// <summary>Notes, for each camera, the sun it was lit by and the shadow casters it drew.</summary>
+    sealed class ShadowRecorder(Dictionary<Camera, (Vector3 Sun, int Casters)> seen) : RenderPass
+    {
+        public override void Execute(RenderContext context, RenderData data) => seen[data.Camera] = (data.SunDirection, data.ShadowCasters);
     }
 
     [Fact]
