@@ -216,6 +216,22 @@ public sealed class TransitionTests
     }
 
     [Fact]
+    public void A_camera_with_no_offset_and_a_shown_record_that_has_gone_are_passed_over_as_cameras_begin()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        var other = hub.World.CreateObject("Security camera", null, new Camera { target = new RenderTexture("Feed", 16, 16, hdr: false) });
+        other.Transform.Position = new Vector3(5, 3, 5);
+        hub.Stage.Frames(2);
+        Assert.Equal(new Vector3(5, 3, 5), other.Transform.Position);
+
+        // Its sun goes with it: neither the record nor its light is asked for anything more.
+        hub.Record("Near").Object.Remove();
+        hub.Stage.Frames(2);
+        Assert.True(hub.MainCamera.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void A_teleport_without_two_scenes_is_refused_with_one_line_for_the_player_and_the_media_rig()
     {
         using var hub = HubStage.Start();
