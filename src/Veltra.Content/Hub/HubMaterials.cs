@@ -9,13 +9,12 @@ internal static class HubMaterials
     /// <summary>The screen's on amount, 0..1, animated by its animator.</summary>
     public const string ScreenOn = "_ScreenOn";
 
-    static Shader? screen, ring, lens, dissolve;
+    static Shader? screen, head, dissolve;
 
     static Shader ScreenShader => screen ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PortalScreen.glsl", Shader.ForwardPass);
 
-    static Shader LensShader => lens ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PanelLens.glsl", Shader.ForwardPass);
-
-    static Shader RingShader => ring ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PanelRing.glsl", Shader.ForwardPass);
+    /// <summary>The panel's head: its ring, and with "LENS" its lens.</summary>
+    static Shader HeadShader => head ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PanelHead.glsl", Shader.ForwardPass);
 
     static Shader DissolveShader => dissolve ??= Shader.FromResource(typeof(HubMaterials).Assembly, "TransitionDissolve.glsl", Shader.ForwardPass);
 
@@ -31,7 +30,8 @@ internal static class HubMaterials
     /// </summary>
     public static Material Lens(Color edge, float radius)
     {
-        var lens = new Material(LensShader, "Panel lens");
+        var lens = new Material(HeadShader, "Panel lens");
+        lens.SetKeyword("LENS", true);
         lens.SetColor("_BaseColor", edge);
         lens.SetFloat("_Radius", radius);
         return lens;
@@ -61,7 +61,7 @@ internal static class HubMaterials
 
     public static Material Ring(Color edge)
     {
-        var material = new Material(RingShader, "Panel ring");
+        var material = new Material(HeadShader, "Panel ring");
         material.SetColor("_BaseColor", edge);
         material.SetFloat(LoadingRing.Fill, 0);
         return material;
