@@ -28,10 +28,18 @@ veltra_setup() {
 
 # Runs a command on the display there is, or on a virtual 1280x720 screen where there is none.
 veltra_on_screen() {
+  veltra_on_screen_from 99 "$@"
+}
+
+# The same, the virtual screen taking the first free number from N up, so that groups started side by side with
+# numbers far apart never race for one.
+veltra_on_screen_from() {
+  local first=$1
+  shift
   if [[ -n ${DISPLAY:-} ]]; then
     "$@"
   else
-    xvfb-run -a -s '-screen 0 1280x720x24' "$@"
+    xvfb-run -a -n "$first" -s '-screen 0 1280x720x24' "$@"
   fi
 }
 

@@ -33,14 +33,17 @@ static class SceneFigures
     /// <summary>Median frame in ms at Standard of the hub standing before the Garden's screen, with the Garden live on it.</summary>
     public static double Portal() => Median(Walk(Content.Terminal.TerminalScene.Name, quality: 1, views: [Content.Terminal.TerminalHubViews.OpenPortal(settle: 6)]));
 
-    /// <summary>Frame times in ms over the scene's walk (or the given views) at a quality level; from the load itself when asked.</summary>
+    /// <summary>
+    /// Frame times in ms over the scene's walk (or the given views) at a quality level chosen as a player chooses it;
+    /// from the load itself when asked.
+    /// </summary>
     static List<double> Walk(string scene, int quality, bool fromLoad = false, IReadOnlyList<ShotView>? views = null)
     {
         using var session = Session.Open();
         var world = session.World;
         world.Clock.VerticalSync = false;
+        LevelChoice.Save(world, quality);
         world.Start();
-        world.Renderer.QualityIndex = quality;
         var times = new List<double>();
         void Timed()
         {
@@ -51,17 +54,21 @@ static class SceneFigures
         }
         if (world.Scenes.Active.Name != scene || fromLoad)
         {
+            // A player asks for the scene from a menu already on screen, not from the process's very first frame.
+            if (fromLoad)
+                for (int i = 0; i < 30; i++) world.Frame();
             // The frame that builds the scene is the load's, not the scene's: its first frame shown is the next.
             world.Scenes.Load(scene);
             world.Frame();
         }
+        // The level measured is the one chosen; a watcher stepping it under the lab's load would measure another.
+        LevelChoice.HoldWatchers(world);
         if (!fromLoad)
         {
             // Shaders compile on the first frames: warm up before timing.
             for (int i = 0; i < 30; i++) world.Frame();
             times.Clear();
         }
-        world.Renderer.QualityIndex = quality;
         foreach (var view in views ?? BuildList.Views[scene])
         {
             view.Arrange?.Invoke(world);

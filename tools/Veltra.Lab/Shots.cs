@@ -2,7 +2,6 @@ using Veltra.Content;
 using Veltra.Desktop.Graphics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
-using Veltra.Game.Quality;
 
 namespace Veltra.Lab;
 
@@ -22,11 +21,7 @@ static class Shots
         Directory.CreateDirectory(folder);
         using var session = Session.Open();
         var world = session.World;
-        if (level >= 0)
-        {
-            world.Preferences.SetInt(QualityManager.QualityLevelKeystashKey, level);
-            world.Renderer.QualityIndex = level;
-        }
+        if (level >= 0) LevelChoice.Save(world, level);
         world.Start();
         foreach (var scene in scenes)
         {
@@ -35,8 +30,7 @@ static class Shots
                 world.Scenes.Load(scene);
                 world.Frame();
             }
-            if (level >= 0)
-                foreach (var watcher in world.FindComponents<OptimizerAndFPS>()) watcher.Enabled = false;
+            if (level >= 0) LevelChoice.HoldWatchers(world);
             foreach (var view in BuildList.Views[scene])
             {
                 view.Arrange?.Invoke(world);

@@ -31,9 +31,6 @@ sealed class StatsGraphVE : MeshElement
     /// <summary>True from a repaint request until the graph is next drawn.</summary>
     public bool isDirty => _isDirty;
 
-    /// <summary>Points across the width: one a canvas unit, at least 2, at most what 16-bit indices reach.</summary>
-    public int PointCount => _pointsCounts;
-
     /// <summary>
     /// Takes new values (none keeps the last), each a share of the full height, and lifts the top vertices to them;
     /// fewer than two values leave the graph as it is. <paramref name="refresh"/> asks for a repaint.

@@ -108,11 +108,12 @@ public static class MainMenuScene
         // R starts the whole game again from this, the first scene.
         rig.Add(new ResetDemo());
 
-        // The night's fog and grade at every level; shadows shrink to one cascade about the sculpture, all the camera frames.
+        // The night's fog and grade at every level; shadows shrink to one cascade about the sculpture, all the camera
+        // frames, and the sculpture's core light is kept even at Low.
         var quality = scene.Add("Quality").Add(QualityPresets.Manager(scene.Settings,
-            hd: new(LodBias: 1.6f, ShadowDistance: 100, ShadowResolution.High, Cascades: 3),
-            standard: new(LodBias: 1, ShadowDistance: 60, ShadowResolution.Medium, Cascades: 2),
-            low: new(LodBias: 0.6f, ShadowDistance: 30, ShadowResolution.Medium, Cascades: 1)));
+            hd: new(LodBias: 1.6f, ShadowDistance: 100, ShadowResolution.High, Cascades: 3, Lights: 4),
+            standard: new(LodBias: 1, ShadowDistance: 60, ShadowResolution.Medium, Cascades: 2, Lights: 2),
+            low: new(LodBias: 0.6f, ShadowDistance: 30, ShadowResolution.Medium, Cascades: 1, Lights: 1)));
         var settings = new MenuSettings(scene.World, music, quality);
         settings.Apply();
         MenuScreens.Build(scene, menu, theme, settings);

@@ -109,8 +109,5 @@ public static class CourseLayout
         return blocks;
     }
 
-    /// <summary>The yaw that looks from <paramref name="from"/> towards <paramref name="to"/>, degrees.</summary>
-    public static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180 / MathF.PI;
-
     internal static Quaternion Facing(float yaw) => Rotation.Euler(0, yaw, 0);
 }

@@ -65,14 +65,8 @@ public static class PlaygroundHud
 
         Hint(root, "Left: drag to move · right: drag to look · hold Run · tap Jump", -210);
 
-        var handler = root.Add(new MobilePlayerInputHandler
-        {
-            _player = player,
-            _joystick = joystick,
-            _runField = runField,
-            _touchField = touchField,
-            _jumpButton = jump,
-        });
+        var handler = root.Add(new MobilePlayerInputHandler { _player = player, _touchField = touchField, _jumpButton = jump });
+        handler.SetJoystickWithRunField(joystick, runField);
         return new Parts(root, handler, settings, pauseButton, editToggle);
     }
 

@@ -63,6 +63,7 @@ static class PlaygroundRig
         eye.Tag = Camera.MainCameraTag;
         eye.Add(new Camera { fieldOfView = 72, near = 0.05f, far = 600 });
         eye.Add(new AudioListener());
+        pitch.AddModule(new RunFieldOfView(player));
 
         var controls = scene.Add("Controls", new Canvas { sortOrder = 10 });
         controls.Add(new RectTransform());
@@ -79,7 +80,7 @@ static class PlaygroundRig
         var panels = scene.Add("Panels", new Canvas { sortOrder = 20 });
         panels.Add(new RectTransform());
         var settingsParts = PlaygroundPanels.Settings(panels);
-        var settingsTuner = controller.Add(new SettingsInputTuner { mobileSettingsInputHandler = hud.SettingsButton });
+        var settingsTuner = controller.Add(new SettingsInputTuner { mobileSettingsInputHandler = hud.SettingsButton, firstSelectedObjectInSettings = settingsParts.Sensitivity.Object });
         var settings = controller.Add(new Settings
         {
             settingsField = settingsParts.Panel,

@@ -9,7 +9,15 @@ namespace Veltra.Content.Village;
 static class Buildings
 {
     public static readonly Color Whitewash = Color.FromHex(0xEEE7DA), Shade = Color.FromHex(0xC9C2B8), Blue = Color.FromHex(0x2C6A9A), Dark = Color.FromHex(0x2A2420);
-    public static readonly Color Ochre = Color.FromHex(0xC7A274), Terracotta = Color.FromHex(0xB5603C);
+    public static readonly Color Terracotta = Color.FromHex(0xB5603C);
+
+    /// <summary>The washes a house may wear: mostly white, now and then cream, pale ochre, rose or a grey blue.</summary>
+    static readonly Color[] Washes = [Whitewash, Whitewash, Whitewash, Color.FromHex(0xF1E2C4), Color.FromHex(0xE9D2A8), Color.FromHex(0xEED5CB), Color.FromHex(0xD9E0E4)];
+
+    /// <summary>Dust splashed up the foot of a wall, fading out by knee height.</summary>
+    static readonly Color Dust = Color.FromHex(0xC4AE90);
+
+    static MeshBuilder Dusty(MeshBuilder mesh) => mesh.HeightGradient(Dust, Color.White, -0.1f, 0.9f);
 
     /// <summary>One house placed on the hill: its footprint centre, size (width, height, depth) and heading.</summary>
     public readonly record struct House(Vector3 At, Vector3 Size, float Heading, ulong Seed);
@@ -20,8 +28,9 @@ static class Buildings
         var rng = new Rng(house.Seed);
         var s = house.Size;
         var m = new MeshBuilder();
+        var wash = Washes[rng.Range(0, Washes.Length)];
         // The body goes a metre into the ground so that slopes never show a gap beneath it.
-        m.Add(Parts.Box(new Vector3(s.X, s.Y + 1, s.Z), 0.18f, 1).Subdivide(2.6f).Displace(0.035f, 1.3f, 3, seed: house.Seed), new Vector3(0, (s.Y - 1) / 2, 0), tint: Whitewash);
+        m.Add(Parts.Box(new Vector3(s.X, s.Y + 1, s.Z), 0.18f, 1).Subdivide(2.6f).Displace(0.035f, 1.3f, 3, seed: house.Seed), new Vector3(0, (s.Y - 1) / 2, 0), tint: wash);
         m.Add(Parts.Box(new Vector3(s.X + 0.12f, 0.35f, s.Z + 0.12f), 0.06f, 1), new Vector3(0, s.Y + 0.1f, 0), tint: Whitewash);
         m.Add(Parts.Box(new Vector3(s.X - 0.5f, 0.2f, s.Z - 0.5f), 0.04f, 1), new Vector3(0, s.Y + 0.05f, 0), tint: Shade);
         float doorX = rng.Range(-s.X * 0.25f, s.X * 0.25f);
@@ -50,7 +59,7 @@ static class Buildings
             m.Add(Parts.Cone(0.2f, 0.26f, 0.45f, 12, 0.03f, 1), pot, tint: Terracotta);
             m.Add(Parts.IcoSphere(0.32f, 1).Displace(0.06f, 4, 2, seed: house.Seed + 3), pot + new Vector3(0, 0.6f, 0), tint: Color.FromHex(0x4E7A3A));
         }
-        return m;
+        return Dusty(m);
     }
 
     /// <summary>A whitewashed wall of rough plaster with a rounded coping, from a to b, on ground at height 0.</summary>
@@ -62,7 +71,7 @@ static class Buildings
             .Add(Parts.Box(new Vector3(thickness, height + 0.5f, length), 0.1f, 1).Subdivide(3f).Displace(0.03f, 1.1f, 3, seed: seed), new Vector3(0, (height - 0.5f) / 2, 0))
             .Add(Parts.Box(new Vector3(thickness + 0.12f, 0.16f, length + 0.1f), 0.06f, 1), new Vector3(0, height + 0.05f, 0));
         var place = Matrix4x4.CreateFromQuaternion(Rotation.Look(along)) * Matrix4x4.CreateTranslation((a + b) / 2);
-        return new MeshBuilder().Add(m.Paint(Whitewash), place);
+        return new MeshBuilder().Add(Dusty(m.Paint(Whitewash)), place);
     }
 
     /// <summary>The gate: two stout piers and a round arch with a keystone, opening along z.</summary>
@@ -110,6 +119,6 @@ static class Buildings
     public static MeshBuilder Cypress(float height, ulong seed)
     {
         var profile = new Profile(2).Point(0, 0).Point(0.12f, 0).Point(0.12f, 0.6f).Point(0.75f, 1.2f).Point(0.85f, height * 0.35f).Point(0.6f, height * 0.75f).Point(0, height);
-        return Parts.Lathe(profile, 10).Displace(0.12f, 2, 2, seed: seed).HeightGradient(Color.FromHex(0x22331F), Color.FromHex(0x4A6A3A), 0, height);
+        return Parts.Lathe(profile, 10).Displace(0.12f, 2, 2, seed: seed).HeightGradient(Color.FromHex(0x4A6636), Color.FromHex(0x86A85E), 0, height);
     }
 }

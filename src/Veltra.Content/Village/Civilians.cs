@@ -21,6 +21,10 @@ static class Civilians
     /// <summary>Civilians move at a jog, m/s; the companion walks up close and runs to keep up.</summary>
     const float CivilianSpeed = 3, CompanionWalk = 1.5f, CompanionRun = 3.4f;
 
+    /// <summary>The animator float of a civilian's real ground speed, m/s, and where it counts as going and as standing.</summary>
+    const string Moving = "Moving";
+    const float Going = 0.4f, Standing = 0.15f;
+
     /// <summary>Where the civilians start, between the two lanes, up the hill from the gate.</summary>
     static readonly Vector2[] Starts = [new(-1.5f, 56), new(2, 61), new(-2.5f, 68), new(1, 74), new(3, 83), new(-1, 92)];
 
@@ -37,6 +41,7 @@ static class Civilians
             var o = scene.Add("Civilian", at, Rotation.About(Axis.Up, i * 67));
             var animator = Figure(o, Tags.Npc, meshes.Civilians[i % meshes.Civilians.Count], looks, civilian);
             people[i] = o.Add(new NPCBehavior { animator = animator, hideSpots = hideSpots, runSpeed = CivilianSpeed, wanderRadius = 10 });
+            o.Add(new AgentGait { animator = animator, parameter = Moving });
         }
         var first = people[0].Object;
         var companion = scene.Add("Companion", first.Transform.Position + first.Transform.Right * 1.1f, first.Transform.Rotation);
@@ -69,23 +74,24 @@ static class Civilians
             return Land.At(h.At.X - lane * (h.Size.Z / 2 + 1.1f), h.At.Z + 1.2f);
         });
 
-    /// <summary>Standing, jogging by "Speed"; kneeling in prayer on "Pray"; crouched with its arms over its head on "Hide".</summary>
+    /// <summary>
+    /// Standing, or jogging while told to ("Speed") and really going ("Moving", from the agent), so that one who has
+    /// reached a hiding place stands there; kneeling in prayer on "Pray".
+    /// </summary>
     static AnimatorController CivilianController()
     {
-        var controller = new AnimatorController("Civilian").Float("Speed").Trigger("Pray").Trigger(NPCBehavior.HideTrigger);
+        var controller = new AnimatorController("Civilian").Float("Speed").Float(Moving).Trigger("Pray");
         var layer = controller.Layer("Base");
         var idle = layer.State("Idle", People.Hold("Idle", new People.Pose(), 3.2f, 1.5f));
         var run = layer.State("Run", People.Gait("Run", CivilianSpeed, 30, 9, 0.05f));
         var pray = layer.State("Pray", People.Hold("Pray", new People.Pose(Drop: -0.44f, Chest: 12, Head: 16, Arm: -38, ArmIn: 14, Forearm: -88, Thigh: 0, Shin: 90, SkirtHeight: 0.62f, SkirtWidth: 1.15f), 4, 10));
-        var hide = layer.State("Hide", People.Hold("Hide", new People.Pose(Drop: -0.46f, Chest: 45, Head: 22, Arm: -150, ArmIn: 22, Forearm: -75, Thigh: -75, Shin: 120, SkirtHeight: 0.55f, SkirtWidth: 1.3f), 2, 2, tremble: 1.2f));
         layer.DefaultState = idle;
-        idle.To(run, 0.2f).When("Speed", ConditionMode.Greater, 0.1f);
+        idle.To(run, 0.2f).When("Speed", ConditionMode.Greater, 0.1f).When(Moving, ConditionMode.Greater, Going);
         run.To(idle, 0.25f).When("Speed", ConditionMode.Less, 0.1f);
-        // A praying or hiding civilian told to run gets up and goes.
-        pray.To(run, 0.35f).When("Speed", ConditionMode.Greater, 0.1f);
-        hide.To(run, 0.3f).When("Speed", ConditionMode.Greater, 0.1f);
+        run.To(idle, 0.3f).When(Moving, ConditionMode.Less, Standing);
+        // A praying civilian told to run gets up and goes.
+        pray.To(run, 0.35f).When("Speed", ConditionMode.Greater, 0.1f).When(Moving, ConditionMode.Greater, Going);
         layer.FromAny(pray, 0.5f).When("Pray");
-        layer.FromAny(hide, 0.35f).When(NPCBehavior.HideTrigger);
         return controller;
     }
 

@@ -112,6 +112,9 @@ sealed class Effects
         sizeOverLifetime = Curve.Linear(0.6f, 1.6f),
     };
 
+    /// <summary>Chips and sparks skip off the ground and walls, but pass the player, the shots and the casings.</summary>
+    static ParticleCollision Bouncing(float bounce, float radius) => new() { enabled = true, bounce = bounce, radius = radius, collidesWith = WorldMask };
+
     static Template Impact(string name, Color dust, AudioClip sound, bool sparks, Looks looks, Mesh chip) => new(name, o =>
     {
         o.Add(new ParticleSystem
@@ -148,6 +151,7 @@ sealed class Effects
             gravityModifier = 1,
             renderMode = ParticleRenderMode.Mesh,
             meshes = [chip],
+            collision = Bouncing(bounce: 0.3f, radius: 0.02f),
             material = looks.Matte,
             blend = ParticleBlend.Alpha,
             startColor = sparks ? new Color(0.3f, 0.3f, 0.32f) : dust,
@@ -236,6 +240,7 @@ sealed class Effects
             startSize = new FloatRange(0.03f, 0.06f),
             startColor = Fire * 8,
             gravityModifier = 1,
+            collision = Bouncing(bounce: 0.45f, radius: 0.01f),
             renderMode = ParticleRenderMode.Stretched,
             lit = false,
             shape = new EmissionShape { kind = ShapeKind.Hemisphere, radius = 0.3f },

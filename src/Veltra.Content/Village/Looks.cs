@@ -7,6 +7,9 @@ sealed class Looks
 {
     public readonly Material Matte = Lit(0, 0.85f), Metal = Lit(0.55f, 0.4f), Gun = Lit(0.35f, 0.45f), Cloth = Lit(0, 0.9f);
 
+    /// <summary>Rough plaster for houses and walls, and the sandy ground: grain and blotches laid on in world space.</summary>
+    public readonly Material Plaster = Detailed(Lit(0, 0.9f, "Plaster"), scale: 3.2f, strength: 0.16f), Sand = Detailed(Lit(0, 0.95f, "Sand"), scale: 2.2f, strength: 0.26f);
+
     /// <summary>The backstops', each named for the surface it stands for, as the range's placards read.</summary>
     public readonly Material Concrete = Lit(0, 0.9f, "Concrete"), Steel = Lit(0.55f, 0.4f, "Steel"), Earth = Lit(0, 0.95f, "Earth");
 
@@ -31,6 +34,14 @@ sealed class Looks
         material.SetColor("_BaseColor", Color.White);
         material.SetFloat("_Metallic", metallic);
         material.SetFloat("_Roughness", roughness);
+        return material;
+    }
+
+    static Material Detailed(Material material, float scale, float strength)
+    {
+        material.EnableKeyword("_WORLD_DETAIL");
+        material.SetFloat("_DetailScale", scale);
+        material.SetFloat("_DetailStrength", strength);
         return material;
     }
 

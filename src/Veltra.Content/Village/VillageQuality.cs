@@ -7,7 +7,8 @@ namespace Veltra.Content.Village;
 
 /// <summary>
 /// Village's quality: the late sun's haze and grade at every level, shadows from three fine cascades over the
-/// lanes down to one over the yard; and the frame-rate watcher, tuned so that it settles on a level.
+/// lanes down to one over the yard, lights on each thing from six down to the one nearest (a muzzle flash still
+/// lights the arms); and the frame-rate watcher, tuned so that it settles on a level.
 /// </summary>
 static class VillageQuality
 {
@@ -22,9 +23,9 @@ static class VillageQuality
     {
         var rig = scene.Add("Quality");
         rig.Add(QualityPresets.Manager(scene.Settings,
-            hd: new(LodBias: 1.6f, ShadowDistance: 120, ShadowResolution.High, Cascades: 3),
-            standard: new(LodBias: 1, ShadowDistance: 70, ShadowResolution.Medium, Cascades: 2),
-            low: new(LodBias: 0.6f, ShadowDistance: 35, ShadowResolution.Medium, Cascades: 1)));
+            hd: new(LodBias: 1.6f, ShadowDistance: 120, ShadowResolution.High, Cascades: 3, Lights: 6),
+            standard: new(LodBias: 1, ShadowDistance: 70, ShadowResolution.Medium, Cascades: 2, Lights: 3),
+            low: new(LodBias: 0.6f, ShadowDistance: 35, ShadowResolution.Medium, Cascades: 1, Lights: 1)));
         rig.Add(new OptimizerAndFPS { fpsDropThreshold = Drop, fpsRecoveryThreshold = Recover });
     }
 }

@@ -100,9 +100,9 @@ public static class VillageScene
     /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
     static SceneObject World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
     {
-        var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Matte, castShadows = false }, new MeshShape { mesh = meshes.Ground });
+        var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Sand, castShadows = false }, new MeshShape { mesh = meshes.Ground });
         ground.Tag = Tags.Dirt;
-        var town = scene.Add("Town", new MeshRenderer { mesh = meshes.Town, material = looks.Matte });
+        var town = scene.Add("Town", new MeshRenderer { mesh = meshes.Town, material = looks.Plaster });
         foreach (var house in VillageLayout.Houses())
         {
             var box = town.AddChild("House", house.At + new Vector3(0, house.Size.Y / 2 - 0.5f, 0), Rotation.About(Axis.Up, house.Heading));
@@ -110,7 +110,7 @@ public static class VillageScene
             box.Layer = Effects.CoverLayer;
             box.Add(new BoxShape { size = house.Size + new Vector3(0, 1, 0) });
         }
-        var walls = scene.Add("Range walls", new MeshRenderer { mesh = meshes.RangeWalls, material = looks.Matte });
+        var walls = scene.Add("Range walls", new MeshRenderer { mesh = meshes.RangeWalls, material = looks.Plaster });
         foreach (var (a, b) in VillageLayout.Walls())
         {
             var along = b - a;
@@ -119,7 +119,7 @@ public static class VillageScene
             wall.Layer = Effects.CoverLayer;
             wall.Add(new BoxShape { size = new Vector3(0.6f, VillageLayout.WallHeight + 0.2f, along.Length()) });
         }
-        var gate = scene.Add("Gate", Land.At(0, Land.GateZ), Quaternion.Identity, new MeshRenderer { mesh = meshes.Gate, material = looks.Matte });
+        var gate = scene.Add("Gate", Land.At(0, Land.GateZ), Quaternion.Identity, new MeshRenderer { mesh = meshes.Gate, material = looks.Plaster });
         foreach (float side in new[] { -1f, 1f })
         {
             var pier = gate.AddChild("Pier", new Vector3(side * (VillageLayout.GateHalf + 0.7f), 2.5f, 0));
@@ -130,7 +130,7 @@ public static class VillageScene
         // Where the encounter begins: the waves and the village's people start from this volume.
         var encounter = gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2));
         encounter.Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
-        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Matte, castShadows = false });
+        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Plaster, castShadows = false });
         shrine.AddChild("Hall", new Vector3(0, 3, 0)).Add(new BoxShape { size = new Vector3(9, 8, 9) });
         scene.Add("Trees", new MeshRenderer { mesh = meshes.Trees, material = looks.Matte });
         scene.Add("Far hills", new MeshRenderer { mesh = meshes.FarHills, material = looks.Matte, castShadows = false });

@@ -100,9 +100,26 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
         var (internalFormat, pixelFormat, type) = Formats(format);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, (uint)texture);
-        fixed (byte* p = pixels)
-            gl.TexImage2D(TextureTarget.Texture2D, 0, (int)internalFormat, (uint)width, (uint)height, 0, pixelFormat, type, pixels.IsEmpty ? null : p);
-        if (mipmaps) gl.GenerateMipmap(TextureTarget.Texture2D);
+        Upload(0, width, height, pixels);
+        int channels = format switch { GpuFormat.R8 => 1, GpuFormat.Rgba8 or GpuFormat.Rgba8Srgb => 4, _ => 0 };
+        if (!mipmaps || pixels.IsEmpty) return;
+        if (channels == 0)
+        {
+            gl.GenerateMipmap(TextureTarget.Texture2D);
+            return;
+        }
+        var level = pixels;
+        for (int index = 1; width > 1 || height > 1; index++)
+        {
+            level = MipChain.Halve(level, width, height, channels, format == GpuFormat.Rgba8Srgb, out width, out height);
+            Upload(index, width, height, level);
+        }
+
+        void Upload(int index, int w, int h, ReadOnlySpan<byte> data)
+        {
+            fixed (byte* p = data)
+                gl.TexImage2D(TextureTarget.Texture2D, index, (int)internalFormat, (uint)w, (uint)h, 0, pixelFormat, type, data.IsEmpty ? null : p);
+        }
     }
 
     static (InternalFormat, PixelFormat, PixelType) Formats(GpuFormat format) => format switch

@@ -41,8 +41,6 @@ public sealed class Animator : Component, IAnimated
         }
     }
 
-    public int LayerCount => Bound() ? layers.Length : 0;
-
     /// <summary>The index of the layer called <paramref name="name"/>, or -1.</summary>
     public int GetLayerIndex(string name)
     {
@@ -51,10 +49,6 @@ public sealed class Animator : Component, IAnimated
             if (layers[i].Layer.Name == name) return i;
         return -1;
     }
-
-    public string GetLayerName(int layer) => Layer(layer)?.Layer.Name ?? "";
-
-    public float GetLayerWeight(int layer) => Layer(layer)?.Weight ?? 0;
 
     /// <summary>0..1; the first layer always counts fully.</summary>
     public void SetLayerWeight(int layer, float weight)
@@ -76,14 +70,8 @@ public sealed class Animator : Component, IAnimated
 
     public bool GetBool(string name) => GetFloat(name) != 0;
 
-    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
-
-    public int GetInteger(string name) => (int)GetFloat(name);
-
     /// <summary>Sets a trigger, which stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
-
-    public void ResetTrigger(string name) => parameters.Clear(name);
 
     /// <summary>Plays a state from <paramref name="normalizedTime"/> (0 = its start), cutting; playing the current state restarts it.</summary>
     public void Play(string state, int layer = -1, float normalizedTime = 0) =>

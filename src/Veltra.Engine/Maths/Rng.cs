@@ -65,6 +65,18 @@ public sealed class Rng
         }
     }
 
+    /// <summary>
+    /// A rotation drawn uniformly from all rotations: a uniform point on the unit 4-sphere of quaternions
+    /// (Shoemake, "Uniform random rotations", Graphics Gems III, 1992). Uniform Euler angles are not: they crowd
+    /// the poles.
+    /// </summary>
+    public Quaternion UniformRotation()
+    {
+        float u = Value(), a = Value() * MathF.Tau, b = Value() * MathF.Tau;
+        float r1 = MathF.Sqrt(1 - u), r2 = MathF.Sqrt(u);
+        return new Quaternion(r1 * MathF.Sin(a), r1 * MathF.Cos(a), r2 * MathF.Sin(b), r2 * MathF.Cos(b));
+    }
+
     /// <summary>A uniform direction.</summary>
     public Vector3 OnUnitSphere()
     {

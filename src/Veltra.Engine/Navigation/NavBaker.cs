@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using NetTopologySuite.Geometries;
 using NetTopologySuite.Operation.Buffer;
 using NetTopologySuite.Operation.Union;
@@ -143,38 +145,166 @@ internal sealed class NavBaker
     /// <summary>
     /// Triangulates sloping walkable area with extra corners on a grid and the seams between its grounds kept
     /// (conforming Delaunay), lifts every corner to the ground, and leaves out triangles that reach across a drop:
-    /// those whose middle or the middle of an edge lies more than half a step off the plane of their corners.
+    /// those whose middle or the middle of an edge lies more than half a step off the plane of their corners. The
+    /// area is cut into square tiles first, each triangulated alone: the triangulation's time grows faster than its
+    /// corners, so many small ones take a fraction of one large one. Where one tile's triangulation split a stretch
+    /// of their common side that its neighbour's did not, the neighbour's edge is split to match, so that the tiles
+    /// meet edge to edge.
     /// </summary>
     void Refine(Geometry walkable, Geometry seams, float low, float high, List<NavTriangle> into)
     {
+        var tiles = new List<(Polygon Area, Geometry Tile)>();
         for (int g = 0; g < walkable.NumGeometries; g++)
         {
             if (walkable.GetGeometryN(g) is not Polygon polygon || polygon.Area < 1e-6) continue;
-            var inside = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(polygon);
-            var sites = new List<Coordinate>(polygon.Coordinates);
             var box = polygon.EnvelopeInternal;
-            for (double x = Math.Floor(box.MinX / Spacing) * Spacing + Spacing / 2; x < box.MaxX; x += Spacing)
-                for (double z = Math.Floor(box.MinY / Spacing) * Spacing + Spacing / 2; z < box.MaxY; z += Spacing)
-                {
-                    var point = factory.CreatePoint(new Coordinate(x, z));
-                    if (inside.ContainsProperly(point) && polygon.Boundary.Distance(point) > Spacing / 4) sites.Add(point.Coordinate);
-                }
-            var constraints = factory.BuildGeometry([polygon.Boundary, seams.Intersection(polygon)]).Union();
-            var builder = new ConformingDelaunayTriangulationBuilder { Constraints = constraints, Tolerance = 1e-6 };
-            builder.SetSites(factory.CreateMultiPointFromCoords(sites.ToArray()));
-            var triangulated = builder.GetTriangles(factory);
-            for (int k = 0; k < triangulated.NumGeometries; k++)
-            {
-                var piece = triangulated.GetGeometryN(k);
-                var c = piece.Coordinates;
-                if (c.Length < 3 || !inside.Contains(piece.InteriorPoint)) continue;
-                var a = Lift(c[0], low, high);
-                var b = Lift(c[1], low, high);
-                var d = Lift(c[2], low, high);
-                if (Off(a, b, d, 1f / 3, 1f / 3, low, high) || Off(a, b, d, 0.5f, 0.5f, low, high) || Off(a, b, d, 0, 0.5f, low, high) || Off(a, b, d, 0.5f, 0, low, high)) continue;
-                Add(a, b, d, into);
-            }
+            for (double x = Math.Floor(box.MinX / Tile) * Tile; x < box.MaxX; x += Tile)
+                for (double z = Math.Floor(box.MinY / Tile) * Tile; z < box.MaxY; z += Tile)
+                    tiles.Add((polygon, factory.ToGeometry(new Envelope(x, x + Tile, z, z + Tile))));
         }
+        // Tiles are shared out among the cores, one left for the frames that go on meanwhile, and their triangles
+        // gathered in tile order, so the area comes out the same however they were shared.
+        var made = new List<NavTriangle>[tiles.Count];
+        Parallel.For(0, tiles.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+        {
+            var (area, tile) = tiles[i];
+            made[i] = [];
+            var piece = area.Intersection(tile);
+            var across = seams.EnvelopeInternal.Intersects(tile.EnvelopeInternal) ? seams.Intersection(tile) : null;
+            for (int p = 0; p < piece.NumGeometries; p++)
+                if (piece.GetGeometryN(p) is Polygon part && part.Area >= 1e-6) RefinePiece(part, across, low, high, made[i]);
+        });
+        var own = made.SelectMany(static m => m).ToList();
+        Stitch(own);
+        into.AddRange(own);
+    }
+
+    /// <summary>
+    /// Metres along the side of a tile of sloping ground: a whole number of grid spacings, so that the grid's extra
+    /// corners stand half a spacing in from every side.
+    /// </summary>
+    const double Tile = Spacing * 16;
+
+    void RefinePiece(Polygon polygon, Geometry? seams, float low, float high, List<NavTriangle> into)
+    {
+        var inside = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(polygon);
+        var sites = new List<Coordinate>(polygon.Coordinates);
+        var box = polygon.EnvelopeInternal;
+        for (double x = Math.Floor(box.MinX / Spacing) * Spacing + Spacing / 2; x < box.MaxX; x += Spacing)
+            for (double z = Math.Floor(box.MinY / Spacing) * Spacing + Spacing / 2; z < box.MaxY; z += Spacing)
+            {
+                var point = factory.CreatePoint(new Coordinate(x, z));
+                if (inside.ContainsProperly(point) && polygon.Boundary.Distance(point) > Spacing / 4) sites.Add(point.Coordinate);
+            }
+        var constraints = seams is null ? polygon.Boundary : factory.BuildGeometry([polygon.Boundary, seams.Intersection(polygon)]).Union();
+        var builder = new ConformingDelaunayTriangulationBuilder { Constraints = constraints, Tolerance = 1e-6 };
+        builder.SetSites(factory.CreateMultiPointFromCoords(sites.ToArray()));
+        var triangulated = builder.GetTriangles(factory);
+        for (int k = 0; k < triangulated.NumGeometries; k++)
+        {
+            var c = triangulated.GetGeometryN(k).Coordinates;
+            // The constraints keep every triangle wholly in or out of the area, so its middle tells which.
+            if (c.Length < 3 || !inside.Contains(factory.CreatePoint(new Coordinate((c[0].X + c[1].X + c[2].X) / 3, (c[0].Y + c[1].Y + c[2].Y) / 3)))) continue;
+            var a = Lift(c[0], low, high);
+            var b = Lift(c[1], low, high);
+            var d = Lift(c[2], low, high);
+            if (Off(a, b, d, 1f / 3, 1f / 3, low, high) || Off(a, b, d, 0.5f, 0.5f, low, high) || Off(a, b, d, 0, 0.5f, low, high) || Off(a, b, d, 0.5f, 0, low, high)) continue;
+            Add(a, b, d, into);
+        }
+    }
+
+    /// <summary>
+    /// Splits each edge that has no neighbour but passes through corners of other such edges (within a millimetre
+    /// seen from above and half a step in height) at those corners, so that triangulations made apart meet edge
+    /// to edge where one of them split an edge of their common side and the other did not.
+    /// </summary>
+    void Stitch(List<NavTriangle> triangles)
+    {
+        var count = new Dictionary<(long, long), int>();
+        foreach (var t in triangles)
+            for (int e = 0; e < 3; e++)
+            {
+                var key = EdgeKey(t.Corner(e), t.Corner((e + 1) % 3));
+                count[key] = count.GetValueOrDefault(key) + 1;
+            }
+        // Corners of the edges with no neighbour, by the metre square they stand in.
+        var loose = new Dictionary<(int, int), List<Vector3>>();
+        var seen = new HashSet<long>();
+        foreach (var t in triangles)
+            for (int e = 0; e < 3; e++)
+            {
+                if (count[EdgeKey(t.Corner(e), t.Corner((e + 1) % 3))] != 1) continue;
+                foreach (var p in (ReadOnlySpan<Vector3>)[t.Corner(e), t.Corner((e + 1) % 3)])
+                    if (seen.Add(Key(p))) (CollectionsMarshal.GetValueRefOrAddDefault(loose, Cell(p), out _) ??= []).Add(p);
+            }
+        var work = new Stack<NavTriangle>(triangles);
+        triangles.Clear();
+        var on = new List<(float T, Vector3 P)>();
+        while (work.Count > 0)
+        {
+            var t = work.Pop();
+            int split = -1;
+            for (int e = 0; e < 3 && split < 0; e++)
+            {
+                var a = t.Corner(e);
+                var b = t.Corner((e + 1) % 3);
+                if (count.GetValueOrDefault(EdgeKey(a, b)) != 1) continue;
+                On(a, b, loose, on);
+                if (on.Count > 0) split = e;
+            }
+            if (split < 0)
+            {
+                triangles.Add(t);
+                continue;
+            }
+            // A fan from the opposite corner, in the triangle's own turn.
+            on.Sort(static (x, y) => x.T.CompareTo(y.T));
+            var opposite = t.Corner((split + 2) % 3);
+            var from = t.Corner(split);
+            foreach (var (_, p) in on)
+            {
+                work.Push(new NavTriangle { A = from, B = p, C = opposite, NextAb = -1, NextBc = -1, NextCa = -1 });
+                from = p;
+            }
+            work.Push(new NavTriangle { A = from, B = t.Corner((split + 1) % 3), C = opposite, NextAb = -1, NextBc = -1, NextCa = -1 });
+        }
+    }
+
+    /// <summary>The loose corners strictly between a and b on the edge ab, with how far along it they lie.</summary>
+    void On(Vector3 a, Vector3 b, Dictionary<(int, int), List<Vector3>> loose, List<(float, Vector3)> into)
+    {
+        into.Clear();
+        var flat = new Vector2(b.X - a.X, b.Z - a.Z);
+        float length = flat.LengthSquared();
+        if (length < 1e-8f) return;
+        long ka = Key(a), kb = Key(b);
+        var (x0, z0) = Cell(Vector3.Min(a, b));
+        var (x1, z1) = Cell(Vector3.Max(a, b));
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                if (!loose.TryGetValue((x, z), out var cell)) continue;
+                foreach (var p in cell)
+                {
+                    long kp = Key(p);
+                    if (kp == ka || kp == kb) continue;
+                    float along = Vector2.Dot(new Vector2(p.X - a.X, p.Z - a.Z), flat) / length;
+                    if (along <= 0 || along >= 1) continue;
+                    var closest = Vector3.Lerp(a, b, along);
+                    if (new Vector2(p.X - closest.X, p.Z - closest.Z).LengthSquared() > 1e-6f || MathF.Abs(p.Y - closest.Y) > settings.stepHeight / 2) continue;
+                    into.Add((along, p));
+                }
+            }
+    }
+
+    /// <summary>The metre square a point stands in, seen from above.</summary>
+    static (int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Z));
+
+    /// <summary>An edge's two corners seen from above, the same either way round.</summary>
+    static (long, long) EdgeKey(Vector3 a, Vector3 b)
+    {
+        long p = Key(a), q = Key(b);
+        return p < q ? (p, q) : (q, p);
     }
 
     /// <summary>Whether the ground at a point of triangle abc, at weights u on b and v on c, lies more than half a step off its plane.</summary>
@@ -301,7 +431,35 @@ internal sealed class NavBaker
             low = MathF.Min(low, MathF.Min(t.A.Y, MathF.Min(t.B.Y, t.C.Y)));
             high = MathF.Max(high, MathF.Max(t.A.Y, MathF.Max(t.B.Y, t.C.Y)));
         }
-        return level.Count == 0 ? null : CascadedPolygonUnion.Union(level);
+        return level.Count == 0 ? null : Outline(level) ?? CascadedPolygonUnion.Union(level);
+    }
+
+    /// <summary>
+    /// The union of triangles that share corners and lie side by side seen from above, as a terrain's or a floor
+    /// mesh's do, from their outline alone: the edges that no two of them share. Far quicker than a general union
+    /// over many triangles; null when the triangles overlap or meet other than edge to edge, which the area shows.
+    /// </summary>
+    Geometry? Outline(List<Geometry> triangles)
+    {
+        var edges = new Dictionary<(double, double, double, double), int>();
+        double total = 0;
+        foreach (var triangle in triangles)
+        {
+            var c = triangle.Coordinates;
+            bool clockwise = (c[1].X - c[0].X) * (c[2].Y - c[0].Y) - (c[1].Y - c[0].Y) * (c[2].X - c[0].X) < 0;
+            for (int i = 0; i < 3; i++)
+            {
+                var (p, q) = clockwise ? (c[(i + 1) % 3], c[i]) : (c[i], c[(i + 1) % 3]);
+                // The same edge the other way round belongs to the neighbour: both are inside the area. The same
+                // edge the same way round is a triangle lying over another.
+                if (!edges.Remove((q.X, q.Y, p.X, p.Y)) && !edges.TryAdd((p.X, p.Y, q.X, q.Y), 0)) return null;
+            }
+            total += triangle.Area;
+        }
+        var polygonizer = new NetTopologySuite.Operation.Polygonize.Polygonizer(extractOnlyPolygonal: true);
+        polygonizer.Add(edges.Keys.Select(e => (Geometry)factory.CreateLineString([new Coordinate(e.Item1, e.Item2), new Coordinate(e.Item3, e.Item4)])).ToList());
+        var outline = polygonizer.GetGeometry();
+        return Math.Abs(outline.Area - total) <= 1e-6 * (total + 1) ? outline : null;
     }
 
     /// <summary>Grounds whose heights overlap or lie within a step of each other make one walkable level.</summary>
@@ -368,14 +526,14 @@ internal sealed class NavBaker
         into.Add(new NavTriangle { A = a, B = b, C = c, NextAb = -1, NextBc = -1, NextCa = -1 });
     }
 
-    readonly Dictionary<(double, double, float), Vector3> lifted = new();
+    readonly ConcurrentDictionary<(double, double, float), Vector3> lifted = new();
 
-    /// <summary>A corner of the walkable area on the ground under it, between heights low and high; corners shared by triangles are found once.</summary>
-    Vector3 Lift(Coordinate c, float low, float high)
-    {
-        if (lifted.TryGetValue((c.X, c.Y, high), out var known)) return known;
-        return lifted[(c.X, c.Y, high)] = FindGround(c, low, high);
-    }
+    /// <summary>
+    /// A corner of the walkable area on the ground under it, between heights low and high; corners shared by
+    /// triangles are found once. Tiles of sloping ground lift theirs at the same time.
+    /// </summary>
+    Vector3 Lift(Coordinate c, float low, float high) =>
+        lifted.GetOrAdd((c.X, c.Y, high), static (key, at) => at.Baker.FindGround(new Coordinate(key.Item1, key.Item2), at.Low, key.Item3), (Baker: this, Low: low));
 
     Vector3 FindGround(Coordinate c, float low, float high)
     {
@@ -397,8 +555,7 @@ internal sealed class NavBaker
             for (int e = 0; e < 3; e++)
             {
                 var t = array[i];
-                long p = Key(t.Corner(e)), q = Key(t.Corner((e + 1) % 3));
-                var key = p < q ? (p, q) : (q, p);
+                var key = EdgeKey(t.Corner(e), t.Corner((e + 1) % 3));
                 if (!edges.TryGetValue(key, out var other))
                 {
                     edges[key] = (i, e);

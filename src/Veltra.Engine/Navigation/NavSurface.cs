@@ -67,13 +67,6 @@ public sealed class NavSurface : Component
         if (baking is { IsCompleted: true }) Finish();
     }
 
-    /// <summary>Bakes again from the shapes as they stand now; a bake under way is dropped.</summary>
-    public void Rebake()
-    {
-        mesh = null;
-        baking = null;
-    }
-
     /// <summary>The surface of the open scenes, if there is one.</summary>
     public static NavSurface? Of(World world) => world.FindComponent<NavSurface>();
 

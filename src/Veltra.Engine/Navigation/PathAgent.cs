@@ -53,9 +53,6 @@ public sealed class PathAgent : Component
     /// <summary>m/s; zero once arrived.</summary>
     public Vector3 Velocity => velocity;
 
-    /// <summary>Whether the agent stands on the walkable area.</summary>
-    public bool IsOnMesh => Mesh is { } mesh && mesh.Nearest(Feet, 1, out _) >= 0;
-
     /// <summary>Metres left along the path; zero without one.</summary>
     public float RemainingDistance
     {

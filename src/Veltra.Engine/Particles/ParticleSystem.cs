@@ -7,7 +7,8 @@ namespace Veltra.Engine.Particles;
 
 /// <summary>
 /// Emits, moves and draws particles: over time, over distance and in bursts, from a shape, each with its own
-/// lifetime, speed, size, turn and colour, pulled by gravity and slowed by drag. The engine steps it once a frame
+/// lifetime, speed, size, turn and colour, pulled by gravity, slowed by drag and, where asked, bouncing off the
+/// physics world's shapes (<see cref="collision"/>). The engine steps it once a frame
 /// after <c>OnFrame</c> (see <see cref="ParticleWorld"/>), by scaled time. Particles can also be emitted and read or
 /// written in bulk by callers; neither stepping nor the bulk calls allocate once the buffer has its size.
 /// </summary>
@@ -70,6 +71,9 @@ public sealed class ParticleSystem : Component
 
     public EmissionShape shape = new();
 
+    /// <summary>Whether and how particles bounce off the physics world's shapes; off at first.</summary>
+    public ParticleCollision collision = new();
+
     /// <summary>Multiplies the start colour over each particle's life; none keeps it.</summary>
     public ColorGradient? colorOverLifetime;
 
@@ -107,6 +111,7 @@ public sealed class ParticleSystem : Component
     Rng random = new(1);
     ParticleDrawer? drawer;
     float time, delayLeft, rateCarry, distanceCarry;
+    int collisionTurn;
     Vector3 lastEmitterPosition, pathThisFrame;
     bool hasLastPosition, playing, paused;
 
@@ -271,19 +276,35 @@ public sealed class ParticleSystem : Component
         var gain = dt * pull;
         float keep = drag > 0 ? MathF.Exp(-drag * dt) : 1;
         var span = particles.AsSpan(0, count);
+        var bounce = Bounces(span.Length, out int first, out int rays);
         int write = 0;
         for (int i = 0; i < span.Length; i++)
         {
             ref var p = ref span[i];
             p.RemainingLifetime -= dt;
             if (p.RemainingLifetime <= 0) continue;
+            var from = p.Position;
             // Exact for constant acceleration, so falls follow ½gt² whatever the frame rate.
             p.Position += p.Velocity * dt + fall;
             p.Velocity = (p.Velocity + gain) * keep;
+            // Rays go to the particles in turn, from where the last frame's ran out.
+            int turn = i >= first ? i - first : i - first + span.Length;
+            if (turn < rays && !bounce.Collide(ref p, from)) continue;
             if (write != i) span[write] = p;
             write++;
         }
         count = write;
+    }
+
+    /// <summary>This frame's collision: the rays granted, and the particle that takes the first of them.</summary>
+    ParticleBounce Bounces(int alive, out int first, out int rays)
+    {
+        first = rays = 0;
+        if (!collision.enabled || alive == 0) return default;
+        rays = World.Particles.TakeRaycasts(alive);
+        first = collisionTurn % alive;
+        collisionTurn = rays < alive ? first + rays : 0;
+        return new ParticleBounce(World.Physics, collision, simulationSpace == SimulationSpace.Local ? Transform.LocalToWorld : null);
     }
 
     void EmitOver(float dt)

@@ -110,13 +110,6 @@ public sealed class Body : Component
         ? Vector3.Lerp(PreviousPosition, CurrentPosition, World.Clock.FixedAlpha)
         : Transform.Position;
 
-    public Quaternion DrawnRotation => interpolate && Synced && !isKinematic
-        ? Quaternion.Normalize(Quaternion.Slerp(PreviousRotation, CurrentRotation, World.Clock.FixedAlpha))
-        : Transform.Rotation;
-
-    /// <summary>The velocity of the body's material at a world point.</summary>
-    public Vector3 GetPointVelocity(Vector3 point) => LinearVelocity + Vector3.Cross(Angular, point - WorldCenterOfMass);
-
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!World.Guard.Accept(force, Object, "force") || isKinematic) return;

@@ -22,9 +22,6 @@ public readonly struct Contact
     /// <summary>The shape touched.</summary>
     public Shape Other { get; }
 
-    /// <summary>The other side's body, if it has one.</summary>
-    public Body? OtherBody => Other.AttachedBody;
-
     /// <summary>The object touched: the other body's object, or the other shape's object without a body.</summary>
     public SceneObject OtherObject => Other.ContactObject;
 

@@ -22,9 +22,6 @@ public sealed class HeightFieldShape : Shape
     Vector3 builtAt;
     float[]? builtHeights;
 
-    /// <summary>Call after changing <see cref="heights"/> in place, so that the next step uses them.</summary>
-    public void HeightsChanged() => built = null;
-
     bool refusedPose;
 
     internal override void Place(Vector3 position, Quaternion rotation, Vector3 scale)

@@ -105,14 +105,6 @@ public sealed class PhysicsWorld : EngineSystem
         return Simulation.Queries.CastAll(origin, origin, radius, direction, Limit(maxDistance), new QueryFilter(layerMask, hitTriggers), results);
     }
 
-    /// <summary>The first shape a capsule (core from <paramref name="point1"/> to <paramref name="point2"/>) touches when swept.</summary>
-    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
-    {
-        hit = default;
-        if (!Finite(point1, direction) || !Maths.MathX.IsFinite(point2) || !(radius >= 0)) return false;
-        return Simulation.Queries.Cast(point1, point2, radius, direction, Limit(maxDistance), new QueryFilter(layerMask, hitTriggers), out hit);
-    }
-
     /// <summary>Shapes touching a ball, into <paramref name="results"/>; returns how many (at most its length).</summary>
     public int OverlapSphereInto(Vector3 center, float radius, Shape[] results, int layerMask = AllLayers, bool hitTriggers = true)
     {
@@ -135,12 +127,6 @@ public sealed class PhysicsWorld : EngineSystem
         boxProbe.size = Vector3.Abs(halfExtents) * 2;
         boxProbe.Place(center, Maths.Rotation.Normalised(rotation), Vector3.One);
         return Simulation.Queries.Overlap(boxProbe, new QueryFilter(layerMask, hitTriggers), results);
-    }
-
-    public Shape[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = AllLayers, bool hitTriggers = true)
-    {
-        var buffer = new Shape[1024];
-        return buffer[..OverlapBoxInto(center, halfExtents, rotation, buffer, layerMask, hitTriggers)];
     }
 
     /// <summary>Lets the worker threads go.</summary>

@@ -108,15 +108,6 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>A world point in pixels from the bottom left of the viewport; z is the distance in front.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1), ViewProjection);
-        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(0, 0, 0);
-        float x = (clip.X / clip.W * 0.5f + 0.5f) * PixelWidth, y = (clip.Y / clip.W * 0.5f + 0.5f) * PixelHeight;
-        return new Vector3(x, y, Vector3.Transform(world, ViewMatrix).Z);
-    }
-
     /// <summary>
     /// The part of the viewport that a world box covers seen from where the camera stands now (not where it last
     /// drew), as a <see cref="drawnArea"/>: clamped to the viewport, and the whole of it when the box reaches behind

@@ -79,8 +79,6 @@ public sealed class Material : PropertyBlock
 
     public void EnableKeyword(string keyword) => SetKeyword(keyword, true);
 
-    public void DisableKeyword(string keyword) => SetKeyword(keyword, false);
-
     public void SetKeyword(string keyword, bool on)
     {
         bool changed = on ? keywords.Add(keyword) : keywords.Remove(keyword);
@@ -88,8 +86,6 @@ public sealed class Material : PropertyBlock
         VariantKey = string.Join(' ', keywords);
         Version++;
     }
-
-    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     internal Platform.DrawState State() => new(
         Blend,

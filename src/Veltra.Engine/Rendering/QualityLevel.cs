@@ -2,7 +2,10 @@ namespace Veltra.Engine.Rendering;
 
 /// <summary>
 /// What one quality level costs: how many pixels are shaded, how far and how finely the sun's shadows reach, how
-/// many lights touch each object, how soon detail drops, and which post effects run.
+/// many lights touch each object, how soon detail drops, how many rays particles may cast to collide, and which
+/// post effects run. <see cref="LightsPerObject"/> counts the point and spot lights, beside the sun, that the
+/// forward pass shades per pixel on one object (at most 8); 0 leaves the sun alone. The particle budget is rays a
+/// frame for all particle systems together (see <see cref="Particles.ParticleCollision"/>).
 /// </summary>
 public sealed record QualityLevel(
     string Name,
@@ -13,6 +16,7 @@ public sealed record QualityLevel(
     bool SoftShadows,
     int LightsPerObject,
     float LodBias,
+    int ParticleRaycastBudget,
     bool Bloom,
     bool AntiAliasing,
     bool Vignette,
@@ -23,11 +27,11 @@ public sealed record QualityLevel(
     public static readonly IReadOnlyList<QualityLevel> All =
     [
         new("Low", RenderScale: 0.75f, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
-            LightsPerObject: 2, LodBias: 0.6f, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false),
+            LightsPerObject: 2, LodBias: 0.6f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false),
         new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
-            LightsPerObject: 4, LodBias: 1, Bloom: true, AntiAliasing: false, Vignette: true, Grade: true, Dither: true),
+            LightsPerObject: 4, LodBias: 1, ParticleRaycastBudget: 2048, Bloom: true, AntiAliasing: false, Vignette: true, Grade: true, Dither: true),
         new("HD", RenderScale: 1, ShadowDistance: 120, ShadowResolution: 2048, ShadowCascades: 3, SoftShadows: true,
-            LightsPerObject: 8, LodBias: 1.6f, Bloom: true, AntiAliasing: true, Vignette: true, Grade: true, Dither: true),
+            LightsPerObject: 8, LodBias: 1.6f, ParticleRaycastBudget: 4096, Bloom: true, AntiAliasing: true, Vignette: true, Grade: true, Dither: true),
     ];
 
     public const int Low = 0, Standard = 1, HD = 2;

@@ -20,6 +20,9 @@ public sealed class LoadOperation
 
     internal int BuildIndex { get; }
 
+    /// <summary>True for a load asked for with LoadAsync, which may take frames; false for one wanted next frame.</summary>
+    internal bool IsBackground { get; init; }
+
     internal Task? Preparation;
 
     internal volatile float PreparedFraction;

@@ -82,7 +82,7 @@ public sealed class SceneManager
             world.Log.Error($"Scene '{name}' is not in the build list.");
             return null;
         }
-        var operation = new LoadOperation(buildList[index], index, mode);
+        var operation = new LoadOperation(buildList[index], index, mode) { IsBackground = background };
         if (mode == LoadMode.Replace)
         {
             foreach (var earlier in pending) earlier.IsCancelled = true;
@@ -130,7 +130,11 @@ public sealed class SceneManager
                 operation.IsCancelled = true;
                 continue;
             }
+            double began = world.Platform.RealTime;
             Activate(operation);
+            world.Clock.Discount(world.Platform.RealTime - began);
+            // A scene loaded in the background comes in alone: several arriving together would all be built in one frame.
+            if (operation.IsBackground) break;
         }
     }
 

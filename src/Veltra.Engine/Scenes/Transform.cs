@@ -151,14 +151,6 @@ public sealed class Transform
     /// <summary>Turns by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Maths.Rotation.Euler(eulerDegrees);
 
-    /// <summary>Turns by <paramref name="degrees"/> about a world axis through the object's position.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Maths.Rotation.About(axis, degrees);
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = turn * Rotation;
-    }
-
     public void Translate(Vector3 world) => Position += world;
 
     /// <summary>Moves under a new parent (or to the root with null), keeping the world pose when <paramref name="keepWorld"/>.</summary>

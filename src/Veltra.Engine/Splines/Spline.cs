@@ -42,8 +42,6 @@ public sealed class Spline
     /// <summary>Metres from the start to the end (back to the start when closed).</summary>
     public float Length { get; }
 
-    internal int SegmentCount => segments.Length;
-
     public Vector3 EvaluatePosition(float t)
     {
         if (segments.Length == 0) return knots[0].Position;

@@ -88,13 +88,6 @@ public sealed class Preferences
         if (Values.Remove(key)) dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        if (Values.Count == 0) return;
-        Values.Clear();
-        dirty = true;
-    }
-
     void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

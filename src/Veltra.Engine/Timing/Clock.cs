@@ -70,6 +70,7 @@ public sealed class Clock
     public bool VerticalSync { get; set; } = true;
 
     double accumulator;
+    double discounted;
 
     internal void Reset()
     {
@@ -79,7 +80,8 @@ public sealed class Clock
 
     internal void BeginFrame(double realTime)
     {
-        double realDelta = FrameCount == 0 ? 0 : Math.Max(0, realTime - RealTime);
+        double realDelta = FrameCount == 0 ? 0 : Math.Max(0, realTime - RealTime - discounted);
+        discounted = 0;
         RealTime = realTime;
         FrameCount++;
         UnscaledDeltaTime = (float)Math.Min(realDelta, maximumDelta);
@@ -88,6 +90,12 @@ public sealed class Clock
         Time += DeltaTime;
         accumulator += DeltaTime;
     }
+
+    /// <summary>
+    /// Leaves real seconds spent on work outside the game's time, such as building a scene, out of the next frame's
+    /// delta, so that the frame after a load does not run a burst of fixed steps to catch up.
+    /// </summary>
+    internal void Discount(double seconds) => discounted += Math.Max(0, seconds);
 
     /// <summary>Advances the clock by a fixed amount of real time, for headless runs.</summary>
     internal void BeginFrame(float realDelta) => BeginFrame(RealTime + realDelta);

@@ -4,8 +4,7 @@ using Veltra.Engine.Maths;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>A spent casing: thrown out spinning, it clinks once on landing and goes after <see cref="despawnTime"/>.</summary>
 public sealed class CasingScript : Component
@@ -38,7 +37,7 @@ public sealed class CasingScript : Component
     protected override void OnFirstFrame()
     {
         Object.Remove(despawnTime);
-        Transform.Rotation = Rotation.Euler(World.Random.Range(0f, 360f), World.Random.Range(0f, 360f), World.Random.Range(0f, 360f));
+        Transform.Rotation = World.Random.UniformRotation();
         StartRoutine(Clink(World.Random.Range(0.25f, 0.85f)));
     }
 

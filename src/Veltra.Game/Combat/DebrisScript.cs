@@ -1,8 +1,7 @@
 using Veltra.Engine.Audio;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Scenes;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>A piece of debris that clatters when it lands hard, faster than 50 m/s against what it strikes.</summary>
 public sealed class DebrisScript : Component, IContactHandler

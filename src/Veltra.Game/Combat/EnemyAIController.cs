@@ -286,7 +286,7 @@ public sealed class EnemyAIController : Component
         if (isDead) return;
         isDead = true;
         Log.Info(Name + " has died!");
-        if (ScoreManager.Instance(World) is { } score) score.PlayerEnemyKilled();
+        if (ScoreManager.Instance is { } score) score.PlayerEnemyKilled();
         else Log.Warning("ScoreManager instance is null. Cannot register enemy kill.");
         Object.Remove(5);
     }
@@ -299,7 +299,10 @@ public sealed class EnemyAIController : Component
             agent.IsStopped = true;
             agent.Enabled = false;
         }
-        ragdoll?.Fall(Object);
+        ragdoll?.Fall(Object, animator);
+        // The rest of the game's own code on the body stops with it; the engine's parts (body, sound) stay as they are.
+        foreach (var component in Object.Components)
+            if (component != this && component.GetType().Assembly != typeof(Component).Assembly) component.Enabled = false;
         Enabled = false;
     }
 }

@@ -2,8 +2,7 @@ using Veltra.Engine.Audio;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>An explosion's effect: a flash of light, a bang, and removal after <see cref="despawnTime"/>.</summary>
 public sealed class ExplosionScript : Component

@@ -1,8 +1,7 @@
 using Veltra.Engine.Maths;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>A barrel that blows up a short random moment after it is set off, leaving a wreck and a blast on the ground below.</summary>
 public sealed class ExplosiveBarrelScript : Component

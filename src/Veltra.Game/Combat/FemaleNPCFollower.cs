@@ -148,7 +148,7 @@ public sealed class FemaleNPCFollower : Component
     {
         ragdollEnabled = true;
         Halt();
-        ragdoll?.Fall(Object);
+        ragdoll?.Fall(Object, animator);
         Enabled = false;
     }
 }

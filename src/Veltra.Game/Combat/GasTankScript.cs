@@ -5,8 +5,7 @@ using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>
 /// A gas tank that, once hit, spins and flies off under its own thrust, burning and hissing ever higher, and

@@ -1,7 +1,6 @@
 using Veltra.Engine.Audio;
 using Veltra.Engine.Scenes;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>A bullet's impact effect: one sound of its list, and removal after <see cref="despawnTimer"/>.</summary>
 public sealed class ImpactScript : Component

@@ -31,9 +31,6 @@ public sealed class NPCBehavior : Component
 
     public string prayAnimationTrigger = "Pray";
 
-    /// <summary>The trigger fired when a panicking civilian reaches its hiding place.</summary>
-    public const string HideTrigger = "Hide";
-
     /// <summary>Set by shots and blasts; the next frame turns the civilian into a ragdoll.</summary>
     public bool dead;
 
@@ -128,7 +125,10 @@ public sealed class NPCBehavior : Component
         return centre;
     }
 
-    /// <summary>Stops the wander and the prayer and runs to a hiding place; once only, and never when dead.</summary>
+    /// <summary>
+    /// Stops the wander and the prayer and runs to a hiding place, where it then stays; once only, and never when
+    /// dead. An enemy coming near on the way stops the flight for a prayer.
+    /// </summary>
     public void TriggerPanic()
     {
         if (isPanicking || dead) return;
@@ -147,10 +147,6 @@ public sealed class NPCBehavior : Component
         animator!.SetFloat("Speed", runSpeed);
         if (hideSpots.Length > 0) agent?.SetDestination(hideSpots[World.Random.Range(0, hideSpots.Length)].Position);
         yield return Wait.Frame;
-        // Arrived, it cowers there rather than run on the spot.
-        yield return Wait.Until(Arrived);
-        animator!.SetFloat("Speed", 0);
-        animator.SetTrigger(HideTrigger);
     }
 
     void Halt()
@@ -165,7 +161,7 @@ public sealed class NPCBehavior : Component
         ragdollEnabled = true;
         if (behaviorRoutine is not null) StopRoutine(behaviorRoutine);
         Halt();
-        ragdoll?.Fall(Object);
+        ragdoll?.Fall(Object, animator);
         Enabled = false;
     }
 }

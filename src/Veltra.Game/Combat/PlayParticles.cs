@@ -2,8 +2,7 @@ using System.Numerics;
 using Veltra.Engine.Particles;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>Replays a particle effect every <see cref="waitBetweenPlaying"/> seconds, the first time after both waits.</summary>
 public sealed class PlayParticles : Component

@@ -54,7 +54,7 @@ public sealed class Projectile : Component, IContactHandler
                 if (enemy.isDead)
                 {
                     Log.Info(enemy.Name + " killed by player projectile!");
-                    if (ScoreManager.Instance(World) is null) Log.Warning("ScoreManager instance not found. Cannot update player kill count.");
+                    if (ScoreManager.Instance is null) Log.Warning("ScoreManager instance not found. Cannot update player kill count.");
                 }
             }
             Impacts.Spawn(World, bloodImpactPrefabs, contact.Point, rotation);

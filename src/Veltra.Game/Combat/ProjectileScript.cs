@@ -4,8 +4,7 @@ using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>
 /// A rocket: launched by a push, or flying on a constant thrust and bursting after <see cref="explodeAfter"/>;

@@ -1,3 +1,4 @@
+using Veltra.Engine.Animation;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Scenes;
 
@@ -32,10 +33,13 @@ sealed class Ragdoll
             if (shape.Exists() && shape != MainCollider) shape.Enabled = on;
     }
 
-    /// <summary>The figure falls: its main shape and animator stop, the bones go limp, and it is no longer anyone's target.</summary>
-    public void Fall(SceneObject figure)
+    /// <summary>
+    /// The figure falls: its main shape and <paramref name="animator"/> (the one its component drives, wherever it
+    /// sits) stop, the bones go limp, and it is no longer anyone's target.
+    /// </summary>
+    public void Fall(SceneObject figure, Animator? animator)
     {
-        if (figure.Get<Engine.Animation.Animator>() is { } animator) animator.Enabled = false;
+        if (animator is not null) animator.Enabled = false;
         if (MainCollider is not null) MainCollider.Enabled = false;
         Set(true);
         figure.Tag = SceneObject.Untagged;

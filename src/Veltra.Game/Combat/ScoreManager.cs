@@ -14,20 +14,24 @@ public sealed class ScoreManager : Component
 
     int totalEnemiesKilledSession;
 
-    /// <summary>The world's counter, or null when there is none (or it has gone with its scene).</summary>
-    public static ScoreManager? Instance(World world) => WorldSingleton<ScoreManager>.Of(world).Value is { } found && found.IsAlive ? found : null;
+    // A world runs its frames on one thread, so each keeps its own; a counter gone with its scene, or with its
+    // world, reads as none.
+    [ThreadStatic] static ScoreManager? instance;
+
+    /// <summary>The scene's counter, or null when there is none (or it has gone with its scene).</summary>
+    public static ScoreManager? Instance => instance.Exists() ? instance : null;
 
     public int Kills => totalEnemiesKilledSession;
 
     protected override void OnCreate()
     {
-        var slot = WorldSingleton<ScoreManager>.Of(World);
-        if (slot.Value.Exists() && slot.Value != this)
+        // A counter of another world still open on this thread is not this scene's, and gives way.
+        if (Instance is { } kept && kept != this && kept.World == World)
         {
             Object.Remove();
             return;
         }
-        slot.Value = this;
+        instance = this;
         UpdateScoreDisplay();
     }
 

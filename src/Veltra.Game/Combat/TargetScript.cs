@@ -2,8 +2,7 @@ using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Timing;
-
-namespace Veltra.Game.Combat;
+using Veltra.Game.Combat;
 
 /// <summary>A pop-up target that falls when hit and stands up again after a random while; a hit while it is down is lost.</summary>
 public sealed class TargetScript : Component

@@ -3,7 +3,7 @@ using Veltra.Engine.Scenes;
 
 namespace Veltra.Game.Controller;
 
-/// <summary>Puts a body that falls below the course back at the start, facing the way it first faced.</summary>
+/// <summary>Puts a body that falls below the course back at the start, facing the way it first faced and looking level.</summary>
 public sealed class FallRespawn : Component
 {
     public Player? player;
@@ -27,6 +27,8 @@ public sealed class FallRespawn : Component
         if (!player.Exists() || spawnPoint is not { } spawn || player.Transform.Position.Y >= fallHeight) return;
         player.SetPosition(spawn);
         player.SetRotation(spawnYaw);
+        // A falling player looks down after the drop; they arrive looking along the course.
+        player.cameraRotation?.SetRotation(0);
         Log.Info("The player fell and is back at the start.");
     }
 }

@@ -37,6 +37,9 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     public Vector2 StartJostick { get; private set; }
 
     Color mainColor = Color.White;
+
+    /// <summary>The base's colour as the scene made it: the fade level scales its alpha, so a see-through base stays see-through and the knob shows on it.</summary>
+    Color baseTint = Color.White;
     float currentColorAlpha;
     RectTransform? background;
     bool doFade;
@@ -49,6 +52,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         mainColor = Color.White;
         if (handle is not null) handle.color = Color.White;
         background = joystick?.RectTransform;
+        if (joystick is not null) baseTint = joystick.color;
         if (fadingJoystick) ChangeJoystickAlpha(0);
         else ChangeJoystickAlpha(1);
         if (background is not null) StartJostick = background.anchoredPosition;
@@ -92,7 +96,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     protected override void OnFrame()
     {
         if (!doFade || joystick is null || background is null) return;
-        if (joystick.color.A > 0.01f && fadingJoystick)
+        if (mainColor.A > 0.01f && fadingJoystick)
             ChangeJoystickAlpha(MathX.SmoothDamp(mainColor.A, 0, ref currentColorAlpha, timeToFadeIn, float.PositiveInfinity, Clock.DeltaTime));
         else
             background.anchoredPosition = StartJostick;
@@ -107,7 +111,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     void ChangeJoystickAlpha(float alpha)
     {
         mainColor = mainColor.WithAlpha(alpha);
-        if (joystick is not null) joystick.color = mainColor;
+        if (joystick is not null) joystick.color = baseTint.WithAlpha(baseTint.A * alpha);
         if (handle is not null) handle.color = mainColor;
     }
 }

@@ -27,18 +27,23 @@ public sealed class KeystashSaver : ISaver
 
     public string GetKey(string key) => key + _globalSaveKey;
 
+    /// <summary>
+    /// The kind of entry is chosen by the declared type <typeparamref name="T"/>, not by what the value happens to
+    /// be: a number passed as an object is refused rather than stored as a number.
+    /// </summary>
     public ISaver Save<T>(string key, T value)
     {
         string stored = GetKey(key);
-        switch (value)
+        if (typeof(T) == typeof(int)) store.SetInt(stored, (int)(object)value!);
+        else if (typeof(T) == typeof(float)) store.SetFloat(stored, (float)(object)value!);
+        else if (typeof(T) == typeof(string)) store.SetString(stored, value as string ?? "");
+        else if (typeof(T) == typeof(bool)) store.SetInt(stored, (bool)(object)value! ? 1 : 0);
+        else if (typeof(T) == typeof(Vector2))
         {
-            case int integer: store.SetInt(stored, integer); break;
-            case float number: store.SetFloat(stored, number); break;
-            case string text: store.SetString(stored, text); break;
-            case bool flag: store.SetInt(stored, flag ? 1 : 0); break;
-            case Vector2 v: store.SetString(stored, v.X.ToString(CultureInfo.InvariantCulture) + ":" + v.Y.ToString(CultureInfo.InvariantCulture)); break;
-            default: throw new NotSupportedException("Unsupported data type for Keystash save: " + typeof(T).FullName);
+            var v = (Vector2)(object)value!;
+            store.SetString(stored, v.X.ToString(CultureInfo.InvariantCulture) + ":" + v.Y.ToString(CultureInfo.InvariantCulture));
         }
+        else throw new NotSupportedException("Unsupported data type for Keystash save: " + typeof(T).FullName);
         store.Flush();
         return this;
     }

@@ -18,6 +18,9 @@ public sealed class MobilePlayerInputHandler : PlayerInputHandler
     Action? jump;
     Action<System.Numerics.Vector2>? move;
 
+    /// <summary>The stick whose drags move the body while enabled; none while disabled.</summary>
+    Joystick? listened;
+
     protected override float DeltaTimeMultiplier => PointerLook.Multiplier(Clock.TimeScale);
 
     protected override void OnFirstFrame() => ActiveButtons();
@@ -33,18 +36,38 @@ public sealed class MobilePlayerInputHandler : PlayerInputHandler
     protected override void OnEnable()
     {
         jump ??= SetJumpInput;
-        move ??= SetMoveInput;
         _jumpButton?.onClick.Add(jump);
-        if (_joystick is not null) _joystick.OnJoystickDragged += move;
+        Listen(_joystick);
     }
 
     protected override void OnDisable()
     {
         if (jump is not null) _jumpButton?.onClick.Remove(jump);
-        if (_joystick is not null && move is not null) _joystick.OnJoystickDragged -= move;
+        Listen(null);
         SetMoveInput(default);
         SetLookInput(default);
         SetSprintInput(false);
+    }
+
+    /// <summary>
+    /// Hands the controls another stick and run area. While enabled, movement follows the new stick at once and
+    /// whatever the old one held is let go, so the body does not walk on; the run area shows as the body allows.
+    /// </summary>
+    public void SetJoystickWithRunField(Joystick? joystick, RunField? runField)
+    {
+        _joystick = joystick;
+        _runField = runField;
+        if (!IsActiveAndEnabled) return;
+        Listen(joystick);
+        SetMoveInput(default);
+        if (_player?.StateMachine is not null) ActiveButtons();
+    }
+
+    void Listen(Joystick? joystick)
+    {
+        if (listened is not null) listened.OnJoystickDragged -= move;
+        listened = joystick;
+        if (joystick is not null) joystick.OnJoystickDragged += move ??= SetMoveInput;
     }
 
     protected override void OnFrame()

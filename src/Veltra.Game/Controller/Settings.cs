@@ -30,12 +30,14 @@ public sealed class Settings : Component
         settingsInputTuner.CurrentSettingsInput.OnOpenSettings += toggle ??= OnOpenSettings;
     }
 
-    /// <summary>Showing the panel locks the input; hiding it unlocks it.</summary>
+    /// <summary>Showing the panel locks the input and gives the keys to its first control; hiding it unlocks the input.</summary>
     public void OnOpenSettings()
     {
         if (!settingsField.Exists() || _playerInputTuner is null) return;
-        _playerInputTuner.IsLockInput = !settingsField.ActiveSelf;
-        settingsField.SetActive(!settingsField.ActiveSelf);
+        bool opening = !settingsField.ActiveSelf;
+        _playerInputTuner.IsLockInput = opening;
+        settingsField.SetActive(opening);
+        if (opening) _settingsInputTuner?.SelectFirst();
     }
 
     protected override void OnRemove()

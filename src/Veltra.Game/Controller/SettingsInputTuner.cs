@@ -1,10 +1,14 @@
 using Veltra.Engine.Scenes;
+using Veltra.Engine.UI;
 
 namespace Veltra.Game.Controller;
 
 /// <summary>Points the open-settings proxy at Tab or at the on-screen button, following the shared input type.</summary>
 public sealed class SettingsInputTuner : Component
 {
+    /// <summary>The control the keys act on as soon as the panel shows, so that it can be worked without a pointer.</summary>
+    public SceneObject? firstSelectedObjectInSettings;
+
     /// <summary>The on-screen open-settings button.</summary>
     public MobileSettingsInputHandler? mobileSettingsInputHandler;
 
@@ -36,6 +40,12 @@ public sealed class SettingsInputTuner : Component
                 break;
         }
         _proxySettingsInputHandler.SetSettingsField(_settingsField);
+    }
+
+    /// <summary>Gives the keys to <see cref="firstSelectedObjectInSettings"/>, when it is a control that can take them.</summary>
+    public void SelectFirst()
+    {
+        if (firstSelectedObjectInSettings.Exists() && firstSelectedObjectInSettings.Get<Selectable>() is { } first) World.Interface.Select(first);
     }
 
     void OnInputChanged(InputType type)

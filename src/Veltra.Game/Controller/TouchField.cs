@@ -18,6 +18,9 @@ public sealed class TouchField : Component, IPointerDownHandler, IPointerUpHandl
     /// <summary>The touch slot followed, or -1 while the mouse is.</summary>
     int touchControl = -1;
 
+    /// <summary>A touch press found no finger to follow, and none was followed before: the area reports no movement.</summary>
+    bool followsNothing;
+
     /// <summary>This frame's look: x yaw, y pitch (a drag upwards looks up).</summary>
     public Vector2 GetSwipeDirection => new(touchDist.X, -touchDist.Y);
 
@@ -26,6 +29,7 @@ public sealed class TouchField : Component, IPointerDownHandler, IPointerUpHandl
         isPressed = true;
         pointerOld = pointer.Position;
         touchControl = pointer.IsTouch ? SlotOf(pointer.Position) : -1;
+        followsNothing = pointer.IsTouch && touchControl < 0;
         if (touchControl >= 0) pointerOld = World.Input.Touchscreen.Slots[touchControl].Position;
     }
 
@@ -59,6 +63,7 @@ public sealed class TouchField : Component, IPointerDownHandler, IPointerUpHandl
 
     Vector2 Followed()
     {
+        if (followsNothing) return pointerOld;
         if (touchControl < 0) return World.Input.MousePosition;
         var slot = World.Input.Touchscreen.Slots[touchControl];
         return slot.IsInProgress || slot.HasEnded ? slot.Position : pointerOld;

@@ -121,6 +121,14 @@ public sealed class PlayerManager : Component
             FlythroughDirector.Object.SetActive(false);
         }
         m_InFlythrough = false;
+        if (!SceneTransitionManager.IsAvailable) return;
+        // The flythrough took the screen off: a player still standing in a screen's zone finds it on again.
+        foreach (var loader in World.FindComponents<SceneLoader>())
+        {
+            if (!loader.HoldsPlayer) continue;
+            loader.EnableScene();
+            break;
+        }
     }
 
     /// <summary>Takes the rig out of the game at once and gives the cursor back.</summary>

@@ -34,6 +34,9 @@ public sealed class SceneLoader : Component, ITriggerHandler
     /// <summary>The point here that corresponds to the destination's spawn point.</summary>
     public Transform? ReferencePoint;
 
+    /// <summary>True while the player's collider stands in the trigger zone.</summary>
+    internal bool HoldsPlayer { get; private set; }
+
     public void EnableScene() => SceneTransitionManager.EnableScene(this);
 
     public void DisableScene() => SceneTransitionManager.DisableScene(this);
@@ -61,12 +64,15 @@ public sealed class SceneLoader : Component, ITriggerHandler
 
     void ITriggerHandler.OnTriggerEnter(Shape own, Shape other)
     {
-        if (IsActiveAndEnabled && other.ContactObject.Tag == PlayerTag) EnableScene();
+        if (other.ContactObject.Tag != PlayerTag) return;
+        HoldsPlayer = true;
+        if (IsActiveAndEnabled) EnableScene();
     }
 
     // Any collider leaving switches the screen off, whatever its tag.
     void ITriggerHandler.OnTriggerExit(Shape own, Shape other)
     {
+        if (other.ContactObject.Tag == PlayerTag) HoldsPlayer = false;
         if (IsActiveAndEnabled) DisableScene();
     }
 }

@@ -68,6 +68,22 @@ public sealed class HubWiringTests
     }
 
     [Fact]
+    public void A_player_who_ends_a_flythrough_still_standing_at_a_screen_finds_it_on_again()
+    {
+        using var stage = Hub();
+        var gate = HubTestScene.Gate.Place.Ground + HubWiring.HubOffset;
+        WalkTo(stage, gate - new Vector3(0, 0, Portal.StandDistance), 0);
+        var rig = stage.World.FindComponents<PlayerManager>().Single();
+        rig.EnableFlythrough();
+        stage.Seconds(2);
+        Assert.False(stage.World.Find(HubTestDestination.Name + "Root").Exists());
+
+        rig.NotifyPlayerMoved();
+        stage.Seconds(1);
+        Assert.True(stage.World.Find(HubTestDestination.Name + "Root").Exists());
+    }
+
+    [Fact]
     public void A_location_played_on_its_own_gets_a_rig_of_its_own_and_stays_in_view()
     {
         using var stage = new Stage(HubTestDestination.Definition);

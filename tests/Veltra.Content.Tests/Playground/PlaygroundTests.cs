@@ -200,6 +200,31 @@ public sealed class PlaygroundTests
     }
 
     [Fact]
+    public void Tab_puts_the_look_sensitivity_under_the_arrows_at_once_and_a_sprint_widens_the_view()
+    {
+        using var stage = Open();
+        var tuner = stage.World.FindComponent<PlayerInputTuner>()!;
+        stage.Platform.TapKey(Key.Tab);
+        stage.Frames(2);
+        // One step, a twentieth of its 0..20 range.
+        stage.Platform.TapKey(Key.RightArrow);
+        stage.Frames(1);
+        Assert.Equal(2, tuner.SensitiveData.Sensitivity);
+        stage.Platform.TapKey(Key.Tab);
+        stage.Frames(2);
+
+        var eye = stage.World.FindComponent<Veltra.Engine.Rendering.Camera>()!;
+        float rest = eye.fieldOfView;
+        stage.Platform.PressKey(Key.LeftShift);
+        stage.Platform.PressKey(Key.W);
+        stage.Seconds(1);
+        Assert.True(eye.fieldOfView > rest + 6, $"the view is {eye.fieldOfView} degrees wide at a run, {rest} at rest");
+        stage.Platform.ReleaseKey(Key.LeftShift);
+        stage.Seconds(1);
+        Assert.Equal(rest, eye.fieldOfView, 0.2f);
+    }
+
+    [Fact]
     public void Only_the_controls_and_hint_of_the_input_type_in_force_show()
     {
         using var stage = Open();

@@ -40,7 +40,7 @@ public sealed class EncounterTests
             }
         }
         Assert.True(sentry.isDead);
-        Assert.Equal(1, ScoreManager.Instance(stage.World)!.Kills);
+        Assert.Equal(1, ScoreManager.Instance!.Kills);
         stage.Frames(2);
         Assert.Equal("Untagged", sentry.Tag);
     }

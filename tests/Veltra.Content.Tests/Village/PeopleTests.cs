@@ -36,7 +36,7 @@ public sealed class PeopleTests
     }
 
     [Fact]
-    public void Civilians_wander_until_the_player_passes_the_gate_then_run_to_hiding_places_and_cower()
+    public void Civilians_wander_until_the_player_passes_the_gate_then_run_to_hiding_places_and_stand_there()
     {
         using var stage = Open();
         var people = stage.World.FindComponents<NPCBehavior>();
@@ -52,13 +52,15 @@ public sealed class PeopleTests
         Assert.All(people, p => Assert.True(p.IsPanicking));
         // Those a sentry reaches on the way kneel where they are; two that pick one place share it, a little apart.
         float FromSpot(NPCBehavior p) => spots.Min(s => Vector3.Distance(s, p.Transform.Position - new Vector3(0, Hip, 0)));
-        Wait(stage, () => people.All(p => p.dead || p.IsPraying || p.animator!.GetCurrentStateInfo(0).Name == "Hide"), 40);
+        string State(NPCBehavior p) => p.animator!.GetCurrentStateInfo(0).Name;
+        Wait(stage, () => people.All(p => p.dead || p.IsPraying || FromSpot(p) < 2.5f && State(p) == "Idle"), 40);
         stage.Seconds(1);
         var hidden = people.Where(p => !p.dead && !p.IsPraying).ToList();
         Assert.NotEmpty(hidden);
         Assert.All(hidden, p => Assert.InRange(FromSpot(p), 0, 2.5f));
-        Assert.All(hidden, p => Assert.Equal("Hide", p.animator!.GetCurrentStateInfo(0).Name));
-        Assert.All(people.Where(p => p.IsPraying && !p.dead), p => Assert.Equal("Pray", p.animator!.GetCurrentStateInfo(0).Name));
+        // Still told to run, they stand where they have got to rather than run on the spot.
+        Assert.All(hidden, p => Assert.Equal("Idle", State(p)));
+        Assert.All(people.Where(p => p.IsPraying && !p.dead), p => Assert.Equal("Pray", State(p)));
     }
 
     [Fact]

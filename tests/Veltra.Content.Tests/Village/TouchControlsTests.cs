@@ -123,6 +123,8 @@ public sealed class TouchControlsTests
             Assert.Equal(moved, next.World.Find(TouchControls.FireName)!.Get<RectTransform>()!.anchoredPosition);
             var character = VillageTests.Player(next);
             var rounds = character.EquippedWeapon!.GetAmmunitionCurrent();
+            // The world has just started: a shot waits out one interval of the gun from its start, as any shot after another.
+            next.Seconds(0.25);
             Tap(next, Window(BottomRight, moved));
             Assert.Equal(rounds - 1, character.EquippedWeapon!.GetAmmunitionCurrent());
             Tap(next, edit);

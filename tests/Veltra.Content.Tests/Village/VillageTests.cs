@@ -3,6 +3,7 @@ using Ulvane.Zephrin;
 using Veltra.Content.Village;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
+using Veltra.Engine.Particles;
 using Veltra.Engine.Scenes;
 using Veltra.Engine.Tests;
 using Veltra.Engine.UI;
@@ -90,6 +91,13 @@ public sealed class VillageTests
         Assert.True(stage.World.FindComponents<CasingScript>().Count >= 1);
     }
 
+    static Particle[] Live(ParticleSystem system)
+    {
+        var all = new Particle[system.ParticleCount];
+        system.GetParticles(all);
+        return all;
+    }
+
     [Fact]
     public void A_shot_at_a_barrel_sets_off_the_chain_along_the_wall()
     {
@@ -99,7 +107,20 @@ public sealed class VillageTests
         LookAt(stage, first.Transform.Position + new Vector3(0, 0.45f, 0));
         stage.Seconds(0.3);
         Player(stage).PressFire();
-        stage.Seconds(3);
+        // The blasts' sparks and chips skip off the ground: none is ever found under it.
+        var ground = stage.World.Find("Ground")!;
+        int seen = 0, sunk = 0;
+        for (int look = 0; look < 30; look++)
+        {
+            stage.Seconds(0.1);
+            foreach (var bouncing in stage.World.FindComponents<ParticleSystem>().Where(p => p.collision.enabled))
+                foreach (var spark in Live(bouncing))
+                {
+                    seen++;
+                    if (stage.World.Physics.RaycastAll(spark.Position, Vector3.UnitY, 20).Any(hit => hit.Object == ground)) sunk++;
+                }
+        }
+        Assert.True(seen > 100 && sunk == 0, $"{sunk} of {seen} sparks seen were under the ground.");
         Assert.True(stage.World.FindComponents<ExplosiveBarrelScript>().Count <= barrels - 3);
         Assert.True(stage.World.FindComponents<ExplosionScript>().Count >= 1);
     }
@@ -121,7 +142,7 @@ public sealed class VillageTests
         Assert.False(stage.World.FindComponent<Health>()!.IsDead);
         Assert.True(Player(stage).IsCursorLocked());
         Assert.True(stage.World.Find("HUD")!.Transform.Find("Display")!.Object.ActiveInHierarchy);
-        Assert.Equal(0, ScoreManager.Instance(stage.World)!.Kills);
+        Assert.Equal(0, ScoreManager.Instance!.Kills);
     }
 
     [Fact]

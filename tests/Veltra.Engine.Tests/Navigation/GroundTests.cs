@@ -66,14 +66,60 @@ public sealed class GroundTests
         Assert.True(worst < 0.05f, $"the agent was {worst} m off the ground");
     }
 
-    [Fact]
-    public void Paths_over_hills_go_round_a_house_on_a_slope_and_an_agent_keeps_its_feet_on_the_ground()
+    /// <summary>Hills of a 64 m height field centred on the origin.</summary>
+    static Engine.Terrain.Terrain Hills(Lab lab)
     {
-        using var lab = new Lab();
         var terrainObject = lab.World.CreateObject("terrain");
         terrainObject.Transform.Position = new Vector3(-32, 0, -32);
         var terrain = terrainObject.Add(new Engine.Terrain.Terrain { data = TerrainFixture.Hills(64, 33) });
         lab.Steps(1);
+        return terrain;
+    }
+
+    [Fact]
+    public void Hills_baked_in_pieces_make_one_area_joined_edge_to_edge_across_every_seam_between_the_pieces()
+    {
+        using var lab = new Lab();
+        var terrain = Hills(lab);
+        // Houses standing askew across the lines x = 0 and z = 0, where the pieces of sloping ground meet; their roofs
+        // are areas of their own, 3.5 m over the ground at their middles.
+        var houses = new[] { (0f, 0f, 0.37f), (0.3f, 14f, 0.9f), (-17f, 0.2f, 0.2f), (9f, -0.4f, 1.3f) };
+        foreach (var (x, z, turn) in houses)
+            lab.StaticBox(new Vector3(x, terrain.SampleHeight(new Vector3(x, 0, z)) + 1.5f, z), new Vector3(3, 4, 4), Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
+        var triangles = lab.World.CreateObject("navigation").Add(new NavSurface { agentRadius = 0.5f }).Mesh.Triangles;
+        // The pieces are made on several cores at once, and come out the same every time.
+        var again = lab.World.CreateObject("navigation again").Add(new NavSurface { agentRadius = 0.5f }).Mesh.Triangles;
+        Assert.Equal(triangles.Select(t => (t.A, t.B, t.C)), again.Select(t => (t.A, t.B, t.C)));
+
+        bool OnHills(NavTriangle t) => MathF.Abs(t.Centre.Y - terrain.SampleHeight(t.Centre)) < 0.5f;
+        static bool OnSeam(Vector3 a, Vector3 b) => a.X == 0 && b.X == 0 || a.Z == 0 && b.Z == 0;
+        int seamEdges = 0;
+        foreach (var t in triangles.Where(OnHills))
+            for (int e = 0; e < 3; e++)
+            {
+                if (!OnSeam(t.Corner(e), t.Corner((e + 1) % 3))) continue;
+                seamEdges++;
+                Assert.True(t.Next(e) >= 0, $"the edge {t.Corner(e)} to {t.Corner((e + 1) % 3)} has no neighbour");
+            }
+        Assert.True(seamEdges > 40, $"only {seamEdges} edges on the seams");
+        // Every triangle of the hills, the roofs' aside, is reached from the first through shared edges.
+        int first = Array.FindIndex(triangles, OnHills);
+        var reached = new HashSet<int> { first };
+        var open = new Stack<int>([first]);
+        while (open.Count > 0)
+        {
+            var t = triangles[open.Pop()];
+            for (int e = 0; e < 3; e++)
+                if (t.Next(e) >= 0 && reached.Add(t.Next(e))) open.Push(t.Next(e));
+        }
+        Assert.Equal(triangles.Count(OnHills), reached.Count(i => OnHills(triangles[i])));
+    }
+
+    [Fact]
+    public void Paths_over_hills_go_round_a_house_on_a_slope_and_an_agent_keeps_its_feet_on_the_ground()
+    {
+        using var lab = new Lab();
+        var terrain = Hills(lab);
         // A house sunk half a metre into the slope, 6 m square and 4 m high.
         float floor = terrain.SampleHeight(Vector3.Zero);
         lab.StaticBox(new Vector3(0, floor + 1.5f, 0), new Vector3(6, 4, 6));

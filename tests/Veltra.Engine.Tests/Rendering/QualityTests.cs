@@ -56,9 +56,10 @@ public sealed class QualityTests
     }
 
     [Theory]
-    [InlineData(10, 2)] // each ball has lamps of its own: two light sets, two draws
-    [InlineData(0.6f, 1)] // side by side under the same lamps: one instanced draw
-    public void Objects_take_the_lamps_near_them_and_share_a_draw_only_when_they_share_lamps(float halfSpacing, int draws)
+    [InlineData(10, 4, 2)] // each ball has lamps of its own: two light sets, two draws
+    [InlineData(0.6f, 4, 1)] // side by side under the same lamps: one instanced draw
+    [InlineData(10, 0, 1)] // no lamps shaded per pixel: both lit by the sun alone, in one draw
+    public void Objects_take_the_lamps_near_them_and_share_a_draw_only_when_they_share_lamps(float halfSpacing, int lamps, int draws)
     {
         var material = new Material(Shader.Lit);
         using var stage = Stage.With(scene =>
@@ -73,6 +74,7 @@ public sealed class QualityTests
             if (halfSpacing < 1) scene.Add("Lamp", new Vector3(0, 1, 29), Quaternion.Identity, new Light { range = 4, intensity = 5 });
         });
         stage.Frames();
+        stage.World.Renderer.Quality = stage.World.Renderer.Quality with { LightsPerObject = lamps };
         Assert.Equal(draws, stage.DrawsInFrame());
     }
 }

@@ -61,6 +61,44 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void Building_a_scene_is_not_game_time_and_background_loads_ready_together_come_in_one_a_frame()
+    {
+        Stage? stage = null;
+        int steps = 0;
+        // Each scene takes half a second of real time to build; a step counter shows how much game time follows.
+        Action<SceneBuilder> slow(string name) => s =>
+        {
+            s.Add(name);
+            stage!.Platform.Sleep(0.5);
+        };
+        stage = new Stage(
+            new SceneDefinition("Hall", s => s.Add("counter", new StepCounter(() => steps++))),
+            new SceneDefinition("Left", slow("left")) { Prepare = (_, _) => { } },
+            new SceneDefinition("Right", slow("right")) { Prepare = (_, _) => { } });
+        using var _ = stage;
+        stage.Frames(2);
+        var left = stage.World.Scenes.LoadAsync("Left", LoadMode.Additive)!;
+        var right = stage.World.Scenes.LoadAsync("Right", LoadMode.Additive)!;
+        while (left.Progress < 0.9f || right.Progress < 0.9f) Thread.Sleep(1);
+        stage.Frames(1);
+        Assert.True(left.IsDone);
+        Assert.False(right.IsDone);
+        steps = 0;
+        stage.Frames(1);
+        Assert.True(right.IsDone);
+        // One 60th of a second passed for the game, not the half second the build took: no burst of steps.
+        Assert.InRange(steps, 0, 1);
+        steps = 0;
+        stage.Frames(1);
+        Assert.InRange(steps, 0, 1);
+    }
+
+    sealed class StepCounter(Action step) : Component
+    {
+        protected override void OnFixedStep() => step();
+    }
+
+    [Fact]
     public void A_scene_missing_from_the_build_list_is_refused_with_one_error()
     {
         using var stage = TwoScenes();

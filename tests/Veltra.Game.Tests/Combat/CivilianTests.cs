@@ -12,7 +12,7 @@ namespace Veltra.Game.Tests.Combat;
 /// <summary>Civilians and the companion on the sentries' floor: praying, panicking, following, sitting, and falling when shot.</summary>
 public sealed class CivilianTests
 {
-    static readonly AnimatorController Robed = new AnimatorController("Civilian").Float("Speed").Trigger("Pray").Trigger(NPCBehavior.HideTrigger).Bool("Sit");
+    static readonly AnimatorController Robed = new AnimatorController("Civilian").Float("Speed").Trigger("Pray").Bool("Sit");
 
     /// <summary>A person's object: tag, main shape, agent, animator and one ragdoll bone.</summary>
     static SceneObject Person(SceneBuilder s, string name, string tag, Vector3 at)
@@ -83,6 +83,46 @@ public sealed class CivilianTests
         alive.TriggerPanic();
         stage.Seconds(1);
         Assert.InRange(Vector3.Distance(alive.Transform.Position, spot.Transform.Position), 0, 0.5f);
+    }
+
+    [Fact]
+    public void A_fleeing_civilian_that_an_enemy_comes_near_on_the_way_kneels_there_for_good()
+    {
+        NPCBehavior? civilian = null;
+        using var stage = Open(s =>
+        {
+            var spot = s.Add("Doorway", new Vector3(20, 0, 0), Quaternion.Identity);
+            civilian = Civilian(s, new Vector3(-4, 0, 0), spot.Transform);
+            s.Add("Sentry", new Vector3(6, 0, 3), Quaternion.Identity).Tag = Tags.Enemy;
+        });
+        civilian!.TriggerPanic();
+        for (int i = 0; i < 300 && !civilian.IsPraying; i++) stage.Frames(1);
+        Assert.True(civilian.IsPraying);
+        stage.Seconds(1); // to brake from a run
+        var knelt = civilian.Transform.Position;
+        Assert.InRange(knelt.X, -1, 6);
+        stage.Seconds(3);
+        Assert.InRange(Vector3.Distance(knelt, civilian.Transform.Position), 0, 0.05f);
+        Assert.Equal(0, civilian.animator!.GetFloat("Speed"));
+    }
+
+    [Fact]
+    public void A_falling_civilian_stops_the_animator_it_drives_wherever_that_sits()
+    {
+        NPCBehavior? civilian = null;
+        Animator? own = null, figure = null;
+        using var stage = Open(s =>
+        {
+            var o = Person(s, "Civilian", Tags.Npc, Vector3.Zero);
+            own = o.Get<Animator>();
+            figure = o.AddChild("Figure").Add(new Animator { Controller = Robed });
+            civilian = o.Add(new NPCBehavior { animator = figure, wanderRadius = 0.01f });
+        });
+        civilian!.dead = true;
+        stage.Frames(1);
+        Assert.True(Fallen(civilian));
+        Assert.False(figure!.Enabled);
+        Assert.True(own!.Enabled);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltra.Engine.Animation;
+using Veltra.Engine.Audio;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
 using Veltra.Engine.Physics;
@@ -95,7 +96,12 @@ public sealed class EnemyTests
     public void Hits_flinch_the_sentry_from_the_first_and_the_last_kills_it_once_into_a_ragdoll_that_goes()
     {
         using var stage = SentryRange.Open(player: null);
-        var sentry = SentryRange.Place(stage, Vector3.Zero);
+        // Some more of the game's own code rides on the sentry, and the engine's sound.
+        var sentry = SentryRange.Place(stage, Vector3.Zero, s =>
+        {
+            s.Object.Add(new ShakeReceiver());
+            s.Object.Add(new AudioSource());
+        });
         var agent = sentry.Get<PathAgent>()!;
         var bones = sentry.Object.GetAllInChildren<Body>().Where(b => b.Object != sentry.Object).ToList();
         Assert.All(bones, b => Assert.True(b.isKinematic));
@@ -122,6 +128,9 @@ public sealed class EnemyTests
         Assert.False(agent.Enabled);
         Assert.False(sentry.Get<Animator>()!.Enabled);
         Assert.False(sentry.Get<CapsuleShape>()!.Enabled);
+        Assert.False(sentry.Get<ShakeReceiver>()!.Enabled);
+        Assert.True(sentry.Get<AudioSource>()!.Enabled);
+        Assert.True(sentry.Get<Body>()!.Enabled);
         Assert.All(bones, b => Assert.False(b.isKinematic));
         Assert.All(bones, b => Assert.True(b.Get<SphereShape>()!.Enabled));
         stage.Seconds(4.5);

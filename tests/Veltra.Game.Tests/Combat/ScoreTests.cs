@@ -17,7 +17,7 @@ public sealed class ScoreTests
             s.Add("Second score", new ScoreManager());
         });
         stage.Frames(2);
-        var score = ScoreManager.Instance(stage.World)!;
+        var score = ScoreManager.Instance!;
         for (int i = 0; i < 3; i++) score.PlayerEnemyKilled();
         Assert.Equal("3", label!.text);
         Assert.Null(stage.World.Find("Second score"));
@@ -29,6 +29,6 @@ public sealed class ScoreTests
     {
         using var stage = Stage.With(_ => { });
         stage.Frames(1);
-        Assert.Null(ScoreManager.Instance(stage.World));
+        Assert.Null(ScoreManager.Instance);
     }
 }

@@ -68,5 +68,11 @@ static class SentryRange
         return sentry;
     }
 
-    public static int Kills(Stage stage) => ScoreManager.Instance(stage.World)!.Kills;
+    /// <summary>The kills on this stage's counter.</summary>
+    public static int Kills(Stage stage)
+    {
+        var score = ScoreManager.Instance!;
+        Assert.Same(stage.World, score.World);
+        return score.Kills;
+    }
 }

@@ -50,14 +50,18 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void A_body_that_falls_off_the_world_is_put_back_at_the_start()
+    public void A_body_that_falls_off_the_world_is_put_back_at_the_start_looking_level()
     {
         using var rig = new Rig(type: InputType.KeyboardMouse, start: new Vector3(0, 0.01f, 19.5f));
         rig.Player.Object.Add(new FallRespawn { player = rig.Player, fallHeight = -10, spawnPoint = Vector3.Zero });
+        rig.Pitch.SetRotation(200);
+        Assert.Equal(90, rig.Pitch.LookDirection);
         rig.Hold(Key.W, 1);
         rig.Stage.Seconds(2);
         Assert.Equal(0, rig.Position.Z, 0.3f);
         Assert.True(rig.Mover.IsGrounded);
+        Assert.Equal(0, rig.Pitch.LookDirection);
+        Assert.Equal(0, Veltra.Engine.Maths.Rotation.ToEuler(rig.Pitch.Transform.LocalRotation).X, 1f);
         Assert.Contains(rig.Stage.Lines, l => l.Text == "The player fell and is back at the start.");
     }
 
@@ -114,5 +118,26 @@ public sealed class InteractionTests
         rig.Stage.Seconds(1);
         // Rate 3 a second: 1 - e^-3 of the way from 0.5 to 1.
         Assert.Equal(0.5f + 0.5f * 0.95f, motion.CurrentBlend, 0.03f);
+    }
+
+    [Fact]
+    public void The_view_widens_at_a_run_keeps_its_width_through_a_running_jump_and_narrows_when_walking()
+    {
+        using var rig = new Rig(type: InputType.KeyboardMouse);
+        // The camera is on the head's child: the module finds it under the object it is given.
+        rig.Pitch.AddModule(new RunFieldOfView(rig.Player, widening: 10));
+        float rest = rig.Camera.fieldOfView;
+        rig.Platform.PressKey(Key.W);
+        rig.Platform.PressKey(Key.LeftShift);
+        rig.Stage.Seconds(1);
+        Assert.Equal(rest + 10, rig.Camera.fieldOfView, 0.1f);
+        rig.Platform.TapKey(Key.Space);
+        rig.Stage.Frames(10);
+        Assert.Equal(MoveConditions.Fall, rig.Player.CurrentMoveCondition);
+        Assert.Equal(rest + 10, rig.Camera.fieldOfView, 0.1f);
+        rig.UntilLanded();
+        rig.Platform.ReleaseKey(Key.LeftShift);
+        rig.Stage.Seconds(1);
+        Assert.Equal(rest, rig.Camera.fieldOfView, 0.1f);
     }
 }

@@ -25,6 +25,7 @@ sealed class Rig : IDisposable
     public CharacterMover Mover { get; private set; } = null!;
     public PlayerInputTuner Tuner { get; private set; } = null!;
     public KovrelCameraRotation Pitch { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
     public Settings Settings { get; private set; } = null!;
     public KovrelBootstrap Bootstrap { get; private set; } = null!;
     public Joystick Joystick { get; private set; } = null!;
@@ -71,7 +72,8 @@ sealed class Rig : IDisposable
         Tuner = controller.Add(new PlayerInputTuner());
         var head = body.AddChild("Head", new Vector3(0, 1.6f, 0));
         Pitch = head.Add(new KovrelCameraRotation { inputTuner = Tuner });
-        head.AddChild("Eye").Add(new Camera());
+        Player.cameraRotation = Pitch;
+        Camera = head.AddChild("Eye").Add(new Camera());
 
         var canvas = s.Add("Canvas", new Canvas(), new RectTransform());
         var hud = Area(canvas, "Touch controls", Vector2.Zero, Vector2.One, Vector2.Zero);
@@ -82,7 +84,7 @@ sealed class Rig : IDisposable
         var stickArea = Area(hud, "Stick", Vector2.Zero, Vector2.Zero, new Vector2(450, 450), new Vector2(225, 225));
         stickArea.Add(new Image { color = Color.White.WithAlpha(0) });
         var stickBase = Area(stickArea, "Base", Vector2.Zero, Vector2.Zero, new Vector2(240, 240), new Vector2(225, 225));
-        var baseImage = stickBase.Add(new Image { raycastTarget = false });
+        var baseImage = stickBase.Add(new Image { color = Color.White.WithAlpha(0.3f), raycastTarget = false });
         var knob = Area(stickBase, "Knob", new Vector2(0.5f), new Vector2(0.5f), new Vector2(100, 100));
         var knobImage = knob.Add(new Image { raycastTarget = false });
         Joystick = stickArea.Add(new Joystick { joystick = baseImage, handle = knobImage });
@@ -101,13 +103,15 @@ sealed class Rig : IDisposable
         Panel = Area(canvas, "Settings panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(600, 400));
         Panel.Add(new Image());
         Slider Slide(string name) => Area(Panel, name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(400, 40)).Add(new Slider());
+        var (sensitivity, turn, tilt) = (Slide("Sensitivity"), Slide("Turn"), Slide("Tilt"));
         var dropdown = Area(Panel, "Input type", new Vector2(0.5f), new Vector2(0.5f), new Vector2(300, 40)).Add(new Dropdown());
         Panel.SetActive(false);
-        var settingsTuner = controller.Add(new SettingsInputTuner { mobileSettingsInputHandler = openSettings });
+        // The last slider, not the first, which would be selected anyway as the panel shows.
+        var settingsTuner = controller.Add(new SettingsInputTuner { mobileSettingsInputHandler = openSettings, firstSelectedObjectInSettings = tilt.Object });
         Settings = controller.Add(new Settings
         {
             settingsField = Panel,
-            sensivitySetup = new SensivitySetup { sensivitySlider = Slide("Sensitivity"), cameraSpeedSmoothHorizontalSlider = Slide("Turn"), cameraSpeedSmoothVerticalSlider = Slide("Tilt") },
+            sensivitySetup = new SensivitySetup { sensivitySlider = sensitivity, cameraSpeedSmoothHorizontalSlider = turn, cameraSpeedSmoothVerticalSlider = tilt },
             inputTypeSetup = new InputTypeSetup { inputTypeDropdown = dropdown, isSaveInputType = saveInputType },
         });
         Bootstrap = controller.Add(new KovrelBootstrap

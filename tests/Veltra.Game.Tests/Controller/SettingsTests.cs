@@ -88,7 +88,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Tab_opens_the_panel_frees_the_cursor_and_stills_the_body_and_Tab_again_gives_them_back()
+    public void Tab_opens_the_panel_with_its_first_control_under_the_keys_frees_the_cursor_and_stills_the_body_and_Tab_again_gives_them_back()
     {
         using var rig = new Rig(type: InputType.KeyboardMouse);
         rig.Platform.PressKey(Key.W);
@@ -97,6 +97,11 @@ public sealed class SettingsTests
         rig.Stage.Frames(2);
         Assert.True(rig.Panel.ActiveSelf);
         Assert.False(rig.Platform.Window.CursorLocked);
+        // The arrows work the chosen slider at once: a tenth of its 0..30 range.
+        rig.Platform.TapKey(Key.RightArrow);
+        rig.Stage.Frames(1);
+        Assert.Equal(13, rig.Tuner.SensitiveData.RotateSpeedSmoothVertical);
+        Assert.Equal(13, rig.World.Preferences.GetFloat(LookKeys[2]));
         float z = rig.Position.Z;
         rig.Platform.TapKey(Key.Space);
         rig.Stage.Seconds(0.5);

@@ -75,6 +75,10 @@ public sealed class WiringTests
         Assert.Equal([new Vector2(1.5f, -2), true], heard);
         var refused = Assert.Throws<NotSupportedException>(() => a.Save("when", 1.0));
         Assert.Equal("Unsupported data type for Keystash save: System.Double", refused.Message);
+        // The declared type decides: a whole number handed over as an object is refused, not stored as a number.
+        refused = Assert.Throws<NotSupportedException>(() => a.Save<object>("count", 5));
+        Assert.Equal("Unsupported data type for Keystash save: System.Object", refused.Message);
+        Assert.False(store.Has("countGroupA") || store.Has("whenGroupA"));
     }
 
     [Fact]

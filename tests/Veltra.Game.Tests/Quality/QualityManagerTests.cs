@@ -45,9 +45,9 @@ public sealed class QualityManagerTests
         Assert.True(Logged(stage, LogLevel.Info, "QualityManager: Loading saved quality level: 1"));
         Assert.True(Logged(stage, LogLevel.Info, "Applying Standard Quality Settings..."));
         Assert.Equal(1, world.Renderer.QualityIndex);
-        var standard = QualityPreset.Standard();
-        Assert.Equal((standard.lodBias, standard.shadowDistance, 1024, standard.shadowCascades),
-            (world.Renderer.Quality.LodBias, world.Renderer.Quality.ShadowDistance, world.Renderer.Quality.ShadowResolution, world.Renderer.Quality.ShadowCascades));
+        var quality = world.Renderer.Quality;
+        Assert.Equal((0.7f, 2048, 70f, 1024, 2, 2),
+            (quality.LodBias, quality.ParticleRaycastBudget, quality.ShadowDistance, quality.ShadowResolution, quality.ShadowCascades, quality.LightsPerObject));
         var terrain = world.FindComponent<Terrain>()!;
         Assert.Equal((80f, 0.7f, 1200f, 500f, 4f, true), (terrain.detailObjectDistance, terrain.detailObjectDensity, terrain.treeDistance, terrain.treeBillboardDistance, terrain.treeCrossFadeLength, terrain.drawInstanced));
         Assert.Equal(0.6f, world.FindComponent<Volume>()!.weight);
@@ -100,7 +100,23 @@ public sealed class QualityManagerTests
         Assert.True(Logged(stage, LogLevel.Warning, "QualityManager: No Post-processing Volume found in scene to apply volume weight."));
         var fog = stage.World.Scenes.Active.Settings;
         Assert.Equal((false, new Vector3(0.5f), 0.05f, 100f, 300f), (fog.FogEnabled, fog.FogColor, fog.FogDensity, fog.FogStartDistance, fog.FogEndDistance));
-        Assert.Equal((0, 0.4f, 0), (stage.World.Renderer.QualityIndex, stage.World.Renderer.Quality.LodBias, stage.World.Renderer.Quality.ShadowCascades));
+        var quality = stage.World.Renderer.Quality;
+        Assert.Equal((0, 0.4f, 512, 0, 0), (stage.World.Renderer.QualityIndex, quality.LodBias, quality.ParticleRaycastBudget, quality.ShadowCascades, quality.LightsPerObject));
+    }
+
+    [Fact]
+    public void A_scene_can_map_a_level_onto_another_engine_level_and_cap_its_lights()
+    {
+        var (stage, manager) = Scene();
+        using var _ = stage;
+        manager.qualityLevelIndexHD = QualityManager.QUALITY_STANDARD;
+        manager.maxAdditionalLightsPixelHD = 12;
+        manager.SetQualityHD();
+        var renderer = stage.World.Renderer;
+        // Standard's post effects with HD's own values on top; the renderer shades at most 8 lamps on a thing.
+        Assert.Equal((1, 150f, 8), (renderer.QualityIndex, renderer.Quality.ShadowDistance, renderer.Quality.LightsPerObject));
+        Assert.Equal(QualityLevel.All[1].Bloom, renderer.Quality.Bloom);
+        Assert.Equal(2, stage.World.Preferences.GetInt(Key));
     }
 
     [Fact]

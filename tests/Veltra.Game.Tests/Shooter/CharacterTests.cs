@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ulvane.Zephrin;
+using Veltra.Engine.Physics;
+using Veltra.Game.Combat;
 
 namespace Veltra.Game.Tests.Shooter;
 
@@ -114,6 +116,38 @@ public sealed class CharacterTests
         Assert.Same(game.Rifle, game.Character.EquippedWeapon);
         Assert.False(game.Character.IsHolstered);
         Assert.Equal(0, inventory.GetNextIndex());
+    }
+
+    [Fact]
+    public void A_press_within_one_interval_of_the_worlds_start_is_dropped_like_any_press_too_soon_after_a_shot()
+    {
+        using var game = new ShooterStage(settle: false);
+        game.Character.PressFire();
+        game.Character.ReleaseFire();
+        Assert.Equal(ShooterStage.PistolRounds, game.Pistol.GetAmmunitionCurrent());
+        game.Seconds(0.3); // 200 a minute: one each 0.3 s, counted from 0
+        game.Character.PressFire();
+        game.Character.ReleaseFire();
+        Assert.Equal(ShooterStage.PistolRounds - 1, game.Pistol.GetAmmunitionCurrent());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shot_turns_toward_what_the_view_meets_only_on_layers_the_gun_names(bool named)
+    {
+        // A wall 2 m ahead, and a muzzle held low and to the right of the view, as a gun is.
+        using var game = new ShooterStage(more: s => s.Add("Wall", new Vector3(0, 1.7f, 2), Quaternion.Identity, new BoxShape { size = new Vector3(4, 4, 0.2f) }));
+        if (named) game.Pistol.mask = PhysicsWorld.AllLayers;
+        game.Pistol.Object.Transform.Find("Muzzle")!.LocalPosition = new Vector3(0.3f, -0.2f, 0.4f);
+        game.Character.PressFire();
+        var shot = Assert.Single(game.Stage.World.FindComponents<Projectile>());
+        var along = Vector3.Normalize(shot.Get<Body>()!.Velocity);
+        var view = game.Camera.Transform;
+        // Unnamed, it flies for the point 1000 m down the view, all but parallel to it; named, it crosses in to the wall.
+        float across = Vector3.Dot(along, view.Right);
+        if (named) Assert.InRange(across, -0.3f, -0.1f);
+        else Assert.InRange(across, -0.001f, 0.001f);
     }
 
     [Theory]

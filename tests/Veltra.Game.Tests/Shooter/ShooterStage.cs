@@ -13,13 +13,14 @@ namespace Veltra.Game.Tests.Shooter;
 /// <summary>
 /// A player on a floor with two guns (a pistol of <see cref="PistolRounds"/> rounds at 200 a minute, and an
 /// automatic rifle at 600), and a small arms animator whose action clips end with the events the character waits
-/// for: reload 0.3 s, holster and unholster 0.2 s, inspect 0.2 s.
+/// for: reload 0.3 s, holster and unholster 0.2 s, inspect 0.2 s. The world has run a little longer than one
+/// pistol interval when a test begins, as a scene is shown well after its world starts, unless told not to settle.
 /// </summary>
 sealed class ShooterStage : IDisposable
 {
     public const int PistolRounds = 10;
 
-    public ShooterStage(bool withMagazine = true, bool withMuzzle = true, Action<SceneBuilder>? more = null)
+    public ShooterStage(bool withMagazine = true, bool withMuzzle = true, Action<SceneBuilder>? more = null, bool settle = true)
     {
         Stage = Stage.With(s =>
         {
@@ -46,6 +47,7 @@ sealed class ShooterStage : IDisposable
         });
         Bootstraper.Initialize(Stage.World);
         Stage.Frames(2);
+        if (settle) Stage.Seconds(0.3);
     }
 
     public Stage Stage { get; }

@@ -110,8 +110,6 @@ public sealed class InputAction
 
     public bool WasReleasedThisFrame => input is not null && releasedFrame == input.Frame;
 
-    public bool WasPerformedThisFrame => input is not null && performedFrame == input.Frame;
-
     /// <summary>Starts following the bindings from the next update; enabling an enabled action does nothing.</summary>
     public void Enable(InputSystem system)
     {

@@ -43,14 +43,6 @@ public sealed class PlayerInput : Component
     public void Bind(string actionName, Action<InputContext> handler) =>
         handlers[actionName] = handlers.TryGetValue(actionName, out var existing) ? existing + handler : handler;
 
-    public void Unbind(string actionName, Action<InputContext> handler)
-    {
-        if (!handlers.TryGetValue(actionName, out var existing)) return;
-        var left = existing - handler;
-        if (left is null) handlers.Remove(actionName);
-        else handlers[actionName] = left;
-    }
-
     /// <summary>An action of the set by name ("Map/Action" or "Action").</summary>
     public InputAction? FindAction(string name) => actions?.FindAction(name);
 
@@ -62,12 +54,6 @@ public sealed class PlayerInput : Component
         if (live) Unsubscribe();
         map = next;
         if (live) Subscribe();
-    }
-
-    /// <summary>Makes the named scheme current.</summary>
-    public void SwitchCurrentControlScheme(string name)
-    {
-        SetScheme(actions?.FindControlScheme(name) ?? throw new KeyNotFoundException($"The controls have no control scheme \"{name}\"."));
     }
 
     protected override void OnCreate()

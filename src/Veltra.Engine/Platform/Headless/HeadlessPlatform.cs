@@ -72,8 +72,6 @@ public sealed class HeadlessPlatform : IPlatform
         ReleaseKey(key);
     }
 
-    public void TypeText(string text) => Send(new PlatformEvent(PlatformEventKind.Text, Text: text));
-
     /// <summary>Moves the pointer to <paramref name="position"/>; the delta is the distance from where it was.</summary>
     public void MoveMouse(Vector2 position)
     {
@@ -136,8 +134,6 @@ public sealed class HeadlessPlatform : IPlatform
         Window.PixelsPerPoint = pixelsPerPoint;
         Send(new PlatformEvent(PlatformEventKind.Resized));
     }
-
-    public void RequestQuit() => Send(new PlatformEvent(PlatformEventKind.Quit));
 
     public void Sleep(double seconds) => realTime += Math.Max(0, seconds);
 

@@ -34,8 +34,6 @@ internal sealed class GpuAssets : IDisposable
 
     public int Black { get; }
 
-    public int MeshCount => meshes.Count;
-
     int Solid(byte r, byte g, byte b, byte a)
     {
         int texture = device.CreateTexture(GpuFormat.Rgba8, 1, 1);

@@ -40,8 +40,6 @@ public sealed class CommandBuffer
 
     public void SetGlobalFloat(string name, float value) => Commands.Add(new Command(Kind.SetGlobal, Name: name, Value: value, GlobalKind: 0));
 
-    public void SetGlobalColor(string name, Color value) => Commands.Add(new Command(Kind.SetGlobal, Name: name, Color: value, GlobalKind: 1));
-
     public void SetGlobalTexture(string name, Texture? value) => Commands.Add(new Command(Kind.SetGlobal, Name: name, Texture: value, GlobalKind: 2));
 
     public void SetGlobalTexture(string name, RenderTexture? value) => Commands.Add(new Command(Kind.SetGlobal, Name: name, Texture: value, GlobalKind: 2));

@@ -1,5 +1,6 @@
 // Metal-roughness surfaces: base colour times texture times the mesh's baked vertex colour, lit by the sun with
-// its shadows, a few nearby lights and the sky; emission on top; fogged by distance.
+// its shadows, a few nearby lights and the sky; emission on top; fogged by distance. With _WORLD_DETAIL the colour
+// also varies with grain and blotches laid on in world space, for plaster, sand or stone that has no texture.
 #include "Common.glsl"
 
 #ifdef VERTEX
@@ -47,6 +48,27 @@ uniform float _Cutoff;
 uniform float u_ReceiveShadows;
 out vec4 o_Color;
 
+#ifdef _WORLD_DETAIL
+#include "Noise.glsl"
+uniform float _DetailScale;
+uniform float _DetailStrength;
+
+// Noise projected along the surface's three axes, blended by how squarely the surface faces each.
+float triplanar(vec3 p, vec3 w) {
+    return w.x * noise(p.yz) + w.y * noise(p.xz + 17.0) + w.z * noise(p.xy + 31.0);
+}
+
+// -1..1: fine grain over blotches eight times its size; the grain fades where a pixel would span it, so far
+// surfaces do not sparkle.
+float worldDetail(vec3 p, vec3 n) {
+    vec3 w = abs(n);
+    w /= w.x + w.y + w.z;
+    vec3 q = p * _DetailScale;
+    float grain = saturate(1.5 - length(fwidth(q)) * 1.5);
+    return 0.45 * grain * (triplanar(q, w) * 2.0 - 1.0) + 0.55 * (triplanar(q * 0.125, w) * 2.0 - 1.0);
+}
+#endif
+
 void main() {
     vec4 base = _BaseColor * texture(_BaseMap, v_Uv);
 #ifdef _ALPHATEST
@@ -57,6 +79,9 @@ void main() {
     s.normal = normalize(v_Normal) * (gl_FrontFacing ? 1.0 : -1.0);
     s.view = normalize(u_CameraPosition - v_Position);
     s.albedo = base.rgb * v_Color.rgb;
+#ifdef _WORLD_DETAIL
+    s.albedo *= 1.0 + _DetailStrength * worldDetail(v_Position, s.normal);
+#endif
     s.metallic = saturate(_Metallic);
     s.roughness = clamp(_Roughness, 0.045, 1.0);
     // Baked occlusion lives in the vertex colour's brightness; it darkens the sky's light the most.

@@ -19,8 +19,6 @@ public class PropertyBlock
 
     public void SetVector(string name, Vector4 value) => Set(name, ShaderValue.Of(value));
 
-    public void SetMatrix(string name, Matrix4x4 value) => Set(name, ShaderValue.Of(value));
-
     public void SetTexture(string name, Texture? value) => Set(name, ShaderValue.OfTexture(value));
 
     public void SetTexture(string name, RenderTexture? value) => Set(name, ShaderValue.OfTexture(value));
@@ -34,8 +32,6 @@ public class PropertyBlock
     public Color GetColor(string name) => Values.TryGetValue(name, out var v) ? new Color(v.Vector.X, v.Vector.Y, v.Vector.Z, v.Vector.W) : Color.White;
 
     public Vector4 GetVector(string name) => Values.TryGetValue(name, out var v) ? v.Vector : default;
-
-    public Matrix4x4 GetMatrix(string name) => Values.TryGetValue(name, out var v) ? v.Matrix : Matrix4x4.Identity;
 
     /// <summary>The texture or render texture set under this name, if any.</summary>
     public object? GetTexture(string name) => Values.TryGetValue(name, out var v) ? v.Texture : null;

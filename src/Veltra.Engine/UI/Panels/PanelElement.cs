@@ -52,21 +52,6 @@ public class PanelElement
         MarkDirty();
     }
 
-    /// <summary>Takes the element and everything in it out of its parent and off the screen.</summary>
-    public void RemoveFromHierarchy()
-    {
-        if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.MarkDirty();
-        Parent = null;
-        if (Object is { } sceneObject)
-        {
-            sceneObject.SetActive(false);
-            sceneObject.Remove();
-        }
-        Detach();
-    }
-
     public void AddToClassList(string className)
     {
         if (classes.Contains(className)) return;
@@ -78,8 +63,6 @@ public class PanelElement
     {
         if (classes.Remove(className)) MarkDirty();
     }
-
-    public bool ClassListContains(string className) => classes.Contains(className);
 
     /// <summary>The first element named <paramref name="name"/> of type <typeparamref name="T"/>, this one or below it, depth first.</summary>
     public T? Q<T>(string name) where T : PanelElement

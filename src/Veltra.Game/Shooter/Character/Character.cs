@@ -36,8 +36,9 @@ public sealed class Character : CharacterBehaviour
 
     float defaultFOV;
     bool aiming, running, holstered;
-    // Long ago, so that a press in the first moments of a scene fires rather than waiting out one interval from 0.
-    double lastShotTime = double.NegativeInfinity;
+    // Game time of the last shot or empty click, from the world's start; a scene is shown well after that, so its
+    // first press is not held back.
+    double lastShotTime;
     int layerOverlay = -1, layerHolster = -1, layerActions = -1;
     CharacterKinematics? characterKinematics;
     WeaponBehaviour? equippedWeapon;

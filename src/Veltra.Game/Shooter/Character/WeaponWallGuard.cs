@@ -30,9 +30,6 @@ public sealed class WeaponWallGuard : Component
     Quaternion restRotation;
     float amount;
 
-    /// <summary>0 when clear, 1 when the gun is fully drawn back.</summary>
-    public float Amount => amount;
-
     protected override void OnCreate()
     {
         rest = Transform.LocalPosition;

@@ -24,8 +24,8 @@ public sealed class Weapon : WeaponBehaviour
     /// <summary>Rate of fire, in rounds per minute.</summary>
     public int roundsPerMinutes = 200;
 
-    /// <summary>Layers the aim ray can hit.</summary>
-    public int mask = PhysicsWorld.AllLayers;
+    /// <summary>Layers the aim ray can hit, none at first: the scene names them.</summary>
+    public int mask;
 
     /// <summary>Length of the aim ray, in metres.</summary>
     public float maximumDistance = 500;
