@@ -168,5 +168,10 @@ static class SceneFigures
         return values[values.Count / 2];
     }
 
-    static double Hitch(List<double> times) => times.Max() / Median([.. times]);
+    static double Hitch(List<double> times)
+    {
+        // The median first: it names a walk that timed nothing.
+        double median = Median([.. times]);
+        return times.Max() / median;
+    }
 }

@@ -125,6 +125,16 @@ static class CockpitActors
         set.AddChild("Stars").Add(new MeshRenderer { mesh = assets.Stars, material = stars, castShadows = false });
         var moon = set.AddChild("Moon", new Vector3(7000, -1800, 9000));
         moon.Add(new MeshRenderer { mesh = assets.Moon, material = CockpitMaterials.Miniature("Moon"), castShadows = false });
+        // The other half of the sky: a cold planet before the great violet cloud, and nebulae all round.
+        var far = set.AddChild("Cold planet", new Vector3(10500, 5200, -15500), Rotation.Euler(-12, 0, 24));
+        far.Transform.LocalScale = new Vector3(0.55f);
+        far.Add(new MeshRenderer { mesh = assets.ColdPlanet, material = CockpitMaterials.Miniature("Cold planet"), castShadows = false });
+        var gas = CockpitMaterials.Miniature("Nebula", twoSided: true);
+        gas.Blend = BlendMode.Additive;
+        gas.SetColor("_BaseColor", Color.Black);
+        gas.SetColor("_EmissionColor", Color.White);
+        gas.SetFloat("_RimStrength", 0);
+        set.AddChild("Nebulae").Add(new MeshRenderer { mesh = assets.Nebula, material = gas, castShadows = false });
     }
 
     static ParticleSystem Flare(Color color, float size, float rate) => new()

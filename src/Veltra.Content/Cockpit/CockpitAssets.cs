@@ -10,7 +10,7 @@ sealed class CockpitAssets
 {
     public const int Takes = 4;
 
-    public required Mesh Dart, Arrow, TealFlagship, PinkFlagship, TurretBase, TurretGuns, Cabin, Screen, WormSegment, WormHead, Beam, Planet, Ring, Moon, Stars, Drone;
+    public required Mesh Dart, Arrow, TealFlagship, PinkFlagship, TurretBase, TurretGuns, Cabin, Screen, WormSegment, WormHead, Beam, Planet, ColdPlanet, Ring, Moon, Stars, Nebula, Drone;
     public required Mesh[] Meteors;
     public required AudioClip Hum;
     public required AudioClip[] Lasers, Blasts;
@@ -18,7 +18,7 @@ sealed class CockpitAssets
     public static CockpitAssets Make(AssetCache assets)
     {
         Mesh M(string key, Func<Kit.Meshes.MeshBuilder> recipe) => assets.Mesh("cockpit/" + key, recipe);
-        var meshes = new Mesh[16];
+        var meshes = new Mesh[18];
         var meteors = new Mesh[6];
         AudioClip? hum = null;
         var lasers = new AudioClip[Takes];
@@ -40,6 +40,8 @@ sealed class CockpitAssets
             () => meshes[13] = M("moon", () => CockpitMeshes.Meteor(900, 77)),
             () => meshes[14] = M("stars", CockpitMeshes.Stars),
             () => meshes[15] = M("drone", CockpitMeshes.Drone),
+            () => meshes[16] = M("planet-cold", CockpitMeshes.ColdPlanet),
+            () => meshes[17] = M("nebula", CockpitMeshes.Nebula),
             () => Parallel.For(0, meteors.Length, i => meteors[i] = M($"meteor{i}", () => CockpitMeshes.Meteor(1, (ulong)(i * 13 + 3)))),
             () => hum = assets.Clip("cockpit/hum", () => CockpitSounds.EngineHum()),
             () => Parallel.For(0, Takes, i =>
@@ -65,6 +67,8 @@ sealed class CockpitAssets
             Moon = meshes[13],
             Stars = meshes[14],
             Drone = meshes[15],
+            ColdPlanet = meshes[16],
+            Nebula = meshes[17],
             Meteors = meteors,
             Hum = hum!,
             Lasers = lasers,

@@ -27,6 +27,8 @@ static class CockpitFleet
         var fleet = root.AddChild("Battle");
         var teal = Flagship(fleet, "Teal flagship", assets.TealFlagship, CockpitLayout.TealFlagship, assets);
         var pink = Flagship(fleet, "Pink flagship", assets.PinkFlagship, CockpitLayout.PinkFlagship, assets);
+        Flagship(fleet, "Teal cruiser", assets.TealFlagship, CockpitLayout.TealCruiser, assets).Transform.LocalScale = new Vector3(0.8f);
+        Flagship(fleet, "Pink cruiser", assets.PinkFlagship, CockpitLayout.PinkCruiser, assets).Transform.LocalScale = new Vector3(0.8f);
 
         var ships = fleet.AddChild("Ships").Add(new ParticleSystem
         {
@@ -37,6 +39,8 @@ static class CockpitFleet
             playOnAwake = false,
             material = CockpitMaterials.ToonParticles("Fighters"),
             seed = 3,
+            // Half the swarm on the lowest level: still a battle, at half the hulls.
+            thinWithQuality = true,
         });
         var lasers = fleet.AddChild("Lasers").Add(new ParticleSystem
         {
@@ -49,6 +53,7 @@ static class CockpitFleet
             maxParticles = 600,
             material = CockpitMaterials.Streaks("Lasers", 5, stretched: true, softness: 0.6f),
             seed = 5,
+            thinWithQuality = true,
         });
         var blasts = fleet.AddChild("Blasts").Add(new ParticleSystem
         {
@@ -80,6 +85,7 @@ static class CockpitFleet
             maxParticles = 1200,
             material = CockpitMaterials.Streaks("Sparks", 1, stretched: true, softness: 0.4f),
             seed = 8,
+            thinWithQuality = true,
         });
         fleet.Add(new BurstFollower { source = blasts, burst = sparks, count = 14 });
         fleet.AddChild("Blast sounds").Add(new AudioSource { playOnCreate = false, volume = 0.8f });
@@ -172,19 +178,33 @@ static class CockpitFleet
         ship.Add(new TransformContraint { pivot = head.Transform, constraintA = left.Transform, constraintB = right.Transform, blendContraints = 0.5f, blendTotal = 1, blendPosition = 1, blendRotation = 1 });
     }
 
+    /// <summary>Launch gates per side.</summary>
+    const int GatesPerSide = 6;
+
     /// <summary>
-    /// Launch gates well forward of each fleet, 340 m apart across the origin, so the two swarms meet within
-    /// enemy range as they launch; each points in towards the battle.
+    /// Launch gates all round the fighter's loop, the two sides' gates taking turns on a ring 250 m out, tilted and
+    /// stepped in height so that some launch above the loop and some below. Each gate looks across the ring at
+    /// the next enemy gate along it, so every pair of neighbours opens a dogfight of its own within seconds: the
+    /// fighting surrounds the player's ship, whichever way the rider looks, rather than waiting ahead.
     /// </summary>
     static Transform[] Gates(SceneObject fleet, string side, int flank)
     {
-        var points = new Transform[3];
+        var points = new Transform[GatesPerSide];
         for (int i = 0; i < points.Length; i++)
         {
-            var at = new Vector3(170 * flank, (i - 1) * 25, (i - 1) * 70);
-            points[i] = fleet.AddChild($"{side} gate {i + 1}", at, Rotation.About(Axis.Up, -90 * flank + (i - 1) * 15)).Transform;
+            int slot = 2 * i + (flank > 0 ? 1 : 0);
+            var at = GatePlace(slot);
+            var towards = GatePlace(slot + 1) - at;
+            points[i] = fleet.AddChild($"{side} gate {i + 1}", at, Rotation.Look(Vector3.Normalize(towards - at * 0.35f))).Transform;
         }
         return points;
+    }
+
+    /// <summary>Where the gate in a slot round the ring stands: 30° apart, 250 m out, rising and falling 70 m.</summary>
+    static Vector3 GatePlace(int slot)
+    {
+        float a = slot * MathF.Tau / (2 * GatesPerSide);
+        return new Vector3(250 * MathF.Sin(a), 30 + 70 * MathF.Sin(3 * a + 0.8f), 220 * MathF.Cos(a));
     }
 
     static IEnumerable<CapitalShipCannon> Turrets(SceneObject ship, int team, CockpitAssets assets, ParticleSpawnSystem spawner)

@@ -45,6 +45,12 @@ public static class CockpitLayout
     /// <summary>The two capital ships: position and yaw.</summary>
     public static readonly (Vector3 Position, float Yaw) TealFlagship = (new Vector3(-470, -70, 90), 70), PinkFlagship = (new Vector3(480, 60, -110), -115);
 
+    /// <summary>
+    /// Each side's second capital ship, held back on the far quarters of the battle from its flagship, so that the
+    /// ships' hulls stand off across the fighting whichever way the rider looks: position and yaw.
+    /// </summary>
+    public static readonly (Vector3 Position, float Yaw) TealCruiser = (new Vector3(-160, 150, -560), 20), PinkCruiser = (new Vector3(230, -130, 580), -160);
+
     /// <summary>The worm's path: it rises from below the battle, passes behind the pink fleet and dives away.</summary>
     public static readonly Vector3[] WormPath =
     [

@@ -124,8 +124,9 @@ static class CockpitMeshes
     }
 
     /// <summary>
-    /// The cockpit around the seat (the seat mount, at eye level, is the origin): side sills, the dashboard under
-    /// its hood, the headrest, the nose running out ahead below the eye line, and a slim canopy frame.
+    /// The cockpit around the seat (the seat mount, at eye level, is the origin): side sills and their consoles, the
+    /// dashboard under its hood, the seat's low back, the nose running out ahead below the eye line, a slim canopy
+    /// frame, and the spine and fins behind.
     /// </summary>
     public static MeshBuilder Cabin()
     {
@@ -134,7 +135,10 @@ static class CockpitMeshes
             .Add(Parts.Box(new Vector3(0.16f, 0.14f, 2.0f), 0.04f, 2).Paint(CockpitPalette.HullDark), new Vector3(-0.84f, -0.52f, 0.15f))
             .Add(Parts.Box(new Vector3(1.56f, 0.34f, 0.5f), 0.06f, 2).Paint(CockpitPalette.VioletDeep), new Vector3(0, -0.64f, 0.98f))
             .Add(Parts.Box(new Vector3(1.2f, 0.05f, 0.2f), 0.02f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -0.36f, 1.14f), Rotation.About(Axis.Right, -12))
-            .Add(Parts.Box(new Vector3(0.62f, 0.95f, 0.16f), 0.07f, 2).Paint(CockpitPalette.Violet), new Vector3(0, -0.15f, -0.42f))
+            // The seat's back stops below the shoulders, so that over it the rider sees the spine, the fins and the fight behind.
+            .Add(Parts.Box(new Vector3(0.62f, 0.62f, 0.16f), 0.07f, 2).Paint(CockpitPalette.Violet), new Vector3(0, -0.58f, -0.42f))
+            .Add(Parts.Box(new Vector3(0.66f, 0.06f, 0.2f), 0.02f, 1).Paint(CockpitPalette.HullDark), new Vector3(0, -0.26f, -0.42f))
+            .Add(Parts.Box(new Vector3(0.4f, 0.025f, 0.02f), 0, 1).Paint(CockpitPalette.Teal * 2), new Vector3(0, -0.34f, -0.33f))
             .Add(Parts.Lathe(new Profile(1).Point(0, -2.6f).Point(0.95f, -2f).Point(1.05f, 0).Point(0.72f, 2.2f).Point(0.3f, 3.8f).Point(0, 4.4f), 10)
                 .Transform(Matrix4x4.CreateRotationX(MathF.PI / 2)).Paint(CockpitPalette.HullDark), new Vector3(0, -1.5f, 0.9f))
             .Add(Parts.Box(new Vector3(0.12f, 0.04f, 2.4f), 0.01f, 1).Paint(CockpitPalette.Teal * 2), new Vector3(0, -0.77f, 3.1f), Rotation.About(Axis.Right, 12));
@@ -151,6 +155,28 @@ static class CockpitMeshes
         }
         foreach (int side in new[] { -1, 1 })
             cabin.Add(Parts.Sweep(strut, [new Vector3(side * 0.76f, -0.42f, 1.16f), new Vector3(side * 0.6f, 0.05f, 0.95f), new Vector3(side * 0.34f, 0.48f, 0.56f)]).Paint(CockpitPalette.HullDark));
+        // Along each sill below the eyes, a console with a row of lit keys, so that a look down finds the pilot's
+        // controls rather than bare hull.
+        foreach (int side in new[] { -1, 1 })
+        {
+            var console = new Vector3(side * 0.66f, -0.49f, 0.2f);
+            cabin.Add(Parts.Box(new Vector3(0.26f, 0.06f, 0.7f), 0.02f, 1).Paint(CockpitPalette.VioletDeep), console, Rotation.About(Axis.Forward, side * 14));
+            for (int k = 0; k < 5; k++)
+                cabin.Add(Parts.Box(new Vector3(0.05f, 0.02f, 0.07f), 0, 1).Paint((k % 2 == 0 ? CockpitPalette.Teal : CockpitPalette.Pink) * 2.2f),
+                    console + new Vector3(-side * 0.04f, 0.035f + side * -0.01f, -0.24f + k * 0.12f), Rotation.About(Axis.Forward, side * 14));
+        }
+        // Behind the seat: a spine running aft with a lit seam, and two fins canted outwards, their tips lit, which
+        // frame the view back as the canopy's pillars frame the view ahead.
+        cabin.Add(Parts.Box(new Vector3(0.5f, 0.3f, 3.4f), 0.08f, 2).Paint(CockpitPalette.HullDark), new Vector3(0, -0.72f, -2.2f), Rotation.About(Axis.Right, -4));
+        cabin.Add(Parts.Box(new Vector3(0.06f, 0.03f, 3.2f), 0, 1).Paint(CockpitPalette.Teal * 2), new Vector3(0, -0.56f, -2.2f), Rotation.About(Axis.Right, -4));
+        foreach (int side in new[] { -1, 1 })
+        {
+            var cant = Rotation.About(Axis.Forward, side * -28);
+            var fin = Parts.Extrude(new Profile(1).Point(0, 0).Point(0, 0.75f).Point(-1.2f, 0.85f).Point(-2.2f, 0), 0.07f, 0, 1)
+                .Transform(Matrix4x4.CreateRotationY(-MathF.PI / 2));
+            cabin.Add(fin.Paint(CockpitPalette.Violet), new Vector3(side * 0.5f, -0.8f, -2.3f), cant);
+            cabin.Add(Parts.Box(new Vector3(0.08f, 0.08f, 0.6f), 0, 1).Paint(CockpitPalette.Pink * 3), new Vector3(side * 0.5f, -0.8f, -2.3f) + Vector3.Transform(new Vector3(0, 0.8f, -0.9f), cant), cant);
+        }
         return cabin.FlatNormals();
     }
 
@@ -186,18 +212,95 @@ static class CockpitMeshes
     public static MeshBuilder Meteor(float size, ulong seed) =>
         Parts.Rock(new Vector3(size, size * 0.8f, size * 0.9f), seed, detail: 2, roughness: 0.3f).Paint(CockpitPalette.Rock).VaryTint(seed, 0.15f, 0.03f).FlatNormals();
 
-    /// <summary>The ringed planet of the sky, authored at full size: radius 3.5 km, with bands.</summary>
-    public static MeshBuilder Planet()
+    /// <summary>The ringed planet of the sky, authored at full size: radius 3.5 km, with bands in two warm tones.</summary>
+    public static MeshBuilder Planet() => Planet(CockpitPalette.Planet, Color.FromHex(0xC8587A), 11);
+
+    /// <summary>The far planet on the other side of the sky, in the teal side's cold tones, with broader bands.</summary>
+    public static MeshBuilder ColdPlanet() => Planet(Color.FromHex(0x7FE6D8), CockpitPalette.TealDeep, 6);
+
+    /// <summary>A planet of radius 3.5 km, its latitudes banded between two colours, painted per vertex.</summary>
+    static MeshBuilder Planet(Color light, Color dark, float bands)
     {
         var planet = Parts.Sphere(3500, 48, 24);
-        // Bands of latitude in two warm tones, painted per vertex.
         for (int i = 0; i < planet.Colors.Count; i++)
         {
             float y = planet.Positions[i].Y / 3500;
-            float band = MathF.Sin(y * 11 + MathF.Sin(y * 23) * 0.6f) * 0.5f + 0.5f;
-            planet.Colors[i] = Color.Lerp(CockpitPalette.Planet, Color.FromHex(0xC8587A), band * 0.8f);
+            float band = MathF.Sin(y * bands + MathF.Sin(y * 23) * 0.6f) * 0.5f + 0.5f;
+            planet.Colors[i] = Color.Lerp(light, dark, band * 0.8f);
         }
         return planet;
+    }
+
+    /// <summary>
+    /// Nebulae all round the sky, at full size 40 to 60 km out: each a drawn-out filament of soft, stretched discs
+    /// facing the centre, bright in their middles and black at their rims, to be drawn added to the sky so that they
+    /// glow where they overlap. One great violet cloud lies opposite the ringed planet, so that there is something
+    /// in every quarter of the sky.
+    /// </summary>
+    public static MeshBuilder Nebula()
+    {
+        var nebula = new MeshBuilder();
+        var disc = SoftDisc();
+        var rng = new Rng(83);
+        (Vector3 Direction, Color Tint, int Puffs, float Spread, float Tilt)[] clumps =
+        [
+            (new(0.15f, 0.1f, -1), CockpitPalette.Violet, 46, 0.6f, 20),
+            (new(0.8f, 0.55f, -0.25f), CockpitPalette.Teal, 26, 0.4f, -35),
+            (new(-0.9f, -0.25f, -0.35f), CockpitPalette.Pink, 26, 0.4f, 50),
+            (new(-0.2f, -0.9f, 0.3f), CockpitPalette.Violet, 30, 0.5f, 0),
+            (new(0.1f, 1, 0.15f), CockpitPalette.Teal, 20, 0.4f, 70),
+            (new(-0.85f, 0.35f, 0.25f), CockpitPalette.Violet, 20, 0.35f, -20),
+            (new(0.9f, -0.3f, 0.5f), CockpitPalette.Pink, 16, 0.3f, 10),
+        ];
+        foreach (var (direction, tint, puffs, spread, tilt) in clumps)
+        {
+            var centre = Vector3.Normalize(direction);
+            var across = Vector3.Normalize(Vector3.Cross(centre, MathF.Abs(centre.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+            var up = Vector3.Cross(across, centre);
+            float turn = tilt * MathF.PI / 180;
+            var along = across * MathF.Cos(turn) + up * MathF.Sin(turn);
+            var aside = Vector3.Cross(along, centre);
+            float phase = rng.Range(0, MathF.Tau);
+            for (int i = 0; i < puffs; i++)
+            {
+                // Along a gently winding line, thinning and dimming towards its ends.
+                float t = rng.Range(-1, 1);
+                float bend = MathF.Sin(t * 2.4f + phase) * 0.22f + rng.Range(-0.08f, 0.08f);
+                var at = Vector3.Normalize(centre + (along * t + aside * bend) * spread);
+                float slope = MathF.Atan(MathF.Cos(t * 2.4f + phase) * 0.22f * 2.4f) * 180 / MathF.PI;
+                float fade = 1 - 0.5f * t * t;
+                float length = rng.Range(30000, 52000) * spread * fade;
+                float strength = rng.Range(0.04f, 0.08f) * fade;
+                var hue = Color.Lerp(tint, rng.Value() > 0.5f ? CockpitPalette.VioletDeep : Color.White, rng.Range(0, 0.35f));
+                var facing = Rotation.Look(-at, along);
+                nebula.Add(disc, at * rng.Range(40000, 60000), facing * Rotation.About(Axis.Forward, 90 + slope + rng.Range(-12, 12)),
+                    new Vector3(length, length * rng.Range(0.28f, 0.5f), 1), hue * strength);
+            }
+        }
+        return nebula;
+    }
+
+    /// <summary>A unit disc in the xy plane, white at its centre and falling off smoothly to black at its rim.</summary>
+    static MeshBuilder SoftDisc()
+    {
+        var disc = new MeshBuilder();
+        const int Segments = 14;
+        (float Radius, float Light)[] rings = [(0.3f, 0.75f), (0.62f, 0.3f), (1, 0)];
+        disc.Vertex(Vector3.Zero, -Vector3.UnitZ, Vector2.Zero, Color.White);
+        foreach (var (radius, light) in rings)
+            for (int k = 0; k < Segments; k++)
+            {
+                float a = k * MathF.Tau / Segments;
+                disc.Vertex(new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * radius, -Vector3.UnitZ, Vector2.Zero, Color.White * light);
+            }
+        for (int k = 0; k < Segments; k++) disc.Triangle(0, 1 + k, 1 + (k + 1) % Segments);
+        for (int r = 0; r + 1 < rings.Length; r++)
+            for (int k = 0; k < Segments; k++)
+            {
+                int a = 1 + r * Segments + k, b = 1 + r * Segments + (k + 1) % Segments;
+                disc.Quad(a, a + Segments, b + Segments, b);
+            }
+        return disc;
     }
 
     /// <summary>

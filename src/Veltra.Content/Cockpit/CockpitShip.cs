@@ -59,6 +59,7 @@ static class CockpitShip
             maxParticles = 200,
             material = CockpitMaterials.Streaks("Dust", 2, stretched: true),
             seed = 11,
+            thinWithQuality = true,
         });
         dust.Transform.LocalRotation = Rotation.About(Axis.Up, 180);
         dust.Add(new SpeedParticles { Ship = ship.Transform });

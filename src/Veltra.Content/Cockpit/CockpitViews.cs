@@ -12,6 +12,7 @@ static class CockpitViews
         new("seat", Settle: 10),
         new("look-left", w => Look(w, -70, 8), Settle: 2),
         new("look-up", w => Look(w, 25, -40), Settle: 2),
+        new("look-back", w => Look(w, 150, -8), Settle: 2),
         new("chase", w => Flythrough(w, 13, action: 3), Settle: 2.5f),
         new("flagship", w => Flythrough(w, 24, action: 2), Settle: 2.5f),
         new("worm", w => Flythrough(w, 33, action: 8.5f), Settle: 3),

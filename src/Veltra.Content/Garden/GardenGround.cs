@@ -109,9 +109,12 @@ static class GardenGround
                 float x0 = MathF.Max(x, fromX), x1 = MathF.Min(x + slab, toX);
                 if (x1 - x0 < 0.2f) continue;
                 var size = new Vector3(x1 - x0 - gap, 0.12f, slab - gap);
-                float tone = rng.Range(0.82f, 1.08f);
+                // Old granite: between the pale stone and the dark, some slabs greened by moss, so that the paving
+                // at the player's feet sits down in the dusk instead of glaring under the lanterns.
+                var tint = Color.Lerp(StoneDark, Stone, rng.Range(0.25f, 0.75f));
+                if (rng.Value() < 0.3f) tint = Color.Lerp(tint, Moss, rng.Range(0.15f, 0.35f));
                 var tilt = Rotation.Euler(rng.Range(-0.6f, 0.6f), 0, rng.Range(-0.6f, 0.6f));
-                mesh.Add(Parts.Box(size, 0.03f, 1), new Vector3((x0 + x1) / 2, 0.02f, z + slab / 2), tilt, tint: Stone * tone);
+                mesh.Add(Parts.Box(size, 0.03f, 1), new Vector3((x0 + x1) / 2, 0.02f, z + slab / 2), tilt, tint: tint);
             }
         }
         return mesh.Displace(0.008f, 3, 2, seed: 5).BakeEdges(0.2f, 0.25f);

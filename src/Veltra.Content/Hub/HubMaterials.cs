@@ -9,11 +9,12 @@ internal static class HubMaterials
     /// <summary>The screen's on amount, 0..1, animated by its animator.</summary>
     public const string ScreenOn = "_ScreenOn";
 
-    static Shader? screen, ring, dissolve;
+    static Shader? screen, head, dissolve;
 
     static Shader ScreenShader => screen ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PortalScreen.glsl", Shader.ForwardPass);
 
-    static Shader RingShader => ring ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PanelRing.glsl", Shader.ForwardPass);
+    /// <summary>The panel's head: its ring, and with "LENS" its lens.</summary>
+    static Shader HeadShader => head ??= Shader.FromResource(typeof(HubMaterials).Assembly, "PanelHead.glsl", Shader.ForwardPass);
 
     static Shader DissolveShader => dissolve ??= Shader.FromResource(typeof(HubMaterials).Assembly, "TransitionDissolve.glsl", Shader.ForwardPass);
 
@@ -23,8 +24,18 @@ internal static class HubMaterials
     /// </summary>
     public static Material Frame { get; } = Metal("Portal metal", Color.FromHex(0xA8926F), metallic: 0.3f, roughness: 0.42f);
 
-    /// <summary>The panel's head: a dark lens of smoked metal inside its ring, the one dark thing the gaze aims at.</summary>
-    public static Material Lens { get; } = Metal("Panel lens", Color.FromHex(0x2A2D33), metallic: 0.7f, roughness: 0.38f);
+    /// <summary>
+    /// The panel's head: a lens of smoked glass of <paramref name="radius"/> m inside its ring, the thing the gaze
+    /// aims at, glowing from within in its portal's colour: dark against the screen behind it, never a hole cut in the view.
+    /// </summary>
+    public static Material Lens(Color edge, float radius)
+    {
+        var lens = new Material(HeadShader, "Panel lens");
+        lens.SetKeyword("LENS", true);
+        lens.SetColor("_BaseColor", edge);
+        lens.SetFloat("_Radius", radius);
+        return lens;
+    }
 
     static Material Metal(string name, Color color, float metallic, float roughness)
     {
@@ -35,9 +46,8 @@ internal static class HubMaterials
         return material;
     }
 
-    /// <summary>A screen's own material: each portal has its edge colour.</summary>
     /// <summary>
-    /// A screen edged in <paramref name="edge"/>. Off, it shows <paramref name="standby"/>'s picture and colour (the
+    /// A screen's own material, edged in <paramref name="edge"/>. Off, it shows <paramref name="standby"/>'s picture and colour (the
     /// scene's own glass), or else dark glass faintly tinted with the edge's colour.
     /// </summary>
     public static Material Screen(Color edge, Material? standby = null)
@@ -51,7 +61,7 @@ internal static class HubMaterials
 
     public static Material Ring(Color edge)
     {
-        var material = new Material(RingShader, "Panel ring");
+        var material = new Material(HeadShader, "Panel ring");
         material.SetColor("_BaseColor", edge);
         material.SetFloat(LoadingRing.Fill, 0);
         return material;

@@ -145,11 +145,11 @@ public static class HubWiring
 
     static void StandInOff(SceneBuilder scene) => Find(scene, StandIn)?.SetActive(false);
 
-    /// <summary>Each side's volumes on its own layer, so that each camera is graded by its own scene only.</summary>
     /// <summary>The scene's own grade: its first global volume.</summary>
     static Volume? Look(SceneBuilder scene) =>
         scene.Scene.Roots.SelectMany(r => r.GetAllInChildren<Volume>(includeInactive: true)).FirstOrDefault(v => v.isGlobal);
 
+    /// <summary>Each side's volumes on its own layer, so that each camera is graded by its own scene only.</summary>
     static void SetVolumeLayer(SceneBuilder scene, int layer)
     {
         foreach (var root in scene.Scene.Roots)

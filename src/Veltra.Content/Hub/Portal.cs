@@ -96,7 +96,7 @@ public static class Portal
             panelObject.Add(new BoxShape { size = new Vector3(0.5f, 1.3f, 0.5f), center = new Vector3(0, 0.65f, 0) });
         }
         var head = panelObject.AddChild("Head", standing ? new Vector3(0, 1.08f, 0) : Vector3.Zero);
-        head.Add(new MeshRenderer { mesh = PortalMeshes.Head(assets), material = HubMaterials.Lens });
+        head.Add(new MeshRenderer { mesh = PortalMeshes.Head(assets), material = HubMaterials.Lens(edge, PortalMeshes.LensRadius) });
         ring = head.AddChild("Ring");
         ring.Add(new MeshRenderer { mesh = PortalMeshes.Ring(assets), material = HubMaterials.Ring(edge), castShadows = false });
         panelObject.Add(new Animator { Controller = PanelAnimation() });

@@ -49,9 +49,12 @@ internal static class PortalMeshes
         return Parts.Lathe(profile, segments: 28).BakeOcclusion();
     });
 
+    /// <summary>Radius of the panel's head, its lens, m.</summary>
+    public const float LensRadius = 0.2f;
+
     /// <summary>The head the gaze aims at: a shallow disc facing +z.</summary>
     public static Mesh Head(AssetCache assets) => assets.Mesh("hub/panelhead", () =>
-        Parts.Cylinder(0.2f, 0.05f, segments: 32, bevel: 0.015f).Transform(Matrix4x4.CreateRotationX(MathF.PI / 2)));
+        Parts.Cylinder(LensRadius, 0.05f, segments: 32, bevel: 0.015f).Transform(Matrix4x4.CreateRotationX(MathF.PI / 2)));
 
     /// <summary>The ring round the head, in its xy plane.</summary>
     public static Mesh Ring(AssetCache assets) => assets.Mesh("hub/panelring", () =>

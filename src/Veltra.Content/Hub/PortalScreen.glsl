@@ -22,11 +22,13 @@ uniform vec4 _BaseColor;
 uniform vec4 _TransitionEdgeColor;
 // 0 off, 1 on: the animator fades the picture in and out.
 uniform float _ScreenOn;
+// Stops that bring the picture to the exposure its own scene gives it, under this view's.
+uniform float _ScreenExposure;
 out vec4 o_Color;
 
 void main() {
     vec2 screenUv = gl_FragCoord.xy * u_ScreenSize.zw;
-    vec3 view = texture(_ScreenColor, screenUv).rgb;
+    vec3 view = texture(_ScreenColor, screenUv).rgb * exp2(_ScreenExposure);
     // Distance to the nearest edge in uv, so the glow hugs the frame whatever the screen's proportions.
     vec2 e = min(v_Uv, 1.0 - v_Uv);
     float edge = min(e.x, e.y * 0.65);

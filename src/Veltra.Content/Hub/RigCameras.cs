@@ -43,7 +43,8 @@ internal static class RigCameras
             Enabled = false,
         });
         screenObject.Add(new OffsetCamera { m_MainCamera = main });
-        screenObject.Add(new ScreenCamera { m_RenderTextureScale = 0.5f });
+        // As sharp as the view around the screens, at every quality level.
+        screenObject.Add(new ScreenCamera { m_RenderTextureScale = 1 });
         return brain;
     }
 }

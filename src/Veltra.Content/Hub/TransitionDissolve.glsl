@@ -12,6 +12,8 @@ uniform float _TransitionAmount;
 uniform vec4 _TransitionColor;
 uniform sampler2D _TransitionScene;
 uniform float _TransitionCooling;
+// Stops that bring the picture to the exposure its own scene gives it, under this view's.
+uniform float _ScreenExposure;
 out vec4 o_Color;
 
 // Summed over three octaves.
@@ -32,6 +34,6 @@ void main() {
         return;
     }
     if (_TransitionCooling > 0.5) discard;
-    o_Color = vec4(texture(_TransitionScene, v_Uv).rgb, 1.0);
+    o_Color = vec4(texture(_TransitionScene, v_Uv).rgb * exp2(_ScreenExposure), 1.0);
 }
 #endif

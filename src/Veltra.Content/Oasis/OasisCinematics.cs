@@ -11,12 +11,19 @@ namespace Veltra.Content.Oasis;
 
 /// <summary>
 /// The oasis's two sequences: a looping flythrough of dolly shots for an idle player's camera, and the 20-second
-/// cinematic the benchmark plays, in which the haze lifts off the hollow, a gust bends the palms and lifts the sand.
+/// cinematic the benchmark plays, in which a gust bends the palms and lifts the sand, and the dust it raises thickens
+/// the haze for a while.
 /// </summary>
 static class OasisCinematics
 {
     /// <summary>Seconds of the cinematic.</summary>
     public const float CinematicLength = 20;
+
+    /// <summary>Second of the cinematic at which the gust rises; until then the hollow is still.</summary>
+    const float GustStart = 7;
+
+    /// <summary>How many times the scene's own haze the gust's dust makes at its thickest.</summary>
+    const float DustHaze = 1.6f;
 
     /// <summary>Each shot: its dolly path (metres, world), what it looks at (null: along the path), and its seconds.</summary>
     static readonly (Vector3[] Path, Vector3? LookAt, float Seconds, float FieldOfView)[] Shots =
@@ -71,20 +78,23 @@ static class OasisCinematics
         var sand = root.GetAllInChildren<ParticleSystem>(includeInactive: true);
         var rates = sand.Select(s => s.rateOverTime).ToArray();
 
-        // The haze lifts off the hollow over the first eight seconds.
-        var reveal = new AnimationClip("Reveal").Float("", "fog.density",
-            Curve.Smooth((0, clear * 3), (3, clear * 2.2f), (8, clear), (CinematicLength, clear)), (_, v) => fog.Density.Set(v));
+        // The haze is the scene's own at both ends and for the first seconds: the sequence starts again whenever a
+        // screen shows the Oasis and again on arrival, and a view must not thicken when it starts or jump when it
+        // starts over. The gust's dust thickens it and then settles, eased level at every key so that it never dips.
+        var dust = new AnimationClip("Dust").Float("", "fog.density", new Curve(Interpolation.Hermite,
+            new Keyframe(0, clear), new Keyframe(GustStart, clear), new Keyframe(11, clear * DustHaze), new Keyframe(13, clear * DustHaze),
+            new Keyframe(17, clear), new Keyframe(CinematicLength, clear)), (_, v) => fog.Density.Set(v));
         // A gust crosses the hollow: the palms bend further, and the sand streams off the ground.
         var gust = new AnimationClip("Gust")
-            .Float("", "palms.strength", Curve.Smooth((0, 1), (7, 1), (10, 2.3f), (13, 1.8f), (16, 1), (CinematicLength, 1)), (_, v) =>
+            .Float("", "palms.strength", Curve.Smooth((0, 1), (GustStart, 1), (10, 2.3f), (13, 1.8f), (16, 1), (CinematicLength, 1)), (_, v) =>
             {
                 foreach (var sway in sways) sway.strength = v;
             })
-            .Float("", "sand.rate", Curve.Smooth((0, 1), (7, 1), (10, 3.5f), (14, 2.2f), (17, 1), (CinematicLength, 1)), (_, v) =>
+            .Float("", "sand.rate", Curve.Smooth((0, 1), (GustStart, 1), (10, 3.5f), (14, 2.2f), (17, 1), (CinematicLength, 1)), (_, v) =>
             {
                 for (int i = 0; i < sand.Count; i++) sand[i].rateOverTime = rates[i] * v;
             });
-        sequence.Animation("Reveal", reveal, root);
+        sequence.Animation("Dust", dust, root);
         sequence.Animation("Gust", gust, root);
         sequence.Duration = CinematicLength;
         scene.Add("CinematicTimeline", new Director { Sequence = sequence, playOnCreate = false });

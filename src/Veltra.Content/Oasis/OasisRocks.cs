@@ -78,24 +78,33 @@ static class OasisRocks
         return Finish(rocks, seed, reach: size, groundY: ground is null ? 0 : null);
     }
 
-    /// <summary>A flat-topped mesa with a skirt of scree, for the horizon; <paramref name="radius"/> and <paramref name="height"/> in metres.</summary>
+    /// <summary>
+    /// A flat-topped mesa with a skirt of scree, for the horizon: a broad lower cliff, a ledge where a soft bed has
+    /// worn back, and a narrower cap above it, so that even washed flat by the haze its outline steps as a mesa's
+    /// does rather than standing as a drum. <paramref name="radius"/> and <paramref name="height"/> in metres.
+    /// </summary>
     public static MeshBuilder Mesa(float radius, float height, ulong seed)
     {
         var profile = new Profile(1)
             .Point(0, -4)
             .Point(radius * 1.9f, -4)
-            .Point(radius * 1.35f, height * 0.28f)
-            .Point(radius * 1.05f, height * 0.62f, radius * 0.05f)
-            .Point(radius, height * 0.96f, radius * 0.08f)
-            .Point(radius * 0.9f, height, radius * 0.05f)
+            .Point(radius * 1.4f, height * 0.22f)
+            .Point(radius * 1.14f, height * 0.38f, radius * 0.06f)
+            .Point(radius * 1.06f, height * 0.58f, radius * 0.04f)
+            .Point(radius * 0.82f, height * 0.62f, radius * 0.05f)
+            .Point(radius * 0.76f, height * 0.95f, radius * 0.05f)
+            .Point(radius * 0.68f, height, radius * 0.04f)
             .Point(0, height);
         var mesa = Parts.Lathe(profile, 18, creaseDegrees: 40);
         mesa.Transform(Matrix4x4.CreateScale(1, 1, 0.7f));
-        // Worn flanks, but a cap left flat, as the hard top bed of a mesa weathers least.
+        // Worn flanks; the hard top bed weathers least, but unevenly, so that the skyline breaks into low steps
+        // and notches rather than running as one ruled line.
         var rng = new Rng(seed);
         var shift = new Vector3(rng.Range(0f, 99f), rng.Range(0f, 99f), rng.Range(0f, 99f));
         float frequency = 2.4f / radius;
-        mesa.Subdivide(radius * 0.35f, 2).Displace(p => p.Y > height * 0.9f ? 0 : radius * 0.14f * Finishing.SignedNoise(p * frequency + shift, 3), 40);
+        mesa.Subdivide(radius * 0.35f, 2).Displace(p => p.Y > height * 0.9f
+            ? height * 0.07f * Finishing.SignedNoise(new Vector3(p.X, 0, p.Z) * frequency * 0.8f + shift, 2)
+            : radius * 0.14f * Finishing.SignedNoise(p * frequency + shift, 3), 40);
         return Finish(mesa, seed, reach: 0, bands: 5);
     }
 

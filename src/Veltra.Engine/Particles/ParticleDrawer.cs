@@ -18,6 +18,7 @@ internal sealed class ParticleDrawer : IDrawSource
     int[] order = [], meshOf = [];
     int builtVersion = -1;
     uint builtTransform;
+    float builtShare = 1;
     int built;
     Bounds bounds;
     Material? defaultMaterial;
@@ -90,9 +91,11 @@ internal sealed class ParticleDrawer : IDrawSource
     {
         var transform = system.Transform;
         bool local = system.simulationSpace == SimulationSpace.Local;
-        if (builtVersion == system.Version && builtTransform == transform.Version) return;
+        float share = system.thinWithQuality ? Math.Clamp(system.World.Renderer.Quality.ParticleShare, 0, 1) : 1;
+        if (builtVersion == system.Version && builtTransform == transform.Version && builtShare == share) return;
         builtVersion = system.Version;
         builtTransform = transform.Version;
+        builtShare = share;
         var live = system.Live;
         if (models.Length < live.Length)
         {
@@ -128,7 +131,7 @@ internal sealed class ParticleDrawer : IDrawSource
             for (int i = 0; i < live.Length; i++)
             {
                 ref readonly var p = ref live[i];
-                if (p.RemainingLifetime <= 0) continue;
+                if (p.RemainingLifetime <= 0 || !Drawn(i, share)) continue;
                 if (!billboard && Math.Clamp(p.MeshIndex, 0, meshCount - 1) != mesh) continue;
                 float t = p.Age01;
                 var color = colors is null ? p.Color : p.Color * colors.Evaluate(t);
@@ -185,6 +188,18 @@ internal sealed class ParticleDrawer : IDrawSource
         // Half the largest size covers a billboard's corners; a mesh particle's mesh may reach further out.
         float reach = largest * (billboard ? 0.71f : MeshReach());
         bounds = new Bounds(min - new Vector3(reach), max + new Vector3(reach));
+    }
+
+    /// <summary>
+    /// Whether slot <paramref name="slot"/> is among the <paramref name="share"/> drawn: slots step round a circle by
+    /// the golden angle, so that any share keeps slots spread evenly and neighbouring slots (a swarm's alternating
+    /// teams) in equal measure.
+    /// </summary>
+    internal static bool Drawn(int slot, float share)
+    {
+        if (share >= 1) return true;
+        double turn = slot * 0.6180339887498949;
+        return turn - Math.Floor(turn) < share;
     }
 
     /// <summary>The farthest any of the meshes reaches from its origin, per metre of particle size.</summary>

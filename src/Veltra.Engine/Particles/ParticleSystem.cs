@@ -106,6 +106,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Replaces the default material; start from <see cref="ParticleMaterials"/>.</summary>
     public Material? material;
 
+    /// <summary>
+    /// Draws only the quality level's <see cref="Rendering.QualityLevel.ParticleShare"/> of the particles, the same
+    /// ones frame after frame, spread evenly over the particle slots: for a crowd of particles that reads as a
+    /// crowd at any share. Simulation and emission are untouched.
+    /// </summary>
+    public bool thinWithQuality;
+
     Particle[] particles = [];
     int count;
     Rng random = new(1);

@@ -42,6 +42,17 @@ public sealed class Camera : Component
     /// <summary>Part of the window (or target) drawn into, 0..1 from the bottom left: x, y, width, height.</summary>
     public Vector4 viewport = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// The part of the viewport that is drawn, as x, y, width and height in fractions of it: nothing outside it is
+    /// shaded, and what lies wholly outside it is culled. Honoured by a camera that draws straight into its render
+    /// texture (no post-processing), which a narrower area makes cheaper; any other camera draws its whole viewport.
+    /// Outside the area the texture holds the clear colour.
+    /// </summary>
+    public Vector4 drawnArea = FullArea;
+
+    /// <summary>The whole viewport, as a <see cref="drawnArea"/>.</summary>
+    public static readonly Vector4 FullArea = new(0, 0, 1, 1);
+
     public CameraType type = CameraType.Game;
 
     /// <summary>Draws into this picture instead of the window.</summary>
@@ -95,6 +106,31 @@ public sealed class Camera : Component
             var scene = Object.Scene;
             return scene.BuildIndex < 0 ? World.Scenes.Active.Settings : scene.Settings;
         }
+    }
+
+    /// <summary>
+    /// The part of the viewport that a world box covers seen from where the camera stands now (not where it last
+    /// drew), as a <see cref="drawnArea"/>: clamped to the viewport, and the whole of it when the box reaches behind
+    /// the camera's near plane.
+    /// </summary>
+    public Vector4 ViewportAreaOf(Bounds bounds)
+    {
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var view);
+        var viewProjection = view * CameraRenderer.Projection(this);
+        float minX = 1, minY = 1, maxX = -1, maxY = -1;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
+            if (clip.W < near) return FullArea;
+            minX = MathF.Min(minX, clip.X / clip.W);
+            maxX = MathF.Max(maxX, clip.X / clip.W);
+            minY = MathF.Min(minY, clip.Y / clip.W);
+            maxY = MathF.Max(maxY, clip.Y / clip.W);
+        }
+        float x0 = Math.Clamp(minX * 0.5f + 0.5f, 0, 1), x1 = Math.Clamp(maxX * 0.5f + 0.5f, 0, 1);
+        float y0 = Math.Clamp(minY * 0.5f + 0.5f, 0, 1), y1 = Math.Clamp(maxY * 0.5f + 0.5f, 0, 1);
+        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     /// <summary>The ray from the camera through a pixel (from the bottom left): origin and unit direction.</summary>

@@ -28,6 +28,8 @@ internal sealed class CameraRenderer
     readonly Shader sky = PostProcessor.Internal("SkyPass.glsl");
     readonly DeviceTexture colorCopy = new(), depthCopy = new();
     PooledTarget? scene, lastScreen, copy;
+    // The camera's drawn area in pixels of its target while it draws, when narrower than its viewport.
+    PixelRect? drawn;
     int currentTarget;
     PixelRect currentRect;
     float lodBias;
@@ -72,6 +74,8 @@ internal sealed class CameraRenderer
         float scale = rt is null ? quality.RenderScale : 1;
         int w = Math.Max(1, (int)(outRect.Width * scale)), h = Math.Max(1, (int)(outRect.Height * scale));
         bool direct = rt is not null && !camera.postProcessing && camera.target!.Hdr;
+        var area = direct ? camera.drawnArea : Camera.FullArea;
+        drawn = area == Camera.FullArea ? null : AreaOf(outRect, area);
 
         camera.PixelWidth = direct ? outRect.Width : w;
         camera.PixelHeight = direct ? outRect.Height : h;
@@ -92,11 +96,12 @@ internal sealed class CameraRenderer
 
         SetCameraValues(camera, settings, time, delta);
         RunPasses(camera, RenderPassEvent.BeforeRendering);
-        var frustum = new Frustum(camera.ViewProjection);
+        var frustum = new Frustum(drawn is null ? camera.ViewProjection : camera.ViewProjection * Narrowing(area));
         culler.Cull(camera, frustum, quality.LightsPerObject, lodBias, binder);
         renderer.Timings.VisibleRenderers += culler.Visible.Count;
         RunPasses(camera, RenderPassEvent.BeforeShadows);
-        shadows.Render(camera, binder.SunDirection, quality, settings.ShadowStrength, binder, renderer.Timings, lodBias);
+        Data.SunDirection = binder.SunDirection;
+        Data.ShadowCasters = shadows.Render(camera, binder.SunDirection, quality, settings.ShadowStrength, binder, renderer.Timings, lodBias) ? shadows.CastersDrawn : 0;
         binder.ViewProjection = camera.ViewProjection;
         binder.CameraChanged();
         RunPasses(camera, RenderPassEvent.AfterShadows);
@@ -131,7 +136,7 @@ internal sealed class CameraRenderer
                 device.Clear(null, 1, 0);
                 break;
         }
-        device.SetScissor(null);
+        device.SetScissor(drawn);
         RunPasses(camera, RenderPassEvent.BeforeOpaques);
         culler.Opaque.Draw(device, binder, culler.InstanceBuffer, renderer.Timings, null, bindMaterials: true);
         RunPasses(camera, RenderPassEvent.BeforeSky);
@@ -151,6 +156,8 @@ internal sealed class CameraRenderer
         currentRect = outRect;
         device.SetTarget(output, outRect);
         RunPasses(camera, int.MaxValue);
+        if (drawn is not null) device.SetScissor(null);
+        drawn = null;
         renderer.CameraEnds.Invoke(camera, renderer.World.Log);
         camera.Passes.Clear();
     }
@@ -162,6 +169,26 @@ internal sealed class CameraRenderer
         lastScreen = null;
         if (copy is not null) pool.Release(copy);
         copy = null;
+    }
+
+    /// <summary>The pixels of <paramref name="rect"/> that an area in fractions of it covers, whole pixels outwards.</summary>
+    static PixelRect AreaOf(PixelRect rect, Vector4 area)
+    {
+        int x0 = rect.X + (int)MathF.Floor(area.X * rect.Width), y0 = rect.Y + (int)MathF.Floor(area.Y * rect.Height);
+        int x1 = rect.X + (int)MathF.Ceiling((area.X + area.Z) * rect.Width), y1 = rect.Y + (int)MathF.Ceiling((area.Y + area.W) * rect.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Maps an area of the viewport, in fractions, onto the whole of clip space: a frustum that holds only what the area shows.</summary>
+    static Matrix4x4 Narrowing(Vector4 area)
+    {
+        float a = area.X * 2 - 1, b = (area.X + area.Z) * 2 - 1, c = area.Y * 2 - 1, d = (area.Y + area.W) * 2 - 1;
+        float sx = 2 / MathF.Max(b - a, 1e-5f), sy = 2 / MathF.Max(d - c, 1e-5f);
+        return new Matrix4x4(
+            sx, 0, 0, 0,
+            0, sy, 0, 0,
+            0, 0, 1, 0,
+            -(a + b) / MathF.Max(b - a, 1e-5f), -(c + d) / MathF.Max(d - c, 1e-5f), 0, 1);
     }
 
     static void SetMatrices(Camera camera)
@@ -252,6 +279,8 @@ internal sealed class CameraRenderer
             }
             binder.Forget();
             device.SetTarget(currentTarget, currentRect);
+            // A pass that clears drops the scissor.
+            device.SetScissor(drawn);
         }
     }
 

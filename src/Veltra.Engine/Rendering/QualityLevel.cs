@@ -2,10 +2,11 @@ namespace Veltra.Engine.Rendering;
 
 /// <summary>
 /// What one quality level costs: how many pixels are shaded, how far and how finely the sun's shadows reach, how
-/// many lights touch each object, how soon detail drops, how many rays particles may cast to collide, and which
-/// post effects run. <see cref="LightsPerObject"/> counts the point and spot lights, beside the sun, that the
-/// forward pass shades per pixel on one object (at most 8); 0 leaves the sun alone. The particle budget is rays a
-/// frame for all particle systems together (see <see cref="Particles.ParticleCollision"/>).
+/// many lights touch each object, how soon detail drops, how many rays particles may cast to collide, which post
+/// effects run, and how sparse crowds of particles are drawn. <see cref="LightsPerObject"/> counts the point and
+/// spot lights, beside the sun, that the forward pass shades per pixel on one object (at most 8); 0 leaves the sun
+/// alone. The particle budget is rays a frame for all particle systems together (see
+/// <see cref="Particles.ParticleCollision"/>).
 /// </summary>
 public sealed record QualityLevel(
     string Name,
@@ -23,11 +24,18 @@ public sealed record QualityLevel(
     bool Grade,
     bool Dither)
 {
+    /// <summary>
+    /// The share, 0..1, of the particles drawn by systems that thin with the quality level
+    /// (<see cref="Particles.ParticleSystem.thinWithQuality"/>): a swarm or a shower of sparks drawn sparser.
+    /// </summary>
+    public float ParticleShare { get; init; } = 1;
+
     /// <summary>Low, Standard and HD, at indices 0, 1 and 2.</summary>
     public static readonly IReadOnlyList<QualityLevel> All =
     [
         new("Low", RenderScale: 0.75f, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
-            LightsPerObject: 2, LodBias: 0.6f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false),
+            LightsPerObject: 2, LodBias: 0.6f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false)
+        { ParticleShare = 0.5f },
         new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
             LightsPerObject: 4, LodBias: 1, ParticleRaycastBudget: 2048, Bloom: true, AntiAliasing: false, Vignette: true, Grade: true, Dither: true),
         new("HD", RenderScale: 1, ShadowDistance: 120, ShadowResolution: 2048, ShadowCascades: 3, SoftShadows: true,

@@ -64,6 +64,19 @@ public sealed class RenderSettings
     /// <summary>How much of the sun a shadow takes away, 0..1; the sky's light always stays.</summary>
     public float ShadowStrength { get; set; } = 1;
 
+    RenderSettings? origin;
+
+    /// <summary>
+    /// The scene's settings that this is a copy of, or this when it is no copy: a camera drawing with a copy still
+    /// shows that scene, lit by its sun.
+    /// </summary>
+    public RenderSettings Origin => origin ?? this;
+
     /// <summary>A copy, for a camera that shows this scene with changes, or another scene's look.</summary>
-    public RenderSettings Clone() => (RenderSettings)MemberwiseClone();
+    public RenderSettings Clone()
+    {
+        var copy = (RenderSettings)MemberwiseClone();
+        copy.origin = Origin;
+        return copy;
+    }
 }

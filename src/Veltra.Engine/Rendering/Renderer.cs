@@ -291,13 +291,15 @@ public sealed class Renderer : EngineSystem
     {
         Light? best = null;
         float bestIntensity = 0;
-        bool activeSettings = settings == World.Scenes.Active.Settings;
+        // A copy of a scene's settings shows that scene: its lights are the ones that count.
+        var own = settings.Origin;
+        bool activeSettings = own == World.Scenes.Active.Settings;
         for (int i = 0; i < Registry.Lights.Count; i++)
         {
             var light = Registry.Lights[i];
             if (light.type != LightType.Directional) continue;
             var scene = light.Object.Scene;
-            if (scene.Settings != settings && !(activeSettings && scene.BuildIndex < 0)) continue;
+            if (scene.Settings != own && !(activeSettings && scene.BuildIndex < 0)) continue;
             float strength = light.intensity * MathF.Max(light.color.R, MathF.Max(light.color.G, light.color.B));
             if (best is null || strength > bestIntensity)
             {

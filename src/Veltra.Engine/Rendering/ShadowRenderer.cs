@@ -54,6 +54,9 @@ internal sealed class ShadowRenderer : IDisposable
         items.Draw(device, binder, instanceBuffer, timings, CasterState, bindMaterials: false);
     }
 
+    /// <summary>Caster draws made by the last <see cref="Render"/>, over all its cascades.</summary>
+    public int CastersDrawn { get; private set; }
+
     /// <summary>Draws the cascades and fills the binder's shadow values; returns false when there are none.</summary>
     public bool Render(Camera camera, Vector3 sunDirection, QualityLevel quality, float strength, ProgramBinder binder, FrameTimings timings, float lodBias)
     {
@@ -66,6 +69,7 @@ internal sealed class ShadowRenderer : IDisposable
             return false;
         }
         int cascades = Math.Clamp(quality.ShadowCascades, 0, 4), size = quality.ShadowResolution;
+        CastersDrawn = 0;
         device.SetTarget(target, new PixelRect(0, 0, atlasWidth, atlasHeight));
         device.Clear(null, 1, null);
 
@@ -122,6 +126,7 @@ internal sealed class ShadowRenderer : IDisposable
             binder.CameraChanged();
             device.SetTarget(target, new PixelRect(c * size, 0, size, size));
             casters.Draw(device, binder, culler.InstanceBuffer, timings, CasterState, bindMaterials: false);
+            CastersDrawn += casters.Count;
             previous = far;
         }
         binder.ShadowSplits = new Vector4(splits[0], splits[1], splits[2], splits[3]);

@@ -34,6 +34,12 @@ public sealed class SceneTransitionManager : Component
 
     /// <summary>1 while the view opens again after a teleport, 0 otherwise; the dissolve then reveals nothing new.</summary>
     public const string TransitionCooling = "_TransitionCooling";
+
+    /// <summary>
+    /// Stops by which a screen's picture, and the dissolve that reveals it, are brightened so that the main camera's
+    /// exposure finishes it at the exposure its own scene gives it.
+    /// </summary>
+    public const string ScreenExposure = "_ScreenExposure";
     public const string PlayerObjectName = "PlayerCapsule";
     public const string ScreenCameraTag = "ScreenCamera";
 

@@ -82,6 +82,13 @@ public sealed class ScreenController : Component
         return nearest;
     }
 
+    /// <summary>The part of <paramref name="camera"/>'s viewport the screen's bounds cover now; all of it for a screen with no mesh.</summary>
+    public Vector4 AreaIn(Camera camera)
+    {
+        m_MeshRenderer ??= Get<MeshRenderer>();
+        return m_MeshRenderer is null ? Camera.FullArea : camera.ViewportAreaOf(m_MeshRenderer.WorldBounds);
+    }
+
     /// <summary>Runs the kept callback; bound to the end of the switch-off animation.</summary>
     public void Callback() => m_Callback?.Invoke();
 }

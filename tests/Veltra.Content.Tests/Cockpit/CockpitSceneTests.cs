@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltra.Content.Cockpit;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Maths;
@@ -34,6 +35,37 @@ public sealed class CockpitSceneTests
         Assert.True(flying0 > 40 && flying1 > 40, $"flying: {flying0} and {flying1}");
         Assert.True(shots > 0, "no laser was fired");
         Assert.All(battle.Snapshot.ToArray(), s => Assert.True(MathX.IsFinite(s.position) && MathX.IsFinite(s.velocity)));
+    }
+
+    [Fact]
+    public void Ten_seconds_after_arrival_there_is_something_of_the_battle_whichever_way_the_rider_looks()
+    {
+        using var stage = Arrive();
+        stage.Seconds(10);
+        var world = stage.World;
+        var seat = world.Find(CockpitLayout.Seat)!.Transform;
+        var own = world.Find("Player ship")!.Transform;
+        var sky = world.Find("Sky set")!.Transform;
+        var eye = seat.Position;
+        // Fighters flying, and the hulls, rocks and worm of the set pieces, but not the rider's own ship or the sky.
+        var sights = world.FindComponent<Boids>()!.Snapshot.ToArray().Where(b => b.active).Select(b => b.position)
+            .Concat(world.Scenes.Active.Roots.SelectMany(r => r.GetAllInChildren<MeshRenderer>())
+                .Where(r => !r.Transform.IsChildOf(own) && !r.Transform.IsChildOf(sky))
+                .Select(r => r.Transform.Position))
+            .Where(p => Vector3.Distance(p, eye) is > 5 and < 1200)
+            .ToList();
+        (string Name, float Yaw, float Pitch)[] looks = [("ahead", 0, 0), ("left", -90, 0), ("right", 90, 0), ("behind", 150, -8), ("up", 0, -60)];
+        foreach (var (name, yaw, pitch) in looks)
+        {
+            var look = Quaternion.Inverse(seat.Rotation * Rotation.Euler(pitch, yaw, 0));
+            // In the picture, a little inside its edges: the seat camera sees 72° from top to bottom at 16:9.
+            int seen = sights.Count(p =>
+            {
+                var v = Vector3.Transform(p - eye, look);
+                return v.Z > 0 && MathF.Abs(v.X / v.Z) < 1.1f && MathF.Abs(v.Y / v.Z) < 0.62f;
+            });
+            Assert.True(seen >= 3, $"looking {name} from the seat shows {seen} things of the battle");
+        }
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class OasisSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_cinematic_plays_through_once_and_leaves_the_haze_and_the_palms_as_they_were()
+    public void The_cinematic_starts_and_ends_with_the_scenes_own_haze_and_thickens_it_only_with_the_gust()
     {
         var timeline = world.Find("CinematicTimeline")!.Get<Director>()!;
         var fog = world.Find(OasisScene.RootName)!.GetInChildren<Engine.Rendering.Volumes.Volume>()!.profile.Get<Veltra.Game.Effects.OasisFogVolumeComponent>()!;
@@ -80,7 +80,10 @@ public sealed class OasisSceneTests : IDisposable
             densities.Add(fog.Density.Value);
         }
         Assert.False(timeline.IsPlaying);
-        Assert.True(densities.Max() > clear * 2, "the haze should start thick and lift");
+        // It starts again each time a screen shows the Oasis and again on arrival: for the seconds a player takes
+        // to step through, neither may change the view.
+        Assert.All(densities.Take(6 * 60), d => Assert.Equal(clear, d, 5));
+        Assert.True(densities.Max() > clear * 1.4f, "the gust's dust should thicken the haze");
         Assert.Equal(clear, fog.Density.Value, 4);
         Assert.Equal(1, sway.strength, 3);
         Assert.Empty(errors);

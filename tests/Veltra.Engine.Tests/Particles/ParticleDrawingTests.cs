@@ -43,6 +43,53 @@ public sealed class ParticleDrawingTests
     }
 
     [Fact]
+    public void A_swarm_that_thins_with_quality_draws_half_of_each_team_at_Low_the_same_ones_each_frame_and_all_above()
+    {
+        static ParticleSystem Swarm(bool thins)
+        {
+            var system = Quiet();
+            system.renderMode = ParticleRenderMode.Mesh;
+            system.meshes = [RenderStage.Ball];
+            system.playOnAwake = false;
+            system.thinWithQuality = thins;
+            return system;
+        }
+        var swarm = Swarm(thins: true);
+        var plain = Swarm(thins: false);
+        using var stage = With(swarm, new Vector3(0, 0, 30), scene =>
+        {
+            RenderStage.AddCamera(scene);
+            scene.Add("Plain", new Vector3(0, 0, 30), Quaternion.Identity, plain);
+        });
+        stage.Frames();
+        var ships = new Particle[400];
+        for (int i = 0; i < ships.Length; i++)
+            ships[i] = new Particle { Position = new Vector3(i % 20 - 10, i / 20 - 10, 0), Size = Vector3.One, Color = Color.White, RemainingLifetime = 6, StartLifetime = 6 };
+        swarm.SetParticles(ships);
+        plain.SetParticles(ships[..10]);
+        long Drawn()
+        {
+            stage.Frames();
+            return stage.World.Renderer.Timings.Triangles / RenderStage.Ball.TriangleCount - 10;
+        }
+
+        Assert.Equal(400, Drawn());
+        stage.World.Renderer.QualityIndex = QualityLevel.Low;
+        long low = Drawn();
+        Assert.InRange(low, 190, 210);
+        // The same slots stay drawn frame after frame, and after the particles are handed over again.
+        swarm.SetParticles(ships);
+        Assert.Equal(low, Drawn());
+        // Two teams taking turns slot by slot, as a battle's ships do, each keep about half their number.
+        int even = Enumerable.Range(0, 200).Count(k => ParticleDrawer.Drawn(2 * k, 0.5f));
+        int odd = Enumerable.Range(0, 200).Count(k => ParticleDrawer.Drawn(2 * k + 1, 0.5f));
+        Assert.InRange(even, 90, 110);
+        Assert.InRange(odd, 90, 110);
+        stage.World.Renderer.QualityIndex = QualityLevel.HD;
+        Assert.Equal(400, Drawn());
+    }
+
+    [Fact]
     public void Scaling_the_emitter_scales_its_particles_and_the_lifetime_curves_shape_them()
     {
         var system = Quiet();

@@ -22,6 +22,40 @@ public sealed class CullingTests
         Assert.Equal(seen ? 1 : 0, stage.World.Renderer.Timings.VisibleRenderers);
     }
 
+    [Theory]
+    [InlineData(2, true, true)] // inside the right half it draws
+    [InlineData(-2, true, false)] // the left half it leaves alone
+    [InlineData(-2, false, true)] // a camera that post-processes draws its whole view
+    public void A_camera_drawing_straight_into_its_texture_draws_only_its_drawn_area(float x, bool direct, bool seen)
+    {
+        using var stage = Stage.With(scene =>
+        {
+            var camera = AddCamera(scene);
+            camera.drawnArea = new Vector4(0.5f, 0, 0.5f, 1);
+            camera.target = new RenderTexture("Picture", 64, 64, hdr: true);
+            camera.postProcessing = !direct;
+            AddBall(scene, new Vector3(x, 0, 5), Plain());
+        });
+        stage.Frames();
+        Assert.Equal(seen ? 1 : 0, stage.World.Renderer.Timings.VisibleRenderers);
+    }
+
+    [Fact]
+    public void The_area_a_box_covers_is_measured_from_where_the_camera_stands_now()
+    {
+        Camera camera = null!;
+        using var stage = Stage.With(scene => camera = AddCamera(scene));
+        stage.Frames();
+        camera.aspect = 1;
+        camera.fieldOfView = 90;
+        // At 90 degrees and 2 m away, a box 2 m across fills half the view each way, wherever the camera drew last.
+        camera.Transform.Position = new Vector3(10, 0, 0);
+        var area = camera.ViewportAreaOf(new Bounds(new Vector3(9, -1, 2), new Vector3(11, 1, 2)));
+        Assert.Equal(new Vector4(0.25f, 0.25f, 0.5f, 0.5f), area);
+        // Reaching behind the camera, it could be anywhere on the view.
+        Assert.Equal(Camera.FullArea, camera.ViewportAreaOf(new Bounds(new Vector3(9, -1, -1), new Vector3(11, 1, 2))));
+    }
+
     [Fact]
     public void Objects_on_layers_outside_the_cameras_mask_are_not_drawn()
     {

@@ -1,5 +1,11 @@
 using System.Numerics;
+using Veltra.Engine.Maths;
+using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Passes;
+using Veltra.Engine.Rendering.Scenarios;
+using Veltra.Engine.Rendering.Volumes;
 using Veltra.Engine.Scenes;
+using Veltra.Engine.Tests;
 using Veltra.Game.Hub;
 
 namespace Veltra.Game.Tests.Hub;
@@ -50,6 +56,50 @@ public sealed class TransitionTests
         hub.Stage.Seconds(0.5);
         Assert.False(near.Root.ActiveSelf);
         Assert.False(hub.ScreenCamera.Enabled);
+    }
+
+    [Fact]
+    public void A_screens_picture_is_finished_at_the_exposure_of_its_own_scene_not_the_hall_around_it()
+    {
+        using var hub = HubStage.Start();
+        static void Exposure(SceneObject parent, int layer, float stops)
+        {
+            var look = parent.AddChild("Look");
+            look.Layer = layer;
+            look.Add(new Volume()).profile.Add(new ToneMapping()).exposure.Set(stops);
+        }
+        Exposure(hub.World.Find("HubRoot")!, 8, 0.3f);
+        Exposure(hub.Record("Near").Root!, 9, -0.5f);
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        // The hall's camera brightens everything by 0.3 stops; the Near's own camera would darken it by 0.5.
+        Assert.Equal(-0.8f, hub.World.Renderer.Globals.GetFloat(SceneTransitionManager.ScreenExposure), 3);
+    }
+
+    [Fact]
+    public void The_screen_camera_throws_the_shadows_of_its_own_scenes_sun_and_the_main_camera_those_of_the_halls()
+    {
+        using var hub = HubStage.Start();
+        var hallSun = hub.World.Find("HubRoot")!.AddChild("Hall sun").Add(new Light { type = LightType.Directional });
+        hallSun.Transform.Rotation = Rotation.Euler(new Vector3(70, -40, 0));
+        var near = hub.Record("Near");
+        near.mainLight!.Transform.Rotation = Rotation.Euler(new Vector3(25, 120, 0));
+        near.Root!.AddChild("Caster", HubStage.NearSpawn + new Vector3(0, 1, 4)).Add(new MeshRenderer { mesh = Primitives.Sphere("Caster", 0.5f), material = new Material(Shader.Lit, "Caster") });
+        var seen = new Dictionary<Camera, (Vector3 Sun, int Casters)>();
+        var recorder = new ShadowRecorder(seen);
+        hub.World.Renderer.CameraBegins.Add(camera => camera.EnqueuePass(recorder));
+
+        // "Near" is shown without fog, so the screen camera draws with a copy of its settings: still its own scene's.
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        var (screenSun, screenCasters) = seen[hub.ScreenCamera];
+        Assert.True(Vector3.Distance(-near.mainLight.Transform.Forward, screenSun) < 1e-4f, $"the screen camera is lit from {screenSun}");
+        Assert.True(screenCasters > 0, "the screen camera drew no shadows");
+        Assert.True(Vector3.Distance(-hallSun.Transform.Forward, seen[hub.MainCamera].Sun) < 1e-4f, $"the main camera is lit from {seen[hub.MainCamera].Sun}");
+    }
+
+    /// <summary>Notes, for each camera, the sun it was lit by and the shadow casters it drew.</summary>
+    sealed class ShadowRecorder(Dictionary<Camera, (Vector3 Sun, int Casters)> seen) : RenderPass
+    {
+        public override void Execute(RenderContext context, RenderData data) => seen[data.Camera] = (data.SunDirection, data.ShadowCasters);
     }
 
     [Fact]
@@ -166,6 +216,22 @@ public sealed class TransitionTests
     }
 
     [Fact]
+    public void A_camera_with_no_offset_and_a_shown_record_that_has_gone_are_passed_over_as_cameras_begin()
+    {
+        using var hub = HubStage.Start();
+        hub.Place(HubStage.NearPortal + new Vector3(0, 0, -3));
+        var other = hub.World.CreateObject("Security camera", null, new Camera { target = new RenderTexture("Feed", 16, 16, hdr: false) });
+        other.Transform.Position = new Vector3(5, 3, 5);
+        hub.Stage.Frames(2);
+        Assert.Equal(new Vector3(5, 3, 5), other.Transform.Position);
+
+        // Its sun goes with it: neither the record nor its light is asked for anything more.
+        hub.Record("Near").Object.Remove();
+        hub.Stage.Frames(2);
+        Assert.True(hub.MainCamera.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void A_teleport_without_two_scenes_is_refused_with_one_line_for_the_player_and_the_media_rig()
     {
         using var hub = HubStage.Start();
@@ -198,6 +264,22 @@ public sealed class TransitionTests
         Assert.Same(picture, hub.ScreenCamera.target);
         Assert.Equal(1, hub.ScreenCamera.Aspect, 3);
         Assert.Equal(hub.MainCamera.Aspect, hub.ScreenCamera.Aspect, 3);
+    }
+
+    [Theory]
+    [InlineData(QualityLevel.Standard, 1f, 1920, 1080)]
+    [InlineData(QualityLevel.HD, 1f, 1920, 1080)]
+    [InlineData(QualityLevel.Low, 1f, 1440, 810)]
+    [InlineData(QualityLevel.Standard, 0.5f, 960, 540)]
+    public void The_screens_picture_has_as_many_pixels_as_the_view_around_it_times_its_scale(int level, float scale, int width, int height)
+    {
+        using var stage = Stage.With(b => b.Add("Screen camera", new Camera(), new ScreenCamera { m_RenderTextureScale = scale }));
+        stage.Platform.Resize(1920, 1080);
+        stage.World.Renderer.QualityIndex = level;
+        stage.Frames();
+        var picture = stage.World.Find("Screen camera")!.Get<Camera>()!.target!;
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.True(picture.Hdr);
     }
 
     [Fact]

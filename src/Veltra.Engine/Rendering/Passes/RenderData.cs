@@ -27,6 +27,12 @@ public sealed class RenderData
     /// <summary>The quality level in force.</summary>
     public QualityLevel Quality { get; internal set; } = QualityLevel.All[QualityLevel.Standard];
 
+    /// <summary>Unit direction towards the sun that lights this camera's picture and throws its shadows.</summary>
+    public Vector3 SunDirection { get; internal set; }
+
+    /// <summary>Caster draws made into this camera's shadow map, over all its cascades; 0 when it has no shadows. Known from the shadows' event on.</summary>
+    public int ShadowCasters { get; internal set; }
+
     /// <summary>Renderers that passed culling for this camera.</summary>
     public IReadOnlyList<MeshRenderer> VisibleRenderers { get; internal set; } = [];
 }
