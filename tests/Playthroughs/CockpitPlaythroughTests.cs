@@ -1,4 +1,7 @@
 using Veltra.Content;
+using Veltra.Content.Cockpit;
+using Veltra.Content.Terminal;
+using Veltra.Engine.Maths;
 
 namespace Veltra.Playthroughs;
 
@@ -12,8 +15,6 @@ public sealed class CockpitPlaythroughTests
     /// <summary>Window pixels of mouse travel per degree of turn, as the rig reads the mouse at the menu's default sensitivity.</summary>
     const float PixelsPerDegree = 1 / 0.12f;
 
-    /// <summary>Degrees of view per window pixel, near the middle of the window, for the hall's and the seat's cameras alike.</summary>
-    const float DegreesPerPixel = 65f / GameProcess.WindowHeight;
 
     /// <summary>
     /// How violet the window's left and right edges are. From the seat the night or the cabin fills both, unless a
@@ -43,18 +44,26 @@ public sealed class CockpitPlaythroughTests
         using (var hall = game.WaitForPicture(p => p.Brightness(370, 422, 60, 10) > 0.6f, "the sunlit hall"))
             Assert.False(InCockpit(hall));
 
-        // Up the middle of the hall to its centre, then round to the right to face the Cockpit's screen, 68° off.
-        game.Hold("w", 2.4);
-        Turn(game, 68, 0);
-        // Towards the screen until it comes on, and on up to its panel.
-        for (int i = 0; i < 12 && !game.Lines.Contains("Enabling this scene: Cockpit"); i++) game.Hold("w", 0.25);
-        game.WaitForLine(l => l == "Enabling this scene: Cockpit", 2);
-        game.Hold("w", 0.6);
+        // To the Garden's pedestal straight ahead, then past the sculpture to the Cockpit's panel, mirroring the
+        // way to the Oasis; its screen comes on on the way.
+        var player = new Walker(game, TerminalLayout.Spawn.Position.XZ(), TerminalLayout.Spawn.Yaw);
+        var cockpit = TerminalLayout.Portal(CockpitScene.Name);
+        player.WalkInto(HubPlaythroughTests.Flat(TerminalLayout.Portal("Garden").Panel));
+        player.WalkTowards(HubPlaythroughTests.Flat(cockpit.Panel), HubPlaythroughTests.StopShort);
+        game.WaitForLine(l => l == "Enabling this scene: Cockpit", 5);
         using (var before = game.Screenshot())
             Assert.True(InHall(before), "before the Cockpit's screen, in its glow, the window did not read as the hall");
 
         // Eyes on the panel's head until its ring has filled and the view has dissolved into the seat.
-        using (var seat = LookAtPanel(game, InCockpit, "the Cockpit's violet night from the seat"))
+        var reference = HubPlaythroughTests.Reference(cockpit);
+        // Seated, the player's body stays in the hall: the seat is told by the window, not by the body leaving.
+        bool Seated()
+        {
+            using var now = game.Screenshot();
+            return InCockpit(now);
+        }
+        player.Travel(CockpitScene.Name, HubPlaythroughTests.Flat(cockpit.Panel), reference, reference, arrived: Seated);
+        using (var seat = game.WaitForPicture(InCockpit, "the Cockpit's violet night from the seat", 15))
         {
             // The fighter flies on through the battle: a moment later the view from the same seat has changed.
             Thread.Sleep(1500);
@@ -62,18 +71,25 @@ public sealed class CockpitPlaythroughTests
             Assert.True(later.Difference(seat, 0, 0, GameProcess.WindowWidth, GameProcess.WindowHeight / 2) > 0.01f, "the view from the seat stood still");
         }
 
-        // Arriving, the gaze rests on the dashboard's panel; it counts only once it has left it. Up until the head is
-        // out of the middle of the view (a turn made in the moment of arrival can go unheard), then back down onto it.
-        for (int i = 0; i < 5; i++)
+        // Arriving, the gaze rests on the dashboard's panel; it counts only once it has left it. Up off the panel and
+        // back down onto it (a turn made in the moment of arrival can go unheard, so again if need be), until the
+        // player stands again before the Cockpit's screen, which comes on once more.
+        bool Home(Picture p) => InHall(p) && game.Lines.Count(l => l == "Enabling this scene: Cockpit") == 2;
+        Picture? home = null;
+        for (int i = 0; i < 3 && home is null; i++)
         {
             Turn(game, 0, -35);
             Thread.Sleep(500);
-            using var up = game.Screenshot();
-            var (_, y, count) = up.Dark();
-            if (count < 300 || y > GameProcess.WindowHeight / 2f + 150) break;
+            Turn(game, 0, 35);
+            try
+            {
+                home = game.WaitForPicture(Home, "the hall again", 12);
+            }
+            catch (Xunit.Sdk.XunitException) when (i < 2)
+            {
+            }
         }
-        // Home, the player stands again before the Cockpit's screen, which comes on once more.
-        using var home = LookAtPanel(game, p => InHall(p) && game.Lines.Count(l => l == "Enabling this scene: Cockpit") == 2, "the hall again");
+        home!.Dispose();
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
     }
 
@@ -86,29 +102,5 @@ public sealed class CockpitPlaythroughTests
             game.MoveBy((int)MathF.Round(right * PixelsPerDegree / steps), (int)MathF.Round(down * PixelsPerDegree / steps));
             Thread.Sleep(40);
         }
-    }
-
-    /// <summary>
-    /// Looks down until a panel's dark head is in view, brings it to the middle of the view and holds it there, as a
-    /// player does, until the window shows <paramref name="what"/>. However slow the frames, the gaze stays on the
-    /// panel for the whole transition.
-    /// </summary>
-    static Picture LookAtPanel(GameProcess game, Func<Picture, bool> shows, string what)
-    {
-        for (int i = 0; i < 90; i++)
-        {
-            using (var now = game.Screenshot())
-            {
-                if (shows(now)) break;
-                var (x, y, count) = now.Dark();
-                float dx = x - GameProcess.WindowWidth / 2f, dy = y - GameProcess.WindowHeight / 2f;
-                // No head in view yet: a little further down. Far from the middle: most of the way to it.
-                if (count < 300) game.MoveBy(0, 12);
-                else if (MathF.Abs(dx) > 40 || MathF.Abs(dy) > 40)
-                    game.MoveBy((int)(dx * 0.7f * DegreesPerPixel * PixelsPerDegree), (int)(dy * 0.7f * DegreesPerPixel * PixelsPerDegree));
-            }
-            Thread.Sleep(300);
-        }
-        return game.WaitForPicture(shows, what, 15);
     }
 }
