@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Storage;
 
@@ -7,12 +8,15 @@ namespace Veltra.Game.Controller;
 
 /// <summary>
 /// Saves to the preference store under the local key followed by the group's name, flushing after each save.
-/// Integers, floats and strings are stored as themselves, a bool as the integer 1 or 0, and a 2D vector as the
-/// text "x:y". A stored value of another kind, a float that is not finite or a vector that does not parse is
-/// ignored with a warning, as if nothing were stored.
+/// Integers, floats and strings are stored as themselves, a bool as the integer 1 or 0, a 2D vector as the
+/// text "x:y", and a value that is <see cref="IStoredAsJson"/> as its JSON text. A stored value of another kind, a
+/// float that is not finite, or a vector or JSON text that does not parse is ignored with a warning, as if nothing
+/// were stored.
 /// </summary>
 public sealed class KeystashSaver : ISaver
 {
+    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
     readonly Preferences store;
     readonly string _globalSaveKey;
     readonly Log? log;
@@ -43,6 +47,7 @@ public sealed class KeystashSaver : ISaver
             var v = (Vector2)(object)value!;
             store.SetString(stored, v.X.ToString(CultureInfo.InvariantCulture) + ":" + v.Y.ToString(CultureInfo.InvariantCulture));
         }
+        else if (typeof(T).IsAssignableTo(typeof(IStoredAsJson))) store.SetString(stored, JsonSerializer.Serialize(value, Json));
         else throw new NotSupportedException("Unsupported data type for Keystash save: " + typeof(T).FullName);
         store.Flush();
         return this;
@@ -81,10 +86,26 @@ public sealed class KeystashSaver : ISaver
         {
             if (store.TryGetString(stored, out string text) && ParseVector(text) is { } v) read = v;
         }
+        else if (typeof(T).IsAssignableTo(typeof(IStoredAsJson)))
+        {
+            if (store.TryGetString(stored, out string text)) read = ParseJson<T>(text);
+        }
         else throw new NotSupportedException("Unsupported data type for Keystash load: " + typeof(T).FullName);
         if (read is not T typed) return false;
         value = typed;
         return true;
+    }
+
+    static object? ParseJson<T>(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     static Vector2? ParseVector(string text)

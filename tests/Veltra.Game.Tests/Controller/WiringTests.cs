@@ -81,6 +81,33 @@ public sealed class WiringTests
         Assert.False(store.Has("countGroupA") || store.Has("whenGroupA"));
     }
 
+    sealed class Layout : Veltra.Engine.Storage.IStoredAsJson
+    {
+        public string Name = "";
+        public float[] Sizes = [];
+    }
+
+    [Fact]
+    public void The_saver_keeps_a_json_value_whole_and_ignores_stored_text_that_is_not_its_json()
+    {
+        using var stage = new Stage(new SceneDefinition("Empty", _ => { }));
+        stage.Frames(1);
+        var store = stage.World.Preferences;
+        var saver = new KeystashSaver(store, "Group", stage.World.Log);
+        saver.Save("layout", new Layout { Name = "left-handed", Sizes = [1.5f, 2] });
+        Assert.StartsWith("{", store.GetString("layoutGroup"));
+        Layout? heard = null;
+        saver.Load<Layout>("layout", v => heard = v);
+        Assert.Equal("left-handed", heard!.Name);
+        Assert.Equal([1.5f, 2f], heard.Sizes);
+
+        store.SetString("layoutGroup", "{ not json");
+        heard = null;
+        saver.Load<Layout>("layout", v => heard = v);
+        Assert.Null(heard);
+        Assert.Contains(stage.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("layoutGroup"));
+    }
+
     [Fact]
     public void A_locked_proxy_reads_neutral_and_drops_jumps_and_unlocking_twice_relays_each_jump_once()
     {
