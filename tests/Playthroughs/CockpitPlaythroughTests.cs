@@ -1,7 +1,6 @@
 using Veltra.Content;
 using Veltra.Content.Cockpit;
 using Veltra.Content.Terminal;
-using Veltra.Engine.Maths;
 
 namespace Veltra.Playthroughs;
 
@@ -74,22 +73,22 @@ public sealed class CockpitPlaythroughTests
         // Arriving, the gaze rests on the dashboard's panel; it counts only once it has left it. Up off the panel and
         // back down onto it (a turn made in the moment of arrival can go unheard, so again if need be), until the
         // player stands again before the Cockpit's screen, which comes on once more.
-        bool Home(Picture p) => InHall(p) && game.Lines.Count(l => l == "Enabling this scene: Cockpit") == 2;
-        Picture? home = null;
-        for (int i = 0; i < 3 && home is null; i++)
+        bool ComesHome()
         {
             Turn(game, 0, -35);
             Thread.Sleep(500);
             Turn(game, 0, 35);
-            try
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < 12)
             {
-                home = game.WaitForPicture(Home, "the hall again", 12);
+                using var now = game.Screenshot();
+                if (InHall(now) && game.Lines.Count(l => l == "Enabling this scene: Cockpit") == 2) return true;
+                Thread.Sleep(200);
             }
-            catch (Xunit.Sdk.XunitException) when (i < 2)
-            {
-            }
+            return false;
         }
-        home!.Dispose();
+        Assert.True(ComesHome() || ComesHome() || ComesHome(),
+            "Looking off the dashboard's panel and back onto it, three times, never brought the player home to the hall. The game wrote:\n" + string.Join("\n", game.Lines));
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:"));
     }
 

@@ -1,10 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
-using Veltra.Content;
-using Veltra.Content.Garden;
 using Veltra.Content.Hub;
-using Veltra.Content.Oasis;
-using Veltra.Content.Terminal;
 
 namespace Veltra.Playthroughs;
 
