@@ -71,7 +71,7 @@ public sealed class Material : PropertyBlock
     // The programs last found for this material's forward and shadow passes, and what they were found for.
     internal object? ProgramsOwner;
     internal Shader? ProgramsShader;
-    internal string? ProgramsKey;
+    internal string? ProgramsKey, ProgramsLevel;
     internal Devices.GpuProgram? ForwardProgram, ShadowProgram;
 
     /// <summary>The variant's key, cached until the keywords change.</summary>

@@ -30,6 +30,13 @@ public sealed record QualityLevel(
     /// </summary>
     public float ParticleShare { get; init; } = 1;
 
+    /// <summary>
+    /// What the level compiles into the shaders that test it, so that none pays for what the level leaves out:
+    /// <c>SOFT_SHADOWS</c> where shadows are soft. A software renderer runs both sides of a branch, so a choice made
+    /// by a uniform would cost the two together.
+    /// </summary>
+    public string ShaderKeywords => SoftShadows ? "SOFT_SHADOWS" : "";
+
     /// <summary>Low, Standard and HD, at indices 0, 1 and 2.</summary>
     public static readonly IReadOnlyList<QualityLevel> All =
     [

@@ -332,7 +332,7 @@ public sealed class Renderer : EngineSystem
         {
             Device = device;
             Assets = new GpuAssets(device);
-            Programs = new ProgramCache(device, renderer.World.Log);
+            Programs = new ProgramCache(device, renderer.World.Log, () => renderer.Quality);
             Pool = new RenderTargetPool(device);
             Binder = new ProgramBinder(device, Assets, renderer.Globals);
             Culler = new SceneCuller(renderer.Registry, Programs, Assets);

@@ -131,7 +131,7 @@ internal sealed class ShadowRenderer : IDisposable
         }
         binder.ShadowSplits = new Vector4(splits[0], splits[1], splits[2], splits[3]);
         binder.ShadowTexel = new Vector4(texels[0], texels[1], texels[2], texels[3]);
-        binder.ShadowParams = new Vector4(cascades, 1f / atlasWidth, Math.Clamp(strength, 0, 1), quality.SoftShadows ? 4 : 1);
+        binder.ShadowParams = new Vector4(cascades, 1f / atlasWidth, Math.Clamp(strength, 0, 1), 0);
         binder.ShadowMap = atlas;
         return true;
     }

@@ -42,6 +42,30 @@ public sealed class QualityTests
     }
 
     [Fact]
+    public void Soft_shadows_are_compiled_into_the_lit_shaders_alone_and_each_variant_is_compiled_once()
+    {
+        using var stage = Stage.With(scene =>
+        {
+            scene.Add("Camera", new Camera());
+            RenderStage.AddBall(scene, new Vector3(-1, 0, 10), new Material(Shader.Lit));
+            RenderStage.AddBall(scene, new Vector3(1, 0, 10), new Material(Shader.Unlit));
+        });
+        stage.Frames();
+        var renderer = stage.World.Renderer;
+        int New(bool soft)
+        {
+            int before = renderer.CompiledPrograms;
+            renderer.Quality = renderer.Quality with { SoftShadows = soft };
+            stage.Frames();
+            return renderer.CompiledPrograms - before;
+        }
+        // The lit ball's forward and shadow passes; the unlit ball and the composite test no such keyword.
+        Assert.Equal(2, New(soft: false));
+        Assert.Equal(0, New(soft: true));
+        Assert.Equal(0, New(soft: false));
+    }
+
+    [Fact]
     public void A_replacing_load_clears_global_shader_values_but_keeps_the_quality()
     {
         using var stage = new Stage(new SceneDefinition("One", _ => { }), new SceneDefinition("Two", _ => { }));

@@ -18,7 +18,8 @@ uniform mat4 u_ShadowMatrices[4];
 uniform vec4 u_ShadowSplits;
 // World size of one shadow texel in each cascade, in metres.
 uniform vec4 u_ShadowTexel;
-// Cascade count (0 for no shadows), 1/atlas width, shadow strength, taps (1 or 4).
+// Cascade count (0 for no shadows), 1/atlas width, shadow strength, unused. Soft shadows are the level's keyword
+// SOFT_SHADOWS.
 uniform vec4 u_ShadowParams;
 
 struct Surface {
@@ -95,16 +96,18 @@ vec3 shadeAmbient(Surface s) {
 
 float sampleShadow(vec3 uvz) {
     vec2 t = vec2(u_ShadowParams.y, u_ShadowParams.y * u_ShadowParams.x);
-    // Hard shadows: two bilinear comparisons about a texel apart on a slant, which round a coarse map's stair steps
-    // into short ramps for one more tap.
-    if (u_ShadowParams.w < 2.0)
-        return 0.5 * (texture(u_ShadowMap, uvz + vec3(t * vec2(0.8, -0.5), 0.0)) + texture(u_ShadowMap, uvz + vec3(t * vec2(-0.8, 0.5), 0.0)));
+#ifdef SOFT_SHADOWS
     // Four bilinear comparisons a texel apart: sixteen texels smoothed into a soft edge.
     float sum = texture(u_ShadowMap, uvz + vec3(-t.x, -t.y, 0.0) * 0.75)
         + texture(u_ShadowMap, uvz + vec3(t.x, -t.y, 0.0) * 0.75)
         + texture(u_ShadowMap, uvz + vec3(-t.x, t.y, 0.0) * 0.75)
         + texture(u_ShadowMap, uvz + vec3(t.x, t.y, 0.0) * 0.75);
     return sum * 0.25;
+#else
+    // Hard shadows: two bilinear comparisons about a texel apart on a slant, which round a coarse map's stair steps
+    // into short ramps for one more tap.
+    return 0.5 * (texture(u_ShadowMap, uvz + vec3(t * vec2(0.8, -0.5), 0.0)) + texture(u_ShadowMap, uvz + vec3(t * vec2(-0.8, 0.5), 0.0)));
+#endif
 }
 
 // How much of the sun reaches a point: 1 lit, 0 in full shadow.
