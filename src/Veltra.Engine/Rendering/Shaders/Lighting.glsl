@@ -95,8 +95,8 @@ vec3 shadeAmbient(Surface s) {
 }
 
 float sampleShadow(vec3 uvz) {
-    vec2 t = vec2(u_ShadowParams.y, u_ShadowParams.y * u_ShadowParams.x);
 #ifdef SOFT_SHADOWS
+    vec2 t = vec2(u_ShadowParams.y, u_ShadowParams.y * u_ShadowParams.x);
     // Four bilinear comparisons a texel apart: sixteen texels smoothed into a soft edge.
     float sum = texture(u_ShadowMap, uvz + vec3(-t.x, -t.y, 0.0) * 0.75)
         + texture(u_ShadowMap, uvz + vec3(t.x, -t.y, 0.0) * 0.75)
@@ -104,9 +104,8 @@ float sampleShadow(vec3 uvz) {
         + texture(u_ShadowMap, uvz + vec3(t.x, t.y, 0.0) * 0.75);
     return sum * 0.25;
 #else
-    // Hard shadows: two bilinear comparisons about a texel apart on a slant, which round a coarse map's stair steps
-    // into short ramps for one more tap.
-    return 0.5 * (texture(u_ShadowMap, uvz + vec3(t * vec2(0.8, -0.5), 0.0)) + texture(u_ShadowMap, uvz + vec3(t * vec2(-0.8, 0.5), 0.0)));
+    // Hard shadows: one bilinear comparison, which blends the four nearest texels into a ramp a texel wide.
+    return texture(u_ShadowMap, uvz);
 #endif
 }
 
