@@ -40,7 +40,7 @@ public sealed record QualityLevel(
     /// <summary>Low, Standard and HD, at indices 0, 1 and 2.</summary>
     public static readonly IReadOnlyList<QualityLevel> All =
     [
-        new("Low", RenderScale: 0.75f, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
+        new("Low", RenderScale: 2f / 3, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
             LightsPerObject: 2, LodBias: 0.6f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false)
         { ParticleShare = 0.5f },
         new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
