@@ -28,6 +28,7 @@ public sealed class World : IDisposable
 
     public World(IPlatform platform, IEnumerable<SceneDefinition> buildList, IEnumerable<IStartupHook>? startupHooks = null)
     {
+        OptimisedCode.CompileOnWorker();
         Platform = platform;
         Log = new Log(platform.Output, platform.Errors);
         Guard = new FiniteGuard(Log);
