@@ -43,45 +43,37 @@ internal sealed class DrawList
         public float ReceiveShadows, Distance;
     }
 
-    /// <summary>Opaque order: by state, so that runs share a draw, near to far within one; equal items keep their order.</summary>
-    sealed class ByState : IComparer<SortKey>
-    {
-        public static readonly ByState Order = new();
+    static readonly Comparison<SortKey> ByState = CompareState, BackToFront = CompareDistance;
 
-        public int Compare(SortKey a, SortKey b)
-        {
-            int c = a.Queue.CompareTo(b.Queue);
-            if (c != 0) return c;
-            c = a.Program.CompareTo(b.Program);
-            if (c != 0) return c;
-            c = a.Material.CompareTo(b.Material);
-            if (c != 0) return c;
-            c = a.Mesh.CompareTo(b.Mesh);
-            if (c != 0) return c;
-            c = a.FirstIndex.CompareTo(b.FirstIndex);
-            if (c != 0) return c;
-            c = a.Lights.CompareTo(b.Lights);
-            if (c != 0) return c;
-            c = a.ReceiveShadows.CompareTo(b.ReceiveShadows);
-            if (c != 0) return c;
-            // Near to far within a run, so that early depth rejection saves shading.
-            c = a.Distance.CompareTo(b.Distance);
-            return c != 0 ? c : a.Place.CompareTo(b.Place);
-        }
+    /// <summary>Opaque order: by state, so that runs share a draw, near to far within one; equal items keep their order.</summary>
+    static int CompareState(SortKey a, SortKey b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = a.Program.CompareTo(b.Program);
+        if (c != 0) return c;
+        c = a.Material.CompareTo(b.Material);
+        if (c != 0) return c;
+        c = a.Mesh.CompareTo(b.Mesh);
+        if (c != 0) return c;
+        c = a.FirstIndex.CompareTo(b.FirstIndex);
+        if (c != 0) return c;
+        c = a.Lights.CompareTo(b.Lights);
+        if (c != 0) return c;
+        c = a.ReceiveShadows.CompareTo(b.ReceiveShadows);
+        if (c != 0) return c;
+        // Near to far within a run, so that early depth rejection saves shading.
+        c = a.Distance.CompareTo(b.Distance);
+        return c != 0 ? c : a.Place.CompareTo(b.Place);
     }
 
     /// <summary>See-through order: by queue, then far to near; equal items keep their order.</summary>
-    sealed class BackToFront : IComparer<SortKey>
+    static int CompareDistance(SortKey a, SortKey b)
     {
-        public static readonly BackToFront Order = new();
-
-        public int Compare(SortKey a, SortKey b)
-        {
-            int c = a.Queue.CompareTo(b.Queue);
-            if (c != 0) return c;
-            c = b.Distance.CompareTo(a.Distance);
-            return c != 0 ? c : a.Place.CompareTo(b.Place);
-        }
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Place.CompareTo(b.Place);
     }
 
     public int Count { get; private set; }
@@ -102,7 +94,7 @@ internal sealed class DrawList
     public void Sort(bool backToFront)
     {
         this.backToFront = backToFront;
-        SortItems(backToFront ? BackToFront.Order : ByState.Order);
+        SortItems(backToFront ? BackToFront : ByState);
         runCount = 0;
         if (backToFront) return;
         int start = 0;
@@ -121,7 +113,7 @@ internal sealed class DrawList
     }
 
     /// <summary>Sorts the items' keys, then moves each item once into its place.</summary>
-    void SortItems(IComparer<SortKey> order)
+    void SortItems(Comparison<SortKey> order)
     {
         if (Count < 2) return;
         if (keys.Length < Count) keys = new SortKey[items.Length];
