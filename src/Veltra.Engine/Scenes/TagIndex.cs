@@ -17,7 +17,15 @@ internal sealed class TagIndex
     sealed class Members
     {
         public readonly List<SceneObject> Objects = new();
-        public int SortedFor = -1;
+        public int SortedFor = -1, Removed;
+
+        /// <summary>Drops removed objects, once they are many, so that tags no search asks for do not hold them for good.</summary>
+        public void Prune(bool now)
+        {
+            if (Removed == 0 || !now && Removed * 2 < Objects.Count) return;
+            Objects.RemoveAll(static o => !o.IsAlive);
+            Removed = 0;
+        }
     }
 
     public TagIndex(World world) => this.world = world;
@@ -37,6 +45,14 @@ internal sealed class TagIndex
         members.SortedFor = -1;
     }
 
+    /// <summary>An object was removed: its tag's list lets it go soon.</summary>
+    public void Removed(SceneObject sceneObject)
+    {
+        if (!Indexes(sceneObject.Tag) || !byTag.TryGetValue(sceneObject.Tag, out var members)) return;
+        members.Removed++;
+        members.Prune(now: false);
+    }
+
     /// <summary>The objects with this tag that a walk of the open scenes finds, in hierarchy order, up to <paramref name="limit"/>.</summary>
     public void Collect(string tag, List<SceneObject> into, int limit = int.MaxValue)
     {
@@ -45,7 +61,7 @@ internal sealed class TagIndex
         var objects = members.Objects;
         if (members.SortedFor != numbering)
         {
-            objects.RemoveAll(static o => !o.IsAlive);
+            members.Prune(now: true);
             objects.Sort(static (a, b) => a.SearchOrder.CompareTo(b.SearchOrder));
             members.SortedFor = numbering;
         }

@@ -90,6 +90,32 @@ public sealed class SearchTests
         objects.Where(o => o.ActiveSelf && !o.Hidden).SelectMany(o => Walk(o.Transform.Children.Select(c => c.Object)).Prepend(o));
 
     [Fact]
+    public void Removed_objects_under_a_tag_no_search_asks_for_can_be_collected()
+    {
+        using var stage = Town();
+        stage.Frames(1);
+        var gone = Shells(stage.World);
+        stage.Frames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.DoesNotContain(gone, shell => shell.IsAlive);
+    }
+
+    /// <summary>Fired shells, tagged and removed at once; weak references to them.</summary>
+    static List<WeakReference> Shells(World world)
+    {
+        var shells = new List<WeakReference>();
+        for (int i = 0; i < 100; i++)
+        {
+            var shell = world.CreateObject("Shell");
+            shell.Tag = "Shell";
+            shell.Remove();
+            shells.Add(new WeakReference(shell));
+        }
+        return shells;
+    }
+
+    [Fact]
     public void A_search_may_add_and_remove_objects_as_it_goes_and_a_search_within_it_sees_them()
     {
         using var stage = Town();
