@@ -115,6 +115,7 @@ public sealed class World : IDisposable
     {
         if (started) return;
         started = true;
+        CodeWarmer.Start(CodeRoots());
         foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.BeforeFirstScene(w));
         if (Scenes.BuildList.Count > 0)
         {
@@ -122,6 +123,14 @@ public sealed class World : IDisposable
             Scenes.ApplyChanges();
         }
         foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.AfterFirstScene(w));
+    }
+
+    /// <summary>The assemblies the game's code comes from: its platform's, its scenes' and its start-up hooks'.</summary>
+    IEnumerable<System.Reflection.Assembly> CodeRoots()
+    {
+        yield return Platform.GetType().Assembly;
+        foreach (var definition in Scenes.BuildList) yield return definition.Build.Method.Module.Assembly;
+        foreach (var hook in startupHooks) yield return hook.GetType().Assembly;
     }
 
     /// <summary>One whole frame, in the engine's order.</summary>
