@@ -181,7 +181,7 @@ internal sealed partial class Simulation
 
     WorkerPool? workers;
 
-    /// <summary>Made when first needed: up to seven worker threads beside the calling one.</summary>
+    /// <summary>Up to seven worker threads beside the calling one, made with the second body or when first needed.</summary>
     WorkerPool Workers => workers ??= new WorkerPool(Math.Min(7, Environment.ProcessorCount - 1));
 
     public void Dispose() => workers?.Dispose();

@@ -28,7 +28,6 @@ public sealed class World : IDisposable
 
     public World(IPlatform platform, IEnumerable<SceneDefinition> buildList, IEnumerable<IStartupHook>? startupHooks = null)
     {
-        OptimisedCode.CompileOnWorker();
         Platform = platform;
         Log = new Log(platform.Output, platform.Errors);
         Guard = new FiniteGuard(Log);
@@ -120,6 +119,7 @@ public sealed class World : IDisposable
     {
         if (started) return;
         started = true;
+        CodeWarmer.Start(CodeRoots());
         foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.BeforeFirstScene(w));
         if (Scenes.BuildList.Count > 0)
         {
@@ -127,6 +127,14 @@ public sealed class World : IDisposable
             Scenes.ApplyChanges();
         }
         foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.AfterFirstScene(w));
+    }
+
+    /// <summary>The assemblies the game's code comes from: its platform's, its scenes' and its start-up hooks'.</summary>
+    IEnumerable<System.Reflection.Assembly> CodeRoots()
+    {
+        yield return Platform.GetType().Assembly;
+        foreach (var definition in Scenes.BuildList) yield return definition.Build.Method.Module.Assembly;
+        foreach (var hook in startupHooks) yield return hook.GetType().Assembly;
     }
 
     /// <summary>One whole frame, in the engine's order.</summary>
