@@ -79,7 +79,7 @@ sealed class OasisAssets
         // holds against the bright sky it mirrors; far too faint to bloom. Still water: smooth enough that the sky
         // and the sun's glare lie on it as a picture rather than a sheen.
         var pool = Lit(Color.FromHex(0x05727A), 0.07f);
-        pool.SetColor("_EmissionColor", new Color(0, 0.12f, 0.13f));
+        pool.SetColor("_EmissionColor", new Color(0, 0.06f, 0.065f));
         return new OasisAssets
         {
             Inner = inner!,

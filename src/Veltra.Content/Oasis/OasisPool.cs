@@ -12,6 +12,7 @@ static class OasisPool
     static readonly Color Coping = Color.FromHex(0xD9AE80);
     static readonly Color Reed = Color.FromHex(0x6F8A3A);
     static readonly Color ReedTip = Color.FromHex(0xC9B26A);
+    static readonly Color Deep = new(0.3f, 0.42f, 0.6f), Shallow = new(1.1f, 1.15f, 0.9f);
 
     /// <summary>A point on the rim at an angle (radians), scaled out from the ellipse by <paramref name="scale"/>.</summary>
     public static Vector3 Rim(float angle, float scale = 1)
@@ -24,16 +25,19 @@ static class OasisPool
     /// <summary>The water: an ellipse in rings out to the rim, its edge under the coping, about the pool's centre.</summary>
     public static MeshBuilder Water()
     {
-        const int Around = 48, Rings = 3;
+        const int Around = 48, Rings = 4;
         var water = new MeshBuilder();
         var c = OasisLayout.PoolCentre;
-        water.Vertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero);
+        // Deep and dark in the middle, shoaling to a paler green over the sand at the rim.
+        water.Vertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero, Deep);
         for (int r = 1; r <= Rings; r++)
         {
+            float t = r / (float)Rings;
+            var shade = Color.Lerp(Deep, Shallow, t * t);
             for (int a = 0; a < Around; a++)
             {
-                var p = Rim(a / (float)Around * MathF.Tau, 0.97f * r / (float)Rings) - c;
-                water.Vertex(p, Vector3.UnitY, new Vector2(p.X, p.Z));
+                var p = Rim(a / (float)Around * MathF.Tau, 0.97f * t) - c;
+                water.Vertex(p, Vector3.UnitY, new Vector2(p.X, p.Z), shade);
             }
         }
         for (int a = 0; a < Around; a++) water.Triangle(0, 1 + (a + 1) % Around, 1 + a);

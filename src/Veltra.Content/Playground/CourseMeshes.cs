@@ -160,7 +160,8 @@ static class CourseMeshes
                 .HeightGradient(P.StoneDeep, P.Stone);
             mesh.Add(root, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(at));
             var top = Parts.Rock(new Vector3(size * 0.95f, size * 0.18f, size * 0.8f), (ulong)(300 + i), detail: 2, roughness: 0.15f, cuts: 3).Paint(P.Leaf);
-            mesh.Add(top, Matrix4x4.CreateTranslation(at + new Vector3(0, size * 0.02f, 0)));
+            // Flipped, the root's flat face lies about a third of its depth above its centre: the mint cap sits on it.
+            mesh.Add(top, Matrix4x4.CreateTranslation(at + new Vector3(0, size * 0.8f * 0.3f, 0)));
         }
         return mesh.BakeOcclusion(reach: 3, strength: 0.5f, rays: 8);
     }

@@ -46,12 +46,21 @@ static class Buildings
             m.Add(Parts.Box(new Vector3(0.7f, 0.9f, 0.12f), 0.02f, 1), new Vector3(x, y, -s.Z / 2 - 0.01f), tint: Dark);
             m.Add(Parts.Box(new Vector3(0.75f, 0.9f, 0.05f), 0.01f, 1), new Vector3(x, y, -s.Z / 2 - 0.08f), tint: Blue * 0.9f);
         }
-        if (rng.Value() < 0.5f)
+        bool stair = rng.Value() < 0.5f;
+        if (stair)
         {
             // An outside stair to the roof, along the right side.
             int steps = (int)(s.Y / 0.3f);
             for (int i = 0; i < steps; i++)
                 m.Add(Parts.Box(new Vector3(0.9f, 0.3f * (i + 1), 0.32f), 0, 1), new Vector3(s.X / 2 + 0.45f, 0.15f * (i + 1) - 0.02f, -s.Z / 2 + 0.3f + i * 0.3f), tint: Whitewash);
+        }
+        // The ends look up and down the lane: a small shuttered window in each, high or low.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            if ((side > 0 && stair) || rng.Value() < 0.25f) continue;
+            float z = rng.Range(-s.Z * 0.2f, s.Z * 0.2f), y = rng.Value() < 0.5f && s.Y > 4 ? s.Y - 1.3f : 1.7f;
+            m.Add(Parts.Box(new Vector3(0.12f, 0.75f, 0.6f), 0.02f, 1), new Vector3(side * (s.X / 2 + 0.01f), y, z), tint: Dark);
+            m.Add(Parts.Box(new Vector3(0.05f, 0.75f, 0.65f), 0.01f, 1), new Vector3(side * (s.X / 2 + 0.08f), y, z), tint: Blue * 0.9f);
         }
         if (rng.Value() < 0.6f)
         {
@@ -118,7 +127,9 @@ static class Buildings
     /// <summary>A dark flame of a cypress tree, in clumps along the lanes.</summary>
     public static MeshBuilder Cypress(float height, ulong seed)
     {
-        var profile = new Profile(2).Point(0, 0).Point(0.12f, 0).Point(0.12f, 0.6f).Point(0.75f, 1.2f).Point(0.85f, height * 0.35f).Point(0.6f, height * 0.75f).Point(0, height);
-        return Parts.Lathe(profile, 10).Displace(0.12f, 2, 2, seed: seed).HeightGradient(Color.FromHex(0x4A6636), Color.FromHex(0x86A85E), 0, height);
+        // Slim and tapering to a point, the foliage coming down almost to the ground over a short trunk.
+        var profile = new Profile(2).Point(0, 0).Point(0.1f, 0).Point(0.1f, 0.35f).Point(0.5f, 0.7f).Point(0.66f, height * 0.3f)
+            .Point(0.55f, height * 0.6f).Point(0.28f, height * 0.88f).Point(0, height);
+        return Parts.Lathe(profile, 14).Displace(0.1f, 2.5f, 2, seed: seed).HeightGradient(Color.FromHex(0x3F5E30), Color.FromHex(0x8DB062), 0, height);
     }
 }

@@ -46,9 +46,9 @@ static class VillageLayout
                 float laneX = lane * (5 + MathF.Sin(z * 0.05f) * 3);
                 float x = laneX + lane * rng.Range(3.5f, 5);
                 var size = new Vector3(rng.Range(5, 8), rng.Range(3.2f, 5.6f), rng.Range(5, 7.5f));
-                houses.Add(new(Land.At(x, z), size, lane * -90 + rng.Range(-6, 6), (ulong)houses.Count + 3));
+                houses.Add(new(Land.At(x, z), size, lane * 90 + rng.Range(-6, 6), (ulong)houses.Count + 3));
                 if (rng.Value() < 0.6f)
-                    houses.Add(new(Land.At(x + lane * rng.Range(7, 10), z + rng.Range(-2, 2)), size * new Vector3(0.9f, 1.25f, 0.9f), lane * -90 + rng.Range(-8, 8), (ulong)houses.Count + 3));
+                    houses.Add(new(Land.At(x + lane * rng.Range(7, 10), z + rng.Range(-2, 2)), size * new Vector3(0.9f, 1.25f, 0.9f), lane * 90 + rng.Range(-8, 8), (ulong)houses.Count + 3));
             }
         }
         return houses;

@@ -162,10 +162,11 @@ internal sealed class NavBaker
                 for (double z = Math.Floor(box.MinY / Tile) * Tile; z < box.MaxY; z += Tile)
                     tiles.Add((polygon, factory.ToGeometry(new Envelope(x, x + Tile, z, z + Tile))));
         }
-        // Tiles are shared out among the cores, one left for the frames that go on meanwhile, and their triangles
-        // gathered in tile order, so the area comes out the same however they were shared.
+        // Tiles are shared out among a quarter of the cores, the rest left to the frames that go on meanwhile (a
+        // software renderer draws on all of them, and every core baking slows them and fills the heap faster), and
+        // their triangles gathered in tile order, so the area comes out the same however they were shared.
         var made = new List<NavTriangle>[tiles.Count];
-        Parallel.For(0, tiles.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+        Parallel.For(0, tiles.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, i =>
         {
             var (area, tile) = tiles[i];
             made[i] = [];
@@ -190,13 +191,15 @@ internal sealed class NavBaker
         var inside = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(polygon);
         var sites = new List<Coordinate>(polygon.Coordinates);
         var box = polygon.EnvelopeInternal;
+        // Made once: the polygon makes its boundary anew each time it is asked.
+        var boundary = polygon.Boundary;
         for (double x = Math.Floor(box.MinX / Spacing) * Spacing + Spacing / 2; x < box.MaxX; x += Spacing)
             for (double z = Math.Floor(box.MinY / Spacing) * Spacing + Spacing / 2; z < box.MaxY; z += Spacing)
             {
                 var point = factory.CreatePoint(new Coordinate(x, z));
-                if (inside.ContainsProperly(point) && polygon.Boundary.Distance(point) > Spacing / 4) sites.Add(point.Coordinate);
+                if (inside.ContainsProperly(point) && boundary.Distance(point) > Spacing / 4) sites.Add(point.Coordinate);
             }
-        var constraints = seams is null ? polygon.Boundary : factory.BuildGeometry([polygon.Boundary, seams.Intersection(polygon)]).Union();
+        var constraints = seams is null ? boundary : factory.BuildGeometry([boundary, seams.Intersection(polygon)]).Union();
         var builder = new ConformingDelaunayTriangulationBuilder { Constraints = constraints, Tolerance = 1e-6 };
         builder.SetSites(factory.CreateMultiPointFromCoords(sites.ToArray()));
         var triangulated = builder.GetTriangles(factory);

@@ -168,17 +168,20 @@ internal sealed partial class Simulation
         return MathF.Min(SpeculativeDistance + speed * reach, MaxSpeculative);
     }
 
+    /// <summary>Pairs or constraints a worker is woken for: fewer take less time than waking it and waiting for it.</summary>
+    const int WorkPerHelper = 64;
+
     void FindContacts()
     {
-        if (Parallel && Active.Count > 64)
-            Workers.For((Active.Count + 31) / 32, collideChunk ??= CollideChunk);
+        if (Parallel && Active.Count > WorkPerHelper)
+            Workers.For((Active.Count + 31) / 32, collideChunk ??= CollideChunk, Active.Count / WorkPerHelper);
         else
             foreach (var manifold in Active) Collide(manifold);
     }
 
     WorkerPool? workers;
 
-    /// <summary>Made when first needed: up to seven worker threads beside the calling one.</summary>
+    /// <summary>Up to seven worker threads beside the calling one, made with the second body or when first needed.</summary>
     WorkerPool Workers => workers ??= new WorkerPool(Math.Min(7, Environment.ProcessorCount - 1));
 
     public void Dispose() => workers?.Dispose();
@@ -224,8 +227,10 @@ internal sealed partial class Simulation
     void SolveIslands(float dt)
     {
         stepTime = dt;
-        if (Parallel && Islands.Count > 1)
-            Workers.For((Islands.Count + 7) / 8, solveChunk ??= SolveChunk);
+        int constraints = 0;
+        foreach (var island in Islands) constraints += island.Manifolds.Count + island.Joints.Count;
+        if (Parallel && Islands.Count > 1 && constraints >= WorkPerHelper)
+            Workers.For((Islands.Count + 7) / 8, solveChunk ??= SolveChunk, constraints / WorkPerHelper);
         else
             foreach (var island in Islands) Solve(island, dt);
     }

@@ -117,6 +117,9 @@ internal sealed partial class Simulation : IDisposable, ITransformWatcher
     {
         body.Id = nextBodyId++;
         Bodies.Add(body);
+        // Two bodies may make two islands to solve side by side: the workers are started now, as the scene is built,
+        // rather than in its first step.
+        if (Parallel && Bodies.Count == 2) _ = Workers;
         body.Transform.Watcher = this;
         body.Synced = false;
         body.Asleep = false;

@@ -6,7 +6,6 @@ namespace Veltra.Engine.Rendering;
 /// <summary>One submesh of one renderer to draw with one program, sorted and merged into instanced runs.</summary>
 internal struct DrawItem
 {
-    public ulong SortKey;
     public float Distance;
     public GpuProgram Program;
     public Material Material;

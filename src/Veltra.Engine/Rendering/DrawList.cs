@@ -11,10 +11,8 @@ namespace Veltra.Engine.Rendering;
 /// </summary>
 internal sealed class DrawList
 {
-    static readonly Comparison<DrawItem> ByState = CompareState;
-    static readonly Comparison<DrawItem> BackToFront = CompareDistance;
-
-    DrawItem[] items = new DrawItem[256];
+    DrawItem[] items = new DrawItem[256], sorted = new DrawItem[256];
+    SortKey[] keys = new SortKey[256];
     Matrix4x4[] matrices = new Matrix4x4[256];
     int[] offsets = new int[256];
     Run[] runs = new Run[64];
@@ -34,6 +32,50 @@ internal sealed class DrawList
         return c != 0 ? c : a.Distance.CompareTo(b.Distance);
     };
 
+    /// <summary>
+    /// What an item sorts by, copied out of it and the objects it refers to, with its place in the list: sorting these
+    /// reads no other memory and moves a few bytes where sorting the items would move whole ones.
+    /// </summary>
+    struct SortKey
+    {
+        public int Queue, Program, Material, Mesh, FirstIndex, Place;
+        public ulong Lights;
+        public float ReceiveShadows, Distance;
+    }
+
+    static readonly Comparison<SortKey> ByState = CompareState, BackToFront = CompareDistance;
+
+    /// <summary>Opaque order: by state, so that runs share a draw, near to far within one; equal items keep their order.</summary>
+    static int CompareState(SortKey a, SortKey b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = a.Program.CompareTo(b.Program);
+        if (c != 0) return c;
+        c = a.Material.CompareTo(b.Material);
+        if (c != 0) return c;
+        c = a.Mesh.CompareTo(b.Mesh);
+        if (c != 0) return c;
+        c = a.FirstIndex.CompareTo(b.FirstIndex);
+        if (c != 0) return c;
+        c = a.Lights.CompareTo(b.Lights);
+        if (c != 0) return c;
+        c = a.ReceiveShadows.CompareTo(b.ReceiveShadows);
+        if (c != 0) return c;
+        // Near to far within a run, so that early depth rejection saves shading.
+        c = a.Distance.CompareTo(b.Distance);
+        return c != 0 ? c : a.Place.CompareTo(b.Place);
+    }
+
+    /// <summary>See-through order: by queue, then far to near; equal items keep their order.</summary>
+    static int CompareDistance(SortKey a, SortKey b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Place.CompareTo(b.Place);
+    }
+
     public int Count { get; private set; }
 
     public void Clear()
@@ -52,7 +94,7 @@ internal sealed class DrawList
     public void Sort(bool backToFront)
     {
         this.backToFront = backToFront;
-        items.AsSpan(0, Count).Sort(backToFront ? BackToFront : ByState);
+        SortItems(backToFront ? BackToFront : ByState);
         runCount = 0;
         if (backToFront) return;
         int start = 0;
@@ -70,29 +112,33 @@ internal sealed class DrawList
         runs.AsSpan(0, runCount).Sort(RunOrder);
     }
 
-    static int CompareState(DrawItem a, DrawItem b)
+    /// <summary>Sorts the items' keys, then moves each item once into its place.</summary>
+    void SortItems(Comparison<SortKey> order)
     {
-        int c = a.Queue.CompareTo(b.Queue);
-        if (c != 0) return c;
-        c = a.Program.Handle.CompareTo(b.Program.Handle);
-        if (c != 0) return c;
-        c = a.Material.Id.CompareTo(b.Material.Id);
-        if (c != 0) return c;
-        c = a.Mesh.Array.CompareTo(b.Mesh.Array);
-        if (c != 0) return c;
-        c = a.FirstIndex.CompareTo(b.FirstIndex);
-        if (c != 0) return c;
-        c = a.Lights.CompareTo(b.Lights);
-        if (c != 0) return c;
-        c = a.ReceiveShadows.CompareTo(b.ReceiveShadows);
-        // Near to far within a run, so that early depth rejection saves shading.
-        return c != 0 ? c : a.Distance.CompareTo(b.Distance);
-    }
-
-    static int CompareDistance(DrawItem a, DrawItem b)
-    {
-        int c = a.Queue.CompareTo(b.Queue);
-        return c != 0 ? c : b.Distance.CompareTo(a.Distance);
+        if (Count < 2) return;
+        if (keys.Length < Count) keys = new SortKey[items.Length];
+        if (sorted.Length < items.Length) sorted = new DrawItem[items.Length];
+        var span = keys.AsSpan(0, Count);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            span[i] = new SortKey
+            {
+                Queue = item.Queue,
+                Program = item.Program.Handle,
+                Material = item.Material.Id,
+                Mesh = item.Mesh.Array,
+                FirstIndex = item.FirstIndex,
+                Place = i,
+                Lights = item.Lights,
+                ReceiveShadows = item.ReceiveShadows,
+                Distance = item.Distance,
+            };
+        }
+        span.Sort(order);
+        for (int i = 0; i < span.Length; i++) sorted[i] = items[span[i].Place];
+        (items, sorted) = (sorted, items);
+        Array.Clear(sorted, 0, Count);
     }
 
     /// <summary>

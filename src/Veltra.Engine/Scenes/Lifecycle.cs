@@ -183,5 +183,6 @@ internal sealed class Lifecycle
             component.IsRemoved = true;
         }
         target.IsAlive = false;
+        world.Tags.Removed(target);
     }
 }

@@ -27,6 +27,12 @@ public sealed class LoadOperation
 
     internal volatile float PreparedFraction;
 
+    /// <summary>The scene once built, until it is brought in or the load is cancelled.</summary>
+    internal Scene? Built;
+
+    /// <summary>Objects the build kept across loads, made so once the scene is created.</summary>
+    internal readonly List<SceneObject> Kept = new();
+
     public LoadMode Mode { get; }
 
     public string SceneName => Definition.Name;

@@ -31,10 +31,15 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject sceneObject)
     {
-        if (!roots.Contains(sceneObject)) roots.Add(sceneObject);
+        if (roots.Contains(sceneObject)) return;
+        roots.Add(sceneObject);
+        sceneObject.World.Tags.HierarchyChanged();
     }
 
-    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+    internal void RemoveRoot(SceneObject sceneObject)
+    {
+        if (roots.Remove(sceneObject)) sceneObject.World.Tags.HierarchyChanged();
+    }
 
     public override string ToString() => Name;
 }

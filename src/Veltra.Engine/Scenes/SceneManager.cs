@@ -85,7 +85,7 @@ public sealed class SceneManager
         var operation = new LoadOperation(buildList[index], index, mode) { IsBackground = background };
         if (mode == LoadMode.Replace)
         {
-            foreach (var earlier in pending) earlier.IsCancelled = true;
+            foreach (var earlier in pending) Cancel(earlier);
             pending.Clear();
         }
         if (operation.Definition.Prepare is { } prepare)
@@ -108,7 +108,11 @@ public sealed class SceneManager
         return operation;
     }
 
-    /// <summary>The scene changes of the frame: unloads first, then every load that is ready, in order.</summary>
+    /// <summary>
+    /// The scene changes of the frame: unloads first, then every load that is ready, in order. A scene added in the
+    /// background comes in over two frames of its own, built in one and created, enabled and announced in the next,
+    /// so that no frame of the running scene carries both halves.
+    /// </summary>
     internal void ApplyChanges()
     {
         foreach (var scene in unloads.ToArray()) UnloadNow(scene);
@@ -122,29 +126,44 @@ public sealed class SceneManager
                 continue;
             }
             if (!operation.IsPrepared || !operation.AllowActivation) break;
-            pending.RemoveAt(0);
             if (operation.Preparation is { IsFaulted: true } failed)
             {
+                pending.RemoveAt(0);
                 var cause = failed.Exception!.InnerException ?? failed.Exception;
                 world.Log.Error($"Scene '{operation.SceneName}' could not be prepared", cause);
                 operation.IsCancelled = true;
                 continue;
             }
             double began = world.Platform.RealTime;
-            Activate(operation);
+            if (operation.Built is null)
+            {
+                if (operation.Mode == LoadMode.Replace)
+                {
+                    foreach (var scene in loaded.ToArray()) UnloadNow(scene);
+                    world.ResetForReplacingLoad();
+                }
+                Build(operation);
+                if (operation.Built is null) pending.RemoveAt(0);
+                else if (operation.IsBackground && operation.Mode == LoadMode.Additive)
+                {
+                    world.Clock.Discount(world.Platform.RealTime - began);
+                    break;
+                }
+            }
+            if (operation.Built is not null)
+            {
+                pending.RemoveAt(0);
+                BringIn(operation);
+            }
             world.Clock.Discount(world.Platform.RealTime - began);
             // A scene loaded in the background comes in alone: several arriving together would all be built in one frame.
             if (operation.IsBackground) break;
         }
     }
 
-    void Activate(LoadOperation operation)
+    /// <summary>Runs the scene's build function; a build that throws leaves nothing behind and cancels the load.</summary>
+    void Build(LoadOperation operation)
     {
-        if (operation.Mode == LoadMode.Replace)
-        {
-            foreach (var scene in loaded.ToArray()) UnloadNow(scene);
-            world.ResetForReplacingLoad();
-        }
         var created = new Scene(operation.Definition.Name, operation.BuildIndex);
         try
         {
@@ -158,19 +177,39 @@ public sealed class SceneManager
             operation.IsCancelled = true;
             return;
         }
+        operation.Built = created;
+        operation.Kept.AddRange(keptWhenCreated);
+        keptWhenCreated.Clear();
+    }
+
+    /// <summary>Makes a built scene open: created, enabled and announced as loaded.</summary>
+    void BringIn(LoadOperation operation)
+    {
+        var created = operation.Built!;
+        operation.Built = null;
         loaded.Add(created);
         if (operation.Mode == LoadMode.Replace || Active.BuildIndex < 0 || !loaded.Contains(Active)) SetActive(created);
         created.IsCreated = true;
         foreach (var root in created.Roots.ToArray())
             if (root.ActiveSelf && root.IsAlive) world.Lifecycle.ActivateTree(root);
-        foreach (var kept in keptWhenCreated) kept.KeepAcrossLoads();
-        keptWhenCreated.Clear();
+        foreach (var kept in operation.Kept) kept.KeepAcrossLoads();
+        operation.Kept.Clear();
         created.IsLoaded = true;
         world.Log.Info($"Scene loaded: {created.Name}");
         operation.Scene = created;
         operation.IsDone = true;
         SceneLoaded?.Invoke(created, operation.Mode);
         operation.RaiseCompleted();
+    }
+
+    /// <summary>Drops a load, with whatever it has built and not yet brought in.</summary>
+    void Cancel(LoadOperation operation)
+    {
+        operation.IsCancelled = true;
+        if (operation.Built is not { } built || operation.IsDone) return;
+        foreach (var root in built.Roots.ToArray()) world.Lifecycle.RemoveNow(root);
+        operation.Kept.Clear();
+        operation.Built = null;
     }
 
     void UnloadNow(Scene scene)
@@ -191,6 +230,8 @@ public sealed class SceneManager
 
     internal void UnloadEverything()
     {
+        foreach (var operation in pending) Cancel(operation);
+        pending.Clear();
         foreach (var scene in loaded.ToArray()) UnloadNow(scene);
         foreach (var root in Persistent.Roots.ToArray()) world.Lifecycle.RemoveNow(root);
     }

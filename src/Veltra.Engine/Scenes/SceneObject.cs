@@ -27,7 +27,21 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            World.Tags.Retag(this, tag, value);
+            tag = value;
+        }
+    }
+
+    string tag = Untagged;
+
+    /// <summary>Where the last numbering of the hierarchy for searches by tag found the object, and which numbering that was.</summary>
+    internal int SearchOrder, SearchNumbering;
 
     /// <summary>The object's layer, 0..31.</summary>
     public int Layer

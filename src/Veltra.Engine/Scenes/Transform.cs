@@ -182,6 +182,7 @@ public sealed class Transform
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
         }
         MarkDirty();
+        Object.World.Tags.HierarchyChanged();
         Object.HierarchyChanged();
     }
 
@@ -204,7 +205,10 @@ public sealed class Transform
         return false;
     }
 
-    internal void RemoveChild(Transform child) => children.Remove(child);
+    internal void RemoveChild(Transform child)
+    {
+        if (children.Remove(child)) Object.World.Tags.HierarchyChanged();
+    }
 
     void MarkDirty()
     {

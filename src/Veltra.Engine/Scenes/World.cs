@@ -34,6 +34,7 @@ public sealed class World : IDisposable
         Clock = new Clock();
         Random = new Rng(platform.Seed);
         Lifecycle = new Lifecycle(this);
+        Tags = new TagIndex(this);
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneManager(this, buildList);
         Preferences = new Preferences(this);
@@ -89,6 +90,9 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The objects carrying each tag, for searches by tag.</summary>
+    internal TagIndex Tags { get; }
+
     internal RoutineRunner Routines { get; }
 
     /// <summary>True once something asked the game to close.</summary>
@@ -115,6 +119,7 @@ public sealed class World : IDisposable
     {
         if (started) return;
         started = true;
+        CodeWarmer.Start(CodeRoots());
         foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.BeforeFirstScene(w));
         if (Scenes.BuildList.Count > 0)
         {
@@ -122,6 +127,14 @@ public sealed class World : IDisposable
             Scenes.ApplyChanges();
         }
         foreach (var hook in startupHooks) RunHook(hook, static (h, w) => h.AfterFirstScene(w));
+    }
+
+    /// <summary>The assemblies the game's code comes from: its platform's, its scenes' and its start-up hooks'.</summary>
+    IEnumerable<System.Reflection.Assembly> CodeRoots()
+    {
+        yield return Platform.GetType().Assembly;
+        foreach (var definition in Scenes.BuildList) yield return definition.Build.Method.Module.Assembly;
+        foreach (var hook in startupHooks) yield return hook.GetType().Assembly;
     }
 
     /// <summary>One whole frame, in the engine's order.</summary>
@@ -229,11 +242,20 @@ public sealed class World : IDisposable
 
     public SceneObject? FindWithTag(string tag)
     {
+        if (TagIndex.Indexes(tag))
+        {
+            Tags.Collect(tag, firstTagged, limit: 1);
+            var found = firstTagged.Count > 0 ? firstTagged[0] : null;
+            firstTagged.Clear();
+            return found;
+        }
         using var all = Everything(includeInactive: false);
         foreach (var sceneObject in all.Objects)
             if (sceneObject.Tag == tag) return sceneObject;
         return null;
     }
+
+    readonly List<SceneObject> firstTagged = new();
 
     public List<SceneObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<SceneObject>());
 
@@ -241,6 +263,11 @@ public sealed class World : IDisposable
     public List<SceneObject> FindAllWithTag(string tag, List<SceneObject> into)
     {
         into.Clear();
+        if (TagIndex.Indexes(tag))
+        {
+            Tags.Collect(tag, into);
+            return into;
+        }
         using var all = Everything(includeInactive: false);
         foreach (var sceneObject in all.Objects)
             if (sceneObject.Tag == tag) into.Add(sceneObject);
@@ -293,11 +320,21 @@ public sealed class World : IDisposable
     {
         var objects = walked ?? new List<SceneObject>();
         walked = null;
-        var loaded = Scenes.Loaded;
-        for (int i = 0; i < loaded.Count; i++) Gather(loaded[i], objects, includeInactive);
-        if (!Among(loaded, Scenes.Persistent)) Gather(Scenes.Persistent, objects, includeInactive);
-        if (Scenes.Active != Scenes.Persistent && !Among(loaded, Scenes.Active)) Gather(Scenes.Active, objects, includeInactive);
+        openScenes.Clear();
+        OpenScenes(openScenes);
+        foreach (var scene in openScenes) Gather(scene, objects, includeInactive);
         return new Walked(this, objects);
+    }
+
+    readonly List<Scene> openScenes = new();
+
+    /// <summary>The scenes searches look in, in the order they look: the open ones, those kept across loads, the active one.</summary>
+    internal void OpenScenes(List<Scene> into)
+    {
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) into.Add(loaded[i]);
+        if (!Among(loaded, Scenes.Persistent)) into.Add(Scenes.Persistent);
+        if (Scenes.Active != Scenes.Persistent && !Among(loaded, Scenes.Active)) into.Add(Scenes.Active);
     }
 
     static bool Among(IReadOnlyList<Scene> scenes, Scene scene)

@@ -33,6 +33,7 @@ internal sealed class TerrainDraws : IDrawSource
     readonly Mesh billboardQuad = Quad();
     readonly Dictionary<int, GrassCell> grassCells = new();
     readonly List<int> stale = new();
+    readonly List<(int Key, int X, int Z)> missing = new();
     int frame;
 
     public TerrainDraws(Terrain terrain, TerrainData data)
@@ -187,19 +188,23 @@ internal sealed class TerrainDraws : IDrawSource
         int cx0 = Math.Max(0, (int)MathF.Floor((local.X - reach) / GrassCell.Size)), cx1 = Math.Min(n - 1, (int)MathF.Floor((local.X + reach) / GrassCell.Size));
         int cz0 = Math.Max(0, (int)MathF.Floor((local.Z - reach) / GrassCell.Size)), cz1 = Math.Min(n - 1, (int)MathF.Floor((local.Z + reach) / GrassCell.Size));
         float top = detail.maxHeight * 3;
+        // Cells coming within reach together (on arrival, or when a preset widens the reach) are grown side by side.
+        missing.Clear();
+        for (int cz = cz0; cz <= cz1; cz++)
+            for (int cx = cx0; cx <= cx1; cx++)
+                if (FlatDistance(local, cx, cz) <= reach && !grassCells.ContainsKey(cz * n + cx)) missing.Add((cz * n + cx, cx, cz));
+        if (missing.Count > 0) GrowMissing(detail);
         // Batched, one item for the whole field; drawn one by one only when instancing is off.
         bool batch = instanced;
         grassBatch.Clear();
         for (int cz = cz0; cz <= cz1; cz++)
             for (int cx = cx0; cx <= cx1; cx++)
             {
+                float flat = FlatDistance(local, cx, cz);
+                if (flat > reach) continue;
                 var min = new Vector3(cx * GrassCell.Size, 0, cz * GrassCell.Size);
                 var max = min + new Vector3(GrassCell.Size, 0, GrassCell.Size);
-                var nearest = Vector3.Clamp(local, min, max);
-                float flat = Vector2.Distance(new Vector2(local.X, local.Z), new Vector2(nearest.X, nearest.Z));
-                if (flat > reach) continue;
-                int key = cz * n + cx;
-                if (!grassCells.TryGetValue(key, out var cell)) grassCells[key] = cell = GrassCell.Grow(data, detail, cx, cz);
+                var cell = grassCells[cz * n + cx];
                 cell.LastUsed = frame;
                 if (cell.Positions.Length == 0) continue;
                 var bounds = new Bounds(origin + new Vector3(min.X, cell.Low, min.Z), origin + new Vector3(max.X, cell.High + top, max.Z));
@@ -224,6 +229,27 @@ internal sealed class TerrainDraws : IDrawSource
             }
         grassBatch.Submit(sink, detail.mesh, grass, 0);
         if (frame % 60 == 0) DropStaleCells();
+    }
+
+    /// <summary>Metres seen from above from a point in the terrain's space to the nearest edge of grass cell (cx, cz), 0 inside it.</summary>
+    static float FlatDistance(Vector3 local, int cx, int cz)
+    {
+        var min = new Vector2(cx * GrassCell.Size, cz * GrassCell.Size);
+        var at = new Vector2(local.X, local.Z);
+        return Vector2.Distance(at, Vector2.Clamp(at, min, min + new Vector2(GrassCell.Size)));
+    }
+
+    /// <summary>Grows the cells in <see cref="missing"/>, each from its own seed, on as many cores as there are cells.</summary>
+    void GrowMissing(DetailPrototype detail)
+    {
+        if (missing.Count == 1)
+        {
+            grassCells[missing[0].Key] = GrassCell.Grow(data, detail, missing[0].X, missing[0].Z);
+            return;
+        }
+        var grown = new GrassCell[missing.Count];
+        Parallel.For(0, missing.Count, i => grown[i] = GrassCell.Grow(data, detail, missing[i].X, missing[i].Z));
+        for (int i = 0; i < grown.Length; i++) grassCells[missing[i].Key] = grown[i];
     }
 
     static float Thin(float distance) => distance <= ThinStart ? 1 : ThinStart * ThinStart / (distance * distance);

@@ -26,6 +26,18 @@ public sealed class InterfaceSystem : EngineSystem
     {
         pointers = new PointerRouter(this);
         navigator = new KeyboardNavigator(this);
+        // Before the renderer readies what the scene draws, which then includes these texts' glyphs.
+        world.Scenes.SceneLoaded += (scene, _) => LayOutWorldText(scene);
+    }
+
+    /// <summary>
+    /// Lays out the text standing in a newly loaded scene, that under hidden objects too, so that text shown later
+    /// in play (a sign that appears) brings no glyphs to draw and upload in the frame it appears.
+    /// </summary>
+    static void LayOutWorldText(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+            foreach (var text in root.GetAllInChildren<WorldText>(includeInactive: true)) text.Refresh();
     }
 
     /// <summary>The control the keys act on, if any.</summary>

@@ -80,12 +80,17 @@ public sealed class EnemyAIController : Component
     /// <summary>True while the sentry has no target.</summary>
     public bool noTargetInDetectionZone { get; private set; } = true;
 
+    // Off as it is created, so that its bones never come into play only to leave it in its first frame.
+    protected override void OnCreate()
+    {
+        ragdoll = new Ragdoll(Object);
+        ragdoll.Set(false);
+    }
+
     protected override void OnFirstFrame()
     {
         agent = Get<PathAgent>();
         animator = Get<Animator>();
-        ragdoll = new Ragdoll(Object);
-        ragdoll.Set(false);
     }
 
     protected override void OnFrame()

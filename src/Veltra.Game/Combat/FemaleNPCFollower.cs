@@ -48,12 +48,17 @@ public sealed class FemaleNPCFollower : Component
     /// <summary>Whether it sits by the dead civilian.</summary>
     public bool IsSitting => isSitting;
 
+    // Off as it is created, so that its bones never come into play only to leave it in its first frame.
+    protected override void OnCreate()
+    {
+        ragdoll = new Ragdoll(Object);
+        ragdoll.Set(false);
+    }
+
     protected override void OnFirstFrame()
     {
         if (targetNPC is not null) targetNPCScript = targetNPC.Get<NPCBehavior>();
         agent = Get<PathAgent>();
-        ragdoll = new Ragdoll(Object);
-        ragdoll.Set(false);
     }
 
     protected override void OnFrame()

@@ -143,7 +143,10 @@ public sealed class Health : Component
         Log.Info("Player died!");
         deathUI?.SetActive(true);
         cam?.SetActive(true);
-        if (player.Exists()) player.Remove();
+        if (!player.Exists()) return;
+        // Gone from view at once: its camera would otherwise draw the whole scene once more under the one taking over.
+        player.SetActive(false);
+        player.Remove();
     }
 
     void SetVignette(Color color, float intensity, float smoothness)

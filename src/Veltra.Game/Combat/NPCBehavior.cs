@@ -48,11 +48,16 @@ public sealed class NPCBehavior : Component
     /// <summary>Whether the civilian has knelt to pray.</summary>
     public bool IsPraying => isPraying;
 
+    // Off as it is created, so that its bones never come into play only to leave it in its first frame.
+    protected override void OnCreate()
+    {
+        ragdoll = new Ragdoll(Object);
+        ragdoll.Set(false);
+    }
+
     protected override void OnFirstFrame()
     {
         agent = Get<PathAgent>();
-        ragdoll = new Ragdoll(Object);
-        ragdoll.Set(false);
         startPosition = Transform.Position;
         if (agent is not null) agent.speed = runSpeed;
         animator!.SetFloat("Speed", runSpeed);

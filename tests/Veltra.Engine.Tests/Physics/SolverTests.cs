@@ -50,6 +50,22 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void A_step_shared_among_workers_moves_every_body_exactly_as_one_on_a_single_thread()
+    {
+        List<Vector3> Settle(bool parallel)
+        {
+            using var lab = new Lab();
+            lab.Physics.Parallel = parallel;
+            Pile.Build(lab.World);
+            lab.Steps(60);
+            return lab.World.FindComponents<Body>().Select(b => b.Transform.Position).ToList();
+        }
+        var alone = Settle(parallel: false);
+        Assert.Equal(500, alone.Count);
+        Assert.Equal(alone, Settle(parallel: true));
+    }
+
+    [Fact]
     public void A_stack_of_boxes_settles_where_it_stands_and_sleeps()
     {
         using var lab = new Lab();

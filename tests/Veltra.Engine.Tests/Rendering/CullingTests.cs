@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
 using static Veltra.Engine.Tests.Rendering.RenderStage;
 
@@ -20,6 +21,29 @@ public sealed class CullingTests
         });
         stage.Frames();
         Assert.Equal(seen ? 1 : 0, stage.World.Renderer.Timings.VisibleRenderers);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_lit_shadowed_and_see_through_renderers_allocates_nothing()
+    {
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene, new Vector3(0, 2, -6));
+            scene.Add("Sun", Vector3.Zero, Rotation.Euler(new Vector3(50, 30, 0)), new Light { type = LightType.Directional });
+            scene.Add("Lamp", new Vector3(0, 2, 4), Quaternion.Identity, new Light { range = 6 });
+            Material[] materials = [Plain(), Plain(), Plain(), new(Shader.Lit, "Glass") { Blend = BlendMode.Alpha }];
+            for (int i = 0; i < 40; i++) AddBall(scene, new Vector3(i % 8 - 4, i / 8 * 0.6f, 4 + i % 5), materials[i * 7 % materials.Length]);
+        });
+        stage.Frames(30);
+        Assert.True(stage.World.Renderer.Timings.VisibleRenderers > 20);
+        long least = long.MaxValue;
+        for (int round = 0; round < 5; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Frames(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Theory]

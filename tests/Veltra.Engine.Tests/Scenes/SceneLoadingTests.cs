@@ -61,14 +61,14 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void Building_a_scene_is_not_game_time_and_background_loads_ready_together_come_in_one_a_frame()
+    public void Building_a_scene_is_not_game_time_and_background_loads_come_in_one_a_frame_each_built_in_one_frame_and_brought_in_the_next()
     {
         Stage? stage = null;
         int steps = 0;
         // Each scene takes half a second of real time to build; a step counter shows how much game time follows.
         Action<SceneBuilder> slow(string name) => s =>
         {
-            s.Add(name);
+            s.Add(name, new StepCounter(() => { }));
             stage!.Platform.Sleep(0.5);
         };
         stage = new Stage(
@@ -80,17 +80,48 @@ public sealed class SceneLoadingTests
         var left = stage.World.Scenes.LoadAsync("Left", LoadMode.Additive)!;
         var right = stage.World.Scenes.LoadAsync("Right", LoadMode.Additive)!;
         while (left.Progress < 0.9f || right.Progress < 0.9f) Thread.Sleep(1);
+        var arrivals = new List<(bool Left, bool Right, int Steps)>();
+        for (int i = 0; i < 5; i++)
+        {
+            steps = 0;
+            stage.Frames(1);
+            arrivals.Add((left.IsDone, right.IsDone, steps));
+        }
+        // Built, brought in; then the same for the other; each frame one 60th of a second of game time, not the half second a build took.
+        Assert.Equal([false, true, true, true, true], arrivals.Select(a => a.Left));
+        Assert.Equal([false, false, false, true, true], arrivals.Select(a => a.Right));
+        Assert.All(arrivals, a => Assert.InRange(a.Steps, 0, 1));
+        var counter = stage.World.Find("left")!.Get<StepCounter>()!;
+        Assert.True(counter.IsCreated);
+    }
+
+    [Fact]
+    public void A_replacing_load_drops_a_scene_built_in_the_background_before_it_came_in_without_a_call_to_its_components()
+    {
+        var calls = new List<string>();
+        using var stage = new Stage(
+            new SceneDefinition("Hall", s => s.Add("hall")),
+            new SceneDefinition("Location", s => s.Add("location", new Recorder(calls))) { Prepare = (_, _) => { } },
+            new SceneDefinition("Elsewhere", s => s.Add("elsewhere")));
         stage.Frames(1);
-        Assert.True(left.IsDone);
-        Assert.False(right.IsDone);
-        steps = 0;
+        var location = stage.World.Scenes.LoadAsync("Location", LoadMode.Additive)!;
+        while (location.Progress < 0.9f) Thread.Sleep(1);
         stage.Frames(1);
-        Assert.True(right.IsDone);
-        // One 60th of a second passed for the game, not the half second the build took: no burst of steps.
-        Assert.InRange(steps, 0, 1);
-        steps = 0;
-        stage.Frames(1);
-        Assert.InRange(steps, 0, 1);
+        Assert.Null(stage.World.Find("location"));
+        stage.World.Scenes.Load("Elsewhere");
+        stage.Frames(2);
+        Assert.True(location.IsCancelled);
+        Assert.False(location.IsDone);
+        Assert.Null(stage.World.Find("location"));
+        Assert.NotNull(stage.World.Find("elsewhere"));
+        Assert.Empty(calls);
+    }
+
+    sealed class Recorder(List<string> calls) : Component
+    {
+        protected override void OnCreate() => calls.Add("create");
+
+        protected override void OnRemove() => calls.Add("remove");
     }
 
     sealed class StepCounter(Action step) : Component

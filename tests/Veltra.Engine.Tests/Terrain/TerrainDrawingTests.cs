@@ -72,6 +72,31 @@ public sealed class TerrainDrawingTests
         Assert.True(fixture.Stage.World.Renderer.Timings.DrawCalls > batchedCalls + full / 2);
     }
 
+    [Fact]
+    public void Grass_cells_grown_together_as_the_reach_widens_at_once_are_those_grown_one_at_a_time()
+    {
+        // Off the cells' corners, so that as the reach creeps out the cells come within it one by one.
+        var eye = new Vector3(131.3f, 10, 122.7f);
+        var facing = TerrainFixture.Facing(new Vector3(0.3f, -0.3f, 1));
+        using var atOnce = new TerrainFixture(TerrainFixture.Hills(), eye, facing);
+        using var creeping = new TerrainFixture(TerrainFixture.Hills(), eye, facing);
+        atOnce.Terrain.detailObjectDistance = 110;
+        int wide = atOnce.Draw().GrassClumps;
+        int crept = 0;
+        for (float reach = 0.5f; reach <= 110; reach += 0.5f)
+        {
+            creeping.Terrain.detailObjectDistance = reach;
+            crept = creeping.Draw().GrassClumps;
+        }
+        Assert.True(wide > 1000, $"{wide} clumps");
+        Assert.Equal(wide, crept);
+        // Left behind and come back to, cells dropped and grown anew are the same.
+        atOnce.Camera.Transform.Position = new Vector3(20, 10, 20);
+        atOnce.Stage.Frames(130);
+        atOnce.Camera.Transform.Position = eye;
+        Assert.Equal(wide, atOnce.Draw().GrassClumps);
+    }
+
     /// <summary>A row of trees straight ahead of the camera, one every 10 m from 10 m to 300 m.</summary>
     static TerrainFixture TreeRow()
     {

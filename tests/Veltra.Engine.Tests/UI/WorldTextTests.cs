@@ -75,4 +75,28 @@ public sealed class WorldTextTests
         sign.Enabled = false;
         Assert.False(sign.Renderer.Enabled);
     }
+
+    [Fact]
+    public void Text_under_a_hidden_object_is_laid_out_with_its_scene_and_shown_later_without_new_glyphs_or_a_stray_draw()
+    {
+        WorldText hidden = null!;
+        using var stage = Stage.With(s =>
+        {
+            var sign = s.Add("Later sign");
+            hidden = sign.Add(new WorldText { text = "GATE", fontSize = 0.5f, size = new Vector2(4, 1) });
+            sign.SetActive(false);
+        });
+        stage.Frames(1);
+        Assert.Equal(16, hidden.Mesh.VertexCount);
+        var renderer = hidden.Object.Get<MeshRenderer>()!;
+        Assert.Same(hidden.Mesh, renderer.mesh);
+        var page = Assert.IsType<Texture>(renderer.material!.GetTexture("_BaseMap"));
+
+        int meshVersion = hidden.Mesh.Version, pageVersion = page.Version;
+        hidden.Object.SetActive(true);
+        stage.Frames(1);
+        Assert.True(renderer.IsActiveAndEnabled);
+        Assert.Equal(meshVersion, hidden.Mesh.Version);
+        Assert.Equal(pageVersion, page.Version);
+    }
 }

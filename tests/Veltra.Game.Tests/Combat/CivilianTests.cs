@@ -126,6 +126,29 @@ public sealed class CivilianTests
     }
 
     [Fact]
+    public void Ragdoll_bones_are_out_of_play_from_the_load_never_brought_in_to_be_taken_out_in_the_first_frame()
+    {
+        NPCBehavior? civilian = null;
+        FemaleNPCFollower? follower = null;
+        using var stage = Stage.With(s =>
+        {
+            civilian = Civilian(s, Vector3.Zero);
+            var o = Person(s, "Companion", Tags.FollowerNpc, new Vector3(0, 0, -2));
+            follower = o.Add(new FemaleNPCFollower { targetNPC = civilian.Object, animator = o.Get<Animator>() });
+            var sentry = Person(s, "Sentry", Tags.Enemy, new Vector3(0, 0, 20));
+            sentry.Add(new EnemyAIController());
+        });
+        stage.World.Start();
+        foreach (var person in new Component[] { civilian!, follower!, stage.World.FindComponent<EnemyAIController>()! })
+        {
+            var chest = person.Object.Transform.Find("Chest")!.Object;
+            Assert.False(chest.Get<SphereShape>()!.IsActiveAndEnabled);
+            Assert.True(chest.Get<Body>()!.isKinematic);
+            Assert.True(person.Get<CapsuleShape>()!.IsActiveAndEnabled);
+        }
+    }
+
+    [Fact]
     public void A_civilian_shot_while_praying_falls_as_a_ragdoll_on_the_next_frame_and_loses_its_tag()
     {
         NPCBehavior? civilian = null;

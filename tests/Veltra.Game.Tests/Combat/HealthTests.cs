@@ -61,6 +61,21 @@ public sealed class HealthTests
     }
 
     [Fact]
+    public void The_frame_the_death_camera_cuts_in_draws_it_alone()
+    {
+        var (stage, health, _, screen, _, _) = Player();
+        using var _ = stage;
+        var eye = stage.World.CreateObject("Eye", health.Object.Transform, new Camera());
+        var deathCamera = stage.World.CreateObject("Death camera", null, new Camera());
+        deathCamera.SetActive(false);
+        health.cam = deathCamera;
+        health.TakeDamage(1000);
+        while (!screen.ActiveSelf) stage.Frames(1);
+        Assert.Equal(1, stage.World.Renderer.Timings.Cameras);
+        Assert.False(eye.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_blast_of_a_thousand_leaves_health_at_zero_not_below()
     {
         var (stage, health, _, _, _, _) = Player();

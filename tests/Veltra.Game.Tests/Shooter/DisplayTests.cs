@@ -115,8 +115,13 @@ public sealed class DisplayTests
             left = bare.Add(new WorldText { text = "?" });
             bare.Add(new DisplayMaterialName { materialText = left });
         });
-        stage.Frames(2);
+        // Laid out as the scene loads, so that the load readies its glyphs for drawing.
+        stage.World.Start();
         Assert.Equal("Steel", named!.text);
+        Assert.Equal(5 * 4, named.Mesh.Positions.Length);
+        Assert.Same(named.Mesh, named.Renderer.mesh);
+        stage.Frames(2);
+        Assert.Equal("Steel", named.text);
         Assert.Equal("?", left!.text);
         Assert.Single(stage.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Bare: ", StringComparison.Ordinal));
     }

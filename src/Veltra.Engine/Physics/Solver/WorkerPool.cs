@@ -25,10 +25,15 @@ internal sealed class WorkerPool : IDisposable
         }
     }
 
-    /// <summary>Runs <paramref name="work"/> for every index below <paramref name="items"/>, returning when all are done.</summary>
-    public void For(int items, Action<int> work)
+    /// <summary>
+    /// Runs <paramref name="work"/> for every index below <paramref name="items"/>, returning when all are done, with
+    /// the help of at most <paramref name="helpers"/> workers: waking one and waiting for it costs more than a little
+    /// work, so a caller with little asks for few, and none are woken that would find no index left to take.
+    /// </summary>
+    public void For(int items, Action<int> work, int helpers = int.MaxValue)
     {
-        if (threads.Length == 0 || items <= 1)
+        helpers = Math.Min(Math.Min(threads.Length, items - 1), helpers);
+        if (helpers <= 0)
         {
             for (int i = 0; i < items; i++) work(i);
             return;
@@ -37,9 +42,9 @@ internal sealed class WorkerPool : IDisposable
         count = items;
         next = -1;
         failure = null;
-        busy = threads.Length;
+        busy = helpers;
         done.Reset();
-        start.Release(threads.Length);
+        start.Release(helpers);
         Work();
         done.Wait();
         job = null;
