@@ -269,7 +269,7 @@ public sealed class TransitionTests
     [Theory]
     [InlineData(QualityLevel.Standard, 1f, 1920, 1080)]
     [InlineData(QualityLevel.HD, 1f, 1920, 1080)]
-    [InlineData(QualityLevel.Low, 1f, 1440, 810)]
+    [InlineData(QualityLevel.Low, 1f, 1280, 720)]
     [InlineData(QualityLevel.Standard, 0.5f, 960, 540)]
     public void The_screens_picture_has_as_many_pixels_as_the_view_around_it_times_its_scale(int level, float scale, int width, int height)
     {
