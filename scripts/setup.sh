@@ -32,14 +32,15 @@ veltra_on_screen() {
 }
 
 # The same, the virtual screen taking the first free number from N up, so that groups started side by side with
-# numbers far apart never race for one.
+# numbers far apart never race for one. The screen never resets: by default it does so whenever its last client
+# leaves, as each windowed test's does, which slows the next window and can leave it with no display.
 veltra_on_screen_from() {
   local first=$1
   shift
   if [[ -n ${DISPLAY:-} ]]; then
     "$@"
   else
-    xvfb-run -a -n "$first" -s '-screen 0 1280x720x24' "$@"
+    xvfb-run -a -n "$first" -s '-screen 0 1280x720x24 -noreset' "$@"
   fi
 }
 
