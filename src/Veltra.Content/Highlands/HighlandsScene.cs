@@ -119,10 +119,13 @@ public static class HighlandsScene
         var material = new Material(TerrainShaders.Tree, "Highlands " + name);
         material.SetColor("_BaseColor", Color.White);
         material.SetFloat("_Roughness", 0.9f);
+        // The coarse build stands in for the tree in the shadow map and, far enough off, on screen.
+        var coarse = build(HighlandsTrees.Detail.Coarse).ToMesh("highlands/" + name + " coarse");
         return new TreePrototype
         {
             mesh = build(HighlandsTrees.Detail.Full).ToMesh("highlands/" + name),
-            shadowMesh = build(HighlandsTrees.Detail.Coarse).ToMesh("highlands/" + name + " shadow"),
+            shadowMesh = coarse,
+            coarseMesh = coarse,
             material = material,
         };
     }

@@ -9,13 +9,13 @@ namespace Veltra.Content.Highlands;
 /// The valley's four trees, each standing on its origin with occlusion baked into its colours: a tall Scots pine
 /// with a high crown, a dense blue spruce, a golden birch (the valley's accent) and a round green oak. Heights at
 /// scale 1 are 13, 11, 9 and 8 m; each is a few hundred triangles, since thousands stand at once. Built coarse,
-/// each is a stand-in of the same outline for the shadow map.
+/// each is a stand-in of the same outline for the shadow map and for the far trees drawn as meshes.
 /// </summary>
 static class HighlandsTrees
 {
     static readonly Color Bark = Color.FromHex(0x4A3326), BirchBark = Color.FromHex(0xD8D4CA);
 
-    /// <summary>The trees as drawn, and as their shadow-map stand-ins: a quarter of the crowns' triangles, fewer sides.</summary>
+    /// <summary>The trees as drawn near, and as their stand-ins far off and in the shadow map: a quarter of the crowns' triangles, fewer sides.</summary>
     public enum Detail { Full, Coarse }
 
     static int Subdivisions(Detail detail) => detail == Detail.Full ? 1 : 0;

@@ -27,6 +27,12 @@ public sealed class Terrain : Component
     /// <summary>Trees farther than this, in metres, are drawn as camera-facing pictures.</summary>
     public float treeBillboardDistance = 500;
 
+    /// <summary>
+    /// Share of the screen's height (0 to 1, scaled by the quality level's detail bias) below which a tree is drawn
+    /// with its prototype's coarse mesh, where it has one; 0 keeps the full mesh up to the billboards.
+    /// </summary>
+    public float treeCoarseScreenHeight = 0.06f;
+
     /// <summary>Metres beyond the billboard distance over which a tree dissolves into its picture, 0 to 20.</summary>
     public float treeCrossFadeLength = 4;
 

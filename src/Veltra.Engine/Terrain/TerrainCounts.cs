@@ -12,11 +12,14 @@ public sealed class TerrainCounts
 
     public int TreeMeshes { get; internal set; }
 
+    /// <summary>Of the tree meshes, those drawn with their prototype's coarse mesh.</summary>
+    public int CoarseTreeMeshes { get; internal set; }
+
     public int Billboards { get; internal set; }
 
     internal void Clear()
     {
-        Chunks = GrassClumps = TreeMeshes = Billboards = 0;
+        Chunks = GrassClumps = TreeMeshes = CoarseTreeMeshes = Billboards = 0;
         GroundTriangles = 0;
     }
 }

@@ -7,7 +7,7 @@ namespace Veltra.Engine.Terrain;
 /// <summary>
 /// Hands a terrain's ground chunks, grass and trees to each camera that draws it: chunks in view at their level of
 /// detail, grass cells within the detail distance thinned with distance, and trees as meshes or billboards by
-/// distance, with both drawn through the cross-fade band.
+/// distance, with both drawn through the cross-fade band, and coarse meshes where a tree stands small on screen.
 /// </summary>
 internal sealed class TerrainDraws : IDrawSource
 {
@@ -28,7 +28,7 @@ internal sealed class TerrainDraws : IDrawSource
     readonly List<TreeCell> trees;
     readonly Material?[] billboards;
     readonly InstanceBatch grassBatch = new();
-    readonly InstanceBatch[] treeBatches, billboardBatches;
+    readonly InstanceBatch[] treeBatches, coarseBatches, billboardBatches;
     readonly float[] treeHeights;
     readonly Mesh billboardQuad = Quad();
     readonly Dictionary<int, GrassCell> grassCells = new();
@@ -89,6 +89,7 @@ internal sealed class TerrainDraws : IDrawSource
         }
         trees = TreeCell.Group(data, heights);
         treeBatches = data.TreePrototypes.Select(_ => new InstanceBatch()).ToArray();
+        coarseBatches = data.TreePrototypes.Select(_ => new InstanceBatch()).ToArray();
         billboardBatches = data.TreePrototypes.Select(_ => new InstanceBatch()).ToArray();
     }
 
@@ -128,7 +129,7 @@ internal sealed class TerrainDraws : IDrawSource
         if (!terrain.drawTreesAndFoliage) return;
         bool instanced = terrain.drawInstanced;
         if (!shadows && grass is not null) GatherGrass(frustum, sink, origin, eye, instanced, nearer, counts);
-        GatherTrees(frustum, sink, origin, eye, instanced, shadows, nearer, counts);
+        GatherTrees(camera, frustum, sink, origin, eye, instanced, shadows, nearer, counts);
     }
 
     void GatherGround(Camera camera, in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, in Matrix4x4 model, bool shadows, float nearer, TerrainCounts counts)
@@ -168,6 +169,7 @@ internal sealed class TerrainDraws : IDrawSource
         {
             warmer.Add(prototype.mesh);
             warmer.Add(prototype.shadowMesh);
+            warmer.Add(prototype.coarseMesh);
             warmer.Add(prototype.material);
         }
         foreach (var picture in billboards) warmer.Add(picture);
@@ -262,10 +264,16 @@ internal sealed class TerrainDraws : IDrawSource
         foreach (var key in stale) grassCells.Remove(key);
     }
 
-    void GatherTrees(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, bool shadows, float nearer, TerrainCounts counts)
+    void GatherTrees(Camera camera, in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, bool shadows, float nearer,
+        TerrainCounts counts)
     {
         float far = terrain.treeDistance;
         if (far <= 0 || trees.Count == 0) return;
+        // A tree of height h at distance d fills h / (d * perspective) of the screen's height (h * orthographic with
+        // an orthographic camera), scaled by the detail bias; below the terrain's share it is drawn coarse.
+        float coarseShare = MathF.Max(terrain.treeCoarseScreenHeight, 0) / MathF.Max(World(camera).Renderer.Quality.LodBias, 0.05f);
+        float perspective = camera.orthographic ? 0 : 2 * MathF.Tan(camera.fieldOfView * MathF.PI / 360);
+        float orthographic = camera.orthographic ? 1 / (2 * MathF.Max(camera.orthographicSize, 1e-4f)) : 0;
         float start = MathF.Max(terrain.treeBillboardDistance * nearer, 0);
         float band = Math.Clamp(terrain.treeCrossFadeLength, 0, 20);
         var fade = new Vector4(start, band, 0, 1);
@@ -292,6 +300,7 @@ internal sealed class TerrainDraws : IDrawSource
             for (int p = 0; p < treeBatches.Length; p++)
             {
                 treeBatches[p].Clear();
+                coarseBatches[p].Clear();
                 billboardBatches[p].Clear();
             }
         foreach (var cell in trees)
@@ -310,9 +319,12 @@ internal sealed class TerrainDraws : IDrawSource
                 var prototype = prototypes[cell.Prototypes[i]];
                 if (d < start + band && prototype is { mesh: { } mesh, material: { } material } && (!shadows || prototype.castShadows))
                 {
-                    if (batch) treeBatches[cell.Prototypes[i]].Add(model);
-                    else sink.Add(shadows ? prototype.shadowMesh ?? mesh : mesh, material, model, d);
+                    float tall = treeHeights[cell.Prototypes[i]] * model.M22;
+                    bool coarse = !shadows && prototype.coarseMesh is not null && (camera.orthographic ? tall * orthographic : tall / (d * perspective)) < coarseShare;
+                    if (batch) (coarse ? coarseBatches : treeBatches)[cell.Prototypes[i]].Add(model);
+                    else sink.Add(shadows ? prototype.shadowMesh ?? mesh : coarse ? prototype.coarseMesh! : mesh, material, model, d);
                     if (!shadows) counts.TreeMeshes++;
+                    if (coarse) counts.CoarseTreeMeshes++;
                 }
                 if (d > start && !shadows && billboards[cell.Prototypes[i]] is { } picture)
                 {
@@ -325,7 +337,11 @@ internal sealed class TerrainDraws : IDrawSource
         if (!batch) return;
         for (int p = 0; p < prototypes.Count; p++)
         {
-            if (prototypes[p] is { mesh: { } mesh, material: { } material }) treeBatches[p].Submit(sink, mesh, material, 0);
+            if (prototypes[p] is { mesh: { } mesh, material: { } material })
+            {
+                treeBatches[p].Submit(sink, mesh, material, 0);
+                if (prototypes[p].coarseMesh is { } coarse) coarseBatches[p].Submit(sink, coarse, material, 0);
+            }
             if (billboards[p] is { } picture) billboardBatches[p].Submit(sink, billboardQuad, picture, 0, receiveShadows: false);
         }
     }

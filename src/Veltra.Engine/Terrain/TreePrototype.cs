@@ -16,6 +16,13 @@ public sealed class TreePrototype
     /// </summary>
     public Mesh? shadowMesh;
 
+    /// <summary>
+    /// Drawn in place of <see cref="mesh"/> where the tree stands smaller on screen than the terrain's
+    /// <see cref="Terrain.treeCoarseScreenHeight"/>: a coarser mesh of the same outline and colours, whose lost detail
+    /// would be finer than a pixel or two there. None draws the mesh all the way to the billboards.
+    /// </summary>
+    public Mesh? coarseMesh;
+
     /// <summary>Best made from <see cref="TerrainShaders.Tree"/>, which sways and fades into the billboard.</summary>
     public Material? material;
 

@@ -140,6 +140,35 @@ public sealed class TerrainDrawingTests
         Assert.Equal(30 - meshes, counts.Billboards);
     }
 
+    /// <summary>
+    /// The row's 8 m trees fill less than a share s of the screen's height (60 degrees of view) beyond 6.93 / s
+    /// metres, that share scaled by the level's detail bias: at 0.06, beyond 115 m at Standard (19 trees), 185 m at
+    /// HD (12) and 69 m at Low (24).
+    /// </summary>
+    [Theory]
+    [InlineData(QualityLevel.Standard, 0.06f, true, 19)]
+    [InlineData(QualityLevel.HD, 0.06f, true, 12)]
+    [InlineData(QualityLevel.Low, 0.06f, true, 24)]
+    [InlineData(QualityLevel.Standard, 0f, true, 0)]
+    [InlineData(QualityLevel.Standard, 1f, true, 30)]
+    [InlineData(QualityLevel.Standard, 1f, false, 0)]
+    public void Trees_small_on_screen_are_drawn_with_their_coarse_mesh_where_they_have_one(int level, float share, bool hasCoarse, int coarse)
+    {
+        using var fixture = TreeRow();
+        fixture.Stage.World.Renderer.QualityIndex = level;
+        var prototype = fixture.Terrain.data!.TreePrototypes[0];
+        if (hasCoarse)
+        {
+            prototype.coarseMesh = new Mesh("Test tree coarse") { Positions = [new(-1, 0, 0), new(0, 8, 0), new(1, 0, 0)], Indices = [0, 1, 2] };
+            prototype.coarseMesh.MarkChanged();
+        }
+        fixture.Terrain.treeBillboardDistance = 500;
+        fixture.Terrain.treeCoarseScreenHeight = share;
+        var counts = fixture.Draw();
+        Assert.Equal(30, counts.TreeMeshes);
+        Assert.Equal(coarse, counts.CoarseTreeMeshes);
+    }
+
     [Fact]
     public void Trees_cast_their_shadow_stand_in_and_are_drawn_whole()
     {
