@@ -201,9 +201,12 @@ internal sealed class CameraRenderer
     }
 
     /// <summary>Left-handed (z forward) projection to OpenGL's clip space, depth -1..1.</summary>
-    internal static Matrix4x4 Projection(Camera camera)
+    internal static Matrix4x4 Projection(Camera camera) => Projection(camera, camera.near, camera.far);
+
+    /// <summary>The camera's projection cut to the depths from <paramref name="near"/> to <paramref name="far"/>.</summary>
+    internal static Matrix4x4 Projection(Camera camera, float near, float far)
     {
-        float n = MathF.Max(camera.near, 1e-4f), f = MathF.Max(camera.far, n + 1e-3f), aspect = camera.Aspect;
+        float n = MathF.Max(near, 1e-4f), f = MathF.Max(far, n + 1e-3f), aspect = camera.Aspect;
         if (camera.orthographic)
         {
             float hh = camera.orthographicSize, hw = hh * aspect;

@@ -9,6 +9,8 @@ internal readonly struct DrawSink
     readonly SceneCuller culler;
     readonly DrawList opaque;
     readonly DrawList? transparent;
+    readonly Frustum slice;
+    readonly Vector3 sweep;
 
     public DrawSink(SceneCuller culler, string pass, Vector3 eye, DrawList opaque, DrawList? transparent)
     {
@@ -19,12 +21,31 @@ internal readonly struct DrawSink
         Eye = eye;
     }
 
+    /// <summary>
+    /// The casters of one shadow cascade, which covers <paramref name="slice"/> of the camera's view; a shadow
+    /// reaches <paramref name="sweep"/> from its caster at most.
+    /// </summary>
+    public DrawSink(SceneCuller culler, Vector3 eye, DrawList casters, in Frustum slice, Vector3 sweep) : this(culler, Shader.ShadowPass, eye, casters, null)
+    {
+        this.slice = slice;
+        this.sweep = sweep;
+    }
+
     public string Pass { get; }
 
     /// <summary>The viewing camera's position, also for shadow cascades.</summary>
     public Vector3 Eye { get; }
 
     public bool ForShadows => Pass == Shader.ShadowPass;
+
+    /// <summary>
+    /// Whether something within <paramref name="bounds"/> can be seen, or for a cascade whether its shadow can fall
+    /// in the part of the view the cascade covers: a caster whose shadow lands out of sight costs the map for nothing.
+    /// </summary>
+    public bool Shows(in Bounds bounds) => !ForShadows || slice.IntersectsSwept(bounds, sweep);
+
+    /// <summary>The same for a sphere.</summary>
+    public bool Shows(Vector3 centre, float radius) => !ForShadows || slice.IntersectsSwept(centre, radius, sweep);
 
     public void Add(Mesh mesh, Material material, in Matrix4x4 model, float distance, bool receiveShadows = true) =>
         culler.AddInstance(mesh, material, Pass, model, distance, receiveShadows, opaque, transparent);

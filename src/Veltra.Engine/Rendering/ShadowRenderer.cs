@@ -9,7 +9,8 @@ namespace Veltra.Engine.Rendering;
 /// The sun's cascaded shadow map: the camera's view split into slices by distance, each covered by a square of
 /// one atlas seen from the sun. Each slice is fitted by a bounding sphere and snapped to whole texels, so shadows
 /// neither change size as the camera turns nor shimmer as it moves. Casters too small to matter at a slice's
-/// texel size are left out, which keeps the map cheap where triangles cost the most.
+/// texel size are left out, and so are those whose shadow cannot fall in the part of the view a slice covers, which
+/// keeps the map cheap where triangles cost the most.
 /// </summary>
 internal sealed class ShadowRenderer : IDisposable
 {
@@ -121,7 +122,9 @@ internal sealed class ShadowRenderer : IDisposable
             splits[c] = far;
             texels[c] = texel;
 
-            GatherCasters(camera, new Frustum(viewProjection), texel, lodBias);
+            // A caster's shadow falls along the light, and leaves the cascade within its depth and width.
+            var slice = new Frustum(camera.ViewMatrix * CameraRenderer.Projection(camera, previous, far));
+            GatherCasters(camera, new Frustum(viewProjection), new DrawSink(culler, eye, casters, slice, light * (2 * radius + CasterReach)), texel, lodBias);
             binder.ViewProjection = viewProjection;
             binder.CameraChanged();
             device.SetTarget(target, new PixelRect(c * size, 0, size, size));
@@ -136,7 +139,7 @@ internal sealed class ShadowRenderer : IDisposable
         return true;
     }
 
-    void GatherCasters(Camera camera, in Frustum frustum, float texel, float lodBias)
+    void GatherCasters(Camera camera, in Frustum frustum, in DrawSink sink, float texel, float lodBias)
     {
         casters.Clear();
         for (int r = 0; r < registry.Renderers.Count; r++)
@@ -146,10 +149,9 @@ internal sealed class ShadowRenderer : IDisposable
             var bounds = renderer.WorldBounds;
             // Smaller than about two texels: its shadow would be a speck.
             if (bounds.Size.Length() < texel * 2) continue;
-            if (!frustum.Intersects(bounds)) continue;
+            if (!frustum.Intersects(bounds) || !sink.Shows(bounds)) continue;
             culler.AddItems(renderer, Shader.ShadowPass, 0, 0, casters, null);
         }
-        var sink = new DrawSink(culler, Shader.ShadowPass, camera.Transform.Position, casters, null);
         for (int i = 0; i < registry.Sources.Count; i++) registry.Sources[i].AddShadowCasters(camera, frustum, sink);
         casters.Sort(backToFront: false);
     }

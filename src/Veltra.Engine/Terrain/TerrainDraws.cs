@@ -143,7 +143,7 @@ internal sealed class TerrainDraws : IDrawSource
         {
             var chunk = chunks[i];
             var b = new Bounds(chunk.Bounds.Min + origin, chunk.Bounds.Max + origin);
-            if (!frustum.Intersects(b)) continue;
+            if (!frustum.Intersects(b) || !sink.Shows(b)) continue;
             float distance = Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max));
             // An orthographic camera sees every chunk at one scale: distance 1 makes the formula hold.
             int level = LodChoice.Level(chunk.Errors, camera.orthographic ? 1 : distance, pixelsPerMetre, allowed);
@@ -306,7 +306,7 @@ internal sealed class TerrainDraws : IDrawSource
         foreach (var cell in trees)
         {
             var b = new Bounds(cell.Bounds.Min + origin, cell.Bounds.Max + origin);
-            if (Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max)) > far || !frustum.Intersects(b)) continue;
+            if (Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max)) > far || !frustum.Intersects(b) || !sink.Shows(b)) continue;
             for (int i = 0; i < cell.Models.Count; i++)
             {
                 var model = cell.Models[i];
@@ -315,7 +315,8 @@ internal sealed class TerrainDraws : IDrawSource
                 if (d > far) continue;
                 // Each tree's own sphere as well as its cell's box: a cell at the edge of the view is mostly outside it.
                 float half = treeHeights[cell.Prototypes[i]] * 0.5f * model.M22;
-                if (!frustum.Intersects(model.Translation + new Vector3(0, half, 0), half * 1.2f)) continue;
+                var middle = model.Translation + new Vector3(0, half, 0);
+                if (!frustum.Intersects(middle, half * 1.2f) || !sink.Shows(middle, half * 1.2f)) continue;
                 var prototype = prototypes[cell.Prototypes[i]];
                 if (d < start + band && prototype is { mesh: { } mesh, material: { } material } && (!shadows || prototype.castShadows))
                 {

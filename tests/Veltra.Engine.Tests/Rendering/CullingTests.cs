@@ -23,6 +23,23 @@ public sealed class CullingTests
         Assert.Equal(seen ? 1 : 0, stage.World.Renderer.Timings.VisibleRenderers);
     }
 
+    /// <summary>A ball 8 m to the right of the view, lit across it from either side, casts only when its shadow falls towards the view.</summary>
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(1, false)]
+    public void A_caster_out_of_view_is_drawn_into_the_shadow_map_only_when_its_shadow_can_fall_in_view(float towards, bool casts)
+    {
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            scene.Add("Sun", Vector3.Zero, Rotation.Look(Vector3.Normalize(new Vector3(towards, -0.1f, 0))), new Light { type = LightType.Directional });
+            AddBall(scene, new Vector3(8, 0, 5), Plain());
+        });
+        stage.Frames();
+        Assert.Equal(0, stage.World.Renderer.Timings.VisibleRenderers);
+        Assert.Equal(casts, stage.DrawsInFrame() > 0);
+    }
+
     [Fact]
     public void A_steady_frame_of_lit_shadowed_and_see_through_renderers_allocates_nothing()
     {

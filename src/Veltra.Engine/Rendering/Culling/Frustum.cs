@@ -39,6 +39,22 @@ internal struct Frustum
         Distance(left, centre) > -radius && Distance(right, centre) > -radius && Distance(bottom, centre) > -radius
         && Distance(top, centre) > -radius && Distance(near, centre) > -radius && Distance(far, centre) > -radius;
 
+    /// <summary>Whether a box moved along <paramref name="sweep"/> touches the volume anywhere on its way.</summary>
+    public readonly bool IntersectsSwept(in Bounds box, Vector3 sweep)
+    {
+        var c = box.Center;
+        var e = box.Extents;
+        return InsideSwept(left, c, e, sweep) && InsideSwept(right, c, e, sweep) && InsideSwept(bottom, c, e, sweep) && InsideSwept(top, c, e, sweep)
+            && InsideSwept(near, c, e, sweep) && InsideSwept(far, c, e, sweep);
+    }
+
+    /// <summary>Whether a sphere moved along <paramref name="sweep"/> touches the volume anywhere on its way.</summary>
+    public readonly bool IntersectsSwept(Vector3 centre, float radius, Vector3 sweep) =>
+        IntersectsSwept(new Bounds(centre - new Vector3(radius), centre + new Vector3(radius)), sweep);
+
+    static bool InsideSwept(in Plane p, Vector3 c, Vector3 e, Vector3 sweep) =>
+        Inside(p, c, e) || Inside(p, c + sweep, e);
+
     static float Distance(in Plane p, Vector3 point) => Vector3.Dot(p.Normal, point) + p.D;
 
     static bool Inside(in Plane p, Vector3 c, Vector3 e)
