@@ -63,16 +63,8 @@ internal sealed class CameraRenderer
         var settings = camera.Settings;
         lodBias = quality.LodBias;
 
-        // Output: the window's viewport, or the render texture's.
-        int outW, outH;
         GpuRenderTexture? rt = camera.target is { } t ? assets.Get(t) : null;
-        if (rt is not null) (outW, outH) = (rt.Width, rt.Height);
-        else (outW, outH) = (windowWidth, windowHeight);
-        var v = camera.viewport;
-        var outRect = new PixelRect((int)(v.X * outW), (int)(v.Y * outH), Math.Max(1, (int)(v.Z * outW)), Math.Max(1, (int)(v.W * outH)));
-        int output = rt?.Target ?? 0;
-        float scale = rt is null ? quality.RenderScale : 1;
-        int w = Math.Max(1, (int)(outRect.Width * scale)), h = Math.Max(1, (int)(outRect.Height * scale));
+        var (output, outRect, w, h) = Output(camera, rt, windowWidth, windowHeight, quality);
         bool direct = rt is not null && !camera.postProcessing && camera.target!.Hdr;
         var area = direct ? camera.drawnArea : Camera.FullArea;
         drawn = area == Camera.FullArea ? null : AreaOf(outRect, area);
@@ -160,6 +152,46 @@ internal sealed class CameraRenderer
         drawn = null;
         renderer.CameraEnds.Invoke(camera, renderer.World.Log);
         camera.Passes.Clear();
+    }
+
+    /// <summary>
+    /// Where a camera draws: its output target and the rect there (the window's viewport, or the render texture's),
+    /// and the size of the picture it draws before post-processing.
+    /// </summary>
+    static (int Output, PixelRect Rect, int Width, int Height) Output(Camera camera, GpuRenderTexture? rt, int windowWidth, int windowHeight, QualityLevel quality)
+    {
+        var (outW, outH) = rt is not null ? (rt.Width, rt.Height) : (windowWidth, windowHeight);
+        var v = camera.viewport;
+        var rect = new PixelRect((int)(v.X * outW), (int)(v.Y * outH), Math.Max(1, (int)(v.Z * outW)), Math.Max(1, (int)(v.W * outH)));
+        float scale = rt is null ? quality.RenderScale : 1;
+        return (rt?.Target ?? 0, rect, Math.Max(1, (int)(rect.Width * scale)), Math.Max(1, (int)(rect.Height * scale)));
+    }
+
+    /// <summary>
+    /// Readies, while its scene loads, what a camera drawing into the window borrows and draws with beyond its
+    /// scene's materials: its picture and the copy that passes read, made at their size and copied once, the sky,
+    /// and the post-processing chain run once with the quality and volumes in force. A software renderer would
+    /// otherwise make each of them, and build its code for them, in the scene's first frame. What this leaves in
+    /// the window is drawn over by that frame.
+    /// </summary>
+    public void Warm(Camera camera, int windowWidth, int windowHeight)
+    {
+        if (camera.target is not null) return;
+        var quality = renderer.Quality;
+        var (output, outRect, w, h) = Output(camera, null, windowWidth, windowHeight, quality);
+        camera.VolumeStack.Update(renderer.Registry, camera.volumeMask, camera.Transform.Position);
+        var picture = pool.Get(w, h, GpuFormat.Rgba16F, true);
+        var read = pool.Get(w, h, GpuFormat.Rgba16F, true);
+        var rect = new PixelRect(0, 0, w, h);
+        device.SetTarget(picture.Target, rect);
+        device.Clear(Vector4.UnitW, 1, 0);
+        if (camera.clearMode == ClearMode.Sky) DrawSky();
+        device.CopyTarget(picture.Target, rect, read.Target, rect, depth: false);
+        device.CopyTarget(picture.Target, rect, read.Target, rect, depth: true);
+        post.Run(picture, output, outRect, camera.VolumeStack, quality, camera.postProcessing, 0);
+        binder.Forget();
+        pool.Release(read);
+        pool.Release(picture);
     }
 
     /// <summary>Gives back the target kept for stacked cameras, at the end of the frame.</summary>

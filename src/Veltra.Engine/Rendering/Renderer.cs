@@ -154,7 +154,8 @@ public sealed class Renderer : EngineSystem
 
     /// <summary>
     /// Readies everything a newly loaded scene draws with (its mesh renderers' meshes and materials, its particle
-    /// systems' own materials, its cameras' render textures and what draw sources such as terrains draw), so that
+    /// systems' own materials, its cameras' render textures, what draw sources such as terrains draw, and the
+    /// targets, sky and post-processing of its cameras that draw into the window), so that
     /// the device's first use of them falls in the load rather than stalling the scene's first frames.
     /// </summary>
     void WarmScene(Scene scene)
@@ -175,6 +176,10 @@ public sealed class Renderer : EngineSystem
         // Sources such as terrains draw with meshes and materials of their own, which no renderer above holds.
         for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].Warm(warmer);
         warmer.Draw(Quality, scene.Settings.ShadowStrength);
+        var window = World.Platform.Window;
+        foreach (var root in scene.Roots)
+            foreach (var camera in root.GetAllInChildren<Camera>())
+                if (camera.IsActiveAndEnabled) Device.Cameras.Warm(camera, Math.Max(1, window.PixelWidth), Math.Max(1, window.PixelHeight));
     }
 
     /// <summary>Programs compiled so far.</summary>

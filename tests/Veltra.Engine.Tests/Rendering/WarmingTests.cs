@@ -27,6 +27,20 @@ public sealed class WarmingTests
         Assert.True(stage.World.Renderer.CompiledPrograms >= 2);
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low)]
+    [InlineData(QualityLevel.Standard)]
+    [InlineData(QualityLevel.HD)]
+    public void A_loading_scene_readies_its_camera_s_sky_and_post_processing_so_its_first_frames_compile_nothing(int level)
+    {
+        using var stage = Stage.With(s => RenderStage.AddCamera(s));
+        stage.World.Renderer.QualityIndex = level;
+        stage.World.Start();
+        int loaded = stage.World.Renderer.CompiledPrograms;
+        stage.Frames(2);
+        Assert.Equal(loaded, stage.World.Renderer.CompiledPrograms);
+    }
+
     [Fact]
     public void A_full_screen_material_draws_once_off_screen_and_leaves_the_pass_inputs_as_they_were()
     {
