@@ -162,6 +162,19 @@ internal sealed class NavBaker
                 for (double z = Math.Floor(box.MinY / Tile) * Tile; z < box.MaxY; z += Tile)
                     tiles.Add((polygon, factory.ToGeometry(new Envelope(x, x + Tile, z, z + Tile))));
         }
+        // Which tiles lie wholly inside their area with no seam across: those need neither cutting out nor a
+        // triangulator, as their grid triangulates itself. Told apart here, since prepared shapes are not for sharing.
+        var preparedSeams = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(seams);
+        var preparedAreas = new Dictionary<Polygon, NetTopologySuite.Geometries.Prepared.IPreparedGeometry>(ReferenceEqualityComparer.Instance);
+        var whole = new bool[tiles.Count];
+        var crossed = new bool[tiles.Count];
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var (area, tile) = tiles[i];
+            if (!preparedAreas.TryGetValue(area, out var prepared)) preparedAreas[area] = prepared = NetTopologySuite.Geometries.Prepared.PreparedGeometryFactory.Prepare(area);
+            crossed[i] = preparedSeams.Intersects(tile);
+            whole[i] = !crossed[i] && prepared.ContainsProperly(tile);
+        }
         // Tiles are shared out among a quarter of the cores, the rest left to the frames that go on meanwhile (a
         // software renderer draws on all of them, and every core baking slows them and fills the heap faster), and
         // their triangles gathered in tile order, so the area comes out the same however they were shared.
@@ -170,8 +183,13 @@ internal sealed class NavBaker
         {
             var (area, tile) = tiles[i];
             made[i] = [];
+            if (whole[i])
+            {
+                RefineSquare(tile.EnvelopeInternal, low, high, made[i]);
+                return;
+            }
             var piece = area.Intersection(tile);
-            var across = seams.EnvelopeInternal.Intersects(tile.EnvelopeInternal) ? seams.Intersection(tile) : null;
+            var across = crossed[i] ? seams.Intersection(tile) : null;
             for (int p = 0; p < piece.NumGeometries; p++)
                 if (piece.GetGeometryN(p) is Polygon part && part.Area >= 1e-6) RefinePiece(part, across, low, high, made[i]);
         });
@@ -208,12 +226,54 @@ internal sealed class NavBaker
             var c = triangulated.GetGeometryN(k).Coordinates;
             // The constraints keep every triangle wholly in or out of the area, so its middle tells which.
             if (c.Length < 3 || !inside.Contains(factory.CreatePoint(new Coordinate((c[0].X + c[1].X + c[2].X) / 3, (c[0].Y + c[1].Y + c[2].Y) / 3)))) continue;
-            var a = Lift(c[0], low, high);
-            var b = Lift(c[1], low, high);
-            var d = Lift(c[2], low, high);
-            if (Off(a, b, d, 1f / 3, 1f / 3, low, high) || Off(a, b, d, 0.5f, 0.5f, low, high) || Off(a, b, d, 0, 0.5f, low, high) || Off(a, b, d, 0.5f, 0, low, high)) continue;
-            Add(a, b, d, into);
+            Keep(c[0], c[1], c[2], low, high, into);
         }
+    }
+
+    /// <summary>
+    /// A whole tile of sloping ground with no seam across, triangulated as the grid lies: the extra corners (half a
+    /// spacing in from every side) in squares of two triangles each, and a strip between them and the sides, whose
+    /// corners are a spacing apart, as the split sides of the conforming triangulation are, so that neighbouring
+    /// tiles meet edge to edge.
+    /// </summary>
+    void RefineSquare(Envelope box, float low, float high, List<NavTriangle> into)
+    {
+        int n = (int)Math.Round(box.Width / Spacing);
+        double x0 = box.MinX, z0 = box.MinY;
+        Coordinate Inner(int i, int j) => new(x0 + Spacing / 2 + i * Spacing, z0 + Spacing / 2 + j * Spacing);
+        for (int i = 0; i < n - 1; i++)
+            for (int j = 0; j < n - 1; j++)
+            {
+                Keep(Inner(i, j), Inner(i + 1, j), Inner(i + 1, j + 1), low, high, into);
+                Keep(Inner(i, j), Inner(i + 1, j + 1), Inner(i, j + 1), low, high, into);
+            }
+        // Each side, walked along by k from the corner where it starts: its corners, and the inner row beside it.
+        (Func<int, Coordinate> Side, Func<int, Coordinate> Row)[] sides =
+        [
+            (k => new(x0 + k * Spacing, z0), k => Inner(k, 0)),
+            (k => new(x0 + k * Spacing, z0 + n * Spacing), k => Inner(k, n - 1)),
+            (k => new(x0, z0 + k * Spacing), k => Inner(0, k)),
+            (k => new(x0 + n * Spacing, z0 + k * Spacing), k => Inner(n - 1, k)),
+        ];
+        foreach (var (side, row) in sides)
+            for (int k = 0; k < n; k++)
+            {
+                Keep(side(k), side(k + 1), row(k), low, high, into);
+                if (k < n - 1) Keep(row(k), row(k + 1), side(k + 1), low, high, into);
+            }
+    }
+
+    /// <summary>
+    /// Lifts a triangle of the area seen from above onto the ground and keeps it, unless it reaches across a drop:
+    /// its middle or the middle of an edge more than half a step off the plane of its corners.
+    /// </summary>
+    void Keep(Coordinate p, Coordinate q, Coordinate r, float low, float high, List<NavTriangle> into)
+    {
+        var a = Lift(p, low, high);
+        var b = Lift(q, low, high);
+        var d = Lift(r, low, high);
+        if (Off(a, b, d, 1f / 3, 1f / 3, low, high) || Off(a, b, d, 0.5f, 0.5f, low, high) || Off(a, b, d, 0, 0.5f, low, high) || Off(a, b, d, 0.5f, 0, low, high)) return;
+        Add(a, b, d, into);
     }
 
     /// <summary>

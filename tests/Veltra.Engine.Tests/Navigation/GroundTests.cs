@@ -66,21 +66,27 @@ public sealed class GroundTests
         Assert.True(worst < 0.05f, $"the agent was {worst} m off the ground");
     }
 
-    /// <summary>Hills of a 64 m height field centred on the origin.</summary>
-    static Engine.Terrain.Terrain Hills(Lab lab)
+    /// <summary>Hills of a height field <paramref name="size"/> metres across (a sample every 2 m) centred on the origin.</summary>
+    static Engine.Terrain.Terrain Hills(Lab lab, int size = 64)
     {
         var terrainObject = lab.World.CreateObject("terrain");
-        terrainObject.Transform.Position = new Vector3(-32, 0, -32);
-        var terrain = terrainObject.Add(new Engine.Terrain.Terrain { data = TerrainFixture.Hills(64, 33) });
+        terrainObject.Transform.Position = new Vector3(-size / 2, 0, -size / 2);
+        var terrain = terrainObject.Add(new Engine.Terrain.Terrain { data = TerrainFixture.Hills(size, size / 2 + 1) });
         lab.Steps(1);
         return terrain;
     }
 
-    [Fact]
-    public void Hills_baked_in_pieces_make_one_area_joined_edge_to_edge_across_every_seam_between_the_pieces()
+    /// <summary>
+    /// The pieces are 32 m squares; hills 160 m across have pieces that nothing stands on and no edge crosses, which
+    /// are laid out as their grid lies rather than triangulated.
+    /// </summary>
+    [Theory]
+    [InlineData(64)]
+    [InlineData(160)]
+    public void Hills_baked_in_pieces_make_one_area_joined_edge_to_edge_across_every_seam_between_the_pieces(int size)
     {
         using var lab = new Lab();
-        var terrain = Hills(lab);
+        var terrain = Hills(lab, size);
         // Houses standing askew across the lines x = 0 and z = 0, where the pieces of sloping ground meet; their roofs
         // are areas of their own, 3.5 m over the ground at their middles.
         var houses = new[] { (0f, 0f, 0.37f), (0.3f, 14f, 0.9f), (-17f, 0.2f, 0.2f), (9f, -0.4f, 1.3f) };
@@ -92,7 +98,7 @@ public sealed class GroundTests
         Assert.Equal(triangles.Select(t => (t.A, t.B, t.C)), again.Select(t => (t.A, t.B, t.C)));
 
         bool OnHills(NavTriangle t) => MathF.Abs(t.Centre.Y - terrain.SampleHeight(t.Centre)) < 0.5f;
-        static bool OnSeam(Vector3 a, Vector3 b) => a.X == 0 && b.X == 0 || a.Z == 0 && b.Z == 0;
+        static bool OnSeam(Vector3 a, Vector3 b) => a.X == b.X && a.X % 32 == 0 || a.Z == b.Z && a.Z % 32 == 0;
         int seamEdges = 0;
         foreach (var t in triangles.Where(OnHills))
             for (int e = 0; e < 3; e++)
@@ -102,6 +108,16 @@ public sealed class GroundTests
                 Assert.True(t.Next(e) >= 0, $"the edge {t.Corner(e)} to {t.Corner((e + 1) % 3)} has no neighbour");
             }
         Assert.True(seamEdges > 40, $"only {seamEdges} edges on the seams");
+        // A piece inside the rim with no house near is covered whole, with no gap and no triangle over another.
+        int corner = (int)Math.Ceiling((1 - size / 2) / 32.0) * 32;
+        for (int x = corner; x + 32 <= size / 2 - 1; x += 32)
+            for (int z = corner; z + 32 <= size / 2 - 1; z += 32)
+            {
+                if (houses.Any(h => h.Item1 > x - 4 && h.Item1 < x + 36 && h.Item2 > z - 4 && h.Item2 < z + 36)) continue;
+                float covered = triangles.Where(t => t.Centre.X > x && t.Centre.X < x + 32 && t.Centre.Z > z && t.Centre.Z < z + 32)
+                    .Sum(t => MathF.Abs((t.B.X - t.A.X) * (t.C.Z - t.A.Z) - (t.B.Z - t.A.Z) * (t.C.X - t.A.X)) / 2);
+                Assert.True(MathF.Abs(32 * 32 - covered) < 0.1f, $"the piece at ({x}, {z}) has {covered} m² of 1024");
+            }
         // Every triangle of the hills, the roofs' aside, is reached from the first through shared edges.
         int first = Array.FindIndex(triangles, OnHills);
         var reached = new HashSet<int> { first };
