@@ -95,6 +95,9 @@ sealed class Effects
         });
     }
 
+    /// <summary>Every template here, for readying them with the scene.</summary>
+    public IEnumerable<Template> All => [FlashParticles, FlashLight, Shot, EnemyShot, PistolCasing, RifleCasing, Explosion, Rocket, Bullet, .. Concrete, .. Metal, .. Dirt, .. Blood];
+
     static ParticleSystem Trail(Color color, float size, float life, float rate, bool additive = true) => new()
     {
         rateOverTime = rate,

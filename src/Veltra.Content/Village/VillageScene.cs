@@ -40,6 +40,8 @@ public static class VillageScene
         var sounds = new VillageSounds(scene.Assets);
         var looks = new Looks();
         var effects = new Effects(looks, meshes, sounds);
+        // Shots, impacts and blasts are made mid-play: their materials are readied with the scene's own.
+        foreach (var template in effects.All) scene.World.Renderer.Warm(template);
         var props = new RangeProps(meshes, sounds, looks, effects);
         var physics = scene.World.Physics;
         physics.SetLayersCollide(Effects.ShotLayer, Effects.PlayerLayer, false);

@@ -73,6 +73,13 @@ internal sealed class ParticleDrawer : IDrawSource
         return sorted;
     }
 
+    /// <summary>Readies the material the system draws with, its own or the standard one for its mode, and its meshes.</summary>
+    public void Warm(SceneWarmer warmer)
+    {
+        warmer.Add(Material());
+        foreach (var mesh in system.meshes) warmer.Add(mesh);
+    }
+
     Material Material()
     {
         if (system.material is { } own) return own;

@@ -149,6 +149,9 @@ public sealed class ParticleSystem : Component
 
     ParticleDrawer Drawer => drawer ??= new ParticleDrawer(this);
 
+    /// <summary>Readies what the system draws with, for a scene or template being readied.</summary>
+    internal void Warm(SceneWarmer warmer) => Drawer.Warm(warmer);
+
     protected override void OnCreate()
     {
         ulong s = seed != 0 ? seed : World.Random.Next() | (ulong)World.Random.Next() << 32;

@@ -163,13 +163,7 @@ public sealed class Renderer : EngineSystem
         var warmer = Device.Warmer;
         foreach (var root in scene.Roots)
         {
-            foreach (var renderer in root.GetAllInChildren<MeshRenderer>(includeInactive: true))
-            {
-                warmer.Add(renderer.mesh);
-                foreach (var material in renderer.materials) warmer.Add(material);
-            }
-            // Particles with a material of their own would otherwise compile it at their first emission, mid-play.
-            foreach (var system in root.GetAllInChildren<Particles.ParticleSystem>(includeInactive: true)) warmer.Add(system.material);
+            Add(root, warmer);
             foreach (var camera in root.GetAllInChildren<Camera>(includeInactive: true))
                 if (camera.target is { } target) Device.Assets.Get(target);
         }
@@ -180,6 +174,25 @@ public sealed class Renderer : EngineSystem
         foreach (var root in scene.Roots)
             foreach (var camera in root.GetAllInChildren<Camera>())
                 if (camera.IsActiveAndEnabled) Device.Cameras.Warm(camera, Math.Max(1, window.PixelWidth), Math.Max(1, window.PixelHeight));
+    }
+
+    /// <summary>
+    /// Readies what the objects made from <paramref name="template"/> draw with (meshes, materials and particles), so
+    /// that the first one made mid-play, a shot's flash or a blast, compiles nothing. Call it while a scene is built:
+    /// its draws off screen are made with the scene's own, as the scene finishes loading.
+    /// </summary>
+    public void Warm(Template template) => World.Inspect(template, made => Add(made, Device.Warmer));
+
+    /// <summary>Queues on the warmer the meshes and materials of an object and everything below it, live or not.</summary>
+    static void Add(SceneObject root, SceneWarmer warmer)
+    {
+        foreach (var renderer in root.GetAllInChildren<MeshRenderer>(includeInactive: true))
+        {
+            warmer.Add(renderer.mesh);
+            foreach (var material in renderer.materials) warmer.Add(material);
+        }
+        // Particles would otherwise compile their material, their own or the standard one for their mode, at their first emission, mid-play.
+        foreach (var system in root.GetAllInChildren<Particles.ParticleSystem>(includeInactive: true)) system.Warm(warmer);
     }
 
     /// <summary>Programs compiled so far.</summary>

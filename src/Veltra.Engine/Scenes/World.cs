@@ -219,6 +219,24 @@ public sealed class World : IDisposable
         return sceneObject;
     }
 
+    /// <summary>
+    /// Builds a template into an object that never comes alive, hands it to <paramref name="look"/> and removes it
+    /// again: for reading what the template's objects will hold.
+    /// </summary>
+    internal void Inspect(Template template, Action<SceneObject> look)
+    {
+        var sceneObject = NewObject(template.Name, null, Scenes.Active);
+        try
+        {
+            template.Build(sceneObject);
+            look(sceneObject);
+        }
+        finally
+        {
+            Lifecycle.RemoveNow(sceneObject);
+        }
+    }
+
     SceneObject NewObject(string name, Transform? parent, Scene scene)
     {
         var sceneObject = new SceneObject(this, name, scene);

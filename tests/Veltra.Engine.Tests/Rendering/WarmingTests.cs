@@ -1,5 +1,7 @@
 using System.Numerics;
+using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Tests.Rendering;
 
@@ -39,6 +41,29 @@ public sealed class WarmingTests
         int loaded = stage.World.Renderer.CompiledPrograms;
         stage.Frames(2);
         Assert.Equal(loaded, stage.World.Renderer.CompiledPrograms);
+    }
+
+    [Fact]
+    public void A_template_readied_with_its_scene_leaves_nothing_behind_and_its_particles_compile_nothing_when_one_is_made_mid_play()
+    {
+        var flash = new Template("Flash", o => o.Add(new ParticleSystem { blend = ParticleBlend.Additive, renderMode = ParticleRenderMode.Stretched, rateOverTime = 600 }));
+        int Compiled(bool readied)
+        {
+            using var stage = Stage.With(s =>
+            {
+                RenderStage.AddCamera(s);
+                if (readied) s.World.Renderer.Warm(flash);
+            });
+            stage.Frames(2);
+            Assert.Empty(stage.World.FindComponents<ParticleSystem>());
+            int before = stage.World.Renderer.CompiledPrograms;
+            stage.World.Instantiate(flash, new Vector3(0, 0, 5), Quaternion.Identity);
+            stage.Frames(3);
+            Assert.NotEmpty(stage.World.FindComponents<ParticleSystem>());
+            return stage.World.Renderer.CompiledPrograms - before;
+        }
+        Assert.True(Compiled(readied: false) > 0);
+        Assert.Equal(0, Compiled(readied: true));
     }
 
     [Fact]
