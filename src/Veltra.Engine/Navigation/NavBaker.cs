@@ -374,7 +374,8 @@ internal sealed class NavBaker
     bool Off(Vector3 a, Vector3 b, Vector3 c, float u, float v, float low, float high)
     {
         var plane = a + (b - a) * u + (c - a) * v;
-        return MathF.Abs(Lift(new Coordinate(plane.X, plane.Z), low, high).Y - plane.Y) > settings.stepHeight / 2;
+        // Found afresh, not kept: no other triangle asks about the same point.
+        return MathF.Abs(FindGround(plane.X, plane.Z, low, high).Y - plane.Y) > settings.stepHeight / 2;
     }
 
     /// <summary>Metres between the extra corners laid over sloping ground.</summary>
@@ -596,11 +597,11 @@ internal sealed class NavBaker
     /// triangles are found once. Tiles of sloping ground lift theirs at the same time.
     /// </summary>
     Vector3 Lift(Coordinate c, float low, float high) =>
-        lifted.GetOrAdd((c.X, c.Y, high), static (key, at) => at.Baker.FindGround(new Coordinate(key.Item1, key.Item2), at.Low, key.Item3), (Baker: this, Low: low));
+        lifted.GetOrAdd((c.X, c.Y, high), static (key, at) => at.Baker.FindGround(key.Item1, key.Item2, at.Low, key.Item3), (Baker: this, Low: low));
 
-    Vector3 FindGround(Coordinate c, float low, float high)
+    Vector3 FindGround(double x, double z, float low, float high)
     {
-        var above = new Vector3((float)c.X, high + settings.stepHeight, (float)c.Y);
+        var above = new Vector3((float)x, high + settings.stepHeight, (float)z);
         float reach = high - low + settings.stepHeight * 2 + 0.5f, nearest = float.MaxValue;
         foreach (ref readonly var shape in shapes.AsSpan())
         {
