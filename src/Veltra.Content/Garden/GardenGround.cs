@@ -8,8 +8,8 @@ using static Veltra.Content.Garden.GardenPalette;
 namespace Veltra.Content.Garden;
 
 /// <summary>
-/// The ground in square tiles (so that each takes the lanterns nearest to it; the coarse ones beyond the lanterns' reach joined in squares), the plaza's paving, the path's
-/// stepping stones, the rocks round the shore, and the water.
+/// The ground in square tiles (so that each takes the lanterns nearest to it; the coarse ones outside the fence
+/// joined in squares), the plaza's paving, the path's stepping stones, the rocks round the shore, and the water.
 /// </summary>
 static class GardenGround
 {
