@@ -79,7 +79,7 @@ sealed class GardenAssets
         var groundGrain = Soon(() => cache.Texture("garden/ground-grain", GardenGround.GroundTexture));
         var steps = Soon(() => cache.Get("footsteps/stone", () => Footsteps.Takes(Kit.Sounds.Ground.Stone)));
         Parallel.Invoke(
-            () => ground = Many("ground", GardenGround.TilesX * GardenGround.TilesZ, i => GardenGround.GroundTile(i % GardenGround.TilesX, i / GardenGround.TilesX)),
+            () => ground = Many("ground", GardenGround.Pieces.Count, GardenGround.GroundPiece),
             () => paving = Many("paving", 2, GardenGround.Paving),
             () => tufts = Many("tufts", GardenGround.TuftPatches, GardenGround.Tufts),
             () => stones = [M("stones/south", () => GardenGround.SteppingStones(GardenLayout.PathSouth, 3)), M("stones/north", () => GardenGround.SteppingStones(GardenLayout.PathNorth, 4))],

@@ -8,8 +8,8 @@ using static Veltra.Content.Garden.GardenPalette;
 namespace Veltra.Content.Garden;
 
 /// <summary>
-/// The ground in square tiles (so that each takes the lanterns nearest to it), the plaza's paving, the path's
-/// stepping stones, the rocks round the shore, and the water.
+/// The ground in square tiles (so that each takes the lanterns nearest to it; the coarse ones outside the fence
+/// joined in squares), the plaza's paving, the path's stepping stones, the rocks round the shore, and the water.
 /// </summary>
 static class GardenGround
 {
@@ -23,12 +23,53 @@ static class GardenGround
     /// <summary>The middle of tile (i, j) on the x-z plane.</summary>
     public static Vector2 TileCentre(int i, int j) => new(MinX + (i + 0.5f) * Tile, MinZ + (j + 0.5f) * Tile);
 
-    /// <summary>One tile of ground, in world coordinates; tiles outside the fence are coarser.</summary>
-    public static MeshBuilder GroundTile(int i, int j)
+    /// <summary>Tiles a side of the squares that the coarse tiles outside the fence are joined in.</summary>
+    const int Block = 2;
+
+    /// <summary>
+    /// The ground's pieces, each a list of tiles: every tile inside the fence alone, so that it takes the lanterns
+    /// nearest it, and those outside in squares of <see cref="Block"/> tiles, where no more lanterns reach a square
+    /// than the fewest a level lets an object take: each square draws at once, lit as its tiles were.
+    /// </summary>
+    public static readonly IReadOnlyList<(int I, int J)[]> Pieces = MakePieces();
+
+    static List<(int I, int J)[]> MakePieces()
+    {
+        var pieces = new List<(int I, int J)[]>();
+        for (int j = 0; j < TilesZ; j++)
+            for (int i = 0; i < TilesX; i++)
+                if (Inside(i, j)) pieces.Add([(i, j)]);
+        for (int bj = 0; bj < TilesZ; bj += Block)
+            for (int bi = 0; bi < TilesX; bi += Block)
+            {
+                var square = new List<(int I, int J)>();
+                for (int j = bj; j < Math.Min(bj + Block, TilesZ); j++)
+                    for (int i = bi; i < Math.Min(bi + Block, TilesX); i++)
+                        if (!Inside(i, j)) square.Add((i, j));
+                if (square.Count > 0) pieces.Add([.. square]);
+            }
+        return pieces;
+    }
+
+    static bool Inside(int i, int j)
     {
         var centre = TileCentre(i, j);
-        bool inside = centre.X > GardenLayout.West && centre.X < GardenLayout.East && centre.Y > GardenLayout.South && centre.Y < GardenLayout.North;
-        int cells = inside ? 6 : 2;
+        return centre.X > GardenLayout.West && centre.X < GardenLayout.East && centre.Y > GardenLayout.South && centre.Y < GardenLayout.North;
+    }
+
+    /// <summary>Piece <paramref name="k"/> of <see cref="Pieces"/>, its tiles side by side, in world coordinates.</summary>
+    public static MeshBuilder GroundPiece(int k)
+    {
+        var piece = new MeshBuilder();
+        foreach (var (i, j) in Pieces[k]) piece.Add(GroundTile(i, j));
+        return piece;
+    }
+
+    /// <summary>One tile of ground, in world coordinates; tiles outside the fence are coarser.</summary>
+    static MeshBuilder GroundTile(int i, int j)
+    {
+        var centre = TileCentre(i, j);
+        int cells = Inside(i, j) ? 6 : 2;
         var mesh = Parts.Plane(new Vector2(Tile, Tile), cells, cells);
         for (int v = 0; v < mesh.VertexCount; v++)
         {

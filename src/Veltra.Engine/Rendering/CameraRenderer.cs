@@ -132,7 +132,7 @@ internal sealed class CameraRenderer
         RunPasses(camera, RenderPassEvent.BeforeOpaques);
         culler.Opaque.Draw(device, binder, culler.InstanceBuffer, renderer.Timings, null, bindMaterials: true);
         RunPasses(camera, RenderPassEvent.BeforeSky);
-        if (camera.clearMode == ClearMode.Sky) DrawSky();
+        if (camera.clearMode == ClearMode.Sky) DrawSky(settings.Stars > 0);
         RunPasses(camera, RenderPassEvent.BeforeTransparents);
         culler.Transparent.Draw(device, binder, culler.InstanceBuffer, renderer.Timings, null, bindMaterials: true);
         RunPasses(camera, RenderPassEvent.BeforePostProcessing);
@@ -290,9 +290,10 @@ internal sealed class CameraRenderer
         return new Vector4(start, ends ? 1 / MathF.Max(end - start, 0.01f) : 0, 0, 0);
     }
 
-    void DrawSky()
+    /// <summary>The sky behind what is drawn; stars are a variant of their own, so a sky without them does not pay for them.</summary>
+    void DrawSky(bool stars)
     {
-        var program = programs.Get(sky, Shader.ForwardPass, "");
+        var program = programs.Get(sky, Shader.ForwardPass, stars ? "STARS" : "");
         if (program is null) return;
         device.SetState(new DrawState(Cull: CullMode.Off, DepthTest: CompareFunction.LessEqual, DepthWrite: false));
         binder.Use(program);

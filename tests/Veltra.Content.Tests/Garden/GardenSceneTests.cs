@@ -138,4 +138,27 @@ public sealed class GardenSceneTests
         foreach (var (dx, dz) in new[] { (0f, 0f), (-1.5f, 0f), (1.5f, 0f), (0f, 2.5f), (-2f, 3.5f), (2f, 3.5f) })
             Assert.Equal(0, GardenLayout.Height(place.X + dx, place.Z + dz), 0.01f);
     }
+
+    [Fact]
+    public void The_ground_outside_the_fence_draws_in_few_pieces_each_taking_every_lantern_that_reaches_it()
+    {
+        using var stage = new Stage(GardenScene.Definition);
+        stage.Frames(3);
+        var world = stage.World;
+        var ground = world.FindComponents<MeshRenderer>().Where(r => r.material?.Name == "Garden ground").ToList();
+        // The ground is 16 by 18 tiles of 4 m; the coarse ones outside the fence are joined in squares.
+        const float tile = 4;
+        Assert.InRange(ground.Count, 100, 16 * 18 - 100);
+        // A piece takes every lantern whose reach touches it only while there are no more than the fewest a level lets it take.
+        int fewest = QualityLevel.All.Min(l => l.LightsPerObject);
+        var lights = world.FindComponents<Light>().Where(l => l.type == LightType.Point)
+            .Select(l => new Bounds(l.Transform.Position - new Vector3(l.range), l.Transform.Position + new Vector3(l.range))).ToList();
+        Assert.NotEmpty(lights);
+        foreach (var piece in ground.Where(r => r.mesh!.Bounds.Size.X > tile + 0.01f || r.mesh.Bounds.Size.Z > tile + 0.01f))
+        {
+            var b = piece.WorldBounds;
+            int reaching = lights.Count(l => l.Min.X <= b.Max.X && l.Max.X >= b.Min.X && l.Min.Z <= b.Max.Z && l.Max.Z >= b.Min.Z);
+            Assert.True(reaching <= fewest, $"{reaching} lanterns reach the ground piece at {b.Center}");
+        }
+    }
 }

@@ -48,6 +48,29 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_sky_compiles_its_stars_only_for_a_sky_that_has_them_and_once()
+    {
+        Scene scene = null!;
+        using var stage = Stage.With(builder =>
+        {
+            scene = builder.Scene;
+            builder.Add("Camera", new Camera());
+        });
+        stage.Frames();
+        var renderer = stage.World.Renderer;
+        int New(float stars)
+        {
+            int before = renderer.CompiledPrograms;
+            scene.Settings.Stars = stars;
+            stage.Frames();
+            return renderer.CompiledPrograms - before;
+        }
+        Assert.Equal(1, New(stars: 1));
+        Assert.Equal(0, New(stars: 0));
+        Assert.Equal(0, New(stars: 0.5f));
+    }
+
+    [Fact]
     public void A_camera_told_an_aspect_projects_with_it_whatever_the_size_of_its_texture()
     {
         Camera square = null!, told = null!;

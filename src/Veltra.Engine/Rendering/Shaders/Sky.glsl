@@ -1,5 +1,5 @@
 // The procedural sky: a gradient from the ground through the horizon to the zenith, a sun disc with its glow,
-// and optional stars. Surfaces read it too, for their reflections.
+// and, in the STARS variant, stars. Surfaces read it too, for their reflections.
 uniform vec3 u_SkyZenith;
 uniform vec3 u_SkyHorizon;
 uniform vec3 u_SkyGround;
@@ -39,6 +39,7 @@ vec3 sunGlow(vec3 dir) {
     return u_SunColor * u_SkySun.y * (0.04 * pow(c, 8.0) + 0.25 * pow(c, 180.0));
 }
 
+#ifdef STARS
 float hash12(vec2 p) {
     vec3 p3 = fract(vec3(p.xyx) * 0.1031);
     p3 += dot(p3, p3.yzx + 33.33);
@@ -46,7 +47,7 @@ float hash12(vec2 p) {
 }
 
 vec3 skyStars(vec3 dir) {
-    if (u_SkySun.z <= 0.0 || dir.y <= 0.0) return vec3(0.0);
+    if (dir.y <= 0.0) return vec3(0.0);
     // Cells on a longitude-latitude grid; a few hold a star whose brightness twinkles slowly.
     vec2 cell = vec2(atan(dir.z, dir.x) * 120.0, asin(dir.y) * 120.0);
     vec2 id = floor(cell);
@@ -57,10 +58,15 @@ vec3 skyStars(vec3 dir) {
     float twinkle = 0.75 + 0.25 * sin(u_Time.x * (1.0 + h * 3.0) + h * 40.0);
     return vec3(0.9, 0.95, 1.0) * u_SkySun.z * smoothstep(0.35, 0.0, d) * twinkle * smoothstep(0.0, 0.3, dir.y) * (h - 0.985) * 60.0;
 }
+#endif
 
 // The whole sky seen along a direction, sun disc included.
 vec3 skyColor(vec3 dir) {
-    vec3 c = skyGradient(dir) + sunGlow(dir) + skyStars(dir);
+    vec3 c = skyGradient(dir) + sunGlow(dir);
+#ifdef STARS
+    // A software renderer pays for both sides of a branch, so a starless sky compiles the stars out.
+    c += skyStars(dir);
+#endif
     float cosSun = dot(dir, u_SunDirection);
     float edge = max(1.0 - u_SkySun.x, 1e-5);
     float disc = smoothstep(u_SkySun.x - edge * 0.2, u_SkySun.x + edge * 0.1, cosSun);
