@@ -185,7 +185,7 @@ internal sealed class CameraRenderer
         var rect = new PixelRect(0, 0, w, h);
         device.SetTarget(picture.Target, rect);
         device.Clear(Vector4.UnitW, 1, 0);
-        if (camera.clearMode == ClearMode.Sky) DrawSky();
+        if (camera.clearMode == ClearMode.Sky) DrawSky(camera.Settings.Stars > 0);
         device.CopyTarget(picture.Target, rect, read.Target, rect, depth: false);
         device.CopyTarget(picture.Target, rect, read.Target, rect, depth: true);
         post.Run(picture, output, outRect, camera.VolumeStack, quality, camera.postProcessing, 0);
