@@ -46,7 +46,12 @@ public sealed class BackgroundWork : TaskScheduler, IDisposable
     {
         lock (queue)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            // Work still going when its world closes finishes on the pool, so that nothing waits for threads that have ended.
+            if (disposed)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static state => state.Work.TryExecuteTask(state.Task), (Work: this, Task: task), preferLocal: false);
+                return;
+            }
             queue.AddLast(task);
             // An idle thread is woken for it, else one more started while there may be more.
             if (idle > 0)
@@ -97,7 +102,7 @@ public sealed class BackgroundWork : TaskScheduler, IDisposable
         lock (queue) return queue.ToArray();
     }
 
-    /// <summary>Lets the threads finish what is queued and end; nothing more may be queued.</summary>
+    /// <summary>Lets the threads finish what is queued and end; what is queued afterwards runs on the thread pool.</summary>
     public void Dispose()
     {
         lock (queue)

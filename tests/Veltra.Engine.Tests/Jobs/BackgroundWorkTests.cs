@@ -52,4 +52,22 @@ public sealed class BackgroundWorkTests
         gate.Set();
         await busy;
     }
+
+    [Fact]
+    public async Task Work_still_going_when_the_threads_are_let_go_finishes_and_what_it_queues_then_still_runs()
+    {
+        var work = new BackgroundWork(1);
+        using var gate = new ManualResetEventSlim();
+        var going = work.Run(() =>
+        {
+            gate.Wait();
+            int sum = 0;
+            Parallel.For(0, 8, BackgroundWork.Loop, i => Interlocked.Add(ref sum, i));
+            return sum;
+        });
+        work.Dispose();
+        gate.Set();
+        Assert.Equal(28, await going);
+        Assert.Equal(5, await work.Run(() => 5));
+    }
 }
