@@ -1,5 +1,6 @@
 using Veltra.Content.Kit;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
@@ -23,7 +24,7 @@ sealed class CockpitAssets
         AudioClip? hum = null;
         var lasers = new AudioClip[Takes];
         var blasts = new AudioClip[Takes];
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => meshes[0] = M("dart", CockpitMeshes.Dart),
             () => meshes[1] = M("arrow", CockpitMeshes.Arrow),
             () => meshes[2] = M("flagship-teal", () => CockpitMeshes.CapitalShip(CockpitPalette.Teal, CockpitPalette.HullTeal)),
@@ -42,9 +43,9 @@ sealed class CockpitAssets
             () => meshes[15] = M("drone", CockpitMeshes.Drone),
             () => meshes[16] = M("planet-cold", CockpitMeshes.ColdPlanet),
             () => meshes[17] = M("nebula", CockpitMeshes.Nebula),
-            () => Parallel.For(0, meteors.Length, i => meteors[i] = M($"meteor{i}", () => CockpitMeshes.Meteor(1, (ulong)(i * 13 + 3)))),
+            () => Parallel.For(0, meteors.Length, BackgroundWork.Loop, i => meteors[i] = M($"meteor{i}", () => CockpitMeshes.Meteor(1, (ulong)(i * 13 + 3)))),
             () => hum = assets.Clip("cockpit/hum", () => CockpitSounds.EngineHum()),
-            () => Parallel.For(0, Takes, i =>
+            () => Parallel.For(0, Takes, BackgroundWork.Loop, i =>
             {
                 lasers[i] = assets.Clip($"cockpit/laser{i}", () => CockpitSounds.Laser(i));
                 blasts[i] = assets.Clip($"cockpit/blast{i}", () => CockpitSounds.Blast(i));

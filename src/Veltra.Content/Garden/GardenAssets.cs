@@ -3,6 +3,7 @@ using Veltra.Content.Kit.Meshes;
 using Veltra.Content.Kit.Sounds;
 using Veltra.Content.Kit.Textures;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
@@ -52,18 +53,19 @@ sealed class GardenAssets
     public static GardenAssets Make(AssetCache cache)
     {
         Mesh M(string key, Func<MeshBuilder> recipe) => cache.Mesh("garden/" + key, recipe);
-        Mesh[] Many(string key, int count, Func<int, MeshBuilder> recipe)
+        T[] Each<T>(int count, Func<int, T> make)
         {
-            var meshes = new Mesh[count];
-            Parallel.For(0, count, i => meshes[i] = M($"{key}{i}", () => recipe(i)));
-            return meshes;
+            var made = new T[count];
+            Parallel.For(0, count, BackgroundWork.Loop, i => made[i] = make(i));
+            return made;
         }
+        Mesh[] Many(string key, int count, Func<int, MeshBuilder> recipe) => Each(count, i => M($"{key}{i}", () => recipe(i)));
         Mesh[] ground = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
         (Mesh, Mesh)[][] maples = [];
         (Mesh, Mesh)[][] groves = [];
         Mesh? bridge = null, cedars = null, frame = null;
         // The single pieces start on workers now and are read at the end, so they too are made beside the rest.
-        Task<T> Soon<T>(Func<T> make) => Task.Run(make);
+        Task<T> Soon<T>(Func<T> make) => BackgroundWork.Alongside(make);
         var deck = Soon(() => M("bridge/deck", GardenBridge.DeckShape));
         var railings = Soon(() => new[] { M("bridge/railing-west", () => GardenBridge.RailingShape(-1)), M("bridge/railing-east", () => GardenBridge.RailingShape(1)) });
         var stoneLantern = Soon(() => cache.Lods("garden/lantern/stone", 2, detail => GardenLanterns.StoneBody(5, detail)));
@@ -78,7 +80,7 @@ sealed class GardenAssets
         var paperTexture = Soon(() => cache.Texture("garden/paper", GardenHanging.PaperTexture));
         var groundGrain = Soon(() => cache.Texture("garden/ground-grain", GardenGround.GroundTexture));
         var steps = Soon(() => cache.Get("footsteps/stone", () => Footsteps.Takes(Kit.Sounds.Ground.Stone)));
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => ground = Many("ground", GardenGround.Pieces.Count, GardenGround.GroundPiece),
             () => paving = Many("paving", 2, GardenGround.Paving),
             () => tufts = Many("tufts", GardenGround.TuftPatches, GardenGround.Tufts),
@@ -90,17 +92,17 @@ sealed class GardenAssets
             () => roof = cache.Lods("garden/pavilion/roof", 2, GardenPavilion.Roof),
             () => paper = Many("pavilion/paper", GardenPavilion.Walls.Length, i => GardenPavilion.Paper(GardenPavilion.Walls[i].Width)),
             () => lanternPaper = cache.Lods("garden/lantern/paper", 2, GardenLanterns.PaperGlow),
-            () => maples = GardenPlants.Maples.AsParallel().AsOrdered().Select((m, i) => new[] { 1f, 0.5f }.Select(detail =>
+            () => maples = Each(GardenPlants.Maples.Length, i => new[] { 1f, 0.5f }.Select(detail =>
             {
                 // Wood and leaves grow from one draw of the same tree, so it is made once for both.
-                var tree = new Lazy<(MeshBuilder Wood, MeshBuilder Leaves)>(() => GardenPlants.Maple(m.Seed, detail));
+                var tree = new Lazy<(MeshBuilder Wood, MeshBuilder Leaves)>(() => GardenPlants.Maple(GardenPlants.Maples[i].Seed, detail));
                 return (M($"maple{i}/wood{detail}", () => tree.Value.Wood), M($"maple{i}/leaves{detail}", () => tree.Value.Leaves));
-            }).ToArray()).ToArray(),
-            () => groves = Enumerable.Range(0, GardenPlants.Groves.Length).AsParallel().AsOrdered().Select(g => new[] { 1f, 0.4f }.Select(detail =>
+            }).ToArray()),
+            () => groves = Each(GardenPlants.Groves.Length, g => new[] { 1f, 0.4f }.Select(detail =>
             {
                 var grove = new Lazy<(MeshBuilder Culms, MeshBuilder Leaves)>(() => GardenPlants.Grove(g, detail));
                 return (M($"grove{g}/culms{detail}", () => grove.Value.Culms), M($"grove{g}/leaves{detail}", () => grove.Value.Leaves));
-            }).ToArray()).ToArray(),
+            }).ToArray()),
             () => shrubs = Many("shrubs", GardenPlants.Shrubs.Length, GardenPlants.ShrubClump),
             () => cedars = M("cedars", GardenBackdrop.Cedars),
             () => hills = [M("hills/near", () => GardenBackdrop.Hills(75, 14, 3, GardenPalette.NearHill)), M("hills/far", () => GardenBackdrop.Hills(120, 30, 8, GardenPalette.FarHill))],

@@ -5,6 +5,7 @@ using Veltra.Content.Kit.Looks;
 using Veltra.Content.Kit.Sounds;
 using Veltra.Engine.Animation;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
@@ -30,7 +31,7 @@ public static class MainMenuScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => Meshes(assets), () => Sounds(assets));
+            Parallel.Invoke(BackgroundWork.Loop, () => Meshes(assets), () => Sounds(assets));
             progress.Report(1);
         },
     };
@@ -40,8 +41,8 @@ public static class MainMenuScene
     {
         var rings = new Mesh[MenuProps.RingRadii.Length];
         Mesh? plinth = null, stacks = null, posts = null;
-        Parallel.Invoke(
-            () => Parallel.For(0, rings.Length, i => rings[i] = assets.Mesh($"menu/ring{i}", () => MenuProps.Ring(MenuProps.RingRadii[i]))),
+        Parallel.Invoke(BackgroundWork.Loop,
+            () => Parallel.For(0, rings.Length, BackgroundWork.Loop, i => rings[i] = assets.Mesh($"menu/ring{i}", () => MenuProps.Ring(MenuProps.RingRadii[i]))),
             () => plinth = assets.Mesh("menu/plinth", MenuProps.Plinth),
             () => stacks = assets.Mesh("menu/stacks", MenuProps.FarStacks),
             () => posts = assets.Mesh("menu/posts", MenuProps.Posts));

@@ -1,6 +1,7 @@
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Textures;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
@@ -49,20 +50,20 @@ sealed class OasisAssets
         Mesh[]? great = null, small = null;
         Texture? ripples = null;
         AudioClip[]? steps = null;
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => inner = assets.Mesh("oasis/sand", OasisGround.Inner),
             () => outer = assets.Mesh("oasis/far sand", OasisGround.Outer),
             () => great = assets.Lods("oasis/great arch", 2, OasisRocks.GreatArch),
             () => small = assets.Lods("oasis/small arch", 2, detail => OasisRocks.Arch(9, 7, 2.2f, 8, detail)),
-            () => Parallel.For(0, outcrops.Length, i => outcrops[i] = assets.Mesh($"oasis/outcrop{i}", () =>
+            () => Parallel.For(0, outcrops.Length, BackgroundWork.Loop, i => outcrops[i] = assets.Mesh($"oasis/outcrop{i}", () =>
             {
                 // Each clump is made where it lies, in world space, so that every boulder sits in the slope below it.
                 var (at, size, count) = OasisLayout.Outcrops[i];
                 return OasisRocks.Outcrop((ulong)(i * 13 + 2), size, count, at, (x, z) => OasisGround.Lowest(x, z, radius: size * 0.5f) - 0.3f);
             })),
             () => mesa = assets.Mesh("oasis/mesa", () => OasisRocks.Mesa(40, 55, 17)),
-            () => Parallel.For(0, PalmKinds, i => trunks[i] = assets.Lods($"oasis/trunk{i}", 2, detail => OasisPalm.Trunk(TrunkShapes[i].Height, TrunkShapes[i].Lean, (ulong)i + 1, detail))),
-            () => Parallel.For(0, PalmKinds, i => crowns[i] = assets.Lods($"oasis/crown{i}", 2, detail => OasisPalm.Crown((ulong)i * 7 + 3, 3.2f + 0.3f * i, detail))),
+            () => Parallel.For(0, PalmKinds, BackgroundWork.Loop, i => trunks[i] = assets.Lods($"oasis/trunk{i}", 2, detail => OasisPalm.Trunk(TrunkShapes[i].Height, TrunkShapes[i].Lean, (ulong)i + 1, detail))),
+            () => Parallel.For(0, PalmKinds, BackgroundWork.Loop, i => crowns[i] = assets.Lods($"oasis/crown{i}", 2, detail => OasisPalm.Crown((ulong)i * 7 + 3, 3.2f + 0.3f * i, detail))),
             () => cloth = assets.Mesh("oasis/tent cloth", OasisTent.Cloth),
             () => frame = assets.Mesh("oasis/tent frame", OasisTent.Frame),
             () => things = assets.Mesh("oasis/tent things", OasisTent.Furnishings),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
@@ -27,7 +28,7 @@ public static class PlaygroundScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => Meshes(assets), () => PlaygroundSounds.Make(assets), () => assets.Texture("playground/tiles", DeckTiles.Make));
+            Parallel.Invoke(BackgroundWork.Loop, () => Meshes(assets), () => PlaygroundSounds.Make(assets), () => assets.Texture("playground/tiles", DeckTiles.Make));
             progress.Report(1);
         },
     };
@@ -40,7 +41,7 @@ public static class PlaygroundScene
     static CourseMeshSet Meshes(AssetCache assets)
     {
         Mesh? course = null, roots = null, far = null, tower = null;
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => course = assets.Mesh("playground/course", CourseMeshes.Course),
             () => roots = assets.Mesh("playground/roots", CourseMeshes.Roots),
             () => far = assets.Mesh("playground/far", CourseMeshes.FarIslands),

@@ -4,6 +4,7 @@ using Veltra.Content.Kit.Meshes;
 using Veltra.Content.Kit.Sounds;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Cinematics;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
@@ -31,7 +32,7 @@ public static class TerminalScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => Meshes(assets), () => Surfaces(assets), () => Sounds(assets));
+            Parallel.Invoke(BackgroundWork.Loop, () => Meshes(assets), () => Surfaces(assets), () => Sounds(assets));
             progress.Report(1);
         },
     };
@@ -43,10 +44,10 @@ public static class TerminalScene
         Mesh[]? hall = null;
         var petals = new Mesh[Sculpture.Rings.Length];
         var luggage = new Mesh[Luggage.Kinds.Length][];
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => hall = assets.Get("terminal/hall", () => Splitting.Split(Rotunda.Build().ToMesh("terminal/hall"), Rotunda.Cells, Rotunda.CellOf)),
-            () => Parallel.For(0, petals.Length, i => petals[i] = assets.Mesh($"terminal/petal{i}", () => Sculpture.Petal(Sculpture.Rings[i]))),
-            () => Parallel.For(0, luggage.Length, i => luggage[i] = assets.Lods($"terminal/luggage{i}", 2, detail => Luggage.Piece(Luggage.Kinds[i], detail))));
+            () => Parallel.For(0, petals.Length, BackgroundWork.Loop, i => petals[i] = assets.Mesh($"terminal/petal{i}", () => Sculpture.Petal(Sculpture.Rings[i]))),
+            () => Parallel.For(0, luggage.Length, BackgroundWork.Loop, i => luggage[i] = assets.Lods($"terminal/luggage{i}", 2, detail => Luggage.Piece(Luggage.Kinds[i], detail))));
         return new MeshSet(
             hall!,
             assets.Mesh("terminal/shell", Rotunda.Shell),
@@ -71,7 +72,7 @@ public static class TerminalScene
     static SurfaceSet Surfaces(AssetCache assets)
     {
         Texture? wall = null, floor = null, wood = null, shaft = null;
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => wall = assets.Texture("terminal/wall", () => TerminalTextures.Wall()),
             () => floor = assets.Texture("terminal/floor", () => TerminalTextures.Floor()),
             () => wood = assets.Texture("terminal/wood", TerminalTextures.Wood),
@@ -86,7 +87,7 @@ public static class TerminalScene
     {
         AudioClip? hum = null;
         AudioClip[]? steps = null;
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => hum = assets.Clip("terminal/hum", () => TerminalSounds.ScreenHum()),
             () => steps = assets.Get("footsteps/stone", () => Footsteps.Takes(Ground.Stone, 6, seed: 2)));
         return new SoundSet(

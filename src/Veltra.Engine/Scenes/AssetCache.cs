@@ -9,7 +9,11 @@ namespace Veltra.Engine.Scenes;
 public sealed class AssetCache
 {
     readonly ConcurrentDictionary<string, Lazy<object>> assets = new();
+    readonly TaskScheduler later;
     int making;
+
+    /// <param name="later">Where assets asked for with <see cref="Later{T}"/> are made: the thread pool when not given.</param>
+    public AssetCache(TaskScheduler? later = null) => this.later = later ?? TaskScheduler.Default;
 
     /// <summary>The asset stored under <paramref name="key"/>, made by <paramref name="make"/> if it does not exist yet.</summary>
     public T Get<T>(string key, Func<T> make) where T : class
@@ -33,7 +37,7 @@ public sealed class AssetCache
     Task<T> MakeLater<T>(string key, Func<T> make) where T : class
     {
         Interlocked.Increment(ref making);
-        return Task.Run(() =>
+        return Task.Factory.StartNew(() =>
         {
             try
             {
@@ -43,7 +47,7 @@ public sealed class AssetCache
             {
                 Interlocked.Decrement(ref making);
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.None, later);
     }
 
     public bool Contains(string key) => assets.ContainsKey(key);

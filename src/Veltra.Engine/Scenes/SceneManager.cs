@@ -91,7 +91,10 @@ public sealed class SceneManager
         if (operation.Definition.Prepare is { } prepare)
         {
             var progress = new Progress(operation);
-            if (background) operation.Preparation = Task.Run(() => prepare(world.Assets, progress));
+            // A scene arriving behind the one being played is prepared on the background threads, leaving the frames
+            // their cores; one the player waits for has the whole machine.
+            if (background && mode == LoadMode.Additive) operation.Preparation = world.Background.Run(() => prepare(world.Assets, progress));
+            else if (background) operation.Preparation = Task.Run(() => prepare(world.Assets, progress));
             else
             {
                 try

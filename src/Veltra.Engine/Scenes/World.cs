@@ -4,6 +4,7 @@ using Veltra.Engine.Audio;
 using Veltra.Engine.Cinematics;
 using Veltra.Engine.Diagnostics;
 using Veltra.Engine.Input;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Particles;
 using Veltra.Engine.Physics;
@@ -38,6 +39,7 @@ public sealed class World : IDisposable
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneManager(this, buildList);
         Preferences = new Preferences(this);
+        Assets = new AssetCache(Background);
         this.startupHooks = startupHooks?.ToList() ?? new();
 
         // The order here is the order each moment of the frame visits them.
@@ -63,7 +65,10 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     /// <summary>Generated meshes, textures and sounds, shared between scenes.</summary>
-    public AssetCache Assets { get; } = new();
+    public AssetCache Assets { get; }
+
+    /// <summary>Threads on a quarter of the cores for work no frame waits for, such as a scene prepared behind the one played.</summary>
+    public BackgroundWork Background { get; } = new(Math.Max(1, Environment.ProcessorCount / 4));
 
     public Preferences Preferences { get; }
 
@@ -426,5 +431,6 @@ public sealed class World : IDisposable
         }
         Scenes.UnloadEverything();
         for (int i = systems.Count - 1; i >= 0; i--) systems[i].Dispose();
+        Background.Dispose();
     }
 }

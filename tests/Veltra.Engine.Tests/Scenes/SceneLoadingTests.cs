@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Tests.Scenes;
@@ -93,6 +94,36 @@ public sealed class SceneLoadingTests
         Assert.All(arrivals, a => Assert.InRange(a.Steps, 0, 1));
         var counter = stage.World.Find("left")!.Get<StepCounter>()!;
         Assert.True(counter.IsCreated);
+    }
+
+    [Fact]
+    public async Task A_scene_arriving_behind_the_one_played_and_what_it_makes_later_are_made_on_the_background_threads_but_one_replacing_it_on_the_pool()
+    {
+        var onPool = new ConcurrentDictionary<string, bool>();
+        var later = new ConcurrentBag<Task<string>>();
+        void Prepare(string name, AssetCache assets)
+        {
+            onPool[name] = Thread.CurrentThread.IsThreadPoolThread;
+            later.Add(assets.Later(name + " bed", () =>
+            {
+                onPool[name + " bed"] = Thread.CurrentThread.IsThreadPoolThread;
+                return name;
+            }));
+        }
+        using var stage = new Stage(
+            new SceneDefinition("Hall", s => s.Add("hall")),
+            new SceneDefinition("Location", s => s.Add("location")) { Prepare = (assets, _) => Prepare("location", assets) },
+            new SceneDefinition("Elsewhere", s => s.Add("elsewhere")) { Prepare = (assets, _) => Prepare("elsewhere", assets) });
+        stage.Frames(1);
+        var location = stage.World.Scenes.LoadAsync("Location", LoadMode.Additive)!;
+        while (!location.IsDone) stage.Frames(1);
+        var elsewhere = stage.World.Scenes.LoadAsync("Elsewhere")!;
+        while (!elsewhere.IsDone) stage.Frames(1);
+        await Task.WhenAll(later);
+        Assert.False(onPool["location"]);
+        Assert.True(onPool["elsewhere"]);
+        Assert.False(onPool["location bed"]);
+        Assert.False(onPool["elsewhere bed"]);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 
 namespace Veltra.Content.Kit.Meshes;
@@ -18,7 +19,7 @@ public static class Baking
         var pattern = HemispherePattern(Math.Max(1, rays));
         var result = new float[mesh.VertexCount];
         float bias = MathF.Max(1e-4f, mesh.Bounds.Size.Length() * 2e-5f);
-        Parallel.For(0, mesh.VertexCount, v =>
+        Parallel.For(0, mesh.VertexCount, BackgroundWork.Loop, v =>
         {
             var n = mesh.Normals[v];
             var (t, b) = Basis(n);

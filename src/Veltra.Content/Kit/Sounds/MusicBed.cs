@@ -1,4 +1,5 @@
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 
 namespace Veltra.Content.Kit.Sounds;
@@ -26,7 +27,7 @@ public static class MusicBed
         const float Tail = 6;
         // Chords are made side by side, each from its own seed, and summed in order: the same on every run.
         var parts = new StereoTrack[Chords.Length];
-        Parallel.For(0, Chords.Length, c =>
+        Parallel.For(0, Chords.Length, BackgroundWork.Loop, c =>
         {
             var rng = new Rng(seed * 7717 + (ulong)c);
             var part = new StereoTrack(chordSeconds + Tail + 2);
@@ -45,7 +46,7 @@ public static class MusicBed
         for (int c = 0; c < Chords.Length; c++) music.Mix(parts[c], at: c * chordSeconds);
         var channels = new[] { Loop.Wrap(music.Left, loop), Loop.Wrap(music.Right, loop) };
         // Echoes at different times in each ear widen the arpeggio.
-        Parallel.For(0, 2, side => channels[side] = Loop.Through(channels[side], x => x.Delay(side == 0 ? 0.75f : 0.5f, 0.3f, 0.18f).Reverb(0.9f, 0.45f, 0.45f, side)));
+        Parallel.For(0, 2, BackgroundWork.Loop, side => channels[side] = Loop.Through(channels[side], x => x.Delay(side == 0 ? 0.75f : 0.5f, 0.3f, 0.18f).Reverb(0.9f, 0.45f, 0.45f, side)));
         return new StereoTrack(channels[0], channels[1]).Normalise(0.7f).ToClip("music/calm");
     }
 

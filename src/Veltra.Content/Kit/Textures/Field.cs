@@ -1,3 +1,4 @@
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 
 namespace Veltra.Content.Kit.Textures;
@@ -31,7 +32,7 @@ public sealed class Field
     public static Field From(int width, int height, Func<float, float, float> value)
     {
         var field = new Field(width, height);
-        Parallel.For(0, field.Height, y =>
+        Parallel.For(0, field.Height, BackgroundWork.Loop, y =>
         {
             for (int x = 0; x < field.Width; x++) field.Values[y * field.Width + x] = value((x + 0.5f) / field.Width, (y + 0.5f) / field.Height);
         });
@@ -71,7 +72,7 @@ public sealed class Field
     public Texture ToNormalMap(string name, float strength = 2)
     {
         var pixels = new byte[Values.Length * 4];
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, BackgroundWork.Loop, y =>
         {
             for (int x = 0; x < Width; x++)
             {

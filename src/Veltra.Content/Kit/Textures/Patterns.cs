@@ -1,3 +1,4 @@
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
 
@@ -20,7 +21,7 @@ public static class Patterns
         var mortarColour = mortar ?? Color.FromHex(0x6F6A62);
         var height = new Field(size, size);
         var albedo = new Pixmap(size, size);
-        Parallel.For(0, size, y =>
+        Parallel.For(0, size, BackgroundWork.Loop, y =>
         {
             for (int x = 0; x < size; x++)
             {
@@ -137,7 +138,7 @@ public static class Patterns
         var height = new Field(size, size);
         var albedo = new Pixmap(size, size);
         int pits = Math.Max(4, size / 16);
-        Parallel.For(0, size, y =>
+        Parallel.For(0, size, BackgroundWork.Loop, y =>
         {
             for (int x = 0; x < size; x++)
             {

@@ -1,3 +1,4 @@
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 
 namespace Veltra.Content.Kit.Textures;
@@ -28,7 +29,7 @@ public sealed class Pixmap
     public static Pixmap From(int width, int height, Func<float, float, Color> colour)
     {
         var map = new Pixmap(width, height);
-        Parallel.For(0, map.Height, y =>
+        Parallel.For(0, map.Height, BackgroundWork.Loop, y =>
         {
             for (int x = 0; x < map.Width; x++) map.Pixels[y * map.Width + x] = colour((x + 0.5f) / map.Width, (y + 0.5f) / map.Height);
         });
