@@ -3,6 +3,7 @@ using Veltra.Content.Kit;
 using Veltra.Content.Kit.Looks;
 using Veltra.Content.Kit.Meshes;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
@@ -24,7 +25,7 @@ public static class HighlandsScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => Assets(assets), () => HighlandsSounds.Make(assets));
+            Parallel.Invoke(BackgroundWork.Loop, () => Assets(assets), () => HighlandsSounds.Make(assets));
             progress.Report(1);
         },
     };
@@ -35,7 +36,7 @@ public static class HighlandsScene
     {
         Mesh? water = null, ranges = null;
         TerrainData? land = null;
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => land = HighlandsLand.Data(HighlandsLand.Layer, Grass(), [Tree(HighlandsTrees.Pine, "Pine"), Tree(HighlandsTrees.Spruce, "Spruce"), Tree(HighlandsTrees.Birch, "Birch"), Tree(HighlandsTrees.Oak, "Oak")]),
             () => water = HighlandsProps.Water().ToMesh("highlands/water"),
             () => ranges = HighlandsProps.Ranges().ToMesh("highlands/ranges"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Meshes;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
@@ -35,12 +36,12 @@ sealed class CivilianMeshes
         Figure? companion = null;
         // The bones every figure shares are made once; the robe's own pieces once a colour.
         Mesh thigh = null!, shin = null!, foreArm = null!, companionHead = null!;
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => thigh = M("thigh", () => Thigh(Trousers)),
             () => shin = M("shin", Shin),
             () => foreArm = M("fore-arm", () => ForeArm(Linen)),
             () => companionHead = M("companion-head", () => Head(Shawl, veil: true)),
-            () => Parallel.For(0, Robes.Length, i => civilians[i] = new Figure(
+            () => Parallel.For(0, Robes.Length, BackgroundWork.Loop, i => civilians[i] = new Figure(
                 M($"robe{i}", () => Skirt(Robes[i], 0.62f, 0.29f)), M($"torso{i}", () => Torso(Robes[i], Linen)), M($"head{i}", () => Head(i % 2 == 0 ? Linen : Linen * 0.9f, veil: false)),
                 M($"sleeve{i}", () => UpperArm(Robes[i])), null!, null!, null!)));
         civilians = [.. civilians.Select(f => f with { ForeArm = foreArm, Thigh = thigh, Shin = shin })];

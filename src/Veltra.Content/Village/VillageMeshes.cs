@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Content.Kit;
 using Veltra.Content.Kit.Meshes;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
@@ -21,7 +22,7 @@ sealed class VillageMeshes
     public VillageMeshes(AssetCache cache)
     {
         Mesh M(string key, Func<MeshBuilder> recipe) => cache.Mesh("village/" + key, recipe);
-        Parallel.Invoke(
+        Parallel.Invoke(BackgroundWork.Loop,
             () => Tracer = M("tracer", PropMeshes.Tracer),
             () => Chip = M("chip", PropMeshes.Chip),
             () => PistolCasing = M("pistol-casing", () => PropMeshes.Casing(0.019f, 0.0045f)),

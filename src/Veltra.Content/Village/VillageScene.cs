@@ -2,6 +2,7 @@ using System.Numerics;
 using Ulvane.Zephrin;
 using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
+using Veltra.Engine.Jobs;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Navigation;
 using Veltra.Engine.Physics;
@@ -28,7 +29,7 @@ public static class VillageScene
     {
         Prepare = (assets, progress) =>
         {
-            Parallel.Invoke(() => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets), () => _ = new GunIcons(assets));
+            Parallel.Invoke(BackgroundWork.Loop, () => _ = new VillageMeshes(assets), () => _ = new CivilianMeshes(assets), () => _ = new VillageSounds(assets), () => _ = new GunIcons(assets));
             progress.Report(1);
         },
     };
