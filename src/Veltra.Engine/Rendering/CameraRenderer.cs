@@ -170,15 +170,15 @@ internal sealed class CameraRenderer
     /// <summary>
     /// Readies, while its scene loads, what a camera drawing into the window borrows and draws with beyond its
     /// scene's materials: its picture and the copy that passes read, made at their size and copied once, the sky,
-    /// and the post-processing chain run once with the quality and volumes in force. A software renderer would
-    /// otherwise make each of them, and build its code for them, in the scene's first frame. What this leaves in
-    /// the window is drawn over by that frame.
+    /// and the post-processing chain's programs for the quality and volumes in force. A software renderer would
+    /// otherwise make each of them, and build its code for them, in the scene's first frame. (The chain is compiled,
+    /// not run: a run here left every later frame of the scene slower.)
     /// </summary>
     public void Warm(Camera camera, int windowWidth, int windowHeight)
     {
         if (camera.target is not null) return;
         var quality = renderer.Quality;
-        var (output, outRect, w, h) = Output(camera, null, windowWidth, windowHeight, quality);
+        var (_, outRect, w, h) = Output(camera, null, windowWidth, windowHeight, quality);
         camera.VolumeStack.Update(renderer.Registry, camera.volumeMask, camera.Transform.Position);
         var picture = pool.Get(w, h, GpuFormat.Rgba16F, true);
         var read = pool.Get(w, h, GpuFormat.Rgba16F, true);
@@ -188,7 +188,7 @@ internal sealed class CameraRenderer
         if (camera.clearMode == ClearMode.Sky) DrawSky(camera.Settings.Stars > 0);
         device.CopyTarget(picture.Target, rect, read.Target, rect, depth: false);
         device.CopyTarget(picture.Target, rect, read.Target, rect, depth: true);
-        post.Run(picture, output, outRect, camera.VolumeStack, quality, camera.postProcessing, 0);
+        post.Ready(w, h, outRect, camera.VolumeStack, quality, camera.postProcessing);
         binder.Forget();
         pool.Release(read);
         pool.Release(picture);

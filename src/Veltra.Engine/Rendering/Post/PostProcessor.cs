@@ -30,19 +30,36 @@ internal sealed class PostProcessor
 
     internal static Shader Internal(string file) => Shader.FromResource(typeof(PostProcessor).Assembly, file);
 
+    /// <summary>Compiles, without drawing, the programs that <see cref="Run"/> would use for a picture of this size.</summary>
+    public void Ready(int width, int height, PixelRect rect, VolumeStack stack, QualityLevel quality, bool post)
+    {
+        int flags = Flags(width, height, rect, stack, quality, post);
+        programs.Get(composite, Shader.ForwardPass, Keywords(flags));
+        if ((flags & 2) == 0) return;
+        programs.Get(bloom, Shader.ForwardPass, "PREFILTER");
+        programs.Get(bloom, Shader.ForwardPass, "");
+        programs.Get(bloom, Shader.ForwardPass, "UPSAMPLE");
+    }
+
+    /// <summary>The composite pass's features, one bit each; bit 2 is the bloom chain.</summary>
+    static int Flags(int width, int height, PixelRect rect, VolumeStack stack, QualityLevel quality, bool post)
+    {
+        bool doBloom = post && quality.Bloom && stack.Get<Bloom>().intensity.Value > 0;
+        return (post ? 1 : 0) | (doBloom ? 2 : 0) | (post && quality.AntiAliasing ? 4 : 0) | (post && quality.Grade ? 8 : 0)
+            | (post && quality.Vignette && stack.Get<Vignette>().intensity.Value > 0 ? 16 : 0) | (quality.Dither ? 32 : 0)
+            | (width == rect.Width && height == rect.Height ? 64 : 0);
+    }
+
     /// <summary>Draws the finished picture of <paramref name="scene"/> into <paramref name="output"/> at <paramref name="rect"/>.</summary>
     public void Run(PooledTarget scene, int output, PixelRect rect, VolumeStack stack, QualityLevel quality, bool post, float time)
     {
         var bloomSettings = stack.Get<Bloom>();
-        bool doBloom = post && quality.Bloom && bloomSettings.intensity.Value > 0;
-        int bloomTexture = doBloom ? RunBloom(scene, bloomSettings, quality) : 0;
+        int flags = Flags(scene.Width, scene.Height, rect, stack, quality, post);
+        int bloomTexture = (flags & 2) != 0 ? RunBloom(scene, bloomSettings, quality) : 0;
 
         var grade = stack.Get<ColorGrade>();
         var tone = stack.Get<ToneMapping>();
         var vignette = stack.Get<Vignette>();
-        int flags = (post ? 1 : 0) | (doBloom ? 2 : 0) | (post && quality.AntiAliasing ? 4 : 0) | (post && quality.Grade ? 8 : 0)
-            | (post && quality.Vignette && vignette.intensity.Value > 0 ? 16 : 0) | (quality.Dither ? 32 : 0)
-            | (scene.Width == rect.Width && scene.Height == rect.Height ? 64 : 0);
         var program = programs.Get(composite, Shader.ForwardPass, Keywords(flags));
         device.SetTarget(output, rect);
         device.SetState(Platform.DrawState.Screen);
