@@ -16,6 +16,17 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
     bool stateKnown;
     int boundTarget = -1;
 
+    /// <summary>
+    /// Triangles drawn into one target after which the device flushes. A software rasterizer starts shading what it
+    /// was given only at a flush, and without one the first came when the picture was read: a whole pass was
+    /// submitted on this thread while the rasterizer's threads waited, then shaded while this one waited. Flushing
+    /// as the pass goes lets them shade the nearer things, drawn first, while the farther are still submitted. A
+    /// hardware driver takes a flush this seldom as a cheap hint.
+    /// </summary>
+    const long FlushTriangles = 16_000;
+
+    long unflushed;
+
     public GlDevice(Func<string, nint> getProcAddress)
     {
         gl = GL.GetApi(getProcAddress);
@@ -203,6 +214,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, (uint)target);
             boundTarget = target;
+            // Changing target hands what was drawn to the rasterizer anyway.
+            unflushed = 0;
         }
         gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
     }
@@ -251,6 +264,12 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
         for (uint row = 0; row < 4; row++)
             gl.VertexAttribPointer(4 + row, 4, VertexAttribPointerType.Float, false, 64, (void*)(instanceOffset + row * 16));
         gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, (void*)(firstIndex * 4), (uint)instances);
+        unflushed += (long)indexCount / 3 * instances;
+        if (unflushed >= FlushTriangles)
+        {
+            gl.Flush();
+            unflushed = 0;
+        }
     }
 
     public void DrawOverlay(int overlayArray, int firstIndex, int indexCount)
