@@ -22,20 +22,30 @@ static class Buildings
     /// <summary>One house placed on the hill: its footprint centre, size (width, height, depth) and heading.</summary>
     public readonly record struct House(Vector3 At, Vector3 Size, float Heading, ulong Seed);
 
-    /// <summary>A cube house of rough plaster: a parapet, a blue door under a lintel, deep windows, sometimes a stair up the side and a pot plant.</summary>
-    public static MeshBuilder HouseMesh(House house)
+    /// <summary>
+    /// A cube house of rough plaster: a parapet, a blue door under a lintel, deep windows, sometimes a stair up the
+    /// side and a pot plant. Below a <paramref name="detail"/> of 1 it is the same house as seen from down the
+    /// hill: square edges, smooth plaster and no pot.
+    /// </summary>
+    public static MeshBuilder HouseMesh(House house, float detail = 1)
     {
         var rng = new Rng(house.Seed);
         var s = house.Size;
+        bool fine = detail >= 1;
+        // Rounded edges a few centimetres wide, or square ones where a pixel spans more than that.
+        MeshBuilder Block(Vector3 size, float bevel) => Parts.Box(size, fine ? bevel : 0, 1);
         var m = new MeshBuilder();
         var wash = Washes[rng.Range(0, Washes.Length)];
         // The body goes a metre into the ground so that slopes never show a gap beneath it.
-        m.Add(Parts.Box(new Vector3(s.X, s.Y + 1, s.Z), 0.18f, 1).Subdivide(2.6f).Displace(0.035f, 1.3f, 3, seed: house.Seed), new Vector3(0, (s.Y - 1) / 2, 0), tint: wash);
-        m.Add(Parts.Box(new Vector3(s.X + 0.12f, 0.35f, s.Z + 0.12f), 0.06f, 1), new Vector3(0, s.Y + 0.1f, 0), tint: Whitewash);
-        m.Add(Parts.Box(new Vector3(s.X - 0.5f, 0.2f, s.Z - 0.5f), 0.04f, 1), new Vector3(0, s.Y + 0.05f, 0), tint: Shade);
+        // Cut into cells either way: the dust at its foot and the occlusion baked into it are laid on its corners.
+        var body = Block(new Vector3(s.X, s.Y + 1, s.Z), 0.18f).Subdivide(2.6f);
+        if (fine) body = body.Displace(0.035f, 1.3f, 3, seed: house.Seed);
+        m.Add(body, new Vector3(0, (s.Y - 1) / 2, 0), tint: wash);
+        m.Add(Block(new Vector3(s.X + 0.12f, 0.35f, s.Z + 0.12f), 0.06f), new Vector3(0, s.Y + 0.1f, 0), tint: Whitewash);
+        m.Add(Block(new Vector3(s.X - 0.5f, 0.2f, s.Z - 0.5f), 0.04f), new Vector3(0, s.Y + 0.05f, 0), tint: Shade);
         float doorX = rng.Range(-s.X * 0.25f, s.X * 0.25f);
-        m.Add(Parts.Box(new Vector3(1, 2, 0.12f), 0.03f, 1), new Vector3(doorX, 1, -s.Z / 2 - 0.02f), tint: Blue);
-        m.Add(Parts.Box(new Vector3(1.3f, 0.14f, 0.25f), 0.03f, 1), new Vector3(doorX, 2.12f, -s.Z / 2 - 0.06f), tint: Color.FromHex(0x7A5A3C));
+        m.Add(Block(new Vector3(1, 2, 0.12f), 0.03f), new Vector3(doorX, 1, -s.Z / 2 - 0.02f), tint: Blue);
+        m.Add(Block(new Vector3(1.3f, 0.14f, 0.25f), 0.03f), new Vector3(doorX, 2.12f, -s.Z / 2 - 0.06f), tint: Color.FromHex(0x7A5A3C));
         int windows = rng.Range(1, 3);
         for (int i = 0; i < windows; i++)
         {
@@ -43,8 +53,8 @@ static class Buildings
             if (MathF.Abs(x - doorX) < 1) x += 1.3f;
             if (MathF.Abs(x) > s.X / 2 - 0.5f) continue;
             float y = s.Y > 4.5f ? s.Y - 1.4f : 1.6f;
-            m.Add(Parts.Box(new Vector3(0.7f, 0.9f, 0.12f), 0.02f, 1), new Vector3(x, y, -s.Z / 2 - 0.01f), tint: Dark);
-            m.Add(Parts.Box(new Vector3(0.75f, 0.9f, 0.05f), 0.01f, 1), new Vector3(x, y, -s.Z / 2 - 0.08f), tint: Blue * 0.9f);
+            m.Add(Block(new Vector3(0.7f, 0.9f, 0.12f), 0.02f), new Vector3(x, y, -s.Z / 2 - 0.01f), tint: Dark);
+            m.Add(Block(new Vector3(0.75f, 0.9f, 0.05f), 0.01f), new Vector3(x, y, -s.Z / 2 - 0.08f), tint: Blue * 0.9f);
         }
         bool stair = rng.Value() < 0.5f;
         if (stair)
@@ -52,17 +62,17 @@ static class Buildings
             // An outside stair to the roof, along the right side.
             int steps = (int)(s.Y / 0.3f);
             for (int i = 0; i < steps; i++)
-                m.Add(Parts.Box(new Vector3(0.9f, 0.3f * (i + 1), 0.32f), 0, 1), new Vector3(s.X / 2 + 0.45f, 0.15f * (i + 1) - 0.02f, -s.Z / 2 + 0.3f + i * 0.3f), tint: Whitewash);
+                m.Add(Block(new Vector3(0.9f, 0.3f * (i + 1), 0.32f), 0), new Vector3(s.X / 2 + 0.45f, 0.15f * (i + 1) - 0.02f, -s.Z / 2 + 0.3f + i * 0.3f), tint: Whitewash);
         }
         // The ends look up and down the lane: a small shuttered window in each, high or low.
         foreach (float side in new[] { -1f, 1f })
         {
             if ((side > 0 && stair) || rng.Value() < 0.25f) continue;
             float z = rng.Range(-s.Z * 0.2f, s.Z * 0.2f), y = rng.Value() < 0.5f && s.Y > 4 ? s.Y - 1.3f : 1.7f;
-            m.Add(Parts.Box(new Vector3(0.12f, 0.75f, 0.6f), 0.02f, 1), new Vector3(side * (s.X / 2 + 0.01f), y, z), tint: Dark);
-            m.Add(Parts.Box(new Vector3(0.05f, 0.75f, 0.65f), 0.01f, 1), new Vector3(side * (s.X / 2 + 0.08f), y, z), tint: Blue * 0.9f);
+            m.Add(Block(new Vector3(0.12f, 0.75f, 0.6f), 0.02f), new Vector3(side * (s.X / 2 + 0.01f), y, z), tint: Dark);
+            m.Add(Block(new Vector3(0.05f, 0.75f, 0.65f), 0.01f), new Vector3(side * (s.X / 2 + 0.08f), y, z), tint: Blue * 0.9f);
         }
-        if (rng.Value() < 0.6f)
+        if (rng.Value() < 0.6f && fine)
         {
             var pot = new Vector3(doorX + 0.9f, 0, -s.Z / 2 - 0.4f);
             m.Add(Parts.Cone(0.2f, 0.26f, 0.45f, 12, 0.03f, 1), pot, tint: Terracotta);

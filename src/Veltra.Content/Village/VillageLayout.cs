@@ -54,12 +54,23 @@ static class VillageLayout
         return houses;
     }
 
-    public static MeshBuilder Town()
+    /// <summary>Metres of lane, up the hill, that one quarter of the village takes.</summary>
+    const float QuarterLength = 24;
+
+    /// <summary>
+    /// The houses in quarters, each a stretch of one lane: a quarter out of view or past the shadows' reach is
+    /// left out whole, and one far off is drawn plain.
+    /// </summary>
+    public static IReadOnlyList<Buildings.House[]> Quarters() =>
+        [.. Houses().GroupBy(h => (h.At.X > 0, (int)MathF.Floor((h.At.Z - Land.GateZ) / QuarterLength))).Select(g => g.ToArray())];
+
+    /// <summary>One quarter's houses as one mesh, at a detail of 1 or, plain, below it.</summary>
+    public static MeshBuilder Town(IReadOnlyList<Buildings.House> houses, float detail)
     {
         var town = new MeshBuilder();
-        foreach (var house in Houses())
-            town.Add(Buildings.HouseMesh(house), house.At, Rotation.About(Axis.Up, house.Heading));
-        return town.BakeOcclusion(reach: 1.5f, strength: 0.7f, rays: 5);
+        foreach (var house in houses)
+            town.Add(Buildings.HouseMesh(house, detail), house.At, Rotation.About(Axis.Up, house.Heading));
+        return town.BakeOcclusion(reach: 1.5f, strength: 0.7f, rays: detail >= 1 ? 5 : 3);
     }
 
     /// <summary>The range's enclosing walls, with the gate's opening in the far one.</summary>
@@ -77,12 +88,18 @@ static class VillageLayout
         var walls = new MeshBuilder();
         ulong seed = 1;
         foreach (var (a, b) in Walls()) walls.Add(Buildings.Wall(a, b, WallHeight, seed: seed++));
-        // Pale flagstones down the middle, from the start to the gate.
+        return walls.BakeOcclusion(reach: 1, strength: 0.6f, rays: 5, groundY: 0);
+    }
+
+    /// <summary>Pale flagstones down the middle of the range, from the start to the gate: too low to cast a shadow worth its cost.</summary>
+    public static MeshBuilder Flagstones()
+    {
+        var path = new MeshBuilder();
         var stone = Parts.Box(new Vector3(1, 0.08f, 1), 0.025f, 1).Paint(Color.FromHex(0xD9CBB4));
         for (float z = -3; z < Land.GateZ + 6; z += 1.1f)
             for (int i = -1; i <= 1; i++)
-                walls.Add(stone, Land.At(i * 1.05f + MathF.Sin(z) * 0.05f, z) + new Vector3(0, 0.01f, 0), Rotation.About(Axis.Up, MathF.Sin(z * 7 + i) * 3));
-        return walls.BakeOcclusion(reach: 1, strength: 0.6f, rays: 5, groundY: 0);
+                path.Add(stone, Land.At(i * 1.05f + MathF.Sin(z) * 0.05f, z) + new Vector3(0, 0.01f, 0), Rotation.About(Axis.Up, MathF.Sin(z * 7 + i) * 3));
+        return path.BakeOcclusion(reach: 1, strength: 0.6f, rays: 5, groundY: 0);
     }
 
     public static MeshBuilder Trees()

@@ -15,7 +15,9 @@ sealed class VillageMeshes
     public Mesh Launcher = null!, TurretBase = null!, TurretHead = null!, TurretEye = null!, Dummy = null!;
     public Mesh UpperArm = null!, ForeArm = null!, HandLeft = null!, HandRight = null!;
     public Mesh PistolBody = null!, PistolSlide = null!, PistolMagazine = null!, RifleBody = null!, RifleBolt = null!, RifleMagazine = null!;
-    public Mesh Ground = null!, Town = null!, RangeWalls = null!, Gate = null!, Shrine = null!, Trees = null!, FarHills = null!;
+    public Mesh Ground = null!, RangeWalls = null!, Flagstones = null!, Gate = null!, Shrine = null!, Trees = null!, FarHills = null!;
+    /// <summary>The village's quarters, each finely and plainly.</summary>
+    public (Mesh Near, Mesh Far)[] Town = [];
     public Mesh ConcreteWall = null!, MetalWall = null!, Berm = null!;
     public Mesh SentryPelvis = null!, SentryChest = null!, SentryHelmet = null!, SentryVisor = null!, SentryArm = null!, SentryThigh = null!, SentryShin = null!, SentryCarbine = null!;
 
@@ -51,8 +53,10 @@ sealed class VillageMeshes
             () => RifleBolt = M("rifle-bolt", Guns.Rifle.Moving),
             () => RifleMagazine = M("rifle-magazine", Guns.Rifle.Magazine),
             () => Ground = M("ground", VillageLayout.Ground),
-            () => Town = M("town", VillageLayout.Town),
+            () => Town = [.. VillageLayout.Quarters().Select((houses, i) =>
+                (M($"town/{i}", () => VillageLayout.Town(houses, 1)), M($"town/{i}/far", () => VillageLayout.Town(houses, 0.5f))))],
             () => RangeWalls = M("range-walls", VillageLayout.RangeWalls),
+            () => Flagstones = M("flagstones", VillageLayout.Flagstones),
             () => Gate = M("gate", () => Buildings.Gate()),
             () => Shrine = M("shrine", Buildings.Shrine),
             () => Trees = M("trees", VillageLayout.Trees),

@@ -100,12 +100,25 @@ public static class VillageScene
     static Volume Grade() =>
         Grading.Volume(temperature: 0.12f, contrast: 1.08f, saturation: 1.06f, vignette: 0, bloom: 0.7f);
 
+    /// <summary>
+    /// The share of the screen's height a quarter of the village fills below which it is drawn plain: about 60 m
+    /// off at Standard, where a pixel spans more than the rounding of its corners.
+    /// </summary>
+    const float QuarterDetail = 0.35f;
+
     /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
     static SceneObject World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
     {
         var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Sand, castShadows = false }, new MeshShape { mesh = meshes.Ground });
         ground.Tag = Tags.Dirt;
-        var town = scene.Add("Town", new MeshRenderer { mesh = meshes.Town, material = looks.Plaster });
+        var town = scene.Add("Town");
+        foreach (var (near, far) in meshes.Town)
+        {
+            var quarter = town.AddChild("Quarter");
+            var fine = quarter.AddChild("Near").Add(new MeshRenderer { mesh = near, material = looks.Plaster });
+            var plain = quarter.AddChild("Far").Add(new MeshRenderer { mesh = far, material = looks.Plaster });
+            quarter.Add(new LodGroup { levels = [new LodLevel(QuarterDetail, fine), new LodLevel(0, plain)] });
+        }
         foreach (var house in VillageLayout.Houses())
         {
             var box = town.AddChild("House", house.At + new Vector3(0, house.Size.Y / 2 - 0.5f, 0), Rotation.About(Axis.Up, house.Heading));
@@ -114,6 +127,7 @@ public static class VillageScene
             box.Add(new BoxShape { size = house.Size + new Vector3(0, 1, 0) });
         }
         var walls = scene.Add("Range walls", new MeshRenderer { mesh = meshes.RangeWalls, material = looks.Plaster });
+        scene.Add("Flagstones", new MeshRenderer { mesh = meshes.Flagstones, material = looks.Plaster, castShadows = false });
         foreach (var (a, b) in VillageLayout.Walls())
         {
             var along = b - a;
