@@ -22,16 +22,32 @@ static class VillageLayout
     /// <summary>Half the gate's opening, in metres.</summary>
     public const float GateHalf = 1.7f;
 
+    /// <summary>
+    /// The land, 320 m square, in cells of 4 m over the range and the village and across them, each cell beyond a
+    /// third wider than the last out to the edge, where the ground is seen only far off through the haze.
+    /// </summary>
     public static MeshBuilder Ground()
     {
-        var ground = Parts.Plane(new Vector2(320, 320), 80, 80);
+        float[] across = GridLines(fine: 48), along = GridLines(fine: 76);
+        var ground = Parts.Plane(new Vector2(320, 320), across.Length - 1, along.Length - 1);
+        // The plane's vertices run along z within each line across; centred on the origin, the land is shifted
+        // forward so that it reaches farther up the hill than behind the range.
         for (int i = 0; i < ground.Positions.Count; i++)
-        {
-            var p = ground.Positions[i];
-            // The plane is centred on the origin; shifted forward, it reaches farther up the hill than behind the range.
-            ground.Positions[i] = Land.At(p.X, p.Z + 60);
-        }
+            ground.Positions[i] = Land.At(across[i / along.Length], along[i % along.Length] + 60);
         return ground.SmoothNormals(80).HeightGradient(Color.FromHex(0xB89C78), Color.FromHex(0xD9C6A6), 0, 8).VaryTint(7, 0.08f, 0.02f, 0.08f).BakeOcclusion(reach: 2, strength: 0.3f, rays: 4);
+    }
+
+    /// <summary>Grid lines from -160 to 160 m: 4 m apart out to ±<paramref name="fine"/>, then each cell 1.3 times the last.</summary>
+    static float[] GridLines(float fine)
+    {
+        const float Half = 160;
+        var side = new List<float> { 0 };
+        for (float cell = 4; side[^1] < Half;)
+        {
+            if (side[^1] >= fine) cell *= 1.3f;
+            side.Add(MathF.Min(Half, side[^1] + cell));
+        }
+        return [.. side.Skip(1).Reverse().Select(u => -u), .. side];
     }
 
     /// <summary>The houses of the village: clumps along two lanes that wind up from the gate to the shrine.</summary>
