@@ -41,7 +41,7 @@ public sealed record QualityLevel(
     public static readonly IReadOnlyList<QualityLevel> All =
     [
         new("Low", RenderScale: 2f / 3, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
-            LightsPerObject: 2, LodBias: 0.6f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false)
+            LightsPerObject: 2, LodBias: 0.4f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false)
         { ParticleShare = 0.5f },
         new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
             LightsPerObject: 4, LodBias: 1, ParticleRaycastBudget: 2048, Bloom: true, AntiAliasing: false, Vignette: true, Grade: true, Dither: true),
