@@ -126,7 +126,7 @@ public sealed class TerrainDrawingTests
     }
 
     [Theory]
-    [InlineData(QualityLevel.Low, 6)]
+    [InlineData(QualityLevel.Low, 4)]
     [InlineData(QualityLevel.Standard, 10)]
     [InlineData(QualityLevel.HD, 10)]
     public void A_level_that_lowers_detail_turns_trees_into_pictures_sooner_and_none_later_than_the_terrain_asks(int level, int meshes)
@@ -143,12 +143,12 @@ public sealed class TerrainDrawingTests
     /// <summary>
     /// The row's 8 m trees fill less than a share s of the screen's height (60 degrees of view) beyond 6.93 / s
     /// metres, that share scaled by the level's detail bias: at 0.06, beyond 115 m at Standard (19 trees), 185 m at
-    /// HD (12) and 69 m at Low (24).
+    /// HD (12) and 46 m at Low (26). Pictures start past all of them at every level.
     /// </summary>
     [Theory]
     [InlineData(QualityLevel.Standard, 0.06f, true, 19)]
     [InlineData(QualityLevel.HD, 0.06f, true, 12)]
-    [InlineData(QualityLevel.Low, 0.06f, true, 24)]
+    [InlineData(QualityLevel.Low, 0.06f, true, 26)]
     [InlineData(QualityLevel.Standard, 0f, true, 0)]
     [InlineData(QualityLevel.Standard, 1f, true, 30)]
     [InlineData(QualityLevel.Standard, 1f, false, 0)]
@@ -162,7 +162,7 @@ public sealed class TerrainDrawingTests
             prototype.coarseMesh = new Mesh("Test tree coarse") { Positions = [new(-1, 0, 0), new(0, 8, 0), new(1, 0, 0)], Indices = [0, 1, 2] };
             prototype.coarseMesh.MarkChanged();
         }
-        fixture.Terrain.treeBillboardDistance = 500;
+        fixture.Terrain.treeBillboardDistance = 1000;
         fixture.Terrain.treeCoarseScreenHeight = share;
         var counts = fixture.Draw();
         Assert.Equal(30, counts.TreeMeshes);
