@@ -18,10 +18,12 @@ sealed class GardenAssets
     public required Mesh[] Tufts { get; init; }
     public required Mesh[] ShoreRocks { get; init; }
     public required Mesh[] Water { get; init; }
-    public required Mesh Bridge { get; init; }
+    /// <summary>The bridge finely and plainly.</summary>
+    public required Mesh[] Bridge { get; init; }
     public required Mesh BridgeDeck { get; init; }
     public required Mesh[] BridgeRailings { get; init; }
-    public required Mesh PavilionFrame { get; init; }
+    /// <summary>The pavilion's frame finely and plainly.</summary>
+    public required Mesh[] PavilionFrame { get; init; }
     public required Mesh[] PavilionRoof { get; init; }
     public required Mesh[] PavilionPaper { get; init; }
     public required Mesh[] StoneLantern { get; init; }
@@ -63,7 +65,8 @@ sealed class GardenAssets
         Mesh[] ground = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
         (Mesh, Mesh)[][] maples = [];
         (Mesh, Mesh)[][] groves = [];
-        Mesh? bridge = null, cedars = null, frame = null;
+        Mesh[] bridge = [], frame = [];
+        Mesh? cedars = null;
         // The single pieces start on workers now and are read at the end, so they too are made beside the rest.
         Task<T> Soon<T>(Func<T> make) => BackgroundWork.Alongside(make);
         var deck = Soon(() => M("bridge/deck", GardenBridge.DeckShape));
@@ -87,8 +90,8 @@ sealed class GardenAssets
             () => stones = [M("stones/south", () => GardenGround.SteppingStones(GardenLayout.PathSouth, 3)), M("stones/north", () => GardenGround.SteppingStones(GardenLayout.PathNorth, 4))],
             () => rocks = Many("rocks", GardenGround.ShoreArcs, i => GardenGround.ShoreRocks(i, GardenGround.ShoreArcs)),
             () => water = Many("water", 4, GardenGround.Water),
-            () => bridge = M("bridge", GardenBridge.Build),
-            () => frame = M("pavilion/frame", GardenPavilion.Frame),
+            () => bridge = cache.Lods("garden/bridge", 2, GardenBridge.Build),
+            () => frame = cache.Lods("garden/pavilion/frame", 2, GardenPavilion.Frame),
             () => roof = cache.Lods("garden/pavilion/roof", 2, GardenPavilion.Roof),
             () => paper = Many("pavilion/paper", GardenPavilion.Walls.Length, i => GardenPavilion.Paper(GardenPavilion.Walls[i].Width)),
             () => lanternPaper = cache.Lods("garden/lantern/paper", 2, GardenLanterns.PaperGlow),
@@ -115,10 +118,10 @@ sealed class GardenAssets
             Stones = stones,
             ShoreRocks = rocks,
             Water = water,
-            Bridge = bridge!,
+            Bridge = bridge,
             BridgeDeck = deck.Result,
             BridgeRailings = railings.Result,
-            PavilionFrame = frame!,
+            PavilionFrame = frame,
             PavilionRoof = roof,
             PavilionPaper = paper,
             StoneLantern = stoneLantern.Result,

@@ -34,8 +34,15 @@ static class GardenBridge
     /// <summary>The height of the walking surface a share <paramref name="t"/> of the way from the south end.</summary>
     public static float DeckHeight(float t) => 0.08f + GardenLayout.BridgeRise * MathF.Sin(MathF.PI * Math.Clamp(t, 0, 1));
 
-    public static MeshBuilder Build()
+    /// <summary>
+    /// The bridge's planks, side beams, rails, posts and piles, with bronze finials on its end posts. Below a
+    /// <paramref name="detail"/> of 1, as seen from across the pond: square edges and coarser turnings.
+    /// </summary>
+    public static MeshBuilder Build(float detail = 1)
     {
+        bool fine = detail >= 1;
+        // Edges rounded a centimetre or two, or square where a pixel spans more.
+        float Round(float bevel) => fine ? bevel : 0;
         var mesh = new MeshBuilder();
         var arch = Arch();
         float half = GardenLayout.BridgeWidth / 2;
@@ -49,37 +56,37 @@ static class GardenBridge
         {
             var (p, tangent) = At(deckPath, d);
             var rotation = Rotation.Look(tangent);
-            mesh.Add(Parts.Box(new Vector3(GardenLayout.BridgeWidth + 0.1f, 0.07f, plank - 0.02f), 0.012f, 1), p - new Vector3(0, 0.035f, 0), rotation, tint: Wood * rng.Range(0.8f, 1.1f));
+            mesh.Add(Parts.Box(new Vector3(GardenLayout.BridgeWidth + 0.1f, 0.07f, plank - 0.02f), Round(0.012f), 1), p - new Vector3(0, 0.035f, 0), rotation, tint: Wood * rng.Range(0.8f, 1.1f));
         }
         foreach (float side in new[] { -1f, 1f })
         {
             var offset = new Vector3(side * (half - 0.05f), 0, 0);
-            mesh.Add(Parts.Sweep(Profile.Rectangle(0.16f, 0.32f, 0.03f, 1), Shift(arch, offset + new Vector3(0, -0.4f, 0))), Vector3.Zero, tint: WoodDark);
-            mesh.Add(Parts.Sweep(Profile.Rectangle(0.09f, 0.09f, 0.02f, 1), Shift(arch, offset + new Vector3(0, 0.9f, 0))), Vector3.Zero, tint: Wood);
-            mesh.Add(Parts.Sweep(Profile.Rectangle(0.06f, 0.06f, 0.015f, 1), Shift(arch, offset + new Vector3(0, 0.45f, 0))), Vector3.Zero, tint: Wood);
+            mesh.Add(Parts.Sweep(Profile.Rectangle(0.16f, 0.32f, Round(0.03f), 1), Shift(arch, offset + new Vector3(0, -0.4f, 0))), Vector3.Zero, tint: WoodDark);
+            mesh.Add(Parts.Sweep(Profile.Rectangle(0.09f, 0.09f, Round(0.02f), 1), Shift(arch, offset + new Vector3(0, 0.9f, 0))), Vector3.Zero, tint: Wood);
+            mesh.Add(Parts.Sweep(Profile.Rectangle(0.06f, 0.06f, Round(0.015f), 1), Shift(arch, offset + new Vector3(0, 0.45f, 0))), Vector3.Zero, tint: Wood);
             for (int i = 0; i <= 8; i++)
             {
                 var p = arch[i * Steps / 8] + offset;
                 bool end = i == 0 || i == 8;
-                mesh.Add(Parts.Box(new Vector3(0.13f, 1.0f, 0.13f), 0.02f, 1), p + new Vector3(0, 0.45f, 0), tint: WoodDark);
-                if (end) mesh.Add(Finial(), p + new Vector3(0, 0.95f, 0), tint: new Engine.Rendering.Color(0.55f, 0.45f, 0.3f));
+                mesh.Add(Parts.Box(new Vector3(0.13f, 1.0f, 0.13f), Round(0.02f), 1), p + new Vector3(0, 0.45f, 0), tint: WoodDark);
+                if (end) mesh.Add(Finial(Lods.Segments(10, detail, 6)), p + new Vector3(0, 0.95f, 0), tint: new Engine.Rendering.Color(0.55f, 0.45f, 0.3f));
             }
             // Piles at a third and two thirds of the span, down into the water.
             foreach (int i in new[] { Steps / 3, 2 * Steps / 3 })
             {
                 var p = arch[i] + offset * 0.8f;
                 float depth = p.Y - GardenLayout.WaterLevel + 0.6f;
-                mesh.Add(Parts.Cylinder(0.11f, depth, 8, 0.02f, 1), new Vector3(p.X, GardenLayout.WaterLevel - 0.6f, p.Z), tint: WoodDark);
+                mesh.Add(Parts.Cylinder(0.11f, depth, Lods.Segments(8, detail, 6), Round(0.02f), 1), new Vector3(p.X, GardenLayout.WaterLevel - 0.6f, p.Z), tint: WoodDark);
             }
         }
         return mesh.VaryTint(4, 0.08f, 0.02f).BakeEdges(0.2f, 0.2f).BakeOcclusion(reach: 0.5f, strength: 0.6f, rays: 8);
     }
 
     /// <summary>An onion-shaped bronze cap, as on the end posts of old bridges.</summary>
-    static MeshBuilder Finial()
+    static MeshBuilder Finial(int around)
     {
         var profile = new Profile(2).Point(0, 0).Point(0.09f, 0).Point(0.09f, 0.05f).Point(0.12f, 0.13f, 0.04f).Point(0.05f, 0.24f, 0.02f).Point(0.015f, 0.32f).Point(0, 0.34f);
-        return Parts.Lathe(profile, 10);
+        return Parts.Lathe(profile, around);
     }
 
     /// <summary>The walking surface: a slab under the planks that the mover walks up and over.</summary>

@@ -28,40 +28,46 @@ static class GardenPavilion
 
     public const float WallHeight = 2.1f;
 
-    /// <summary>The plinth, steps, floor boards, columns, beams and lattices: everything but the roof and the paper.</summary>
-    public static MeshBuilder Frame()
+    /// <summary>
+    /// The plinth, steps, floor boards, columns, beams and lattices: everything but the roof and the paper. Below a
+    /// <paramref name="detail"/> of 1, as seen from across the garden: square edges.
+    /// </summary>
+    public static MeshBuilder Frame(float detail = 1)
     {
+        bool fine = detail >= 1;
+        // Edges rounded a centimetre or a few, or square where a pixel spans more.
+        float Round(float bevel) => fine ? bevel : 0;
         var mesh = new MeshBuilder();
         // A plinth of dressed stone, and two broad steps up to the open front.
-        mesh.Add(Parts.Box(new Vector3(HalfWidth * 2 + 0.6f, Floor, HalfDepth * 2 + 0.6f), 0.04f, 2), new Vector3(0, Floor / 2, 0), tint: Stone);
-        mesh.Add(Parts.Box(new Vector3(2.6f, 0.15f, 0.45f), 0.03f, 1), new Vector3(0, 0.075f, -HalfDepth - 0.3f - 0.45f), tint: Stone * 0.92f);
-        mesh.Add(Parts.Box(new Vector3(2.6f, 0.3f, 0.3f), 0.03f, 1), new Vector3(0, 0.15f, -HalfDepth - 0.3f - 0.15f), tint: Stone * 0.96f);
+        mesh.Add(Parts.Box(new Vector3(HalfWidth * 2 + 0.6f, Floor, HalfDepth * 2 + 0.6f), Round(0.04f), 2), new Vector3(0, Floor / 2, 0), tint: Stone);
+        mesh.Add(Parts.Box(new Vector3(2.6f, 0.15f, 0.45f), Round(0.03f), 1), new Vector3(0, 0.075f, -HalfDepth - 0.3f - 0.45f), tint: Stone * 0.92f);
+        mesh.Add(Parts.Box(new Vector3(2.6f, 0.3f, 0.3f), Round(0.03f), 1), new Vector3(0, 0.15f, -HalfDepth - 0.3f - 0.15f), tint: Stone * 0.96f);
         // Boards over the stone.
         var rng = new Rng(9);
         for (float x = -HalfWidth + 0.1f; x < HalfWidth - 0.1f; x += 0.3f)
-            mesh.Add(Parts.Box(new Vector3(0.28f, 0.05f, HalfDepth * 2), 0.01f, 1), new Vector3(x + 0.15f, Floor + 0.025f, 0), tint: Wood * rng.Range(0.85f, 1.1f));
+            mesh.Add(Parts.Box(new Vector3(0.28f, 0.05f, HalfDepth * 2), Round(0.01f), 1), new Vector3(x + 0.15f, Floor + 0.025f, 0), tint: Wood * rng.Range(0.85f, 1.1f));
         // Columns at the corners and halfway along each side, standing on round stones.
         foreach (var c in ColumnPlaces())
         {
-            mesh.Add(Parts.Cylinder(0.2f, 0.12f, 8, 0.03f, 1), new Vector3(c.X, Floor, c.Y), tint: StoneDark);
-            mesh.Add(Parts.Box(new Vector3(ColumnSize, Eaves, ColumnSize), 0.03f, 1), new Vector3(c.X, Floor + Eaves / 2, c.Y), tint: WoodDark);
+            mesh.Add(Parts.Cylinder(0.2f, 0.12f, 8, Round(0.03f), 1), new Vector3(c.X, Floor, c.Y), tint: StoneDark);
+            mesh.Add(Parts.Box(new Vector3(ColumnSize, Eaves, ColumnSize), Round(0.03f), 1), new Vector3(c.X, Floor + Eaves / 2, c.Y), tint: WoodDark);
         }
         // Beams round the top, a sill round the foot of the walls.
         float top = Floor + Eaves - 0.12f;
-        mesh.Add(Beam(new Vector3(-HalfWidth, top, -HalfDepth), new Vector3(HalfWidth, top, -HalfDepth), 0.3f), Vector3.Zero, tint: WoodDark);
-        mesh.Add(Beam(new Vector3(-HalfWidth, top, HalfDepth), new Vector3(HalfWidth, top, HalfDepth), 0.3f), Vector3.Zero, tint: WoodDark);
-        mesh.Add(Beam(new Vector3(-HalfWidth, top, -HalfDepth), new Vector3(-HalfWidth, top, HalfDepth), 0.3f), Vector3.Zero, tint: WoodDark);
-        mesh.Add(Beam(new Vector3(HalfWidth, top, -HalfDepth), new Vector3(HalfWidth, top, HalfDepth), 0.3f), Vector3.Zero, tint: WoodDark);
+        mesh.Add(Beam(new Vector3(-HalfWidth, top, -HalfDepth), new Vector3(HalfWidth, top, -HalfDepth), 0.3f, Round(0.02f)), Vector3.Zero, tint: WoodDark);
+        mesh.Add(Beam(new Vector3(-HalfWidth, top, HalfDepth), new Vector3(HalfWidth, top, HalfDepth), 0.3f, Round(0.02f)), Vector3.Zero, tint: WoodDark);
+        mesh.Add(Beam(new Vector3(-HalfWidth, top, -HalfDepth), new Vector3(-HalfWidth, top, HalfDepth), 0.3f, Round(0.02f)), Vector3.Zero, tint: WoodDark);
+        mesh.Add(Beam(new Vector3(HalfWidth, top, -HalfDepth), new Vector3(HalfWidth, top, HalfDepth), 0.3f, Round(0.02f)), Vector3.Zero, tint: WoodDark);
         // A low rail either side of the open front.
         foreach (float side in new[] { -1f, 1f })
         {
-            mesh.Add(Beam(new Vector3(side * HalfWidth, Floor + 0.55f, -HalfDepth), new Vector3(side * 1.3f, Floor + 0.55f, -HalfDepth), 0.08f), Vector3.Zero, tint: Wood);
-            mesh.Add(Parts.Box(new Vector3(0.1f, 0.55f, 0.1f), 0.015f, 1), new Vector3(side * 1.3f, Floor + 0.275f, -HalfDepth), tint: WoodDark);
+            mesh.Add(Beam(new Vector3(side * HalfWidth, Floor + 0.55f, -HalfDepth), new Vector3(side * 1.3f, Floor + 0.55f, -HalfDepth), 0.08f, Round(0.02f)), Vector3.Zero, tint: Wood);
+            mesh.Add(Parts.Box(new Vector3(0.1f, 0.55f, 0.1f), Round(0.015f), 1), new Vector3(side * 1.3f, Floor + 0.275f, -HalfDepth), tint: WoodDark);
         }
         // Lattices on both faces of each wall, so that its bars stand dark against the glow from inside and out.
         foreach (var wall in Walls)
             foreach (float face in new[] { -1f, 1f })
-                mesh.Add(Lattice(wall.Width, face), wall.Centre, Rotation.About(Axis.Up, wall.Yaw));
+                mesh.Add(Lattice(wall.Width, face, Round(0.012f)), wall.Centre, Rotation.About(Axis.Up, wall.Yaw));
         return mesh.VaryTint(8, 0.06f, 0.02f).BakeEdges(0.22f, 0.25f).BakeOcclusion(reach: 0.8f, strength: 0.7f, rays: 6, groundY: 0);
     }
 
@@ -74,10 +80,10 @@ static class GardenPavilion
                     if (!(z == -HalfDepth && x == 0)) yield return new Vector2(x, z);
     }
 
-    static MeshBuilder Beam(Vector3 from, Vector3 to, float size)
+    static MeshBuilder Beam(Vector3 from, Vector3 to, float size, float bevel)
     {
         var along = to - from;
-        var box = Parts.Box(new Vector3(size * 0.7f, size, along.Length() + size), 0.02f, 1);
+        var box = Parts.Box(new Vector3(size * 0.7f, size, along.Length() + size), bevel, 1);
         return box.Transform(Matrix4x4.CreateFromQuaternion(Rotation.Look(along)) * Matrix4x4.CreateTranslation((from + to) / 2));
     }
 
@@ -85,15 +91,15 @@ static class GardenPavilion
     /// The wooden lattice on one face of a paper wall (−1 the front, 1 the back), in the wall's space: a frame
     /// and thin bars in tall panes, the bars' shadows drawn on the paper by the glow behind them.
     /// </summary>
-    static MeshBuilder Lattice(float width, float face)
+    static MeshBuilder Lattice(float width, float face, float bevel)
     {
         var mesh = new MeshBuilder();
         int panes = (int)MathF.Round(width / 1.05f);
         float pane = width / panes, h = WallHeight;
         for (int p = 0; p <= panes; p++)
-            mesh.Add(Parts.Box(new Vector3(0.07f, h, 0.06f), 0.012f, 1), new Vector3(-width / 2 + p * pane, 0, face * 0.05f), tint: WoodDark);
+            mesh.Add(Parts.Box(new Vector3(0.07f, h, 0.06f), bevel, 1), new Vector3(-width / 2 + p * pane, 0, face * 0.05f), tint: WoodDark);
         foreach (float y in new[] { -h / 2, h / 2 })
-            mesh.Add(Parts.Box(new Vector3(width, 0.08f, 0.06f), 0.012f, 1), new Vector3(0, y, face * 0.05f), tint: WoodDark);
+            mesh.Add(Parts.Box(new Vector3(width, 0.08f, 0.06f), bevel, 1), new Vector3(0, y, face * 0.05f), tint: WoodDark);
         for (int p = 0; p < panes; p++)
         {
             float x0 = -width / 2 + p * pane;
