@@ -112,23 +112,31 @@ static class Buildings
         return m;
     }
 
-    /// <summary>The shrine on the hilltop: a square hall, a blue dome on a drum and a slim tower beside it, the landmark seen from the range.</summary>
-    public static MeshBuilder Shrine()
+    /// <summary>
+    /// The shrine on the hilltop: a square hall, a blue dome on a drum and a slim tower beside it, the landmark seen
+    /// from the range. Below a <paramref name="detail"/> of 1, as seen from down the hill: smooth plaster and
+    /// coarser rounds.
+    /// </summary>
+    public static MeshBuilder Shrine(float detail = 1)
     {
+        bool fine = detail >= 1;
+        int Around(int full) => Lods.Segments(full, detail, 8);
+        // Rough plaster up close; from down the hill a smooth wall looks the same.
+        MeshBuilder Plaster(MeshBuilder wall, float amount, int octaves, ulong seed) => fine ? wall.Subdivide(1.5f).Displace(amount, 1, octaves, seed: seed) : wall;
         var m = new MeshBuilder();
-        m.Add(Parts.Box(new Vector3(9, 7, 9), 0.25f, 2).Subdivide(1.5f).Displace(0.04f, 1, 3, seed: 21), new Vector3(0, 3, 0), tint: Whitewash);
-        m.Add(Parts.Cylinder(3.6f, 1.6f, 32, 0.1f, 2), new Vector3(0, 6.5f, 0), tint: Whitewash);
+        m.Add(Plaster(Parts.Box(new Vector3(9, 7, 9), 0.25f, 2), 0.04f, 3, 21), new Vector3(0, 3, 0), tint: Whitewash);
+        m.Add(Parts.Cylinder(3.6f, 1.6f, Around(32), 0.1f, 2), new Vector3(0, 6.5f, 0), tint: Whitewash);
         var dome = new Profile(4).Point(0, 0).Point(3.8f, 0);
         for (int i = 1; i <= 10; i++)
         {
             float a = MathF.PI / 2 * i / 10;
             dome.Point(3.8f * MathF.Cos(a), 3.9f * MathF.Sin(a) * (1 + 0.12f * (i / 10f)));
         }
-        m.Add(Parts.Lathe(dome, 32).HeightGradient(Blue * 0.7f, Blue * 1.25f, 0, 4.4f), new Vector3(0, 8.1f, 0));
+        m.Add(Parts.Lathe(dome, Around(32)).HeightGradient(Blue * 0.7f, Blue * 1.25f, 0, 4.4f), new Vector3(0, 8.1f, 0));
         m.Add(Parts.Cylinder(0.12f, 1.4f, 8, 0.02f, 1), new Vector3(0, 12.4f, 0), tint: Color.FromHex(0xC9A24C));
-        m.Add(Parts.Cylinder(1.3f, 15, 16, 0.15f, 2).Subdivide(1.5f).Displace(0.03f, 1, 2, seed: 23), new Vector3(6.2f, -1, 2.5f), tint: Whitewash);
-        m.Add(Parts.Cylinder(1.55f, 0.5f, 16, 0.1f, 1), new Vector3(6.2f, 12, 2.5f), tint: Shade);
-        m.Add(Parts.Cone(1.2f, 0.05f, 3, 16, 0.05f, 1), new Vector3(6.2f, 14, 2.5f), tint: Blue);
+        m.Add(Plaster(Parts.Cylinder(1.3f, 15, Around(16), 0.15f, 2), 0.03f, 2, 23), new Vector3(6.2f, -1, 2.5f), tint: Whitewash);
+        m.Add(Parts.Cylinder(1.55f, 0.5f, Around(16), 0.1f, 1), new Vector3(6.2f, 12, 2.5f), tint: Shade);
+        m.Add(Parts.Cone(1.2f, 0.05f, 3, Around(16), 0.05f, 1), new Vector3(6.2f, 14, 2.5f), tint: Blue);
         for (int i = -1; i <= 1; i++)
             m.Add(Parts.Box(new Vector3(1.2f, 2.6f, 0.3f), 0.05f, 1), new Vector3(i * 2.6f, 1.3f, -4.55f), tint: i == 0 ? Blue : Dark);
         return m;

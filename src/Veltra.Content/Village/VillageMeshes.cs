@@ -15,7 +15,10 @@ sealed class VillageMeshes
     public Mesh Launcher = null!, TurretBase = null!, TurretHead = null!, TurretEye = null!, Dummy = null!;
     public Mesh UpperArm = null!, ForeArm = null!, HandLeft = null!, HandRight = null!;
     public Mesh PistolBody = null!, PistolSlide = null!, PistolMagazine = null!, RifleBody = null!, RifleBolt = null!, RifleMagazine = null!;
-    public Mesh Ground = null!, RangeWalls = null!, Flagstones = null!, Gate = null!, Shrine = null!, Trees = null!, FarHills = null!;
+    public Mesh Ground = null!, RangeWalls = null!, Flagstones = null!, Gate = null!, FarHills = null!;
+
+    /// <summary>The shrine finely and plainly, and the cypresses a clump a mesh.</summary>
+    public Mesh[] Shrine = [], Trees = [];
     /// <summary>The village's quarters, each finely and plainly.</summary>
     public (Mesh Near, Mesh Far)[] Town = [];
     public Mesh ConcreteWall = null!, MetalWall = null!, Berm = null!;
@@ -58,8 +61,8 @@ sealed class VillageMeshes
             () => RangeWalls = M("range-walls", VillageLayout.RangeWalls),
             () => Flagstones = M("flagstones", VillageLayout.Flagstones),
             () => Gate = M("gate", () => Buildings.Gate()),
-            () => Shrine = M("shrine", Buildings.Shrine),
-            () => Trees = M("trees", VillageLayout.Trees),
+            () => Shrine = cache.Lods("village/shrine", 2, Buildings.Shrine),
+            () => Trees = [.. VillageLayout.Trees().Select((clump, i) => M($"trees/{i}", () => clump))],
             () => FarHills = M("far-hills", VillageLayout.FarHills),
             () => ConcreteWall = M("concrete-wall", () => SurfaceWalls.Concrete()),
             () => MetalWall = M("metal-wall", () => SurfaceWalls.Metal()),

@@ -25,7 +25,7 @@ static class VillageQuality
         rig.Add(QualityPresets.Manager(scene.Settings,
             hd: new(LodBias: 1.6f, ShadowDistance: 120, ShadowResolution.High, Cascades: 3, Lights: 6),
             standard: new(LodBias: 1, ShadowDistance: 70, ShadowResolution.Medium, Cascades: 2, Lights: 3),
-            low: new(LodBias: 0.4f, ShadowDistance: 35, ShadowResolution.Medium, Cascades: 1, Lights: 1)));
+            low: new(LodBias: 0.4f, ShadowDistance: 25, ShadowResolution.Medium, Cascades: 1, Lights: 1)));
         rig.Add(new OptimizerAndFPS { fpsDropThreshold = Drop, fpsRecoveryThreshold = Recover });
     }
 }

@@ -106,6 +106,9 @@ public static class VillageScene
     /// </summary>
     const float QuarterDetail = 0.35f;
 
+    /// <summary>The same for the shrine: about 65 m off at Standard, nearer than the gate.</summary>
+    const float ShrineDetail = 0.2f;
+
     /// <summary>The land, the village and its shrine, the trees and the far ridges, with colliders where one can walk or shoot.</summary>
     static SceneObject World(SceneBuilder scene, VillageMeshes meshes, Looks looks)
     {
@@ -147,9 +150,13 @@ public static class VillageScene
         // Where the encounter begins: the waves and the village's people start from this volume.
         var encounter = gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2));
         encounter.Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
-        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180), new MeshRenderer { mesh = meshes.Shrine, material = looks.Plaster, castShadows = false });
+        var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180));
+        var hall = shrine.AddChild("Near").Add(new MeshRenderer { mesh = meshes.Shrine[0], material = looks.Plaster, castShadows = false });
+        var plainHall = shrine.AddChild("Far").Add(new MeshRenderer { mesh = meshes.Shrine[1], material = looks.Plaster, castShadows = false });
+        shrine.Add(new LodGroup { levels = [new LodLevel(ShrineDetail, hall), new LodLevel(0, plainHall)] });
         shrine.AddChild("Hall", new Vector3(0, 3, 0)).Add(new BoxShape { size = new Vector3(9, 8, 9) });
-        scene.Add("Trees", new MeshRenderer { mesh = meshes.Trees, material = looks.Matte });
+        var trees = scene.Add("Trees");
+        foreach (var clump in meshes.Trees) trees.AddChild("Clump").Add(new MeshRenderer { mesh = clump, material = looks.Matte });
         scene.Add("Far hills", new MeshRenderer { mesh = meshes.FarHills, material = looks.Matte, castShadows = false });
         return encounter;
     }
