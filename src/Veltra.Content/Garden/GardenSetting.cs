@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Content.Kit;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Physics;
 using Veltra.Engine.Rendering;
@@ -30,7 +31,7 @@ static class GardenSetting
         foreach (var water in assets.Water) root.AddChild(water.Name).Add(new MeshRenderer { mesh = water, material = materials.Water, castShadows = false });
 
         var bridge = root.AddChild("Bridge", GardenLayout.BridgeMiddle, Rotation.About(Axis.Up, GardenLayout.BridgeYaw));
-        Levels(bridge, assets.Bridge, materials.Wood, 0.25f);
+        DetailLevels.Add(bridge, assets.Bridge[0], assets.Bridge[1], materials.Wood, 0.25f);
         bridge.AddChild("Deck").Add(new MeshShape { mesh = assets.BridgeDeck });
         foreach (var railing in assets.BridgeRailings) bridge.AddChild(railing.Name).Add(new MeshShape { mesh = railing });
 
@@ -44,8 +45,8 @@ static class GardenSetting
     {
         var pavilion = root.AddChild("Pavilion", GardenLayout.Pavilion, Rotation.About(Axis.Up, GardenLayout.PavilionYaw));
         pavilion.Transform.LocalScale = Vector3.One * GardenLayout.PavilionScale;
-        Levels(pavilion.AddChild("Frame"), assets.PavilionFrame, materials.Wood, 0.25f);
-        Levels(pavilion.AddChild("Roof"), assets.PavilionRoof, materials.Roof, 0.35f);
+        DetailLevels.Add(pavilion.AddChild("Frame"), assets.PavilionFrame[0], assets.PavilionFrame[1], materials.Wood, 0.25f);
+        DetailLevels.Add(pavilion.AddChild("Roof"), assets.PavilionRoof[0], assets.PavilionRoof[1], materials.Roof, 0.35f);
         var colliders = pavilion.AddChild("Colliders");
         foreach (var (centre, size) in GardenPavilion.Blocks()) colliders.AddChild("Block", centre).Add(new BoxShape { size = size });
         return pavilion;
@@ -96,17 +97,6 @@ static class GardenSetting
         var pagoda = beyond.AddChild("Pagoda", new Vector3(-13, 2, 64), Rotation.About(Axis.Up, 20));
         pagoda.Transform.LocalScale = Vector3.One * 1.6f;
         pagoda.Add(new MeshRenderer { mesh = assets.Pagoda, material = materials.Hills, castShadows = false });
-    }
-
-    /// <summary>
-    /// Draws a thing's fine and plain meshes under <paramref name="at"/>, the plain one where the whole fills less
-    /// than <paramref name="screenHeight"/> of the screen's height.
-    /// </summary>
-    static void Levels(SceneObject at, Mesh[] meshes, Material material, float screenHeight)
-    {
-        var near = at.AddChild("Near").Add(new MeshRenderer { mesh = meshes[0], material = material });
-        var far = at.AddChild("Far").Add(new MeshRenderer { mesh = meshes[1], material = material });
-        at.Add(new LodGroup { levels = [new LodLevel(screenHeight, near), new LodLevel(0, far)] });
     }
 
     public static Vector3 OnGround(Vector2 at) => new(at.X, GardenLayout.Height(at.X, at.Y), at.Y);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ulvane.Zephrin;
+using Veltra.Content.Kit;
 using Veltra.Content.Kit.Looks;
 using Veltra.Engine.Audio;
 using Veltra.Engine.Jobs;
@@ -117,10 +118,7 @@ public static class VillageScene
         var town = scene.Add("Town");
         foreach (var (near, far) in meshes.Town)
         {
-            var quarter = town.AddChild("Quarter");
-            var fine = quarter.AddChild("Near").Add(new MeshRenderer { mesh = near, material = looks.Plaster });
-            var plain = quarter.AddChild("Far").Add(new MeshRenderer { mesh = far, material = looks.Plaster });
-            quarter.Add(new LodGroup { levels = [new LodLevel(QuarterDetail, fine), new LodLevel(0, plain)] });
+            DetailLevels.Add(town.AddChild("Quarter"), near, far, looks.Plaster, QuarterDetail);
         }
         foreach (var house in VillageLayout.Houses())
         {
@@ -151,9 +149,7 @@ public static class VillageScene
         var encounter = gate.AddChild("Encounter gate", new Vector3(0, 1.5f, 2));
         encounter.Add(new BoxShape { isTrigger = true, size = new Vector3(2 * VillageLayout.GateHalf, 3, 1) });
         var shrine = scene.Add("Shrine", VillageLayout.ShrineAt, Rotation.About(Axis.Up, 180));
-        var hall = shrine.AddChild("Near").Add(new MeshRenderer { mesh = meshes.Shrine[0], material = looks.Plaster, castShadows = false });
-        var plainHall = shrine.AddChild("Far").Add(new MeshRenderer { mesh = meshes.Shrine[1], material = looks.Plaster, castShadows = false });
-        shrine.Add(new LodGroup { levels = [new LodLevel(ShrineDetail, hall), new LodLevel(0, plainHall)] });
+        DetailLevels.Add(shrine, meshes.Shrine[0], meshes.Shrine[1], looks.Plaster, ShrineDetail, castShadows: false);
         shrine.AddChild("Hall", new Vector3(0, 3, 0)).Add(new BoxShape { size = new Vector3(9, 8, 9) });
         var trees = scene.Add("Trees");
         foreach (var clump in meshes.Trees) trees.AddChild("Clump").Add(new MeshRenderer { mesh = clump, material = looks.Matte });
