@@ -118,23 +118,35 @@ static class VillageLayout
         return path.BakeOcclusion(reach: 1, strength: 0.6f, rays: 5, groundY: 0);
     }
 
-    /// <summary>The cypresses, in clumps of two to four along the lanes and round the range: one mesh a clump.</summary>
-    public static IReadOnlyList<MeshBuilder> Trees()
+    /// <summary>
+    /// The cypresses, in clumps of two to four along the lanes and round the range: where each stands, its height
+    /// and its lean. Cheap to lay out; each clump's mesh is made from it when the cache asks.
+    /// </summary>
+    public static IReadOnlyList<(Vector3 At, float Height, float Lean)[]> TreeClumps()
     {
-        var clumps = new List<MeshBuilder>();
+        var clumps = new List<(Vector3, float, float)[]>();
         var rng = new Rng(23);
         foreach (var spot in new[] { new Vector2(-20, 20), new Vector2(21, 30), new Vector2(-9, 50), new Vector2(11, 62), new Vector2(-13, 84), new Vector2(16, 96), new Vector2(-4, 110), new Vector2(22, 8), new Vector2(-24, -2) })
         {
-            var trees = new MeshBuilder();
-            int count = rng.Range(2, 5);
-            for (int i = 0; i < count; i++)
+            var clump = new (Vector3, float, float)[rng.Range(2, 5)];
+            for (int i = 0; i < clump.Length; i++)
             {
                 var at = Land.At(spot.X + rng.Range(-2.5f, 2.5f), spot.Y + rng.Range(-2.5f, 2.5f));
-                trees.Add(Buildings.Cypress(rng.Range(5, 9), (ulong)(i + 1) * 7), at - new Vector3(0, 0.2f, 0), Rotation.About(Axis.Forward, rng.Range(-3, 3)));
+                float height = rng.Range(5, 9);
+                clump[i] = (at, height, rng.Range(-3, 3));
             }
-            clumps.Add(trees.BakeOcclusion(reach: 1, strength: 0.4f, rays: 6));
+            clumps.Add(clump);
         }
         return clumps;
+    }
+
+    /// <summary>One clump of <see cref="TreeClumps"/> as one mesh.</summary>
+    public static MeshBuilder Trees(IReadOnlyList<(Vector3 At, float Height, float Lean)> clump)
+    {
+        var trees = new MeshBuilder();
+        for (int i = 0; i < clump.Count; i++)
+            trees.Add(Buildings.Cypress(clump[i].Height, (ulong)(i + 1) * 7), clump[i].At - new Vector3(0, 0.2f, 0), Rotation.About(Axis.Forward, clump[i].Lean));
+        return trees.BakeOcclusion(reach: 1, strength: 0.4f, rays: 6);
     }
 
     /// <summary>Far ridges in a ring, hazy with distance, so no horizon is empty.</summary>

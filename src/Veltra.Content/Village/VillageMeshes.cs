@@ -62,7 +62,7 @@ sealed class VillageMeshes
             () => Flagstones = M("flagstones", VillageLayout.Flagstones),
             () => Gate = M("gate", () => Buildings.Gate()),
             () => Shrine = cache.Lods("village/shrine", 2, Buildings.Shrine),
-            () => Trees = [.. VillageLayout.Trees().Select((clump, i) => M($"trees/{i}", () => clump))],
+            () => Trees = [.. VillageLayout.TreeClumps().Select((clump, k) => M($"trees/{k}", () => VillageLayout.Trees(clump)))],
             () => FarHills = M("far-hills", VillageLayout.FarHills),
             () => ConcreteWall = M("concrete-wall", () => SurfaceWalls.Concrete()),
             () => MetalWall = M("metal-wall", () => SurfaceWalls.Metal()),
