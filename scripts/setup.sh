@@ -46,9 +46,18 @@ veltra_on_screen_from() {
 
 # Builds quietly: prints the build's output only when it fails.
 veltra_build() {
+  veltra_quietly build "$@"
+}
+
+# Publishes quietly into the project's publish folder, its code compiled ahead as its project asks.
+veltra_publish() {
+  veltra_quietly publish "$@"
+}
+
+veltra_quietly() {
   local log
   log=$(mktemp)
-  if ! dotnet build "$@" -v quiet --nologo >"$log" 2>&1; then
+  if ! dotnet "$@" -v quiet --nologo >"$log" 2>&1; then
     grep -E 'error|warning' "$log" | sort -u >&2 || cat "$log" >&2
     rm -f "$log"
     return 1

@@ -20,7 +20,7 @@ sealed class VillageMeshes
     /// <summary>The shrine finely and plainly, and the cypresses a clump a mesh.</summary>
     public Mesh[] Shrine = [], Trees = [];
     /// <summary>The village's quarters, each finely and plainly.</summary>
-    public (Mesh Near, Mesh Far)[] Town = [];
+    public Mesh[][] Town = [];
     public Mesh ConcreteWall = null!, MetalWall = null!, Berm = null!;
     public Mesh SentryPelvis = null!, SentryChest = null!, SentryHelmet = null!, SentryVisor = null!, SentryArm = null!, SentryThigh = null!, SentryShin = null!, SentryCarbine = null!;
 
@@ -56,8 +56,7 @@ sealed class VillageMeshes
             () => RifleBolt = M("rifle-bolt", Guns.Rifle.Moving),
             () => RifleMagazine = M("rifle-magazine", Guns.Rifle.Magazine),
             () => Ground = M("ground", VillageLayout.Ground),
-            () => Town = [.. VillageLayout.Quarters().Select((houses, i) =>
-                (M($"town/{i}", () => VillageLayout.Town(houses, 1)), M($"town/{i}/far", () => VillageLayout.Town(houses, 0.5f))))],
+            () => Town = [.. VillageLayout.Quarters().Select((houses, i) => cache.Lods($"village/town/{i}", 2, detail => VillageLayout.Town(houses, detail)))],
             () => RangeWalls = M("range-walls", VillageLayout.RangeWalls),
             () => Flagstones = M("flagstones", VillageLayout.Flagstones),
             () => Gate = M("gate", () => Buildings.Gate()),

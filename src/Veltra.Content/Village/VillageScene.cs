@@ -116,10 +116,8 @@ public static class VillageScene
         var ground = scene.Add("Ground", new MeshRenderer { mesh = meshes.Ground, material = looks.Sand, castShadows = false }, new MeshShape { mesh = meshes.Ground });
         ground.Tag = Tags.Dirt;
         var town = scene.Add("Town");
-        foreach (var (near, far) in meshes.Town)
-        {
-            DetailLevels.Add(town.AddChild("Quarter"), near, far, looks.Plaster, QuarterDetail);
-        }
+        foreach (var quarter in meshes.Town)
+            DetailLevels.Add(town.AddChild("Quarter"), quarter[0], quarter[1], looks.Plaster, QuarterDetail);
         foreach (var house in VillageLayout.Houses())
         {
             var box = town.AddChild("House", house.At + new Vector3(0, house.Size.Y / 2 - 0.5f, 0), Rotation.About(Axis.Up, house.Heading));

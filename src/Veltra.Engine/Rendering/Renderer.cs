@@ -27,6 +27,10 @@ public sealed class Renderer : EngineSystem
     long frameStart;
     double cpuMilliseconds;
 
+    /// <summary>The scene <see cref="Ready"/> works through, and its renderers still to do.</summary>
+    Scene? readying;
+    readonly List<MeshRenderer> toReady = new();
+
     internal Renderer(World world) : base(world) => world.Scenes.SceneLoaded += (scene, _) => WarmScene(scene);
 
     internal RenderRegistry Registry { get; } = new();
@@ -183,6 +187,31 @@ public sealed class Renderer : EngineSystem
     /// </summary>
     public void Warm(Template template) => World.Inspect(template, made => Add(made, Device.Warmer));
 
+    /// <summary>
+    /// Uploads, a share a frame, the meshes and textures of a scene built behind the one played and compiles its
+    /// programs, so that its arrival only draws what <see cref="WarmScene"/> queues.
+    /// </summary>
+    protected internal override bool Ready(Scene scene, double until)
+    {
+        if (readying != scene)
+        {
+            readying = scene;
+            toReady.Clear();
+            foreach (var root in scene.Roots) toReady.AddRange(root.GetAllInChildren<MeshRenderer>(includeInactive: true));
+        }
+        var warmer = Device.Warmer;
+        while (toReady.Count > 0 && World.Platform.RealTime < until)
+        {
+            var renderer = toReady[^1];
+            toReady.RemoveAt(toReady.Count - 1);
+            warmer.Add(renderer.mesh);
+            foreach (var material in renderer.materials) warmer.Add(material);
+        }
+        if (toReady.Count > 0) return false;
+        readying = null;
+        return true;
+    }
+
     /// <summary>Queues on the warmer the meshes and materials of an object and everything below it, live or not.</summary>
     static void Add(SceneObject root, SceneWarmer warmer)
     {
@@ -332,6 +361,8 @@ public sealed class Renderer : EngineSystem
 
     protected internal override void Reset()
     {
+        readying = null;
+        toReady.Clear();
         Globals.Reset();
         quality = QualityLevel.All[qualityIndex];
     }

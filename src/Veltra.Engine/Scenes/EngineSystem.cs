@@ -34,6 +34,12 @@ public abstract class EngineSystem : IDisposable
     /// <summary>After the end-of-frame routines: present the frame, update sound.</summary>
     protected internal virtual void EndFrame() { }
 
+    /// <summary>
+    /// Once a frame between a background scene's build and its arrival: ready a share of what the scene will need,
+    /// stopping once the real time passes <paramref name="until"/>; true when nothing is left to do.
+    /// </summary>
+    protected internal virtual bool Ready(Scene scene, double until) => true;
+
     /// <summary>After a scene's objects have been removed.</summary>
     protected internal virtual void SceneUnloaded(Scene scene) { }
 

@@ -8,6 +8,9 @@ namespace Veltra.Engine.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
+    /// <summary>Real seconds a frame spends readying a scene built behind the one played, before it comes in.</summary>
+    const double ReadyingSeconds = 0.004;
+
     readonly World world;
     readonly List<SceneDefinition> buildList;
     readonly List<Scene> loaded = new();
@@ -155,6 +158,12 @@ public sealed class SceneManager
             }
             if (operation.Built is not null)
             {
+                // Behind the scene being played, what the built scene needs is readied a few milliseconds a frame.
+                if (operation.IsBackground && operation.Mode == LoadMode.Additive && !world.Ready(operation.Built, began + ReadyingSeconds))
+                {
+                    world.Clock.Discount(world.Platform.RealTime - began);
+                    break;
+                }
                 pending.RemoveAt(0);
                 BringIn(operation);
             }

@@ -393,6 +393,14 @@ public sealed class World : IDisposable
         foreach (var system in systems) system.Reset();
     }
 
+    /// <summary>Gives the systems a frame's share of readying a built scene; true once every one has finished.</summary>
+    internal bool Ready(Scene scene, double until)
+    {
+        foreach (var system in systems)
+            if (!system.Ready(scene, until)) return false;
+        return true;
+    }
+
     internal void SceneWasUnloaded(Scene scene)
     {
         foreach (var system in systems) system.SceneUnloaded(scene);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Particles;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Scenarios;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Tests.Rendering;
@@ -27,6 +28,42 @@ public sealed class WarmingTests
         stage.World.Start();
         Assert.Equal(draws, stage.Device().MeshDraws);
         Assert.True(stage.World.Renderer.CompiledPrograms >= 2);
+    }
+
+    [Fact]
+    public void A_scene_built_behind_the_one_played_uploads_a_few_milliseconds_a_frame_and_arrives_with_everything_uploaded()
+    {
+        using var stage = new Stage(
+            new SceneDefinition("Hall", s => RenderStage.AddCamera(s)),
+            new SceneDefinition("Location", s =>
+            {
+                // Forty meshes of their own, each a vertex and an index buffer.
+                for (int i = 0; i < 40; i++)
+                {
+                    var mesh = Primitives.Sphere("Ball " + i, 0.5f, 8, 6);
+                    s.Add("Ball", new Vector3(i, 0, 5), Quaternion.Identity, new MeshRenderer { mesh = mesh, material = RenderStage.Plain() });
+                }
+            })
+            { Prepare = (_, _) => { } });
+        int Filled()
+        {
+            int before = stage.Device().BufferUploads;
+            stage.Frames(1);
+            return stage.Device().BufferUploads - before;
+        }
+        stage.Frames(2);
+        // Each buffer filled takes a millisecond of real time.
+        stage.Device().BufferFilled = () => stage.Platform.Sleep(0.001);
+        var location = stage.World.Scenes.LoadAsync("Location", LoadMode.Additive)!;
+        while (location.Progress < 0.9f) Thread.Sleep(1);
+        stage.Frames(1);
+        var uploads = new List<int>();
+        while (!location.IsDone && uploads.Count < 100) uploads.Add(Filled());
+        // A frame's share stops at the first upload past its four milliseconds: eighty buffers take many frames.
+        Assert.InRange(uploads.Count, 10, 40);
+        Assert.All(uploads, n => Assert.InRange(n, 0, 6));
+        // Its first frame fills only what every frame fills (the instances drawn).
+        Assert.Equal(Filled(), Filled());
     }
 
     [Theory]

@@ -40,7 +40,17 @@ internal sealed class NullGraphicsDevice : IGraphicsDevice
 
     public int CreateBuffer() => Next();
 
-    public void SetBufferData(int buffer, ReadOnlySpan<byte> data, bool dynamic) { }
+    /// <summary>Buffers filled since the device was made.</summary>
+    public int BufferUploads { get; private set; }
+
+    /// <summary>Called at each buffer filled, so that a test can give an upload a cost.</summary>
+    public Action? BufferFilled { get; set; }
+
+    public void SetBufferData(int buffer, ReadOnlySpan<byte> data, bool dynamic)
+    {
+        BufferUploads++;
+        BufferFilled?.Invoke();
+    }
 
     public int CreateMeshArray(int vertexBuffer, int indexBuffer, int instanceBuffer) => Next();
 
