@@ -159,7 +159,8 @@ public sealed class Renderer : EngineSystem
     /// <summary>
     /// Readies everything a newly loaded scene draws with (its mesh renderers' meshes and materials, its particle
     /// systems' own materials, its cameras' render textures, what draw sources such as terrains draw, and the
-    /// targets, sky and post-processing of its cameras that draw into the window), so that
+    /// targets, sky and post-processing of its cameras that draw into the window, and what those cameras' first
+    /// culls would make, such as the grass about them), so that
     /// the device's first use of them falls in the load rather than stalling the scene's first frames.
     /// </summary>
     void WarmScene(Scene scene)
@@ -177,7 +178,11 @@ public sealed class Renderer : EngineSystem
         var window = World.Platform.Window;
         foreach (var root in scene.Roots)
             foreach (var camera in root.GetAllInChildren<Camera>())
-                if (camera.IsActiveAndEnabled) Device.Cameras.Warm(camera, Math.Max(1, window.PixelWidth), Math.Max(1, window.PixelHeight));
+                if (camera.IsActiveAndEnabled)
+                {
+                    Device.Cameras.Warm(camera, Math.Max(1, window.PixelWidth), Math.Max(1, window.PixelHeight));
+                    for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].WarmFor(camera);
+                }
     }
 
     /// <summary>

@@ -10,6 +10,9 @@ public sealed class TerrainCounts
 
     public int GrassClumps { get; internal set; }
 
+    /// <summary>Grass cells grown, as they came within reach.</summary>
+    public int GrassCellsGrown { get; internal set; }
+
     public int TreeMeshes { get; internal set; }
 
     /// <summary>Of the tree meshes, those drawn with their prototype's coarse mesh.</summary>
@@ -19,7 +22,7 @@ public sealed class TerrainCounts
 
     internal void Clear()
     {
-        Chunks = GrassClumps = TreeMeshes = CoarseTreeMeshes = Billboards = 0;
+        Chunks = GrassClumps = GrassCellsGrown = TreeMeshes = CoarseTreeMeshes = Billboards = 0;
         GroundTriangles = 0;
     }
 }

@@ -118,13 +118,11 @@ internal sealed class TerrainDraws : IDrawSource
             Array.Fill(Levels, -1);
             frame++;
         }
-        if (!terrain.IsActiveAndEnabled || (camera.cullingMask & (1 << terrain.Object.Layer)) == 0) return;
+        if (!Draws(camera)) return;
         var origin = Origin;
         var eye = sink.Eye;
         var model = Matrix4x4.CreateTranslation(origin);
-        // A level that lowers detail brings the baked ground map, the grass's edge and the trees' pictures nearer;
-        // none pushes them farther than asked.
-        float nearer = Math.Clamp(World(camera).Renderer.Quality.LodBias, 0.05f, 1);
+        float nearer = Nearer(camera);
         if (!shadows || terrain.castShadows) GatherGround(camera, frustum, sink, origin, eye, model, shadows, nearer, counts);
         if (!terrain.drawTreesAndFoliage) return;
         bool instanced = terrain.drawInstanced;
@@ -137,7 +135,7 @@ internal sealed class TerrainDraws : IDrawSource
         float pixelsPerMetre = camera.orthographic
             ? camera.PixelHeight / (2 * camera.orthographicSize)
             : camera.PixelHeight / (2 * MathF.Tan(camera.fieldOfView * MathF.PI / 360));
-        float bias = MathF.Max(World(camera).Renderer.Quality.LodBias, 0.05f);
+        float bias = MathF.Max(camera.World.Renderer.Quality.LodBias, 0.05f);
         float allowed = MathF.Max(terrain.pixelError, 0.1f) / bias;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -175,27 +173,55 @@ internal sealed class TerrainDraws : IDrawSource
         foreach (var picture in billboards) warmer.Add(picture);
     }
 
-    static Scenes.World World(Camera camera) => camera.World;
+    /// <summary>Grows, while the camera's scene loads, the grass its first frame would otherwise grow.</summary>
+    public void WarmFor(Camera camera)
+    {
+        if (grass is null || !Draws(camera) || !terrain.drawTreesAndFoliage) return;
+        GrowWithin(camera.Transform.Position - Origin, GrassReach(Nearer(camera)), data.Detail!);
+    }
+
+    bool Draws(Camera camera) => terrain.IsActiveAndEnabled && (camera.cullingMask & (1 << terrain.Object.Layer)) != 0;
+
+    /// <summary>
+    /// How much nearer the level in force brings the baked ground map, the grass's edge and the trees' pictures;
+    /// no level pushes them farther than asked.
+    /// </summary>
+    static float Nearer(Camera camera) => Math.Clamp(camera.World.Renderer.Quality.LodBias, 0.05f, 1);
+
+    float GrassReach(float nearer) => MathF.Min(terrain.detailObjectDistance * nearer, 400);
+
+    /// <summary>The grass cells, <c>N</c> to a side, whose squares may come within <paramref name="reach"/> of a point in the terrain's space.</summary>
+    (int N, int X0, int X1, int Z0, int Z1) CellsWithin(Vector3 local, float reach)
+    {
+        int n = (int)MathF.Ceiling(data.Size / GrassCell.Size);
+        return (n,
+            Math.Max(0, (int)MathF.Floor((local.X - reach) / GrassCell.Size)), Math.Min(n - 1, (int)MathF.Floor((local.X + reach) / GrassCell.Size)),
+            Math.Max(0, (int)MathF.Floor((local.Z - reach) / GrassCell.Size)), Math.Min(n - 1, (int)MathF.Floor((local.Z + reach) / GrassCell.Size)));
+    }
+
+    /// <summary>Grows the cells within reach of a point that are not grown yet, side by side (on arrival, or when a preset widens the reach).</summary>
+    void GrowWithin(Vector3 local, float reach, DetailPrototype detail)
+    {
+        var (n, cx0, cx1, cz0, cz1) = CellsWithin(local, reach);
+        missing.Clear();
+        for (int cz = cz0; cz <= cz1; cz++)
+            for (int cx = cx0; cx <= cx1; cx++)
+                if (FlatDistance(local, cx, cz) <= reach && !grassCells.ContainsKey(cz * n + cx)) missing.Add((cz * n + cx, cx, cz));
+        if (missing.Count > 0) GrowMissing(detail);
+    }
 
     void GatherGrass(in Frustum frustum, in DrawSink sink, Vector3 origin, Vector3 eye, bool instanced, float nearer, TerrainCounts counts)
     {
-        float reach = MathF.Min(terrain.detailObjectDistance * nearer, 400);
+        float reach = GrassReach(nearer);
         float density = Math.Clamp(terrain.detailObjectDensity, 0, 1);
         var detail = data.Detail!;
         if (reach <= 0 || density <= 0 || detail.mesh is null) return;
         grass!.EnableInstancing = instanced;
         grass.SetVector("_Detail", new Vector4(reach, GrassFade, 0.25f * terrain.windStrength, 1.7f));
         var local = eye - origin;
-        int n = (int)MathF.Ceiling(data.Size / GrassCell.Size);
-        int cx0 = Math.Max(0, (int)MathF.Floor((local.X - reach) / GrassCell.Size)), cx1 = Math.Min(n - 1, (int)MathF.Floor((local.X + reach) / GrassCell.Size));
-        int cz0 = Math.Max(0, (int)MathF.Floor((local.Z - reach) / GrassCell.Size)), cz1 = Math.Min(n - 1, (int)MathF.Floor((local.Z + reach) / GrassCell.Size));
+        GrowWithin(local, reach, detail);
+        var (n, cx0, cx1, cz0, cz1) = CellsWithin(local, reach);
         float top = detail.maxHeight * 3;
-        // Cells coming within reach together (on arrival, or when a preset widens the reach) are grown side by side.
-        missing.Clear();
-        for (int cz = cz0; cz <= cz1; cz++)
-            for (int cx = cx0; cx <= cx1; cx++)
-                if (FlatDistance(local, cx, cz) <= reach && !grassCells.ContainsKey(cz * n + cx)) missing.Add((cz * n + cx, cx, cz));
-        if (missing.Count > 0) GrowMissing(detail);
         // Batched, one item for the whole field; drawn one by one only when instancing is off.
         bool batch = instanced;
         grassBatch.Clear();
@@ -244,6 +270,7 @@ internal sealed class TerrainDraws : IDrawSource
     /// <summary>Grows the cells in <see cref="missing"/>, each from its own seed, on as many cores as there are cells.</summary>
     void GrowMissing(DetailPrototype detail)
     {
+        terrain.Drawn.GrassCellsGrown += missing.Count;
         if (missing.Count == 1)
         {
             grassCells[missing[0].Key] = GrassCell.Grow(data, detail, missing[0].X, missing[0].Z);
@@ -271,7 +298,7 @@ internal sealed class TerrainDraws : IDrawSource
         if (far <= 0 || trees.Count == 0) return;
         // A tree of height h at distance d fills h / (d * perspective) of the screen's height (h * orthographic with
         // an orthographic camera), scaled by the detail bias; below the terrain's share it is drawn coarse.
-        float coarseShare = MathF.Max(terrain.treeCoarseScreenHeight, 0) / MathF.Max(World(camera).Renderer.Quality.LodBias, 0.05f);
+        float coarseShare = MathF.Max(terrain.treeCoarseScreenHeight, 0) / MathF.Max(camera.World.Renderer.Quality.LodBias, 0.05f);
         float perspective = camera.orthographic ? 0 : 2 * MathF.Tan(camera.fieldOfView * MathF.PI / 360);
         float orthographic = camera.orthographic ? 1 / (2 * MathF.Max(camera.orthographicSize, 1e-4f)) : 0;
         float start = MathF.Max(terrain.treeBillboardDistance * nearer, 0);

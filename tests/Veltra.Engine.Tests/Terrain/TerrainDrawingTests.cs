@@ -192,6 +192,26 @@ public sealed class TerrainDrawingTests
     }
 
     [Fact]
+    public void The_grass_about_a_loading_scene_s_camera_is_grown_with_the_load_and_its_first_frame_grows_none()
+    {
+        using var stage = Stage.With(scene =>
+        {
+            scene.Add("Terrain", new Engine.Terrain.Terrain { data = TerrainFixture.Hills() });
+            scene.Add("Camera", new Vector3(100, 12, 10), TerrainFixture.Facing(Vector3.UnitZ), new Camera { far = 2000 }).Tag = Camera.MainCameraTag;
+        });
+        stage.World.Start();
+        var terrain = stage.World.FindComponent<Engine.Terrain.Terrain>()!;
+        Assert.True(terrain.Drawn.GrassCellsGrown > 4, $"{terrain.Drawn.GrassCellsGrown} cells grown with the load");
+        stage.Frames(1);
+        Assert.True(terrain.Drawn.GrassClumps > 0);
+        Assert.Equal(0, terrain.Drawn.GrassCellsGrown);
+        // Walking on, the cells that come within reach are grown as they do.
+        stage.World.FindWithTag(Camera.MainCameraTag)!.Transform.Position = new Vector3(100, 12, 200);
+        stage.Frames(1);
+        Assert.True(terrain.Drawn.GrassCellsGrown > 0);
+    }
+
+    [Fact]
     public void A_terrain_s_ground_grass_trees_and_billboards_are_compiled_while_its_scene_loads_so_its_first_frames_compile_no_more_than_an_empty_view()
     {
         int CompiledByFirstFrames(bool withTerrain)

@@ -11,4 +11,7 @@ internal interface IDrawSource
 
     /// <summary>Hands the warmer the meshes and materials it draws with, while its scene loads. Most have none of their own.</summary>
     void Warm(SceneWarmer warmer) { }
+
+    /// <summary>Makes, while the camera's scene loads, what the camera's first cull would otherwise make. Most make nothing.</summary>
+    void WarmFor(Camera camera) { }
 }
