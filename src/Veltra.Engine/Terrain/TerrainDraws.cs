@@ -176,8 +176,9 @@ internal sealed class TerrainDraws : IDrawSource
     /// <summary>Grows, while the camera's scene loads, the grass its first frame would otherwise grow.</summary>
     public void WarmFor(Camera camera)
     {
-        if (grass is null || !Draws(camera) || !terrain.drawTreesAndFoliage) return;
-        GrowWithin(camera.Transform.Position - Origin, GrassReach(Nearer(camera)), data.Detail!);
+        float reach = GrassReach(Nearer(camera));
+        if (grass is null || !Draws(camera) || !terrain.drawTreesAndFoliage || reach <= 0 || terrain.detailObjectDensity <= 0 || data.Detail?.mesh is null) return;
+        GrowWithin(camera.Transform.Position - Origin, reach, data.Detail);
     }
 
     bool Draws(Camera camera) => terrain.IsActiveAndEnabled && (camera.cullingMask & (1 << terrain.Object.Layer)) != 0;
