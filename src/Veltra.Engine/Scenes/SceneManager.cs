@@ -116,8 +116,9 @@ public sealed class SceneManager
 
     /// <summary>
     /// The scene changes of the frame: unloads first, then every load that is ready, in order. A scene added in the
-    /// background comes in over two frames of its own, built in one and created, enabled and announced in the next,
-    /// so that no frame of the running scene carries both halves.
+    /// background comes in over frames of its own: built in one, readied a few milliseconds a frame by the systems,
+    /// and created, enabled and announced in the frame that finishes the readying, so that no frame of the running
+    /// scene carries the build and the arrival both.
     /// </summary>
     internal void ApplyChanges()
     {
