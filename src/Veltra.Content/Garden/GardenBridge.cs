@@ -40,9 +40,7 @@ static class GardenBridge
     /// </summary>
     public static MeshBuilder Build(float detail = 1)
     {
-        bool fine = detail >= 1;
-        // Edges rounded a centimetre or two, or square where a pixel spans more.
-        float Round(float bevel) => fine ? bevel : 0;
+        float Round(float bevel) => Lods.Bevel(bevel, detail);
         var mesh = new MeshBuilder();
         var arch = Arch();
         float half = GardenLayout.BridgeWidth / 2;

@@ -49,7 +49,7 @@ static class GardenLanterns
         for (int k = 0; k < 6; k++)
         {
             float a = k * MathF.Tau / 6 + MathF.PI / 6;
-            mesh.Add(Parts.Box(new Vector3(0.06f, 0.5f, 0.06f), fine ? 0.01f : 0, 1), new Vector3(MathF.Cos(a) * 0.19f, 1.13f, MathF.Sin(a) * 0.19f), Rotation.About(Axis.Up, -a * 180 / MathF.PI));
+            mesh.Add(Parts.Box(new Vector3(0.06f, 0.5f, 0.06f), Lods.Bevel(0.01f, detail), 1), new Vector3(MathF.Cos(a) * 0.19f, 1.13f, MathF.Sin(a) * 0.19f), Rotation.About(Axis.Up, -a * 180 / MathF.PI));
         }
         mesh.Add(Parts.Lathe(new Profile(2).Point(0, 1.36f).Point(0.5f, 1.36f).Point(0.52f, 1.42f, 0.02f).Point(0.3f, 1.52f, 0.04f).Point(0.14f, 1.66f, 0.03f).Point(0, 1.68f), 6, 40));
         mesh.Add(Parts.Lathe(new Profile(2).Point(0, 1.66f).Point(0.07f, 1.7f, 0.02f).Point(0.09f, 1.8f, 0.03f).Point(0.02f, 1.92f).Point(0, 1.93f), round - 2));

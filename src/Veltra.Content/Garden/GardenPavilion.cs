@@ -34,9 +34,7 @@ static class GardenPavilion
     /// </summary>
     public static MeshBuilder Frame(float detail = 1)
     {
-        bool fine = detail >= 1;
-        // Edges rounded a centimetre or a few, or square where a pixel spans more.
-        float Round(float bevel) => fine ? bevel : 0;
+        float Round(float bevel) => Lods.Bevel(bevel, detail);
         var mesh = new MeshBuilder();
         // A plinth of dressed stone, and two broad steps up to the open front.
         mesh.Add(Parts.Box(new Vector3(HalfWidth * 2 + 0.6f, Floor, HalfDepth * 2 + 0.6f), Round(0.04f), 2), new Vector3(0, Floor / 2, 0), tint: Stone);

@@ -32,8 +32,7 @@ static class Buildings
         var rng = new Rng(house.Seed);
         var s = house.Size;
         bool fine = detail >= 1;
-        // Rounded edges a few centimetres wide, or square ones where a pixel spans more than that.
-        MeshBuilder Block(Vector3 size, float bevel) => Parts.Box(size, fine ? bevel : 0, 1);
+        MeshBuilder Block(Vector3 size, float bevel) => Parts.Box(size, Lods.Bevel(bevel, detail), 1);
         var m = new MeshBuilder();
         var wash = Washes[rng.Range(0, Washes.Length)];
         // The body goes a metre into the ground so that slopes never show a gap beneath it.

@@ -16,6 +16,12 @@ public static class Lods
         return meshes;
     }
 
+    /// <summary>
+    /// An edge's rounding at a detail factor: as given at full detail, square below it, where a pixel spans more
+    /// than a rounding of a few centimetres.
+    /// </summary>
+    public static float Bevel(float bevel, float detail) => detail >= 1 ? bevel : 0;
+
     /// <summary>A segment count scaled by a detail factor, never below <paramref name="min"/>.</summary>
     public static int Segments(int full, float detail, int min = 3) => Math.Max(min, (int)MathF.Round(full * detail));
 }
