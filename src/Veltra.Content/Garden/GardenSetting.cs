@@ -91,8 +91,8 @@ static class GardenSetting
     static void Beyond(SceneObject root, GardenAssets assets, GardenMaterials materials)
     {
         var beyond = root.AddChild("Beyond");
-        beyond.AddChild("Fence").Add(new MeshRenderer { mesh = assets.Fence, material = materials.Wood, castShadows = false });
-        beyond.AddChild("Cedars").Add(new MeshRenderer { mesh = assets.Cedars, material = materials.Leaves, castShadows = false });
+        foreach (var stretch in assets.Fence) beyond.AddChild(stretch.Name).Add(new MeshRenderer { mesh = stretch, material = materials.Wood, castShadows = false });
+        foreach (var sector in assets.Cedars) beyond.AddChild(sector.Name).Add(new MeshRenderer { mesh = sector, material = materials.Leaves, castShadows = false });
         foreach (var hills in assets.Hills) beyond.AddChild(hills.Name).Add(new MeshRenderer { mesh = hills, material = materials.Hills, castShadows = false, receiveShadows = false });
         var pagoda = beyond.AddChild("Pagoda", new Vector3(-13, 2, 64), Rotation.About(Axis.Up, 20));
         pagoda.Transform.LocalScale = Vector3.One * 1.6f;
