@@ -25,7 +25,7 @@ static class GardenSetting
             var paving = root.AddChild($"Paving {i}");
             paving.Add(new MeshRenderer { mesh = assets.Paving[i], material = materials.Stone, castShadows = false });
         }
-        foreach (var tufts in assets.Tufts) root.AddChild(tufts.Name).Add(new MeshRenderer { mesh = tufts, material = materials.Leaves, castShadows = false });
+        foreach (var tufts in assets.Tufts) root.AddChild(tufts.Name).Add(new MeshRenderer { mesh = tufts, material = materials.Grass, castShadows = false });
         foreach (var stones in assets.Stones) root.AddChild(stones.Name).Add(new MeshRenderer { mesh = stones, material = materials.Stone, castShadows = false });
         foreach (var rocks in assets.ShoreRocks) root.AddChild(rocks.Name).Add(new MeshRenderer { mesh = rocks, material = materials.Stone, castShadows = false });
         foreach (var water in assets.Water) root.AddChild(water.Name).Add(new MeshRenderer { mesh = water, material = materials.Water, castShadows = false });
