@@ -111,6 +111,26 @@ public sealed class CullingTests
         Assert.Equal(1, stage.World.Renderer.Timings.VisibleRenderers);
     }
 
+    /// <summary>Two balls of one mesh and material, one within a lamp's reach and one beyond it.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    // Each lit ball draws with its own lights; both cast into the low level's one cascade in one draw.
+    [InlineData(true, 3)]
+    public void Copies_near_different_lights_draw_apart_only_where_their_shader_reads_the_lights(bool lit, int draws)
+    {
+        var material = new Material(lit ? Shader.Lit : Shader.Unlit, "Balls");
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            scene.Add("Lamp", new Vector3(-3, 0, 10), Quaternion.Identity, new Light { range = 2 });
+            AddBall(scene, new Vector3(-3, 0, 10), material);
+            AddBall(scene, new Vector3(3, 0, 10), material);
+        });
+        stage.World.Renderer.QualityIndex = 0;
+        stage.Frames();
+        Assert.Equal(draws, stage.DrawsInFrame());
+    }
+
     [Fact]
     public void Two_hundred_balls_of_one_mesh_and_material_take_one_draw()
     {

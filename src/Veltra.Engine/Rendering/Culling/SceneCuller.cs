@@ -96,7 +96,7 @@ internal sealed class SceneCuller
                 item.FirstIndex = mesh.SubMeshes[s].FirstIndex;
                 item.IndexCount = mesh.SubMeshes[s].IndexCount;
             }
-            item.Lights = lights;
+            item.Lights = material.Shader.ReadsLights ? lights : 0;
             item.ReceiveShadows = renderer.receiveShadows ? 1 : 0;
             item.Model = model;
             item.Distance = list == opaque ? reach : distance;
