@@ -36,8 +36,9 @@ sealed class GardenAssets
     public required (Mesh Wood, Mesh Leaves)[][] Maples { get; init; }
     public required (Mesh Culms, Mesh Leaves)[][] Groves { get; init; }
     public required Mesh[] Shrubs { get; init; }
-    public required Mesh Fence { get; init; }
-    public required Mesh Cedars { get; init; }
+    /// <summary>The fence in stretches and the cedars in sectors, see <see cref="GardenBackdrop"/>.</summary>
+    public required Mesh[] Fence { get; init; }
+    public required Mesh[] Cedars { get; init; }
     public required Mesh[] Hills { get; init; }
     public required Mesh Pagoda { get; init; }
     public required Mesh HangingFrame { get; init; }
@@ -62,11 +63,10 @@ sealed class GardenAssets
             return made;
         }
         Mesh[] Many(string key, int count, Func<int, MeshBuilder> recipe) => Each(count, i => M($"{key}{i}", () => recipe(i)));
-        Mesh[] ground = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
+        Mesh[] ground = [], fence = [], cedars = [], tufts = [], paving = [], stones = [], rocks = [], water = [], roof = [], paper = [], lanternPaper = [], shrubs = [], hills = [], hangingPaper = [];
         (Mesh, Mesh)[][] maples = [];
         (Mesh, Mesh)[][] groves = [];
         Mesh[] bridge = [], frame = [];
-        Mesh? cedars = null;
         // The single pieces start on workers now and are read at the end, so they too are made beside the rest.
         Task<T> Soon<T>(Func<T> make) => BackgroundWork.Alongside(make);
         var deck = Soon(() => M("bridge/deck", GardenBridge.DeckShape));
@@ -77,7 +77,6 @@ sealed class GardenAssets
         var post = Soon(() => M("lantern/post", () => GardenLanterns.Post(6)));
         var floatingBody = Soon(() => M("lantern/floating", GardenLanterns.FloatingBody));
         var floatingGlow = Soon(() => M("lantern/floating-glow", GardenLanterns.FloatingGlow));
-        var fence = Soon(() => M("fence", GardenBackdrop.Fence));
         var pagoda = Soon(() => M("pagoda", GardenBackdrop.Pagoda));
         var hangingFrame = Soon(() => M("hanging/frame", GardenHanging.FrameMesh));
         var paperTexture = Soon(() => cache.Texture("garden/paper", GardenHanging.PaperTexture));
@@ -107,7 +106,8 @@ sealed class GardenAssets
                 return (M($"grove{g}/culms{detail}", () => grove.Value.Culms), M($"grove{g}/leaves{detail}", () => grove.Value.Leaves));
             }).ToArray()),
             () => shrubs = Many("shrubs", GardenPlants.Shrubs.Length, GardenPlants.ShrubClump),
-            () => cedars = M("cedars", GardenBackdrop.Cedars),
+            () => fence = Many("fence", GardenBackdrop.FencePieces, GardenBackdrop.Fence),
+            () => cedars = Many("cedars", GardenBackdrop.CedarSectors, GardenBackdrop.Cedars),
             () => hills = [M("hills/near", () => GardenBackdrop.Hills(75, 14, 3, GardenPalette.NearHill)), M("hills/far", () => GardenBackdrop.Hills(120, 30, 8, GardenPalette.FarHill))],
             () => hangingPaper = [M("hanging/paper", GardenHanging.Panels)]);
         return new GardenAssets
@@ -134,8 +134,8 @@ sealed class GardenAssets
             Maples = maples,
             Groves = groves,
             Shrubs = shrubs,
-            Fence = fence.Result,
-            Cedars = cedars!,
+            Fence = fence,
+            Cedars = cedars,
             Hills = hills,
             Pagoda = pagoda.Result,
             HangingFrame = hangingFrame.Result,

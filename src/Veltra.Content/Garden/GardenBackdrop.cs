@@ -12,8 +12,16 @@ namespace Veltra.Content.Garden;
 /// </summary>
 static class GardenBackdrop
 {
-    /// <summary>The fence round the garden: posts, three rails of bamboo and, between the posts, bound bundles of canes.</summary>
-    public static MeshBuilder Fence()
+    /// <summary>Stretches each side of the fence is built in, and sectors of the ring of cedars: one draw each, so that those behind the player are left out.</summary>
+    public const int FenceStretches = 3, CedarSectors = 8;
+
+    public static int FencePieces => 4 * FenceStretches;
+
+    /// <summary>
+    /// One stretch of the fence round the garden (<paramref name="piece"/> counts stretches side by side): posts and
+    /// three rails of bamboo between them. Every stretch draws the same lean for each post as the whole fence would.
+    /// </summary>
+    public static MeshBuilder Fence(int piece)
     {
         var mesh = new MeshBuilder();
         var corners = new[]
@@ -31,9 +39,11 @@ static class GardenBackdrop
             int posts = (int)(length / 2.2f);
             for (int p = 0; p <= posts; p++)
             {
+                var lean = Rotation.Euler(rng.Range(-2f, 2f), 0, rng.Range(-2f, 2f));
+                if (side * FenceStretches + Math.Min(p * FenceStretches / posts, FenceStretches - 1) != piece) continue;
                 var at = a + along * (length * p / posts);
                 at.Y = GardenLayout.Height(at.X, at.Z);
-                mesh.Add(Parts.Cylinder(0.06f, 1.25f, 5, 0, 1), at - new Vector3(0, 0.1f, 0), Rotation.Euler(rng.Range(-2f, 2f), 0, rng.Range(-2f, 2f)), tint: Bark);
+                mesh.Add(Parts.Cylinder(0.06f, 1.25f, 5, 0, 1), at - new Vector3(0, 0.1f, 0), lean, tint: Bark);
                 if (p == posts) continue;
                 var next = a + along * (length * (p + 1) / posts);
                 next.Y = GardenLayout.Height(next.X, next.Z);
@@ -44,8 +54,11 @@ static class GardenBackdrop
         return mesh.VaryTint(5, 0.15f, 0.04f);
     }
 
-    /// <summary>Cedars in a broken ring outside the fence: dark stacked cones, tall and narrow, in clumps.</summary>
-    public static MeshBuilder Cedars()
+    /// <summary>
+    /// One sector of the cedars in a broken ring outside the fence: dark stacked cones, tall and narrow, in clumps.
+    /// Sectors share the ring's one draw of places, so that each tree stands where it would in the whole ring.
+    /// </summary>
+    public static MeshBuilder Cedars(int sector)
     {
         var mesh = new MeshBuilder();
         var rng = new Rng(55);
@@ -59,14 +72,17 @@ static class GardenBackdrop
             var at = new Vector3(dx * distance, 0, dz * distance);
             at.Y = GardenLayout.Height(at.X, at.Z) - 0.3f;
             float height = rng.Range(9, 17);
+            Span<float> shades = [rng.Range(0.8f, 1.1f), rng.Range(0.8f, 1.1f), rng.Range(0.8f, 1.1f)];
+            var lean = Rotation.Euler(rng.Range(-3f, 3f), rng.Range(0, 360), rng.Range(-3f, 3f));
+            if (Math.Min((int)(angle / MathF.Tau * CedarSectors), CedarSectors - 1) != sector) continue;
             var tree = new MeshBuilder().Add(Parts.Cylinder(0.25f, height * 0.3f, 5, 0, 1), Vector3.Zero, tint: Bark);
             for (int tier = 0; tier < 3; tier++)
             {
                 float y = height * (0.22f + tier * 0.22f);
                 float r = height * (0.2f - tier * 0.045f);
-                tree.Add(Parts.Cone(r, 0, height * (0.5f - tier * 0.08f), 7, 0, 1).Displace(r * 0.12f, 1.2f, 2, seed: (ulong)(i * 3 + tier)), new Vector3(0, y, 0), tint: Pine * rng.Range(0.8f, 1.1f));
+                tree.Add(Parts.Cone(r, 0, height * (0.5f - tier * 0.08f), 7, 0, 1).Displace(r * 0.12f, 1.2f, 2, seed: (ulong)(i * 3 + tier)), new Vector3(0, y, 0), tint: Pine * shades[tier]);
             }
-            mesh.Add(tree, at, Rotation.Euler(rng.Range(-3f, 3f), rng.Range(0, 360), rng.Range(-3f, 3f)));
+            mesh.Add(tree, at, lean);
         }
         return mesh.HeightGradient(new Color(0.5f, 0.55f, 0.6f), Color.White, 0, 14);
     }

@@ -8,8 +8,9 @@ using static Veltra.Content.Garden.GardenPalette;
 namespace Veltra.Content.Garden;
 
 /// <summary>
-/// The ground in square tiles (so that each takes the lanterns nearest to it; the coarse ones outside the fence
-/// joined in squares), the plaza's paving, the path's stepping stones, the rocks round the shore, and the water.
+/// The ground in square tiles (so that each takes the lanterns nearest to it; where few lanterns reach, and outside
+/// the fence, joined in squares), the plaza's paving, the path's stepping stones, the rocks round the shore, and the
+/// water.
 /// </summary>
 static class GardenGround
 {
@@ -23,32 +24,49 @@ static class GardenGround
     /// <summary>The middle of tile (i, j) on the x-z plane.</summary>
     public static Vector2 TileCentre(int i, int j) => new(MinX + (i + 0.5f) * Tile, MinZ + (j + 0.5f) * Tile);
 
-    /// <summary>Tiles a side of the squares that the coarse tiles outside the fence are joined in.</summary>
+    /// <summary>Tiles a side of the squares that tiles are joined in.</summary>
     const int Block = 2;
 
     /// <summary>
-    /// The ground's pieces, each a list of tiles: every tile inside the fence alone, so that it takes the lanterns
-    /// nearest it, and those outside in squares of <see cref="Block"/> tiles, where no more lanterns reach a square
-    /// than the fewest a level lets an object take: each square draws at once, lit as its tiles were.
+    /// The ground's pieces, each a list of tiles, joined in squares of <see cref="Block"/> tiles wherever no more
+    /// lanterns reach a square than the fewest a level lets an object take: such a square draws at once, lit as its
+    /// tiles were. Elsewhere inside the fence every tile stands alone, so that it takes the lanterns nearest it. The
+    /// tiles inside and outside the fence, coarser, are never joined with each other.
     /// </summary>
     public static readonly IReadOnlyList<(int I, int J)[]> Pieces = MakePieces();
 
     static List<(int I, int J)[]> MakePieces()
     {
+        int fewest = QualityLevel.All.Min(level => level.LightsPerObject);
+        var reaches = GardenLights.Reaches().ToList();
         var pieces = new List<(int I, int J)[]>();
-        for (int j = 0; j < TilesZ; j++)
-            for (int i = 0; i < TilesX; i++)
-                if (Inside(i, j)) pieces.Add([(i, j)]);
         for (int bj = 0; bj < TilesZ; bj += Block)
             for (int bi = 0; bi < TilesX; bi += Block)
-            {
-                var square = new List<(int I, int J)>();
-                for (int j = bj; j < Math.Min(bj + Block, TilesZ); j++)
-                    for (int i = bi; i < Math.Min(bi + Block, TilesX); i++)
-                        if (!Inside(i, j)) square.Add((i, j));
-                if (square.Count > 0) pieces.Add([.. square]);
-            }
+                foreach (bool inside in new[] { true, false })
+                {
+                    var square = new List<(int I, int J)>();
+                    for (int j = bj; j < Math.Min(bj + Block, TilesZ); j++)
+                        for (int i = bi; i < Math.Min(bi + Block, TilesX); i++)
+                            if (Inside(i, j) == inside) square.Add((i, j));
+                    if (square.Count == 0) continue;
+                    if (!inside || Reaching(square, reaches) <= fewest) pieces.Add([.. square]);
+                    else pieces.AddRange(square.Select(tile => new[] { tile }));
+                }
         return pieces;
+    }
+
+    /// <summary>How many lanterns' lights can reach the tiles, as the renderer finds them: a light's range about it as a box.</summary>
+    static int Reaching(List<(int I, int J)> tiles, List<(Vector2 At, float Reach)> reaches)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (i, j) in tiles)
+        {
+            var centre = TileCentre(i, j);
+            min = Vector2.Min(min, centre - new Vector2(Tile / 2));
+            max = Vector2.Max(max, centre + new Vector2(Tile / 2));
+        }
+        return reaches.Count(r => r.At.X + r.Reach > min.X && r.At.X - r.Reach < max.X && r.At.Y + r.Reach > min.Y && r.At.Y - r.Reach < max.Y);
     }
 
     static bool Inside(int i, int j)

@@ -18,6 +18,41 @@ static class GardenLights
     /// <summary>Beyond this many metres from a camera a lantern's light is off; it fades over the band before.</summary>
     const float DisplayDistance = 26, FadeBand = 8;
 
+    /// <summary>The lanterns' light ranges, in metres: stone, hanging paper, the pavilion's lamp, floating.</summary>
+    const float StoneRange = 5.5f, HangingRange = 5.5f, LampRange = 8, FloatingRange = 4;
+
+    /// <summary>Metres a light may stray from where it is made: a floating lantern's drift, a hanging one's swing.</summary>
+    const float Stray = 0.5f;
+
+    /// <summary>Where the pavilion's lamp stands on its floor, in the pavilion's own space.</summary>
+    static readonly Vector3 LampPlace = new(0.9f, GardenLayout.PavilionFloor, 1.2f);
+
+    /// <summary>
+    /// Every lantern's light seen from above: where it hangs on the ground plane and how far it can reach from there,
+    /// its range and the way it strays included; what the ground's pieces are cut by.
+    /// </summary>
+    public static IEnumerable<(Vector2 At, float Reach)> Reaches()
+    {
+        foreach (var (at, _, _) in GardenLanterns.Stone) yield return (at, StoneRange + Stray);
+        foreach (var (at, yaw) in GardenLanterns.Posts)
+        {
+            var hook = Vector3.Transform(new Vector3(0, 0, 0.6f), Rotation.About(Axis.Up, yaw));
+            yield return (at + new Vector2(hook.X, hook.Z), HangingRange + Stray);
+        }
+        var pavilion = Rotation.About(Axis.Up, GardenLayout.PavilionYaw);
+        Vector2 OnPavilion(Vector3 local)
+        {
+            var world = GardenLayout.Pavilion + Vector3.Transform(local * GardenLayout.PavilionScale, pavilion);
+            return new Vector2(world.X, world.Z);
+        }
+        foreach (float x in EaveLanterns) yield return (OnPavilion(GardenPavilion.EaveHook(x)), HangingRange + Stray);
+        yield return (OnPavilion(LampPlace), LampRange + Stray);
+        foreach (var at in GardenLanterns.Floating) yield return (at, FloatingRange + Stray);
+    }
+
+    /// <summary>Where along the pavilion's front eave, either side of the steps, its two lanterns hang.</summary>
+    static readonly float[] EaveLanterns = [-2.3f, 2.3f];
+
     /// <summary>Builds them under <paramref name="root"/>; returns every flame, nearest the arrival first.</summary>
     public static List<SceneObject> Build(SceneObject root, SceneObject pavilion, GardenAssets assets, GardenMaterials materials)
     {
@@ -36,7 +71,7 @@ static class GardenLights
             lantern.AddChild("Body", new Vector3(0, 0.95f, 0)).Add(new BoxShape { size = new Vector3(0.7f, 1.9f, 0.7f) });
             var flame = lantern.AddChild("Flame");
             flame.Add(new MeshRenderer { mesh = assets.StoneGlow, material = materials.Glow, castShadows = false });
-            Flame(flame, new Vector3(0, GardenLanterns.StoneFlame, 0), intensity: 5.5f, range: 5.5f, rng, sway: 0);
+            Flame(flame, new Vector3(0, GardenLanterns.StoneFlame, 0), intensity: 5.5f, range: StoneRange, rng, sway: 0);
             flames.Add(flame);
         }
 
@@ -50,18 +85,18 @@ static class GardenLights
         }
 
         // Two lanterns hang from the eaves' front corners of the roof, either side of the steps.
-        foreach (float x in new[] { -2.3f, 2.3f })
+        foreach (float x in EaveLanterns)
         {
             var eave = GardenPavilion.EaveHook(x);
             flames.Add(Hanging(pavilion, eave, assets, materials, rng));
             pavilion.AddChild("Lantern block", eave + new Vector3(0, -0.4f, 0)).Add(new BoxShape { size = new Vector3(0.5f, 0.8f, 0.5f) });
         }
-        var lamp = pavilion.AddChild("Lamp", new Vector3(0.9f, GardenLayout.PavilionFloor, 1.2f));
+        var lamp = pavilion.AddChild("Lamp", LampPlace);
         lamp.Transform.LocalScale = new Vector3(1.5f, 2.2f, 1.5f);
         lamp.Add(new MeshRenderer { mesh = assets.FloatingBody, material = materials.Wood, castShadows = false });
         var lampFlame = lamp.AddChild("Flame");
         lampFlame.Add(new MeshRenderer { mesh = assets.FloatingGlow, material = materials.Glow, castShadows = false });
-        Flame(lampFlame, new Vector3(0, 0.25f, 0), intensity: 9, range: 8, rng, sway: 0);
+        Flame(lampFlame, new Vector3(0, 0.25f, 0), intensity: 9, range: LampRange, rng, sway: 0);
         flames.Add(lampFlame);
 
         for (int i = 0; i < GardenLanterns.Floating.Length; i++)
@@ -76,7 +111,7 @@ static class GardenLights
             var mirrored = flame.AddChild("Reflection", new Vector3(0, 0.02f, 0));
             mirrored.Transform.LocalScale = new Vector3(0.9f, -2.2f, 0.9f);
             mirrored.Add(new MeshRenderer { mesh = assets.FloatingGlow, material = materials.Reflection, castShadows = false, receiveShadows = false });
-            Flame(flame, new Vector3(0, GardenLanterns.FloatingFlame, 0), intensity: 2.4f, range: 4, rng, sway: 0, display: DisplayDistance * 0.8f);
+            Flame(flame, new Vector3(0, GardenLanterns.FloatingFlame, 0), intensity: 2.4f, range: FloatingRange, rng, sway: 0, display: DisplayDistance * 0.8f);
             spot.Add(new ClipPlayer { Clip = Drift(i, rng) });
             flames.Add(flame);
         }
@@ -95,7 +130,7 @@ static class GardenLights
         var far = lantern.AddChild("Paper far").Add(new MeshRenderer { mesh = assets.PaperGlow[1], material = materials.Glow, castShadows = false });
         lantern.Add(new LodGroup { levels = [new LodLevel(0.08f, near), new LodLevel(0, far)] });
         // The light hangs at the hook and its flicker turns the hook: the paper below swings with it.
-        Flame(lantern, Vector3.Zero, intensity: 4.5f, range: 5.5f, rng, sway: 1.5f);
+        Flame(lantern, Vector3.Zero, intensity: 4.5f, range: HangingRange, rng, sway: 1.5f);
         return lantern;
     }
 

@@ -18,7 +18,7 @@ sealed class GardenMaterials
         Ground.SetTexture("_BaseMap", assets.GroundGrain);
         Ground.SetVector("_BaseMap_ST", new System.Numerics.Vector4(1 / GardenGround.Tile, 1 / GardenGround.Tile, 0.5f, 0.5f));
         Hills.Cull = CullMode.Off;
-        Leaves.Cull = CullMode.Off;
+        Grass.Cull = CullMode.Off;
     }
 
     public Material Stone { get; } = Lit("Garden stone", 0.85f);
@@ -27,7 +27,11 @@ sealed class GardenMaterials
 
     public Material Roof { get; } = Lit("Garden roof", 0.55f, metallic: 0.1f);
 
+    /// <summary>Closed masses of foliage (maples' and bamboo's leaves, shrubs, cedars), whose far sides are hidden behind their near ones.</summary>
     public Material Leaves { get; } = Lit("Garden leaves", 0.8f);
+
+    /// <summary>Blades of grass, single sheets seen from both sides.</summary>
+    public Material Grass { get; } = Lit("Garden grass", 0.8f);
 
     public Material Ground { get; } = Lit("Garden ground", 0.95f);
 

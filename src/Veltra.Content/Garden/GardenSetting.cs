@@ -25,7 +25,7 @@ static class GardenSetting
             var paving = root.AddChild($"Paving {i}");
             paving.Add(new MeshRenderer { mesh = assets.Paving[i], material = materials.Stone, castShadows = false });
         }
-        foreach (var tufts in assets.Tufts) root.AddChild(tufts.Name).Add(new MeshRenderer { mesh = tufts, material = materials.Leaves, castShadows = false });
+        foreach (var tufts in assets.Tufts) root.AddChild(tufts.Name).Add(new MeshRenderer { mesh = tufts, material = materials.Grass, castShadows = false });
         foreach (var stones in assets.Stones) root.AddChild(stones.Name).Add(new MeshRenderer { mesh = stones, material = materials.Stone, castShadows = false });
         foreach (var rocks in assets.ShoreRocks) root.AddChild(rocks.Name).Add(new MeshRenderer { mesh = rocks, material = materials.Stone, castShadows = false });
         foreach (var water in assets.Water) root.AddChild(water.Name).Add(new MeshRenderer { mesh = water, material = materials.Water, castShadows = false });
@@ -91,8 +91,8 @@ static class GardenSetting
     static void Beyond(SceneObject root, GardenAssets assets, GardenMaterials materials)
     {
         var beyond = root.AddChild("Beyond");
-        beyond.AddChild("Fence").Add(new MeshRenderer { mesh = assets.Fence, material = materials.Wood, castShadows = false });
-        beyond.AddChild("Cedars").Add(new MeshRenderer { mesh = assets.Cedars, material = materials.Leaves, castShadows = false });
+        foreach (var stretch in assets.Fence) beyond.AddChild(stretch.Name).Add(new MeshRenderer { mesh = stretch, material = materials.Wood, castShadows = false });
+        foreach (var sector in assets.Cedars) beyond.AddChild(sector.Name).Add(new MeshRenderer { mesh = sector, material = materials.Leaves, castShadows = false });
         foreach (var hills in assets.Hills) beyond.AddChild(hills.Name).Add(new MeshRenderer { mesh = hills, material = materials.Hills, castShadows = false, receiveShadows = false });
         var pagoda = beyond.AddChild("Pagoda", new Vector3(-13, 2, 64), Rotation.About(Axis.Up, 20));
         pagoda.Transform.LocalScale = Vector3.One * 1.6f;

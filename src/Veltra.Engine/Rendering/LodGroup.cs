@@ -23,15 +23,18 @@ public sealed class LodGroup : Component
 
     int chosen, chosenStamp = -1;
 
-    /// <summary>The level for the camera being drawn, chosen once per camera.</summary>
-    internal int LevelFor(Camera camera, float bias, int stamp)
+    /// <summary>
+    /// The level for the camera being drawn, chosen once per camera; or the level <paramref name="coarser"/> below it,
+    /// down to the last, as a shadow may be cast with. None where the camera sees none.
+    /// </summary>
+    internal int LevelFor(Camera camera, float bias, int stamp, int coarser = 0)
     {
         if (chosenStamp != stamp)
         {
             chosen = Choose(camera, bias);
             chosenStamp = stamp;
         }
-        return chosen;
+        return chosen < 0 ? -1 : Math.Min(chosen + Math.Max(0, coarser), levels.Length - 1);
     }
 
     /// <summary>The level for a camera: the first whose screen height the group reaches, or -1 for none.</summary>

@@ -5,6 +5,9 @@ namespace Veltra.Engine.Rendering;
 /// <summary>
 /// A shader with its values and switches: properties by name, local keywords (each a #define), the order it is
 /// drawn in, how it blends, and an optional stencil test. Changing a keyword picks another compiled variant.
+/// A texture set under a name also switches on the keyword of that name in capitals (<c>_BaseMap</c>,
+/// <c>_BASEMAP</c>) where the shader tests it, so that a surface with no texture samples none: a software renderer
+/// pays as much for a fetch of plain white as for a real one.
 /// </summary>
 public sealed class Material : PropertyBlock
 {
@@ -17,11 +20,14 @@ public sealed class Material : PropertyBlock
     internal readonly int Id = Interlocked.Increment(ref nextId);
 
     readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
+    // The keywords that textures set on the material switch on, beside those switched by hand.
+    readonly SortedSet<string> textureKeywords = new(StringComparer.Ordinal);
+    Shader shader;
     int? renderQueue;
 
     public Material(Shader shader, string? name = null)
     {
-        Shader = shader;
+        this.shader = shader;
         Name = name ?? shader.Name;
     }
 
@@ -30,6 +36,8 @@ public sealed class Material : PropertyBlock
     {
         foreach (var pair in source.Values) Values[pair.Key] = pair.Value;
         foreach (var keyword in source.keywords) keywords.Add(keyword);
+        foreach (var keyword in source.textureKeywords) textureKeywords.Add(keyword);
+        VariantKey = source.VariantKey;
         renderQueue = source.renderQueue;
         Blend = source.Blend;
         Cull = source.Cull;
@@ -41,7 +49,16 @@ public sealed class Material : PropertyBlock
 
     public string Name { get; set; }
 
-    public Shader Shader { get; set; }
+    public Shader Shader
+    {
+        get => shader;
+        set
+        {
+            if (shader == value) return;
+            shader = value;
+            Changed(null);
+        }
+    }
 
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
 
@@ -82,8 +99,33 @@ public sealed class Material : PropertyBlock
     public void SetKeyword(string keyword, bool on)
     {
         bool changed = on ? keywords.Add(keyword) : keywords.Remove(keyword);
-        if (!changed) return;
-        VariantKey = string.Join(' ', keywords);
+        if (changed) KeywordsChanged();
+    }
+
+    private protected override void Changed(string? name)
+    {
+        bool changed = false;
+        if (name is not null) changed = SetTextureKeyword(name);
+        else
+        {
+            changed = textureKeywords.Count > 0;
+            textureKeywords.Clear();
+            foreach (var pair in Values) changed |= SetTextureKeyword(pair.Key);
+        }
+        if (changed) KeywordsChanged();
+    }
+
+    /// <summary>Switches the keyword of one texture's name on or off as the texture is set; true when that changed it.</summary>
+    bool SetTextureKeyword(string name)
+    {
+        string keyword = name.ToUpperInvariant();
+        bool set = Values.TryGetValue(name, out var value) && value.Texture is not null && shader.DeclaresKeyword(keyword);
+        return set ? textureKeywords.Add(keyword) : textureKeywords.Remove(keyword);
+    }
+
+    void KeywordsChanged()
+    {
+        VariantKey = string.Join(' ', keywords.Union(textureKeywords, StringComparer.Ordinal).Order(StringComparer.Ordinal));
         Version++;
     }
 

@@ -31,6 +31,12 @@ public sealed record QualityLevel(
     public float ParticleShare { get; init; } = 1;
 
     /// <summary>
+    /// How many levels coarser than the one the camera sees a <see cref="LodGroup"/> casts the sun's shadow with,
+    /// down to its coarsest: a shadow a few texels wide shows none of the detail it would cost to draw.
+    /// </summary>
+    public int CoarserShadowLevels { get; init; }
+
+    /// <summary>
     /// What the level compiles into the shaders that test it, so that none pays for what the level leaves out:
     /// <c>SOFT_SHADOWS</c> where shadows are soft. A software renderer runs both sides of a branch, so a choice made
     /// by a uniform would cost the two together.
@@ -42,7 +48,7 @@ public sealed record QualityLevel(
     [
         new("Low", RenderScale: 2f / 3, ShadowDistance: 35, ShadowResolution: 1024, ShadowCascades: 1, SoftShadows: false,
             LightsPerObject: 2, LodBias: 0.4f, ParticleRaycastBudget: 512, Bloom: false, AntiAliasing: false, Vignette: false, Grade: true, Dither: false)
-        { ParticleShare = 0.5f },
+        { ParticleShare = 0.5f, CoarserShadowLevels = 1 },
         new("Standard", RenderScale: 1, ShadowDistance: 70, ShadowResolution: 1024, ShadowCascades: 2, SoftShadows: true,
             LightsPerObject: 4, LodBias: 1, ParticleRaycastBudget: 2048, Bloom: true, AntiAliasing: false, Vignette: true, Grade: true, Dither: true),
         new("HD", RenderScale: 1, ShadowDistance: 120, ShadowResolution: 2048, ShadowCascades: 3, SoftShadows: true,

@@ -18,6 +18,7 @@ public sealed class Shader
     public const string ShadowPass = "Shadow";
 
     static Shader? lit, unlit;
+    bool? readsLights;
 
     public Shader(string name, string source, Assembly? includes = null, params string[] passes)
     {
@@ -58,6 +59,12 @@ public sealed class Shader
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether the shader shades by the point and spot lights chosen for each object; draws of one that does not
+    /// ignore which lights those are, so that copies near different lights still draw in one instanced call.
+    /// </summary>
+    internal bool ReadsLights => readsLights ??= DeclaresKeyword("u_LightCount");
 
     static bool IsWordChar(char c) => char.IsLetterOrDigit(c) || c == '_';
 

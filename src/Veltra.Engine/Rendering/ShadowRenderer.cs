@@ -10,7 +10,7 @@ namespace Veltra.Engine.Rendering;
 /// one atlas seen from the sun. Each slice is fitted by a bounding sphere and snapped to whole texels, so shadows
 /// neither change size as the camera turns nor shimmer as it moves. Casters too small to matter at a slice's
 /// texel size are left out, and so are those whose shadow cannot fall in the part of the view a slice covers, which
-/// keeps the map cheap where triangles cost the most.
+/// keeps the map cheap where triangles cost the most; a level may have groups cast with a coarser level than seen.
 /// </summary>
 internal sealed class ShadowRenderer : IDisposable
 {
@@ -124,7 +124,7 @@ internal sealed class ShadowRenderer : IDisposable
 
             // A caster's shadow falls along the light, and leaves the cascade within its depth and width.
             var slice = new Frustum(camera.ViewMatrix * CameraRenderer.Projection(camera, previous, far));
-            GatherCasters(camera, new Frustum(viewProjection), new DrawSink(culler, eye, casters, slice, light * (2 * radius + CasterReach)), texel, lodBias);
+            GatherCasters(camera, new Frustum(viewProjection), new DrawSink(culler, eye, casters, slice, light * (2 * radius + CasterReach)), texel, lodBias, quality.CoarserShadowLevels);
             binder.ViewProjection = viewProjection;
             binder.CameraChanged();
             device.SetTarget(target, new PixelRect(c * size, 0, size, size));
@@ -139,13 +139,13 @@ internal sealed class ShadowRenderer : IDisposable
         return true;
     }
 
-    void GatherCasters(Camera camera, in Frustum frustum, in DrawSink sink, float texel, float lodBias)
+    void GatherCasters(Camera camera, in Frustum frustum, in DrawSink sink, float texel, float lodBias, int coarser)
     {
         casters.Clear();
         for (int r = 0; r < registry.Renderers.Count; r++)
         {
             var renderer = registry.Renderers[r];
-            if (!renderer.castShadows || !culler.Wanted(renderer, camera, lodBias) || CastsNoShadow(renderer)) continue;
+            if (!renderer.castShadows || !culler.Wanted(renderer, camera, lodBias, coarser) || CastsNoShadow(renderer)) continue;
             var bounds = renderer.WorldBounds;
             // Smaller than about two texels: its shadow would be a speck.
             if (bounds.Size.Length() < texel * 2) continue;

@@ -140,25 +140,32 @@ public sealed class GardenSceneTests
     }
 
     [Fact]
-    public void The_ground_outside_the_fence_draws_in_few_pieces_each_taking_every_lantern_that_reaches_it()
+    public void The_ground_draws_in_squares_where_few_lanterns_reach_each_square_taking_every_lantern_that_reaches_it()
     {
         using var stage = new Stage(GardenScene.Definition);
         stage.Frames(3);
         var world = stage.World;
         var ground = world.FindComponents<MeshRenderer>().Where(r => r.material?.Name == "Garden ground").ToList();
-        // The ground is 16 by 18 tiles of 4 m; the coarse ones outside the fence are joined in squares.
+        // The ground is 16 by 18 tiles of 4 m; the coarse ones outside the fence, and those few lanterns reach, are joined in squares.
         const float tile = 4;
-        Assert.InRange(ground.Count, 100, 16 * 18 - 100);
-        // A piece takes every lantern whose reach touches it only while there are no more than the fewest a level lets it take.
+        Assert.InRange(ground.Count, 80, 16 * 18 - 120);
+        var squares = ground.Where(r => r.mesh!.Bounds.Size.X > tile + 0.01f || r.mesh.Bounds.Size.Z > tile + 0.01f).ToList();
+        Assert.Contains(squares, r => r.WorldBounds.Center is var c && c.X > GardenLayout.West && c.X < GardenLayout.East && c.Z > GardenLayout.South && c.Z < GardenLayout.North);
+        // A square takes every lantern whose reach touches it only while there are no more than the fewest a level lets
+        // it take: so at every moment, as the floating lanterns drift and the hanging ones swing.
         int fewest = QualityLevel.All.Min(l => l.LightsPerObject);
-        var lights = world.FindComponents<Light>().Where(l => l.type == LightType.Point)
-            .Select(l => new Bounds(l.Transform.Position - new Vector3(l.range), l.Transform.Position + new Vector3(l.range))).ToList();
-        Assert.NotEmpty(lights);
-        foreach (var piece in ground.Where(r => r.mesh!.Bounds.Size.X > tile + 0.01f || r.mesh.Bounds.Size.Z > tile + 0.01f))
+        for (int moment = 0; moment < 6; moment++)
         {
-            var b = piece.WorldBounds;
-            int reaching = lights.Count(l => l.Min.X <= b.Max.X && l.Max.X >= b.Min.X && l.Min.Z <= b.Max.Z && l.Max.Z >= b.Min.Z);
-            Assert.True(reaching <= fewest, $"{reaching} lanterns reach the ground piece at {b.Center}");
+            stage.Seconds(2);
+            var lights = world.FindComponents<Light>().Where(l => l.type == LightType.Point)
+                .Select(l => new Bounds(l.Transform.Position - new Vector3(l.range), l.Transform.Position + new Vector3(l.range))).ToList();
+            Assert.NotEmpty(lights);
+            foreach (var piece in squares)
+            {
+                var b = piece.WorldBounds;
+                int reaching = lights.Count(l => l.Min.X <= b.Max.X && l.Max.X >= b.Min.X && l.Min.Z <= b.Max.Z && l.Max.Z >= b.Min.Z);
+                Assert.True(reaching <= fewest, $"{reaching} lanterns reach the ground piece at {b.Center}");
+            }
         }
     }
 }

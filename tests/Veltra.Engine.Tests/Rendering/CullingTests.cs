@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Maths;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Scenarios;
 using static Veltra.Engine.Tests.Rendering.RenderStage;
 
 namespace Veltra.Engine.Tests.Rendering;
@@ -110,6 +111,26 @@ public sealed class CullingTests
         Assert.Equal(1, stage.World.Renderer.Timings.VisibleRenderers);
     }
 
+    /// <summary>Two balls of one mesh and material, one within a lamp's reach and one beyond it.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    // Each lit ball draws with its own lights; both cast into the low level's one cascade in one draw.
+    [InlineData(true, 3)]
+    public void Copies_near_different_lights_draw_apart_only_where_their_shader_reads_the_lights(bool lit, int draws)
+    {
+        var material = new Material(lit ? Shader.Lit : Shader.Unlit, "Balls");
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            scene.Add("Lamp", new Vector3(-3, 0, 10), Quaternion.Identity, new Light { range = 2 });
+            AddBall(scene, new Vector3(-3, 0, 10), material);
+            AddBall(scene, new Vector3(3, 0, 10), material);
+        });
+        stage.World.Renderer.QualityIndex = 0;
+        stage.Frames();
+        Assert.Equal(draws, stage.DrawsInFrame());
+    }
+
     [Fact]
     public void Two_hundred_balls_of_one_mesh_and_material_take_one_draw()
     {
@@ -156,5 +177,29 @@ public sealed class CullingTests
         // The high level's bias keeps detail further away.
         stage.World.Renderer.QualityIndex = 2;
         Assert.Same(far, Shown(18));
+    }
+
+    /// <summary>A fine and a coarse ball in one group, 1 m off (fine at every level) or 6 m off (coarse at every level).</summary>
+    [Theory]
+    [InlineData(QualityLevel.Low, 1f, true, false)]
+    [InlineData(QualityLevel.Standard, 1f, true, true)]
+    [InlineData(QualityLevel.Low, 6f, false, false)]
+    public void A_group_casts_its_shadow_with_a_coarser_level_than_it_shows_where_the_level_asks(int quality, float distance, bool fineSeen, bool fineCasts)
+    {
+        var fine = Primitives.Sphere("Fine ball", 0.5f, 24, 16);
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            var near = AddBall(scene, Vector3.Zero, Plain());
+            near.mesh = fine;
+            var far = AddBall(scene, Vector3.Zero, Plain());
+            var group = scene.Add("Group", new Vector3(0, 0, distance), Quaternion.Identity, new LodGroup { levels = [new LodLevel(0.3f, near), new LodLevel(0, far)] });
+            near.Transform.SetParent(group.Transform, keepWorld: false);
+            far.Transform.SetParent(group.Transform, keepWorld: false);
+        });
+        stage.World.Renderer.QualityIndex = quality;
+        stage.Frames(2);
+        int Count(bool isFine) => isFine ? fine.TriangleCount : Ball.TriangleCount;
+        Assert.Equal(Count(fineSeen) + Count(fineCasts), stage.World.Renderer.Timings.Triangles);
     }
 }

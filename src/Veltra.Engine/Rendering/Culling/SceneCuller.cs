@@ -54,12 +54,15 @@ internal sealed class SceneCuller
         Transparent.Sort(backToFront: true);
     }
 
-    /// <summary>Whether a renderer is drawn by this camera at all, before its bounds are tested.</summary>
-    public bool Wanted(MeshRenderer renderer, Camera camera, float lodBias)
+    /// <summary>
+    /// Whether a renderer is drawn by this camera at all, before its bounds are tested; for a shadow cast with levels
+    /// <paramref name="coarser"/> than seen, whether it is the one of its group that casts.
+    /// </summary>
+    public bool Wanted(MeshRenderer renderer, Camera camera, float lodBias, int coarser = 0)
     {
         if (renderer.mesh is null || renderer.materials.Length == 0) return false;
         if ((camera.cullingMask & (1 << renderer.Object.Layer)) == 0) return false;
-        if (renderer.Lod is { } group && group.IsAlive && group.LevelFor(camera, lodBias, stamp) != renderer.LodLevel) return false;
+        if (renderer.Lod is { } group && group.IsAlive && group.LevelFor(camera, lodBias, stamp, coarser) != renderer.LodLevel) return false;
         return true;
     }
 
@@ -93,7 +96,7 @@ internal sealed class SceneCuller
                 item.FirstIndex = mesh.SubMeshes[s].FirstIndex;
                 item.IndexCount = mesh.SubMeshes[s].IndexCount;
             }
-            item.Lights = lights;
+            item.Lights = material.Shader.ReadsLights ? lights : 0;
             item.ReceiveShadows = renderer.receiveShadows ? 1 : 0;
             item.Model = model;
             item.Distance = list == opaque ? reach : distance;

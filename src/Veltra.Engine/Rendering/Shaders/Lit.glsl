@@ -1,6 +1,7 @@
-// Metal-roughness surfaces: base colour times texture times the mesh's baked vertex colour, lit by the sun with
-// its shadows, a few nearby lights and the sky; emission on top; fogged by distance. With _WORLD_DETAIL the colour
-// also varies with grain and blotches laid on in world space, for plaster, sand or stone that has no texture.
+// Metal-roughness surfaces: base colour times texture (where the material has one, _BASEMAP) times the mesh's baked
+// vertex colour, lit by the sun with its shadows, a few nearby lights and the sky; emission on top; fogged by
+// distance. With _WORLD_DETAIL the colour also varies with grain and blotches laid on in world space, for plaster,
+// sand or stone that has no texture.
 #include "Common.glsl"
 
 #ifdef VERTEX
@@ -70,7 +71,11 @@ float worldDetail(vec3 p, vec3 n) {
 #endif
 
 void main() {
+#ifdef _BASEMAP
     vec4 base = _BaseColor * texture(_BaseMap, v_Uv);
+#else
+    vec4 base = _BaseColor;
+#endif
 #ifdef _ALPHATEST
     if (base.a < _Cutoff) discard;
 #endif

@@ -41,11 +41,17 @@ public class PropertyBlock
     {
         Values.Clear();
         Version++;
+        Changed(null);
     }
 
     void Set(string name, ShaderValue value)
     {
+        bool wasTexture = Values.TryGetValue(name, out var old) && old.Kind == ShaderValueKind.Texture;
         Values[name] = value;
         Version++;
+        if (wasTexture || value.Kind == ShaderValueKind.Texture) Changed(name);
     }
+
+    /// <summary>After the texture under <paramref name="name"/> was set or unset; null after every value was forgotten.</summary>
+    private protected virtual void Changed(string? name) { }
 }

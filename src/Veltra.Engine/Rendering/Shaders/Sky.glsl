@@ -29,14 +29,18 @@ vec3 skyGradient(vec3 dir) {
     vec3 c = y >= 0.0 ? above : below;
     // Fog thickens the horizon into the same colour the scene fades to.
     if (u_Fog.w <= 0.0) return c;
-    float haze = saturate(u_Fog.w * 120.0) * pow(1.0 - abs(y), 6.0);
+    // A sixth power by multiplying: every lit surface's reflection reads this, and a software renderer makes a
+    // power from a logarithm and an exponential.
+    float h = 1.0 - abs(y), h2 = h * h;
+    float haze = saturate(u_Fog.w * 120.0) * h2 * h2 * h2;
     return mix(c, u_Fog.rgb, haze);
 }
 
 vec3 sunGlow(vec3 dir) {
     float c = max(dot(dir, u_SunDirection), 0.0);
+    float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4;
     // Two lobes: a tight halo and a wide warm bloom of forward scattering.
-    return u_SunColor * u_SkySun.y * (0.04 * pow(c, 8.0) + 0.25 * pow(c, 180.0));
+    return u_SunColor * u_SkySun.y * (0.04 * c8 + 0.25 * pow(c, 180.0));
 }
 
 #ifdef STARS

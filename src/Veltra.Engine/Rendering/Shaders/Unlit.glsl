@@ -1,5 +1,5 @@
-// Colour and texture with no lighting, fogged: glows, screens, sky props. _FLIPY turns the texture upside down,
-// for showing a camera's render texture.
+// Colour and texture with no lighting, fogged: glows, screens, sky props. The texture is read where the material
+// has one (_BASEMAP); _FLIPY turns it upside down, for showing a camera's render texture.
 #include "Common.glsl"
 
 #ifdef VERTEX
@@ -37,7 +37,11 @@ uniform sampler2D _BaseMap;
 out vec4 o_Color;
 
 void main() {
+#ifdef _BASEMAP
     vec4 c = _BaseColor * texture(_BaseMap, v_Uv) * v_Color;
+#else
+    vec4 c = _BaseColor * v_Color;
+#endif
     o_Color = vec4(mix(u_Fog.rgb, c.rgb, fogClear(length(v_Position - u_CameraPosition))), c.a);
 }
 #endif
