@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Component
     internal LodGroup? Lod;
     internal int LodLevel = -1;
 
+    /// <summary>The point and spot lights it was last drawn with, none once it has had none; the culler keeps them.</summary>
+    internal Light?[]? LitBy;
+
     /// <summary>Convenience for the common one-material case.</summary>
     public Material? material
     {

@@ -131,6 +131,44 @@ public sealed class CullingTests
         Assert.Equal(draws, stage.DrawsInFrame());
     }
 
+    /// <summary>
+    /// A ball reached by three lamps of one strength at the low level, which lights each object with two: the third
+    /// brightening as a flame flickers takes no place from them, and one grown far brighter does.
+    /// </summary>
+    [Theory]
+    [InlineData(1.2f, false)]
+    [InlineData(1.4f, false)]
+    [InlineData(2f, true)]
+    public void A_light_takes_a_place_on_a_surface_from_another_only_when_it_is_much_the_brighter(float brightened, bool taken)
+    {
+        var lamps = new Light[3];
+        MeshRenderer ball = null!;
+        using var stage = Stage.With(scene =>
+        {
+            AddCamera(scene);
+            ball = AddBall(scene, new Vector3(0, 0, 10), Plain());
+            for (int i = 0; i < lamps.Length; i++)
+            {
+                float turn = i * MathF.Tau / lamps.Length;
+                lamps[i] = scene.Add($"Lamp {i}", new Vector3(MathF.Cos(turn), MathF.Sin(turn), 10), Quaternion.Identity, new Light { range = 4 }).Get<Light>()!;
+            }
+        });
+        stage.World.Renderer.QualityIndex = QualityLevel.Low;
+        stage.Frames();
+        var first = ball.LitBy!.OfType<Light>().ToArray();
+        Assert.Equal(2, first.Length);
+        var other = lamps.Single(l => !first.Contains(l));
+        for (int frame = 0; frame < 6; frame++)
+        {
+            other.intensity = frame % 2 == 0 ? brightened : 1;
+            stage.Frames();
+            var lit = ball.LitBy!.OfType<Light>().ToArray();
+            Assert.Equal(2, lit.Length);
+            // Once in, the brighter lamp holds its place as it dims back, too.
+            Assert.Equal(taken, lit.Contains(other));
+        }
+    }
+
     [Fact]
     public void Two_hundred_balls_of_one_mesh_and_material_take_one_draw()
     {

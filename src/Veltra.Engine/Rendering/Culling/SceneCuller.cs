@@ -5,7 +5,9 @@ namespace Veltra.Engine.Rendering.Culling;
 
 /// <summary>
 /// Finds what a camera sees: renderers on its layers, at their level of detail, inside its frustum; and the point
-/// and spot lights that reach into it, of which each renderer takes the few that light it most.
+/// and spot lights that reach into it, of which each renderer takes the few that light it most. A light keeps its
+/// place on a renderer until another would light it <see cref="Held"/> times as much: lights of nearly equal
+/// strength would otherwise trade places as they flicker or sway, and the surface's light would jump between them.
 /// </summary>
 internal sealed class SceneCuller
 {
@@ -15,6 +17,9 @@ internal sealed class SceneCuller
     readonly List<Light> visibleLights = new();
     readonly List<Bounds> lightBounds = new();
     int stamp;
+
+    /// <summary>How much more a light already lighting a renderer counts for in its choice than one that is not.</summary>
+    internal const float Held = 1.5f;
 
     public SceneCuller(RenderRegistry registry, ProgramCache programs, GpuAssets assets)
     {
@@ -45,7 +50,7 @@ internal sealed class SceneCuller
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             Visible.Add(renderer);
-            ulong lights = lightsPerObject > 0 ? ChooseLights(bounds, lightsPerObject) : 0;
+            ulong lights = lightsPerObject > 0 ? ChooseLights(renderer, bounds, lightsPerObject) : 0;
             float distance = Vector3.Distance(eye, bounds.Center);
             AddItems(renderer, Shader.ForwardPass, lights, distance, Opaque, Transparent);
         }
@@ -173,7 +178,7 @@ internal sealed class SceneCuller
         }
     }
 
-    ulong ChooseLights(in Bounds bounds, int most)
+    ulong ChooseLights(MeshRenderer renderer, in Bounds bounds, int most)
     {
         most = Math.Min(most, 8);
         Span<int> best = stackalloc int[8];
@@ -188,6 +193,7 @@ internal sealed class SceneCuller
             var light = visibleLights[i];
             float d2 = Vector3.DistanceSquared(lb.Center, centre);
             float s = light.intensity * MathF.Max(light.color.R, MathF.Max(light.color.G, light.color.B)) / (d2 + 1);
+            if (renderer.LitBy is { } held && Array.IndexOf(held, light) >= 0) s *= Held;
             int at;
             if (count < most) at = count++;
             else if (s > score[most - 1]) at = most - 1;
@@ -203,6 +209,11 @@ internal sealed class SceneCuller
         }
         // Sorted by index, so that objects touched by the same lights share a key and an instanced draw.
         best[..count].Sort();
+        if (count > 0 || renderer.LitBy is not null)
+        {
+            var litBy = renderer.LitBy ??= new Light?[8];
+            for (int k = 0; k < litBy.Length; k++) litBy[k] = k < count ? visibleLights[best[k]] : null;
+        }
         ulong key = 0;
         for (int k = count - 1; k >= 0; k--) key = (key << 8) | (uint)(best[k] + 1);
         return key;
