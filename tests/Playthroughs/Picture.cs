@@ -100,24 +100,30 @@ public sealed class Picture : IDisposable
     /// <summary>
     /// Where the pixels that <paramref name="match"/> lie thickest: squares of <paramref name="cell"/> pixels are
     /// counted, each with its eight neighbours, and the middle of the matches about the fullest is given with their
-    /// number; none when that number is below <paramref name="least"/>. Pixels in the <paramref name="ignore"/> rectangles are passed over.
+    /// number; none when that number is below <paramref name="least"/>. Given <paramref name="near"/>, of the places
+    /// with at least that many it is the one nearest that point, so that a thing followed from picture to picture is
+    /// not dropped for a larger one elsewhere. Pixels in the <paramref name="ignore"/> rectangles are passed over.
     /// </summary>
-    public (int X, int Y, int Count)? Densest(Func<SKColor, bool> match, int cell, int least, params (int X, int Y, int Width, int Height)[] ignore)
+    public (int X, int Y, int Count)? Densest(Func<SKColor, bool> match, int cell, int least, (int X, int Y)? near, params (int X, int Y, int Width, int Height)[] ignore)
     {
         int columns = (Width + cell - 1) / cell, rows = (Height + cell - 1) / cell;
         var count = new int[columns * rows];
         var sumX = new long[columns * rows];
         var sumY = new long[columns * rows];
+        // Read whole, as one call for every pixel would take longer than the picture stays true.
+        var pixels = bitmap.Pixels;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                if (ignore.Any(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height) || !match(bitmap.GetPixel(x, y))) continue;
+                if (!match(pixels[y * Width + x]) || ignore.Any(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height)) continue;
                 int c = y / cell * columns + x / cell;
                 count[c]++;
                 sumX[c] += x;
                 sumY[c] += y;
             }
         (int X, int Y, int Count)? best = null;
+        double Score((int X, int Y, int Count) place) =>
+            near is { } point ? -Math.Sqrt(Math.Pow(place.X - point.X, 2) + Math.Pow(place.Y - point.Y, 2)) : place.Count;
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++)
             {
@@ -130,7 +136,9 @@ public sealed class Picture : IDisposable
                         sx += sumX[j * columns + i];
                         sy += sumY[j * columns + i];
                     }
-                if (n >= least && n > (best?.Count ?? 0)) best = ((int)(sx / n), (int)(sy / n), n);
+                if (n < least) continue;
+                var place = ((int)(sx / n), (int)(sy / n), n);
+                if (best is not { } other || Score(place) > Score(other)) best = place;
             }
         return best;
     }

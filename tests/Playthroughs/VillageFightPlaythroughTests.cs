@@ -65,7 +65,7 @@ public sealed class VillageFightPlaythroughTests
 
     /// <summary>
     /// Looks for a sentry, turns the view onto it with the mouse and fires bursts until one falls or the player
-    /// takes the fatal hit. How far the view turns for a pixel of mouse motion is learnt as it goes. A few bursts at
+    /// takes the fatal hit, following the one it turned onto rather than any other that comes into sight. How far the view turns for a pixel of mouse motion is learnt as it goes. A few bursts at
     /// one place with nothing falling mean it is out of reach or no sentry, so the view turns on; the gun is reloaded
     /// every few bursts, as a player would, so that a slow frame rate's misses never leave it empty.
     /// </summary>
@@ -76,17 +76,20 @@ public sealed class VillageFightPlaythroughTests
         (int X, int Y)? last = null;
         (int X, int Y) moved = (0, 0);
         int bursts = 0, burstsHere = 0;
+        bool following = false;
         var watch = Stopwatch.StartNew();
         bool Over() => game.Lines.Any(l => l.EndsWith(Kill)) || game.Lines.Count(l => l == Hurt + "0") > deaths || watch.Elapsed.TotalSeconds > 80;
         while (!Over())
         {
             using var picture = game.Screenshot();
-            var seen = picture.Densest(Armour, 8, 40, NotTheView);
+            // A sentry the view has just turned onto stands near the middle, however many others are in sight.
+            var seen = picture.Densest(Armour, 8, 40, following ? (GameProcess.WindowWidth / 2, GameProcess.WindowHeight / 2) : null, NotTheView);
             if (seen is not { } sentry || burstsHere >= BurstsAtOnePlace)
             {
                 // None in sight, or nothing falls where the view is: turn and look again.
                 game.MoveBy(90, 0);
                 last = null;
+                following = false;
                 burstsHere = 0;
                 Thread.Sleep(250);
                 continue;
@@ -103,13 +106,16 @@ public sealed class VillageFightPlaythroughTests
                 burstsHere++;
                 if (++bursts % BurstsPerMagazine == 0) game.Key("r");
                 last = null;
+                following = true;
                 Thread.Sleep(250);
                 continue;
             }
-            burstsHere = 0;
+            // Only a turn to another place starts its count of bursts afresh; a nudge onto the same thing does not.
+            if (Math.Abs(dx) > 60 || Math.Abs(dy) > 60) burstsHere = 0;
             moved = ((int)Math.Round(dx * gain.X), (int)Math.Round(dy * gain.Y));
             game.MoveBy(moved.X, moved.Y);
             last = (dx, dy);
+            following = true;
             Thread.Sleep(220);
         }
     }
