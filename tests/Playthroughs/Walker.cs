@@ -43,7 +43,8 @@ sealed class Walker(GameProcess game, Vector2 at, float yaw)
 
     /// <summary>
     /// Looks down at the panel at <paramref name="panel"/> and holds the gaze there; a look round from side to
-    /// side, slow enough for the transition to finish on the way, finds it where the walk ended off its line.
+    /// side, slow enough for the transition to finish on the way, finds it where the walk ended off its line, and
+    /// failing that the same a little higher and a little lower, where it ended nearer or further than planned.
     /// Then follows the player through the screen: to the arrival, carried on as the view was. With an
     /// <paramref name="edge"/>, pictures taken while the transition runs must show the destination breaking
     /// through the middle of the view behind a band of that colour. The player has gone when its body leaves the
@@ -55,16 +56,21 @@ sealed class Walker(GameProcess game, Vector2 at, float yaw)
         bool Moved() => arrived?.Invoke() ?? game.Lines.Count(l => l == "Trying to disable current scene") > before;
         var watch = edge is { } colour ? new DissolveWatch(colour) : null;
         float drop = ground(at) + PlayerRig.EyeHeight - (ground(panel) + HeadHeight);
-        LookDown(MathF.Atan2(drop, Vector2.Distance(at, panel)) * 180 / MathF.PI);
+        float down = MathF.Atan2(drop, Vector2.Distance(at, panel)) * 180 / MathF.PI;
         float[] sweep = [0, 8, -8, 16, -16, 24, -24, 0];
-        for (int i = 0; i < sweep.Length && !Moved(); i++)
+        foreach (float tilt in (float[])[0, 6, -6])
         {
-            TurnBy(sweep[i] - (i == 0 ? 0 : sweep[i - 1]), degreesPerStep: 0.6f, pause: 0.12);
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!Moved() && clock.Elapsed.TotalSeconds < 3.5)
+            if (Moved()) break;
+            LookDown(down + tilt);
+            for (int i = 0; i < sweep.Length && !Moved(); i++)
             {
-                if (watch is null) Thread.Sleep(100);
-                else watch.Look(game.Screenshot());
+                TurnBy(sweep[i] - (i == 0 ? 0 : sweep[i - 1]), degreesPerStep: 0.6f, pause: 0.12);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (!Moved() && clock.Elapsed.TotalSeconds < 3.5)
+                {
+                    if (watch is null) Thread.Sleep(100);
+                    else watch.Look(game.Screenshot());
+                }
             }
         }
         Assert.True(Moved(), $"The gaze at the panel before {destination} never carried the player there. The game wrote:\n{string.Join("\n", game.Lines)}");
