@@ -122,6 +122,16 @@ static class SoakRun
     static Growth.Sample Count(World world, SoakPlatform platform, IReadOnlyDictionary<string, int> lasting) =>
         new(SceneWalk.All(world).Count(), lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
 
-    /// <summary>An object's kind: its scene and its name without numbers, so that "Crate 3" and "Crate 12" are one kind.</summary>
-    static string Kind(SceneObject sceneObject) => $"{sceneObject.Scene.Name}/{new string(sceneObject.Name.Where(c => !char.IsAsciiDigit(c)).ToArray()).Trim()}";
+    /// <summary>
+    /// An object's kind: its scene and the names from its root down to it, without numbers, so that "Crate 3" and
+    /// "Crate 12" on one shelf are one kind, and the labels of two panels are two.
+    /// </summary>
+    static string Kind(SceneObject sceneObject)
+    {
+        var names = new List<string>();
+        for (var at = sceneObject.Transform; at is not null; at = at.Parent) names.Add(new string(at.Object.Name.Where(c => !char.IsAsciiDigit(c)).ToArray()).Trim());
+        names.Add(sceneObject.Scene.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
 }
