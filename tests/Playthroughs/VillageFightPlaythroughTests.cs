@@ -7,8 +7,12 @@ namespace Veltra.Playthroughs;
 [Collection("Game")]
 public sealed class VillageFightPlaythroughTests
 {
-    /// <summary>The sentries' dark olive armour: near black, a shade warmer than green and never bluish, unlike the cypresses' shade and the panels.</summary>
-    static bool Armour(SKColor c) => Math.Max(c.Red, Math.Max(c.Green, c.Blue)) <= 0x30 && c.Red > c.Green && c.Blue <= c.Green;
+    /// <summary>
+    /// The sentries' dark olive armour: near black, a shade warmer than green and never bluish, unlike the cypresses'
+    /// shade and the panels, and not as red as the shaded wood over the doors.
+    /// </summary>
+    static bool Armour(SKColor c) =>
+        Math.Max(c.Red, Math.Max(c.Green, c.Blue)) <= 0x30 && c.Red > c.Green && c.Red < 2 * c.Green && c.Blue <= c.Green;
 
     /// <summary>Where the display and the gun in hand stand, which are no sentry.</summary>
     static readonly (int X, int Y, int Width, int Height)[] NotTheView = [(0, 0, 280, 130), (380, 30, 520, 140), (600, 410, 680, 310)];
@@ -61,24 +65,29 @@ public sealed class VillageFightPlaythroughTests
 
     /// <summary>
     /// Looks for a sentry, turns the view onto it with the mouse and fires bursts until one falls or the player
-    /// takes the fatal hit. How far the view turns for a pixel of mouse motion is learnt as it goes.
+    /// takes the fatal hit. How far the view turns for a pixel of mouse motion is learnt as it goes. A few bursts at
+    /// one place with nothing falling mean it is out of reach or no sentry, so the view turns on; the gun is reloaded
+    /// every few bursts, as a player would, so that a slow frame rate's misses never leave it empty.
     /// </summary>
     static void Hunt(GameProcess game, int deaths)
     {
+        const int BurstsAtOnePlace = 3, BurstsPerMagazine = 4;
         var gain = (X: 0.4, Y: 0.4);
         (int X, int Y)? last = null;
         (int X, int Y) moved = (0, 0);
+        int bursts = 0, burstsHere = 0;
         var watch = Stopwatch.StartNew();
         bool Over() => game.Lines.Any(l => l.EndsWith(Kill)) || game.Lines.Count(l => l == Hurt + "0") > deaths || watch.Elapsed.TotalSeconds > 80;
         while (!Over())
         {
             using var picture = game.Screenshot();
             var seen = picture.Densest(Armour, 8, 40, NotTheView);
-            if (seen is not { } sentry)
+            if (seen is not { } sentry || burstsHere >= BurstsAtOnePlace)
             {
-                // None in sight: turn and look again.
+                // None in sight, or nothing falls where the view is: turn and look again.
                 game.MoveBy(90, 0);
                 last = null;
+                burstsHere = 0;
                 Thread.Sleep(250);
                 continue;
             }
@@ -91,10 +100,13 @@ public sealed class VillageFightPlaythroughTests
             if (Math.Abs(dx) <= 14 && Math.Abs(dy) <= 24)
             {
                 game.HoldButton(0.45);
+                burstsHere++;
+                if (++bursts % BurstsPerMagazine == 0) game.Key("r");
                 last = null;
                 Thread.Sleep(250);
                 continue;
             }
+            burstsHere = 0;
             moved = ((int)Math.Round(dx * gain.X), (int)Math.Round(dy * gain.Y));
             game.MoveBy(moved.X, moved.Y);
             last = (dx, dy);
@@ -102,12 +114,16 @@ public sealed class VillageFightPlaythroughTests
         }
     }
 
-    /// <summary>Mouse pixels per pixel the picture moved, from the last turn when it was large enough to judge.</summary>
+    /// <summary>
+    /// Mouse pixels per pixel the picture moved, from the last turn when it was large enough to judge. Turning the
+    /// view towards a thing moves it towards the middle, so a turn that seems to have moved it the other way, or
+    /// several times more or less than was judged, saw another thing and teaches nothing.
+    /// </summary>
     static double Learn(double gain, int mouse, int picture)
     {
         if (Math.Abs(mouse) < 4 || Math.Abs(picture) < 6) return gain;
         double seen = mouse / (double)picture;
-        double next = 0.5 * gain + 0.5 * seen;
-        return Math.Sign(next) * Math.Clamp(Math.Abs(next), 0.05, 5);
+        if (seen <= 0 || seen < gain / 4 || seen > gain * 4) return gain;
+        return Math.Clamp(0.5 * gain + 0.5 * seen, 0.05, 5);
     }
 }
