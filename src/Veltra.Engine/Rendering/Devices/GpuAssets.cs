@@ -5,7 +5,8 @@ namespace Veltra.Engine.Rendering.Devices;
 
 /// <summary>
 /// The device-side copies of meshes, textures and render textures, uploaded when first drawn and again when their
-/// version changes. Copies not drawn for a while are freed, so that unloaded scenes do not keep GPU memory.
+/// version changes. Copies of meshes and textures not drawn for a while are freed, so that unloaded scenes do not
+/// keep GPU memory; a render texture's picture lives only on the device, so its copy stays.
 /// </summary>
 internal sealed class GpuAssets : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class GpuAssets : IDisposable
     readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, GpuRenderTexture> renderTextures = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
+    readonly List<Texture> staleTextures = new();
     MeshVertex[] vertexScratch = [];
     int frame;
 
@@ -53,6 +55,15 @@ internal sealed class GpuAssets : IDisposable
             meshes.Remove(mesh);
         }
         stale.Clear();
+        // A texture keeps its pixels, so one drawn again after this is uploaded again.
+        foreach (var pair in textures)
+            if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) staleTextures.Add(pair.Key);
+        foreach (var texture in staleTextures)
+        {
+            device.Delete(GpuResource.Texture, textures[texture].Handle);
+            textures.Remove(texture);
+        }
+        staleTextures.Clear();
     }
 
     public GpuMesh Get(Mesh mesh)
@@ -94,6 +105,7 @@ internal sealed class GpuAssets : IDisposable
             gpu = new GpuTexture { Handle = device.CreateTexture(Format(texture.Format), texture.Width, texture.Height), Version = -1 };
             textures[texture] = gpu;
         }
+        gpu.LastUsed = frame;
         if (gpu.Version != texture.Version)
         {
             bool mipmaps = texture.Filtered && texture.Format != TextureFormat.Rgba16F;
