@@ -7,12 +7,13 @@ namespace Veltra.Engine.Tests.Rendering;
 public sealed class DeviceCopiesTests
 {
     [Fact]
-    public void A_scene_that_makes_its_texture_on_each_visit_leaves_no_copy_of_it_on_the_device_once_gone_a_while()
+    public void A_scene_that_makes_its_texture_and_its_camera_picture_on_each_visit_leaves_no_copy_of_them_on_the_device_once_gone_a_while()
     {
         using var stage = new Stage(
             new SceneDefinition("Gallery", s =>
             {
                 RenderStage.AddCamera(s);
+                RenderStage.AddCamera(s).target = new RenderTexture("Mirror", 8, 8);
                 var painted = RenderStage.Plain();
                 painted.SetTexture("_BaseMap", new Texture("Canvas", 4, 4, TextureFormat.Rgba8));
                 RenderStage.AddBall(s, new Vector3(0, 0, 5), painted);

@@ -5,8 +5,8 @@ namespace Veltra.Engine.Rendering.Devices;
 
 /// <summary>
 /// The device-side copies of meshes, textures and render textures, uploaded when first drawn and again when their
-/// version changes. Copies of meshes and textures not drawn for a while are freed, so that unloaded scenes do not
-/// keep GPU memory; a render texture's picture lives only on the device, so its copy stays.
+/// version changes. Copies not drawn, drawn into or sampled for a while are freed, so that unloaded scenes do not
+/// keep GPU memory: a texture keeps its pixels and is uploaded again, a render texture is drawn into again.
 /// </summary>
 internal sealed class GpuAssets : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class GpuAssets : IDisposable
     readonly Dictionary<RenderTexture, GpuRenderTexture> renderTextures = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
     readonly List<Texture> staleTextures = new();
+    readonly List<RenderTexture> staleTargets = new();
     MeshVertex[] vertexScratch = [];
     int frame;
 
@@ -55,7 +56,6 @@ internal sealed class GpuAssets : IDisposable
             meshes.Remove(mesh);
         }
         stale.Clear();
-        // A texture keeps its pixels, so one drawn again after this is uploaded again.
         foreach (var pair in textures)
             if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) staleTextures.Add(pair.Key);
         foreach (var texture in staleTextures)
@@ -64,6 +64,14 @@ internal sealed class GpuAssets : IDisposable
             textures.Remove(texture);
         }
         staleTextures.Clear();
+        foreach (var pair in renderTextures)
+            if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) staleTargets.Add(pair.Key);
+        foreach (var target in staleTargets)
+        {
+            Free(renderTextures[target]);
+            renderTextures.Remove(target);
+        }
+        staleTargets.Clear();
     }
 
     public GpuMesh Get(Mesh mesh)
@@ -128,9 +136,13 @@ internal sealed class GpuAssets : IDisposable
     public GpuRenderTexture Get(RenderTexture texture)
     {
         int w = texture.PixelWidth, h = texture.PixelHeight;
-        if (renderTextures.TryGetValue(texture, out var gpu) && gpu.Width == w && gpu.Height == h) return gpu;
+        if (renderTextures.TryGetValue(texture, out var gpu) && gpu.Width == w && gpu.Height == h)
+        {
+            gpu.LastUsed = frame;
+            return gpu;
+        }
         if (gpu is not null) Free(gpu);
-        gpu = new GpuRenderTexture { Width = w, Height = h };
+        gpu = new GpuRenderTexture { Width = w, Height = h, LastUsed = frame };
         var format = texture.Hdr ? GpuFormat.Rgba16F : GpuFormat.Rgba8Srgb;
         gpu.Color = device.CreateTexture(format, w, h);
         device.SetSampling(gpu.Color, true, texture.Wrap, false);
