@@ -16,9 +16,7 @@ internal sealed class GpuAssets : IDisposable
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, GpuRenderTexture> renderTextures = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> stale = new();
-    readonly List<Texture> staleTextures = new();
-    readonly List<RenderTexture> staleTargets = new();
+    readonly List<object> stale = new();
     MeshVertex[] vertexScratch = [];
     int frame;
 
@@ -48,30 +46,21 @@ internal sealed class GpuAssets : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var pair in meshes)
-            if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) stale.Add(pair.Key);
-        foreach (var mesh in stale)
+        FreeIdle(meshes, static gpu => gpu.LastUsed, Free);
+        FreeIdle(textures, static gpu => gpu.LastUsed, Free);
+        FreeIdle(renderTextures, static gpu => gpu.LastUsed, Free);
+    }
+
+    void FreeIdle<TAsset, TCopy>(Dictionary<TAsset, TCopy> copies, Func<TCopy, int> lastUsed, Action<TCopy> free) where TAsset : class
+    {
+        foreach (var pair in copies)
+            if (frame - lastUsed(pair.Value) > IdleFramesBeforeRelease) stale.Add(pair.Key);
+        foreach (TAsset asset in stale)
         {
-            Free(meshes[mesh]);
-            meshes.Remove(mesh);
+            free(copies[asset]);
+            copies.Remove(asset);
         }
         stale.Clear();
-        foreach (var pair in textures)
-            if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) staleTextures.Add(pair.Key);
-        foreach (var texture in staleTextures)
-        {
-            device.Delete(GpuResource.Texture, textures[texture].Handle);
-            textures.Remove(texture);
-        }
-        staleTextures.Clear();
-        foreach (var pair in renderTextures)
-            if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) staleTargets.Add(pair.Key);
-        foreach (var target in staleTargets)
-        {
-            Free(renderTextures[target]);
-            renderTextures.Remove(target);
-        }
-        staleTargets.Clear();
     }
 
     public GpuMesh Get(Mesh mesh)
@@ -171,6 +160,8 @@ internal sealed class GpuAssets : IDisposable
         device.Delete(GpuResource.Buffer, gpu.IndexBuffer);
     }
 
+    void Free(GpuTexture gpu) => device.Delete(GpuResource.Texture, gpu.Handle);
+
     void Free(GpuRenderTexture gpu)
     {
         device.Delete(GpuResource.Target, gpu.Target);
@@ -181,7 +172,7 @@ internal sealed class GpuAssets : IDisposable
     public void Dispose()
     {
         foreach (var gpu in meshes.Values) Free(gpu);
-        foreach (var gpu in textures.Values) device.Delete(GpuResource.Texture, gpu.Handle);
+        foreach (var gpu in textures.Values) Free(gpu);
         foreach (var gpu in renderTextures.Values) Free(gpu);
         meshes.Clear();
         textures.Clear();
