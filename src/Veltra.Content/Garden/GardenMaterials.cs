@@ -8,9 +8,14 @@ sealed class GardenMaterials
     /// <summary>How many times brighter than white the lanterns' paper glows, so that it alone blooms.</summary>
     const float LanternGlow = 2.2f, FloatingGlow = 2.4f, ReflectionGlow = 1.6f;
 
+    static Shader? paper;
+
+    /// <summary>Made once for the game: a shader made for each visit would be compiled and kept again on each.</summary>
+    static Shader PaperShader => paper ??= Shader.FromResource(typeof(GardenMaterials).Assembly, "PaperPanel.glsl");
+
     public GardenMaterials(GardenAssets assets)
     {
-        Paper = new Material(Engine.Rendering.Shader.FromResource(typeof(GardenMaterials).Assembly, "PaperPanel.glsl"), "Paper") { Cull = CullMode.Off };
+        Paper = new Material(PaperShader, "Paper") { Cull = CullMode.Off };
         Paper.SetColor("_BaseColor", new Color(1f, 0.6f, 0.27f));
         Paper.SetTexture(Veltra.Game.Lighting.WashiLightController.TextureName, assets.Paper);
         Paper.SetFloat(Veltra.Game.Lighting.WashiLightController.Intensity, 2);

@@ -37,7 +37,8 @@ internal sealed class NavBaker
 
     /// <summary>
     /// Takes the surface's settings and the shapes that count as they stand now, on the caller's thread;
-    /// <see cref="Bake"/> then reads only these, so it may run on a worker while the scene goes on.
+    /// <see cref="Bake"/> then reads only these, so it may run on a worker while the scene goes on. Only the
+    /// surface's own scene counts: another scene open beside it keeps its ground to itself.
     /// </summary>
     public NavBaker(NavSurface surface, PhysicsWorld physics)
     {
@@ -45,6 +46,7 @@ internal sealed class NavBaker
         var taken = new List<ShapeGeometry>();
         foreach (var shape in physics.Simulation.Shapes)
         {
+            if (shape.Object.Scene != surface.Object.Scene) continue;
             // What walks on the surface, and the bones it carries, do not block it.
             if (shape.isTrigger || shape.Owner is { isKinematic: false } || shape is CharacterMover || shape.Object.GetInParent<PathAgent>() is not null) continue;
             if ((surface.layers & (1 << shape.Object.Layer)) == 0) continue;

@@ -85,8 +85,10 @@ public sealed class Material : PropertyBlock
 
     public IReadOnlyCollection<string> Keywords => keywords;
 
-    // The programs last found for this material's forward and shadow passes, and what they were found for.
-    internal object? ProgramsOwner;
+    // The programs last found for this material's forward and shadow passes, and what they were found for. The
+    // cache is known by its number: a material shared by one game and the next must not keep the first one's
+    // cache, and through it that game's world, alive.
+    internal int ProgramsOwner;
     internal Shader? ProgramsShader;
     internal string? ProgramsKey, ProgramsLevel;
     internal Devices.GpuProgram? ForwardProgram, ShadowProgram;

@@ -121,6 +121,12 @@ public sealed partial class Boids : Component
 
     protected override void OnCreate() => random = new Rng(World.Random.Next() | 1);
 
+    // Let go, so that neither a scene that has gone nor a game that has closed is kept alive by the battle.
+    protected override void OnRemove()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     protected override void OnEnable()
     {
         int teamCount = teams.Length;

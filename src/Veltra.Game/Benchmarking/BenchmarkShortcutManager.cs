@@ -51,7 +51,12 @@ public sealed class BenchmarkShortcutManager : Component
         shortcut.Enable(World.Input);
     }
 
-    protected override void OnRemove() => shortcut?.Disable();
+    protected override void OnRemove()
+    {
+        shortcut?.Disable();
+        // Let go, so that a game that has closed is not kept alive by its launcher.
+        if (s_instance == this) s_instance = null;
+    }
 
     protected override void OnFrame()
     {

@@ -114,6 +114,12 @@ public sealed partial class PerformanceTest : Component
         FreeCursor();
     }
 
+    // Let go, so that a game that has closed is not kept alive by its run.
+    protected override void OnRemove()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     protected override void OnFirstFrame()
     {
         var clock = World.Clock;

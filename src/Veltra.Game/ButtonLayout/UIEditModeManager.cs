@@ -22,6 +22,12 @@ public sealed class UIEditModeManager : Component
         instance = this;
     }
 
+    // Let go, so that neither a scene that has gone nor a game that has closed is kept alive by its manager.
+    protected override void OnRemove()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void ToggleEditMode() => isEditMode = !isEditMode;
 
     public void SetEditMode(bool state) => isEditMode = state;

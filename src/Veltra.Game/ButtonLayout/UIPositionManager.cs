@@ -26,6 +26,12 @@ public sealed class UIPositionManager : Component
         Object.KeepAcrossLoads();
     }
 
+    // Let go, so that a game that has closed is not kept alive by its store.
+    protected override void OnRemove()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void SaveButtonPosition(string name, Vector2 position)
     {
         World.Preferences.SetFloat(name + "_x", position.X);

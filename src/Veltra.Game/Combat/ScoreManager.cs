@@ -35,6 +35,12 @@ public sealed class ScoreManager : Component
         UpdateScoreDisplay();
     }
 
+    // Let go, so that neither a scene that has gone nor a game that has closed is kept alive by its counter.
+    protected override void OnRemove()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void PlayerEnemyKilled()
     {
         totalEnemiesKilledSession++;

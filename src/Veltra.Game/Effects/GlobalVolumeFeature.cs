@@ -14,7 +14,8 @@ public sealed class GlobalVolumeFeature : RendererFeature
     /// <summary>Name of the hidden holder object.</summary>
     public const string HolderName = "[DefaultVolume]";
 
-    // One holder for the game, made by the first camera; it reads as absent once its world has gone.
+    // One holder for the game, made by the first camera, and let go of as its world closes, so that a game that
+    // has closed is not kept alive by it.
     static SceneObject? volumeHolder;
     static Volume? vol;
 
@@ -37,6 +38,13 @@ public sealed class GlobalVolumeFeature : RendererFeature
             volumeHolder = world.CreateObject(HolderName, null, vol);
             volumeHolder.Hidden = true;
             volumeHolder.KeepAcrossLoads();
+            var made = volumeHolder;
+            world.Quitting += () =>
+            {
+                if (volumeHolder != made) return;
+                volumeHolder = null;
+                vol = null;
+            };
         }
         if (vol.Exists() && _baseProfile is not null) vol.profile = _baseProfile;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Navigation;
 using Veltra.Engine.Physics;
+using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Tests.Navigation;
 
@@ -21,6 +22,25 @@ public sealed class BakeOnLoadTests
         stage.World.CreateObject("Crate", null, new BoxShape { size = new Vector3(3, 2, 3) }).Transform.Position = new Vector3(0, 1, 0);
         stage.Frames(1);
         Assert.Equal(walkableUnderCrate, surface!.Mesh.FindNearest(Vector3.Zero, 0.1f, out _));
+    }
+
+    [Fact]
+    public void A_surface_takes_the_ground_of_its_own_scene_and_not_that_of_a_scene_open_beside_it()
+    {
+        NavSurface? surface = null;
+        using var stage = new Stage(
+            new SceneDefinition("Town", s =>
+            {
+                s.Add("Floor", new Vector3(0, -0.5f, 0), Quaternion.Identity, new BoxShape { size = new Vector3(20, 1, 20) });
+                surface = s.Add("Walkable", new NavSurface()).Get<NavSurface>();
+            }),
+            new SceneDefinition("Hills", s => s.Add("Floor", new Vector3(100, -0.5f, 0), Quaternion.Identity, new BoxShape { size = new Vector3(40, 1, 40) })));
+        stage.Frames(1);
+        stage.World.Scenes.Load("Hills", LoadMode.Additive);
+        stage.Frames(1);
+        // Baked now, with both open.
+        Assert.True(surface!.Mesh.FindNearest(Vector3.Zero, 0.1f, out _));
+        Assert.False(surface.Mesh.FindNearest(new Vector3(100, 0, 0), 0.1f, out _));
     }
 
     [Theory]

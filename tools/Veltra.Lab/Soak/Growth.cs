@@ -16,7 +16,10 @@ namespace Veltra.Lab.Soak;
 /// screen of the menu that is open for a while); a leak raises every later floor, while a cache that fills once
 /// raises one step and then stays, and so does not count. The asset cache fills a little on each scene's first
 /// visit and keeps what it made, so memory and GPU resources are judged only over the samples taken since the
-/// cache last grew.
+/// cache last grew. Objects are judged kind by kind, over those that have lasted (<see cref="Census"/>): a leak
+/// piles up objects of one kind, while what a game makes once on first use and keeps (a launcher, a store of
+/// settings) raises its own kind by one step, whenever in the run that comes; and a fight's effects, however
+/// many are in flight at a time, never last.
 /// </remarks>
 sealed class Growth
 {
@@ -25,10 +28,10 @@ sealed class Growth
     readonly Dictionary<string, List<Sample>> series = new();
 
     /// <summary>
-    /// What was counted at one moment: objects, managed bytes after a full collection, live GPU resources, and the
-    /// assets made so far.
+    /// What was counted at one moment: objects, those that have lasted by kind, managed bytes after a full
+    /// collection, live GPU resources, and the assets made so far.
     /// </summary>
-    public readonly record struct Sample(int Objects, long Bytes, int GpuResources, int Assets = 0);
+    public readonly record struct Sample(int Objects, IReadOnlyDictionary<string, int> Lasting, long Bytes, int GpuResources, int Assets = 0);
 
     public int Count { get; private set; }
 
@@ -71,8 +74,9 @@ sealed class Growth
         {
             // Objects and GPU resources are exact counts, so any rise is real; managed memory moves by a few
             // kilobytes between collections on its own, so its step is a megabyte or 1 %.
-            if (Rising(list, s => s.Objects, absolute: 1, relative: 0) is { } objects)
-                return $"objects kept growing with {open} open: {objects}";
+            foreach (string kind in list.SelectMany(s => s.Lasting.Keys).Distinct().Order(StringComparer.Ordinal))
+                if (Rising(list, s => s.Lasting.GetValueOrDefault(kind), absolute: 1, relative: 0) is { } objects)
+                    return $"objects kept growing with {open} open: \"{kind}\" {objects}";
             var settled = list.Where(s => s.Assets == list[^1].Assets).ToList();
             if (Rising(settled, s => s.Bytes / 1048576.0, absolute: 1, relative: 0.01) is { } megabytes)
                 return $"managed memory kept growing with {open} open: {megabytes} MB";

@@ -34,6 +34,9 @@ static class SoakRun
         var player = new RandomPlayer(seed, platform);
         var watch = new SoakWatch();
         var growth = new Growth();
+        var census = new Census();
+        string? sampledOpen = null;
+        double sampledSince = double.NaN;
         int gpuBefore = platform.Graphics.Live;
         int restarts = 0;
         long frame = 0;
@@ -59,9 +62,15 @@ static class SoakRun
                     watch.Check(world);
                     nextCheck = elapsed + CheckInterval;
                 }
-                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - Math.Max(player.LastSceneChange, restarted) >= SettleAfterChange)
+                double since = Math.Max(player.LastSceneChange, restarted);
+                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange)
                 {
-                    growth.Add(string.Join("+", world.Scenes.Loaded.Select(s => s.Name)), restarts, Count(world, platform));
+                    string open = string.Join("+", world.Scenes.Loaded.Select(s => s.Name));
+                    // The first sample since the open scenes changed, by the player or by the game, finds what they brought.
+                    bool arrival = open != sampledOpen || since != sampledSince;
+                    growth.Add(open, restarts, Count(world, platform, census.Count(SceneWalk.All(world).Select(o => ((object)o, Kind(o))), platform.RealTime, arrival)));
+                    sampledOpen = open;
+                    sampledSince = since;
                     nextSample = elapsed + SampleInterval;
                 }
             }
@@ -110,6 +119,19 @@ static class SoakRun
         return world;
     }
 
-    static Growth.Sample Count(World world, SoakPlatform platform) =>
-        new(SceneWalk.All(world).Count(), GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
+    static Growth.Sample Count(World world, SoakPlatform platform, IReadOnlyDictionary<string, int> lasting) =>
+        new(SceneWalk.All(world).Count(), lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
+
+    /// <summary>
+    /// An object's kind: its scene and the names from its root down to it, without numbers, so that "Crate 3" and
+    /// "Crate 12" on one shelf are one kind, and the labels of two panels are two.
+    /// </summary>
+    static string Kind(SceneObject sceneObject)
+    {
+        var names = new List<string>();
+        for (var at = sceneObject.Transform; at is not null; at = at.Parent) names.Add(new string(at.Object.Name.Where(c => !char.IsAsciiDigit(c)).ToArray()).Trim());
+        names.Add(sceneObject.Scene.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
 }

@@ -5,7 +5,8 @@ namespace Veltra.Engine.Rendering.Devices;
 
 /// <summary>
 /// The device-side copies of meshes, textures and render textures, uploaded when first drawn and again when their
-/// version changes. Copies not drawn for a while are freed, so that unloaded scenes do not keep GPU memory.
+/// version changes. Copies not drawn, drawn into or sampled for a while are freed, so that unloaded scenes do not
+/// keep GPU memory: a texture keeps its pixels and is uploaded again, a render texture is drawn into again.
 /// </summary>
 internal sealed class GpuAssets : IDisposable
 {
@@ -15,7 +16,7 @@ internal sealed class GpuAssets : IDisposable
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, GpuRenderTexture> renderTextures = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> stale = new();
+    readonly List<object> stale = new();
     MeshVertex[] vertexScratch = [];
     int frame;
 
@@ -45,12 +46,19 @@ internal sealed class GpuAssets : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var pair in meshes)
-            if (frame - pair.Value.LastUsed > IdleFramesBeforeRelease) stale.Add(pair.Key);
-        foreach (var mesh in stale)
+        FreeIdle(meshes, static gpu => gpu.LastUsed, Free);
+        FreeIdle(textures, static gpu => gpu.LastUsed, Free);
+        FreeIdle(renderTextures, static gpu => gpu.LastUsed, Free);
+    }
+
+    void FreeIdle<TAsset, TCopy>(Dictionary<TAsset, TCopy> copies, Func<TCopy, int> lastUsed, Action<TCopy> free) where TAsset : class
+    {
+        foreach (var pair in copies)
+            if (frame - lastUsed(pair.Value) > IdleFramesBeforeRelease) stale.Add(pair.Key);
+        foreach (TAsset asset in stale)
         {
-            Free(meshes[mesh]);
-            meshes.Remove(mesh);
+            free(copies[asset]);
+            copies.Remove(asset);
         }
         stale.Clear();
     }
@@ -94,6 +102,7 @@ internal sealed class GpuAssets : IDisposable
             gpu = new GpuTexture { Handle = device.CreateTexture(Format(texture.Format), texture.Width, texture.Height), Version = -1 };
             textures[texture] = gpu;
         }
+        gpu.LastUsed = frame;
         if (gpu.Version != texture.Version)
         {
             bool mipmaps = texture.Filtered && texture.Format != TextureFormat.Rgba16F;
@@ -116,9 +125,13 @@ internal sealed class GpuAssets : IDisposable
     public GpuRenderTexture Get(RenderTexture texture)
     {
         int w = texture.PixelWidth, h = texture.PixelHeight;
-        if (renderTextures.TryGetValue(texture, out var gpu) && gpu.Width == w && gpu.Height == h) return gpu;
+        if (renderTextures.TryGetValue(texture, out var gpu) && gpu.Width == w && gpu.Height == h)
+        {
+            gpu.LastUsed = frame;
+            return gpu;
+        }
         if (gpu is not null) Free(gpu);
-        gpu = new GpuRenderTexture { Width = w, Height = h };
+        gpu = new GpuRenderTexture { Width = w, Height = h, LastUsed = frame };
         var format = texture.Hdr ? GpuFormat.Rgba16F : GpuFormat.Rgba8Srgb;
         gpu.Color = device.CreateTexture(format, w, h);
         device.SetSampling(gpu.Color, true, texture.Wrap, false);
@@ -147,6 +160,8 @@ internal sealed class GpuAssets : IDisposable
         device.Delete(GpuResource.Buffer, gpu.IndexBuffer);
     }
 
+    void Free(GpuTexture gpu) => device.Delete(GpuResource.Texture, gpu.Handle);
+
     void Free(GpuRenderTexture gpu)
     {
         device.Delete(GpuResource.Target, gpu.Target);
@@ -157,7 +172,7 @@ internal sealed class GpuAssets : IDisposable
     public void Dispose()
     {
         foreach (var gpu in meshes.Values) Free(gpu);
-        foreach (var gpu in textures.Values) device.Delete(GpuResource.Texture, gpu.Handle);
+        foreach (var gpu in textures.Values) Free(gpu);
         foreach (var gpu in renderTextures.Values) Free(gpu);
         meshes.Clear();
         textures.Clear();

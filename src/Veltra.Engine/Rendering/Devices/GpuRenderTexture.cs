@@ -2,5 +2,5 @@ namespace Veltra.Engine.Rendering.Devices;
 
 internal sealed class GpuRenderTexture
 {
-    public int Color, Depth, Target, Width, Height;
+    public int Color, Depth, Target, Width, Height, LastUsed;
 }

@@ -2,5 +2,5 @@ namespace Veltra.Engine.Rendering.Devices;
 
 internal sealed class GpuTexture
 {
-    public int Handle, Version;
+    public int Handle, Version, LastUsed;
 }

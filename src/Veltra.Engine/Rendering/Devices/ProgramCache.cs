@@ -12,6 +12,10 @@ namespace Veltra.Engine.Rendering.Devices;
 /// </summary>
 internal sealed class ProgramCache : IDisposable
 {
+    static int lastId;
+
+    /// <summary>This cache's number, never 0, which a material remembers its programs by.</summary>
+    readonly int id = Interlocked.Increment(ref lastId);
     readonly IGraphicsDevice device;
     readonly Log log;
     readonly Func<QualityLevel> quality;
@@ -34,10 +38,10 @@ internal sealed class ProgramCache : IDisposable
         bool forward = ReferenceEquals(pass, Shader.ForwardPass), shadow = ReferenceEquals(pass, Shader.ShadowPass);
         if (!forward && !shadow) return Get(material.Shader, pass, material.VariantKey);
         string level = quality().ShaderKeywords;
-        if (material.ProgramsOwner != this || material.ProgramsShader != material.Shader || !ReferenceEquals(material.ProgramsKey, material.VariantKey)
+        if (material.ProgramsOwner != id || material.ProgramsShader != material.Shader || !ReferenceEquals(material.ProgramsKey, material.VariantKey)
             || !ReferenceEquals(material.ProgramsLevel, level))
         {
-            material.ProgramsOwner = this;
+            material.ProgramsOwner = id;
             material.ProgramsShader = material.Shader;
             material.ProgramsKey = material.VariantKey;
             material.ProgramsLevel = level;
