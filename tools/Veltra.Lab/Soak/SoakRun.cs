@@ -68,7 +68,8 @@ static class SoakRun
                     string open = string.Join("+", world.Scenes.Loaded.Select(s => s.Name));
                     // The first sample since the open scenes changed, by the player or by the game, finds what they brought.
                     bool arrival = open != sampledOpen || since != sampledSince;
-                    growth.Add(open, restarts, Count(world, platform, census.Count(SceneWalk.All(world).Select(o => ((object)o, Kind(o))), platform.RealTime, arrival)));
+                    var objects = SceneWalk.All(world).ToList();
+                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival)));
                     sampledOpen = open;
                     sampledSince = since;
                     nextSample = elapsed + SampleInterval;
@@ -119,8 +120,8 @@ static class SoakRun
         return world;
     }
 
-    static Growth.Sample Count(World world, SoakPlatform platform, IReadOnlyDictionary<string, int> lasting) =>
-        new(SceneWalk.All(world).Count(), lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
+    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting) =>
+        new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
 
     /// <summary>
     /// An object's kind: its scene and the names from its root down to it, without numbers, so that "Crate 3" and
