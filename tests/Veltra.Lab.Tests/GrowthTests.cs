@@ -18,7 +18,7 @@ public sealed class GrowthTests
     /// Samples the things alive every <see cref="Interval"/> seconds through visits of <paramref name="visit"/>
     /// seconds each to one scene, a visit starting every <paramref name="every"/> seconds, as the soak would.
     /// </summary>
-    static (Growth Growth, List<Growth.Sample> Samples) Run(IReadOnlyList<Thing> things, double seconds, double visit, double every, Func<double, long>? bytes = null)
+    static (Growth Growth, List<Growth.Sample> Samples) Run(IReadOnlyList<Thing> things, double seconds, double visit, double every, Func<double, long>? bytes = null, Func<double, Dictionary<string, int>>? gpu = null)
     {
         var growth = new Growth();
         var census = new Census();
@@ -31,12 +31,14 @@ public sealed class GrowthTests
             var alive = things.Where(thing => thing.Born <= t && t < thing.Gone).ToList();
             var lasting = census.Count(alive.Select(thing => ((object)thing, thing.Kind)), t, arrival: start != lastVisit);
             lastVisit = start;
-            var sample = new Growth.Sample(alive.Count, lasting, bytes?.Invoke(t) ?? 100 << 20, GpuResources: 50);
+            var sample = new Growth.Sample(alive.Count, lasting, bytes?.Invoke(t) ?? 100 << 20, gpu?.Invoke(t) ?? Gpu);
             growth.Add("Village", 0, sample);
             samples.Add(sample);
         }
         return (growth, samples);
     }
+
+    static readonly Dictionary<string, int> Gpu = new() { ["Buffer"] = 30, ["Texture"] = 20 };
 
     static List<Thing> Scene(int count) => Enumerable.Range(0, count).Select(_ => new Thing("Village/Wall", 0)).ToList();
 
@@ -95,5 +97,15 @@ public sealed class GrowthTests
     {
         var (growth, _) = Run(Scene(300), seconds: 300, visit: 300, every: 300, bytes: t => (100L << 20) + (long)(t * 65536));
         Assert.StartsWith("managed memory kept growing with Village open:", growth.Verdict());
+    }
+
+    [Fact]
+    public void A_kind_of_GPU_resource_that_keeps_growing_is_named_though_the_total_holds()
+    {
+        // A program made every ten seconds while as many idle buffers are freed.
+        var (growth, samples) = Run(Scene(300), seconds: 300, visit: 300, every: 300,
+            gpu: t => new() { ["Buffer"] = 100 - (int)(t / 10), ["Program"] = (int)(t / 10) });
+        Assert.Null(Growth.Rising(samples, s => s.GpuResources, absolute: 1, relative: 0));
+        Assert.StartsWith("GPU resources kept growing with Village open: Program 0 → ", growth.Verdict());
     }
 }

@@ -12,6 +12,9 @@ sealed class CountingGraphics(IGraphicsDevice device) : IGraphicsDevice
     /// <summary>Resources made and not yet freed, of every kind.</summary>
     public int Live => live.Sum();
 
+    /// <summary>Resources made and not yet freed, by kind.</summary>
+    public Dictionary<string, int> ByKind() => Enum.GetValues<GpuResource>().ToDictionary(kind => kind.ToString(), kind => live[(int)kind]);
+
     /// <summary>The kinds with live resources, as "Buffer 12, Texture 3".</summary>
     public string Breakdown => string.Join(", ", Enum.GetValues<GpuResource>().Where(kind => live[(int)kind] != 0).Select(kind => $"{kind} {live[(int)kind]}"));
 

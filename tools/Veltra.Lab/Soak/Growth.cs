@@ -29,9 +29,12 @@ sealed class Growth
 
     /// <summary>
     /// What was counted at one moment: objects, those that have lasted by kind, managed bytes after a full
-    /// collection, live GPU resources, and the assets made so far.
+    /// collection, live GPU resources by kind ("Program", "Texture"), and the assets made so far.
     /// </summary>
-    public readonly record struct Sample(int Objects, IReadOnlyDictionary<string, int> Lasting, long Bytes, int GpuResources, int Assets = 0);
+    public readonly record struct Sample(int Objects, IReadOnlyDictionary<string, int> Lasting, long Bytes, IReadOnlyDictionary<string, int> Gpu, int Assets = 0)
+    {
+        public int GpuResources => Gpu.Values.Sum();
+    }
 
     public int Count { get; private set; }
 
@@ -80,8 +83,9 @@ sealed class Growth
             var settled = list.Where(s => s.Assets == list[^1].Assets).ToList();
             if (Rising(settled, s => s.Bytes / 1048576.0, absolute: 1, relative: 0.01) is { } megabytes)
                 return $"managed memory kept growing with {open} open: {megabytes} MB";
-            if (Rising(settled, s => s.GpuResources, absolute: 1, relative: 0) is { } gpu)
-                return $"GPU resources kept growing with {open} open: {gpu}";
+            foreach (string kind in list.SelectMany(s => s.Gpu.Keys).Distinct().Order(StringComparer.Ordinal))
+                if (Rising(settled, s => s.Gpu.GetValueOrDefault(kind), absolute: 1, relative: 0) is { } gpu)
+                    return $"GPU resources kept growing with {open} open: {kind} {gpu}";
         }
         return null;
     }

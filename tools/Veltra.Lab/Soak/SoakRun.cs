@@ -121,7 +121,7 @@ static class SoakRun
     }
 
     static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting) =>
-        new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.Live, world.Assets.Count);
+        new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.ByKind(), world.Assets.Count);
 
     /// <summary>
     /// An object's kind: its scene and the names from its root down to it, without numbers, so that "Crate 3" and
