@@ -108,4 +108,20 @@ public sealed class GrowthTests
         Assert.Null(Growth.Rising(samples, s => s.GpuResources, absolute: 1, relative: 0));
         Assert.StartsWith("GPU resources kept growing with Village open: Program 0 → ", growth.Verdict());
     }
+
+    [Fact]
+    public void The_records_of_a_long_steady_visit_are_not_taken_for_the_game_growing()
+    {
+        // Sampled as the soak samples: every kind's name made anew each time, and memory read after a full
+        // collection, with all the samples so far held.
+        var growth = new Growth();
+        var census = new Census();
+        var things = Enumerable.Range(0, 800).Select(i => (Item: new object(), Pillar: i % 400)).ToList();
+        for (int i = 0; i < 240; i++)
+        {
+            var lasting = census.Count(things.Select(t => (t.Item, $"Terminal/Hall/Pillars/Pillar {t.Pillar}/Lantern")), now: i * Interval, arrival: i == 0);
+            growth.Add("Terminal", 0, new Growth.Sample(things.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), Gpu));
+        }
+        Assert.Null(growth.Verdict());
+    }
 }

@@ -232,6 +232,20 @@ public sealed class Renderer : EngineSystem
     /// <summary>Programs compiled so far.</summary>
     public int CompiledPrograms => gpu?.Programs.Count ?? 0;
 
+    /// <summary>
+    /// The device resources, by kind (indexed by <see cref="GpuResource"/>), of copies of meshes and textures and of
+    /// intermediate targets unused for more than <paramref name="frames"/> frames, which are kept a while in case they
+    /// are wanted again and then freed.
+    /// </summary>
+    public int[] WaitingResources(int frames)
+    {
+        var byKind = new int[Enum.GetValues<GpuResource>().Length];
+        if (gpu is null) return byKind;
+        gpu.Assets.CountWaiting(frames, byKind);
+        gpu.Pool.CountWaiting(frames, byKind);
+        return byKind;
+    }
+
     protected internal override void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
 
     protected internal override void Render()

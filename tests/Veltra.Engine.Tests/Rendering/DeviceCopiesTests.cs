@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltra.Engine.Platform;
 using Veltra.Engine.Rendering;
 using Veltra.Engine.Scenes;
 
@@ -6,19 +7,21 @@ namespace Veltra.Engine.Tests.Rendering;
 
 public sealed class DeviceCopiesTests
 {
+    static Stage GalleryAndCorridor() => new(
+        new SceneDefinition("Gallery", s =>
+        {
+            RenderStage.AddCamera(s);
+            RenderStage.AddCamera(s).target = new RenderTexture("Mirror", 8, 8);
+            var painted = RenderStage.Plain();
+            painted.SetTexture("_BaseMap", new Texture("Canvas", 4, 4, TextureFormat.Rgba8));
+            RenderStage.AddBall(s, new Vector3(0, 0, 5), painted);
+        }),
+        new SceneDefinition("Corridor", s => RenderStage.AddCamera(s)));
+
     [Fact]
     public void A_scene_that_makes_its_texture_and_its_camera_picture_on_each_visit_leaves_no_copy_of_them_on_the_device_once_gone_a_while()
     {
-        using var stage = new Stage(
-            new SceneDefinition("Gallery", s =>
-            {
-                RenderStage.AddCamera(s);
-                RenderStage.AddCamera(s).target = new RenderTexture("Mirror", 8, 8);
-                var painted = RenderStage.Plain();
-                painted.SetTexture("_BaseMap", new Texture("Canvas", 4, 4, TextureFormat.Rgba8));
-                RenderStage.AddBall(s, new Vector3(0, 0, 5), painted);
-            }),
-            new SceneDefinition("Corridor", s => RenderStage.AddCamera(s)));
+        using var stage = GalleryAndCorridor();
         var live = new List<int>();
         for (int visit = 0; visit < 3; visit++)
         {
@@ -30,5 +33,24 @@ public sealed class DeviceCopiesTests
             live.Add(stage.Device().LiveResources);
         }
         Assert.All(live, count => Assert.Equal(live[0], count));
+    }
+
+    [Fact]
+    public void What_a_scene_left_behind_is_told_apart_while_it_waits_to_be_freed()
+    {
+        using var stage = GalleryAndCorridor();
+        var renderer = stage.World.Renderer;
+        stage.World.Scenes.Load("Gallery");
+        stage.Frames(10);
+        stage.World.Scenes.Load("Corridor");
+        // A frame or two for the load, then a hundred with the Corridor alone.
+        stage.Frames(102);
+        int[] waiting = renderer.WaitingResources(100);
+        int live = stage.Device().LiveResources;
+        stage.Frames(800);
+        // The Gallery's copies and targets, kept a while and then freed; nothing else.
+        Assert.True(waiting[(int)GpuResource.Target] > 0);
+        Assert.Equal(stage.Device().LiveResources, live - waiting.Sum());
+        Assert.Equal(0, renderer.WaitingResources(0).Sum());
     }
 }

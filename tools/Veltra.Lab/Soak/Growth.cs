@@ -27,6 +27,8 @@ sealed class Growth
 
     readonly Dictionary<string, List<Sample>> series = new();
 
+    Sample? last;
+
     /// <summary>
     /// What was counted at one moment: objects, those that have lasted by kind, managed bytes after a full
     /// collection, live GPU resources by kind ("Program", "Texture"), and the assets made so far.
@@ -53,6 +55,10 @@ sealed class Growth
     /// <summary>Adds a sample taken with <paramref name="open"/> naming the open scenes, in the game started <paramref name="start"/>th.</summary>
     public void Add(string open, int start, Sample sample)
     {
+        // A long run keeps thousands of samples, and the memory it judges holds them: a sample that counts the same
+        // as the one before shares its counts, so that the records grow only as often as what they count changes.
+        if (last is { } before) sample = sample with { Lasting = Shared(before.Lasting, sample.Lasting), Gpu = Shared(before.Gpu, sample.Gpu) };
+        last = sample;
         Series(open).Add(sample);
         Series($"{open} in game {start + 1}").Add(sample);
         Count++;
@@ -63,6 +69,9 @@ sealed class Growth
         MinGpu = Math.Min(MinGpu, sample.GpuResources);
         MaxGpu = Math.Max(MaxGpu, sample.GpuResources);
     }
+
+    static IReadOnlyDictionary<string, int> Shared(IReadOnlyDictionary<string, int> before, IReadOnlyDictionary<string, int> now) =>
+        before.Count == now.Count && now.All(pair => before.TryGetValue(pair.Key, out int count) && count == pair.Value) ? before : now;
 
     List<Sample> Series(string key)
     {

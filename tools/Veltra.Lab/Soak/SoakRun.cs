@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltra.Content;
+using Veltra.Engine.Platform;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Lab.Soak;
@@ -38,10 +39,21 @@ static class SoakRun
         string? sampledOpen = null;
         double sampledSince = double.NaN;
         int gpuBefore = platform.Graphics.Live;
+        long leftAt = 0;
         int restarts = 0;
         long frame = 0;
         double start = platform.RealTime, elapsed = 0, nextCheck = CheckInterval, nextSample = warmUp, restarted = double.NegativeInfinity;
-        var world = Open(platform, watch);
+        World Start()
+        {
+            var opened = new World(platform, BuildList.Scenes, BuildList.StartupHooks);
+            watch.Watch(opened);
+            // From then on, what an unloaded scene left on the device is waiting to be freed.
+            opened.Scenes.SceneUnloaded += _ => leftAt = opened.Clock.FrameCount;
+            leftAt = 0;
+            opened.Start();
+            return opened;
+        }
+        var world = Start();
         try
         {
             while (watch.Failure is null && elapsed < duration)
@@ -52,7 +64,7 @@ static class SoakRun
                 if (world.QuitRequested)
                 {
                     world.Dispose();
-                    world = Open(platform, watch);
+                    world = Start();
                     restarts++;
                     restarted = platform.RealTime;
                 }
@@ -69,7 +81,7 @@ static class SoakRun
                     // The first sample since the open scenes changed, by the player or by the game, finds what they brought.
                     bool arrival = open != sampledOpen || since != sampledSince;
                     var objects = SceneWalk.All(world).ToList();
-                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival)));
+                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival), leftAt));
                     sampledOpen = open;
                     sampledSince = since;
                     nextSample = elapsed + SampleInterval;
@@ -112,16 +124,18 @@ static class SoakRun
         return 0;
     }
 
-    static World Open(SoakPlatform platform, SoakWatch watch)
+    /// <summary>
+    /// The counts of one sample. GPU resources leave out what the scenes unloaded at frame <paramref name="leftAt"/>
+    /// and before left on the device, which is freed once it has been unused a while: else the samples of one set of
+    /// open scenes would differ by what came before them, and the more so the lower the frame rate.
+    /// </summary>
+    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long leftAt)
     {
-        var world = new World(platform, BuildList.Scenes, BuildList.StartupHooks);
-        watch.Watch(world);
-        world.Start();
-        return world;
+        var gpu = platform.Graphics.ByKind();
+        int[] waiting = world.Renderer.WaitingResources((int)(world.Clock.FrameCount - leftAt));
+        foreach (var kind in Enum.GetValues<GpuResource>()) gpu[kind.ToString()] -= waiting[(int)kind];
+        return new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), gpu, world.Assets.Count);
     }
-
-    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting) =>
-        new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), platform.Graphics.ByKind(), world.Assets.Count);
 
     /// <summary>
     /// An object's kind: its scene and the names from its root down to it, without numbers, so that "Crate 3" and

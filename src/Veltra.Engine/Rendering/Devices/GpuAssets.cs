@@ -12,6 +12,9 @@ internal sealed class GpuAssets : IDisposable
 {
     const int IdleFramesBeforeRelease = 600;
 
+    /// <summary>Frames between looks for idle copies.</summary>
+    const int LookEvery = 120;
+
     readonly IGraphicsDevice device;
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
@@ -45,7 +48,7 @@ internal sealed class GpuAssets : IDisposable
     public void NextFrame()
     {
         frame++;
-        if (frame % 120 != 0) return;
+        if (frame % LookEvery != 0) return;
         FreeIdle(meshes, static gpu => gpu.LastUsed, Free);
         FreeIdle(textures, static gpu => gpu.LastUsed, Free);
         FreeIdle(renderTextures, static gpu => gpu.LastUsed, Free);
@@ -62,6 +65,31 @@ internal sealed class GpuAssets : IDisposable
         }
         stale.Clear();
     }
+
+    /// <summary>
+    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of copies unused for
+    /// more than <paramref name="frames"/> frames that the idle rule has yet to free. One unused for longer than the rule
+    /// allows is overdue, and is not counted.
+    /// </summary>
+    public void CountWaiting(int frames, Span<int> byKind)
+    {
+        foreach (var gpu in meshes.Values)
+            if (Waiting(gpu.LastUsed, frames))
+            {
+                byKind[(int)GpuResource.VertexArray]++;
+                byKind[(int)GpuResource.Buffer] += 2;
+            }
+        foreach (var gpu in textures.Values)
+            if (Waiting(gpu.LastUsed, frames)) byKind[(int)GpuResource.Texture]++;
+        foreach (var gpu in renderTextures.Values)
+            if (Waiting(gpu.LastUsed, frames))
+            {
+                byKind[(int)GpuResource.Target]++;
+                byKind[(int)GpuResource.Texture] += 2;
+            }
+    }
+
+    bool Waiting(int lastUsed, int frames) => frame - lastUsed > frames && frame - lastUsed <= IdleFramesBeforeRelease + LookEvery;
 
     public GpuMesh Get(Mesh mesh)
     {

@@ -21,6 +21,9 @@ internal sealed class RenderTargetPool : IDisposable
     readonly List<PooledTarget> targets = new();
     int frame;
 
+    /// <summary>Frames a target may go unused before it is freed.</summary>
+    const int IdleFramesBeforeRelease = 180;
+
     public RenderTargetPool(IGraphicsDevice device) => this.device = device;
 
     public PooledTarget Get(int width, int height, GpuFormat format, bool depth)
@@ -53,9 +56,23 @@ internal sealed class RenderTargetPool : IDisposable
         for (int i = targets.Count - 1; i >= 0; i--)
         {
             var t = targets[i];
-            if (t.InUse || frame - t.LastUsed < 180) continue;
+            if (t.InUse || frame - t.LastUsed < IdleFramesBeforeRelease) continue;
             Free(t);
             targets.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of targets unused
+    /// for more than <paramref name="frames"/> frames, which are yet to be freed.
+    /// </summary>
+    public void CountWaiting(int frames, Span<int> byKind)
+    {
+        foreach (var t in targets)
+        {
+            if (t.InUse || frame - t.LastUsed <= frames) continue;
+            byKind[(int)GpuResource.Target]++;
+            byKind[(int)GpuResource.Texture] += t.HasDepth ? 2 : 1;
         }
     }
 
