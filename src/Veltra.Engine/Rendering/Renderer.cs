@@ -234,7 +234,7 @@ public sealed class Renderer : EngineSystem
 
     /// <summary>
     /// The device resources, by kind (indexed by <see cref="GpuResource"/>), of copies of meshes and textures and of
-    /// intermediate targets unused for more than <paramref name="frames"/> frames, which are kept a while in case they
+    /// intermediate targets not used in the last <paramref name="frames"/> frames, which are kept a while in case they
     /// are wanted again and then freed.
     /// </summary>
     public int[] WaitingResources(int frames)

@@ -42,15 +42,16 @@ public sealed class DeviceCopiesTests
         var renderer = stage.World.Renderer;
         stage.World.Scenes.Load("Gallery");
         stage.Frames(10);
+        // The Gallery is drawn a last time in the frame at whose end it goes.
         stage.World.Scenes.Load("Corridor");
-        // A frame or two for the load, then a hundred with the Corridor alone.
-        stage.Frames(102);
+        stage.Frames(1);
+        stage.Frames(100);
         int[] waiting = renderer.WaitingResources(100);
         int live = stage.Device().LiveResources;
         stage.Frames(800);
         // The Gallery's copies and targets, kept a while and then freed; nothing else.
         Assert.True(waiting[(int)GpuResource.Target] > 0);
         Assert.Equal(stage.Device().LiveResources, live - waiting.Sum());
-        Assert.Equal(0, renderer.WaitingResources(0).Sum());
+        Assert.Equal(0, renderer.WaitingResources(1).Sum());
     }
 }

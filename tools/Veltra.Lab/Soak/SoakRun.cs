@@ -39,7 +39,9 @@ static class SoakRun
         string? sampledOpen = null;
         double sampledSince = double.NaN;
         int gpuBefore = platform.Graphics.Live;
-        long leftAt = 0;
+        // The frame of the last unload or resize: what was drawn only up to it is waiting to be freed.
+        long changedAt = 0;
+        int resizes = 0;
         int restarts = 0;
         long frame = 0;
         double start = platform.RealTime, elapsed = 0, nextCheck = CheckInterval, nextSample = warmUp, restarted = double.NegativeInfinity;
@@ -47,9 +49,8 @@ static class SoakRun
         {
             var opened = new World(platform, BuildList.Scenes, BuildList.StartupHooks);
             watch.Watch(opened);
-            // From then on, what an unloaded scene left on the device is waiting to be freed.
-            opened.Scenes.SceneUnloaded += _ => leftAt = opened.Clock.FrameCount;
-            leftAt = 0;
+            opened.Scenes.SceneUnloaded += _ => changedAt = opened.Clock.FrameCount;
+            changedAt = 0;
             opened.Start();
             return opened;
         }
@@ -59,6 +60,11 @@ static class SoakRun
             while (watch.Failure is null && elapsed < duration)
             {
                 player.Step(world, frame++);
+                if (player.Resizes != resizes)
+                {
+                    resizes = player.Resizes;
+                    changedAt = world.Clock.FrameCount;
+                }
                 world.Frame();
                 // The menu's Exit ends the game: the player starts it again, as a new process would.
                 if (world.QuitRequested)
@@ -75,13 +81,14 @@ static class SoakRun
                     nextCheck = elapsed + CheckInterval;
                 }
                 double since = Math.Max(player.LastSceneChange, restarted);
-                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange)
+                // Not in the frame of an unload or resize, when what is left and what is kept were last drawn alike.
+                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange && world.Clock.FrameCount > changedAt)
                 {
                     string open = string.Join("+", world.Scenes.Loaded.Select(s => s.Name));
                     // The first sample since the open scenes changed, by the player or by the game, finds what they brought.
                     bool arrival = open != sampledOpen || since != sampledSince;
                     var objects = SceneWalk.All(world).ToList();
-                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival), leftAt));
+                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival), changedAt));
                     sampledOpen = open;
                     sampledSince = since;
                     nextSample = elapsed + SampleInterval;
@@ -125,14 +132,14 @@ static class SoakRun
     }
 
     /// <summary>
-    /// The counts of one sample. GPU resources leave out what the scenes unloaded at frame <paramref name="leftAt"/>
-    /// and before left on the device, which is freed once it has been unused a while: else the samples of one set of
-    /// open scenes would differ by what came before them, and the more so the lower the frame rate.
+    /// The counts of one sample. GPU resources leave out what was drawn only up to frame <paramref name="changedAt"/>,
+    /// which the device frees once it has been unused a while: else the samples of one set of open scenes would
+    /// differ by the scenes and window sizes that came before them, and the more so the lower the frame rate.
     /// </summary>
-    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long leftAt)
+    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long changedAt)
     {
         var gpu = platform.Graphics.ByKind();
-        int[] waiting = world.Renderer.WaitingResources((int)(world.Clock.FrameCount - leftAt));
+        int[] waiting = world.Renderer.WaitingResources((int)(world.Clock.FrameCount - changedAt));
         foreach (var kind in Enum.GetValues<GpuResource>()) gpu[kind.ToString()] -= waiting[(int)kind];
         return new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), gpu, world.Assets.Count);
     }

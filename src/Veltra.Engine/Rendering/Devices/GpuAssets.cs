@@ -67,8 +67,8 @@ internal sealed class GpuAssets : IDisposable
     }
 
     /// <summary>
-    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of copies unused for
-    /// more than <paramref name="frames"/> frames that the idle rule has yet to free. One unused for longer than the rule
+    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of copies not used in
+    /// the last <paramref name="frames"/> frames that the idle rule has yet to free. One unused for longer than the rule
     /// allows is overdue, and is not counted.
     /// </summary>
     public void CountWaiting(int frames, Span<int> byKind)
@@ -89,7 +89,7 @@ internal sealed class GpuAssets : IDisposable
             }
     }
 
-    bool Waiting(int lastUsed, int frames) => frame - lastUsed > frames && frame - lastUsed <= IdleFramesBeforeRelease + LookEvery;
+    bool Waiting(int lastUsed, int frames) => frame - lastUsed >= frames && frame - lastUsed <= IdleFramesBeforeRelease + LookEvery;
 
     public GpuMesh Get(Mesh mesh)
     {
