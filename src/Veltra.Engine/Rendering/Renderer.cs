@@ -173,7 +173,7 @@ public sealed class Renderer : EngineSystem
                 if (camera.target is { } target) Device.Assets.Get(target);
         }
         // Sources such as terrains draw with meshes and materials of their own, which no renderer above holds.
-        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].Warm(warmer);
+        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].AddResources(warmer);
         warmer.Draw(Quality, scene.Settings.ShadowStrength);
         var window = World.Platform.Window;
         foreach (var root in scene.Roots)
@@ -233,16 +233,43 @@ public sealed class Renderer : EngineSystem
     public int CompiledPrograms => gpu?.Programs.Count ?? 0;
 
     /// <summary>
-    /// The device resources, by kind (indexed by <see cref="GpuResource"/>), of copies of meshes and textures and of
-    /// intermediate targets not used in the last <paramref name="frames"/> frames, which are kept a while in case they
-    /// are wanted again and then freed.
+    /// The device resources, by kind (indexed by <see cref="GpuResource"/>), of copies of meshes, textures and render
+    /// textures not used in the last <paramref name="frames"/> frames, which are kept a while in case they are drawn
+    /// again and then freed. The copy of a mesh that an enabled renderer or a draw source holds is not counted, though
+    /// out of sight: it is there to be drawn as soon as it comes into view.
     /// </summary>
-    public int[] WaitingResources(int frames)
+    public int[] WaitingCopies(int frames)
     {
         var byKind = new int[Enum.GetValues<GpuResource>().Length];
         if (gpu is null) return byKind;
-        gpu.Assets.CountWaiting(frames, byKind);
-        gpu.Pool.CountWaiting(frames, byKind);
+        var held = new HeldMeshes();
+        for (int i = 0; i < Registry.Renderers.Count; i++) held.Add(Registry.Renderers[i].mesh);
+        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].AddResources(held);
+        gpu.Assets.CountWaiting(frames, held.Meshes, byKind);
+        return byKind;
+    }
+
+    /// <summary>The meshes that enabled renderers and draw sources hold.</summary>
+    sealed class HeldMeshes : IResourceSink
+    {
+        public HashSet<Mesh> Meshes { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Add(Mesh? mesh)
+        {
+            if (mesh is not null) Meshes.Add(mesh);
+        }
+
+        public void Add(Material? material) { }
+    }
+
+    /// <summary>
+    /// The device resources, by kind, of intermediate targets not used in the last <paramref name="frames"/> frames, as
+    /// those of a size the window had before a resize, which are kept a little while and then freed.
+    /// </summary>
+    public int[] WaitingTargets(int frames)
+    {
+        var byKind = new int[Enum.GetValues<GpuResource>().Length];
+        gpu?.Pool.CountWaiting(frames, byKind);
         return byKind;
     }
 

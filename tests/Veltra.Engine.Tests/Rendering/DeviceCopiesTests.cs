@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltra.Engine.Platform;
 using Veltra.Engine.Rendering;
+using Veltra.Engine.Rendering.Scenarios;
 using Veltra.Engine.Scenes;
 
 namespace Veltra.Engine.Tests.Rendering;
@@ -46,12 +47,35 @@ public sealed class DeviceCopiesTests
         stage.World.Scenes.Load("Corridor");
         stage.Frames(1);
         stage.Frames(100);
-        int[] waiting = renderer.WaitingResources(100);
+        int[] copies = renderer.WaitingCopies(100), targets = renderer.WaitingTargets(100);
         int live = stage.Device().LiveResources;
         stage.Frames(800);
         // The Gallery's copies and targets, kept a while and then freed; nothing else.
-        Assert.True(waiting[(int)GpuResource.Target] > 0);
-        Assert.Equal(stage.Device().LiveResources, live - waiting.Sum());
-        Assert.Equal(0, renderer.WaitingResources(1).Sum());
+        Assert.True(copies[(int)GpuResource.Target] > 0 && targets[(int)GpuResource.Target] > 0);
+        Assert.Equal(stage.Device().LiveResources, live - copies.Sum() - targets.Sum());
+        Assert.Equal(0, renderer.WaitingCopies(1).Sum() + renderer.WaitingTargets(1).Sum());
+    }
+
+    [Fact]
+    public void What_stays_open_is_not_taken_for_left_behind_though_out_of_sight()
+    {
+        using var stage = new Stage(
+            new SceneDefinition("Hall", s =>
+            {
+                RenderStage.AddCamera(s);
+                RenderStage.AddBall(s, new Vector3(0, 0, 5), RenderStage.Plain());
+                // Far beyond what the camera or the sun's shadow reaches: kept, never drawn.
+                RenderStage.AddBall(s, new Vector3(0, 0, 10000), RenderStage.Plain()).mesh = Primitives.Sphere("Far ball", 0.5f, 8, 6);
+            }),
+            new SceneDefinition("Annex", s => RenderStage.AddBall(s, new Vector3(1, 0, 5), RenderStage.Plain()).mesh = Primitives.Sphere("Annex ball", 0.5f, 8, 6)));
+        stage.World.Scenes.Load("Hall");
+        stage.World.Scenes.Load("Annex", LoadMode.Additive);
+        stage.Frames(10);
+        stage.World.Scenes.Unload(stage.World.Scenes.Find("Annex")!);
+        stage.Frames(1);
+        stage.Frames(100);
+        // The annex's ball alone: a vertex array and its two buffers.
+        int[] waiting = stage.World.Renderer.WaitingCopies(100);
+        Assert.Equal((2, 1), (waiting[(int)GpuResource.Buffer], waiting[(int)GpuResource.VertexArray]));
     }
 }

@@ -39,8 +39,8 @@ static class SoakRun
         string? sampledOpen = null;
         double sampledSince = double.NaN;
         int gpuBefore = platform.Graphics.Live;
-        // The frame of the last unload or resize: what was drawn only up to it is waiting to be freed.
-        long changedAt = 0;
+        // The frames of the last unload and the last resize: what was drawn only up to them is waiting to be freed.
+        long unloadedAt = 0, resizedAt = 0;
         int resizes = 0;
         int restarts = 0;
         long frame = 0;
@@ -49,8 +49,8 @@ static class SoakRun
         {
             var opened = new World(platform, BuildList.Scenes, BuildList.StartupHooks);
             watch.Watch(opened);
-            opened.Scenes.SceneUnloaded += _ => changedAt = opened.Clock.FrameCount;
-            changedAt = 0;
+            opened.Scenes.SceneUnloaded += _ => unloadedAt = opened.Clock.FrameCount;
+            unloadedAt = resizedAt = 0;
             opened.Start();
             return opened;
         }
@@ -63,7 +63,7 @@ static class SoakRun
                 if (player.Resizes != resizes)
                 {
                     resizes = player.Resizes;
-                    changedAt = world.Clock.FrameCount;
+                    resizedAt = world.Clock.FrameCount;
                 }
                 world.Frame();
                 // The menu's Exit ends the game: the player starts it again, as a new process would.
@@ -82,13 +82,13 @@ static class SoakRun
                 }
                 double since = Math.Max(player.LastSceneChange, restarted);
                 // Not in the frame of an unload or resize, when what is left and what is kept were last drawn alike.
-                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange && world.Clock.FrameCount > changedAt)
+                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange && world.Clock.FrameCount > Math.Max(unloadedAt, resizedAt))
                 {
                     string open = string.Join("+", world.Scenes.Loaded.Select(s => s.Name));
                     // The first sample since the open scenes changed, by the player or by the game, finds what they brought.
                     bool arrival = open != sampledOpen || since != sampledSince;
                     var objects = SceneWalk.All(world).ToList();
-                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival), changedAt));
+                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival), unloadedAt, resizedAt));
                     sampledOpen = open;
                     sampledSince = since;
                     nextSample = elapsed + SampleInterval;
@@ -132,15 +132,19 @@ static class SoakRun
     }
 
     /// <summary>
-    /// The counts of one sample. GPU resources leave out what was drawn only up to frame <paramref name="changedAt"/>,
-    /// which the device frees once it has been unused a while: else the samples of one set of open scenes would
-    /// differ by the scenes and window sizes that came before them, and the more so the lower the frame rate.
+    /// The counts of one sample. GPU resources leave out the copies of what was drawn only up to the last unload, at
+    /// frame <paramref name="unloadedAt"/>, and the intermediate targets used only up to it or the last resize, which
+    /// the device frees once they have been unused a while: else the samples of one set of open scenes would differ
+    /// by the scenes and window sizes that came before them, and the more so the lower the frame rate. The copy of a
+    /// mesh that an open renderer holds counts, seen or not, so that where the player looks does not change the count.
     /// </summary>
-    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long changedAt)
+    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long unloadedAt, long resizedAt)
     {
         var gpu = platform.Graphics.ByKind();
-        int[] waiting = world.Renderer.WaitingResources((int)(world.Clock.FrameCount - changedAt));
-        foreach (var kind in Enum.GetValues<GpuResource>()) gpu[kind.ToString()] -= waiting[(int)kind];
+        long now = world.Clock.FrameCount;
+        int[] copies = world.Renderer.WaitingCopies((int)(now - unloadedAt));
+        int[] targets = world.Renderer.WaitingTargets((int)(now - Math.Max(unloadedAt, resizedAt)));
+        foreach (var kind in Enum.GetValues<GpuResource>()) gpu[kind.ToString()] -= copies[(int)kind] + targets[(int)kind];
         return new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), gpu, world.Assets.Count);
     }
 

@@ -68,13 +68,13 @@ internal sealed class GpuAssets : IDisposable
 
     /// <summary>
     /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of copies not used in
-    /// the last <paramref name="frames"/> frames that the idle rule has yet to free. One unused for longer than the rule
-    /// allows is overdue, and is not counted.
+    /// the last <paramref name="frames"/> frames that the idle rule has yet to free, but for those of the meshes in
+    /// <paramref name="held"/>. One unused for longer than the rule allows is overdue, and is not counted.
     /// </summary>
-    public void CountWaiting(int frames, Span<int> byKind)
+    public void CountWaiting(int frames, IReadOnlySet<Mesh> held, Span<int> byKind)
     {
-        foreach (var gpu in meshes.Values)
-            if (Waiting(gpu.LastUsed, frames))
+        foreach (var (mesh, gpu) in meshes)
+            if (Waiting(gpu.LastUsed, frames) && !held.Contains(mesh))
             {
                 byKind[(int)GpuResource.VertexArray]++;
                 byKind[(int)GpuResource.Buffer] += 2;
