@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Veltra.Engine.Platform;
 using Veltra.Engine.Rendering;
 
@@ -7,13 +9,29 @@ namespace Veltra.Lab.Soak;
 /// <summary>The desktop's graphics device, passed through, counting the resources made and not yet freed.</summary>
 sealed class CountingGraphics(IGraphicsDevice device) : IGraphicsDevice
 {
+    /// <summary>The kind under which <see cref="ByKind"/> counts programs.</summary>
+    public const string ProgramsMadeAgain = "Program made again";
+
     readonly int[] live = new int[Enum.GetValues<GpuResource>().Length];
+
+    /// <summary>The sources of each live program, as a hash, and how many live programs were made from each.</summary>
+    readonly Dictionary<int, string> programSources = new();
+    readonly Dictionary<string, int> programsFrom = new();
 
     /// <summary>Resources made and not yet freed, of every kind.</summary>
     public int Live => live.Sum();
 
-    /// <summary>Resources made and not yet freed, by kind.</summary>
-    public Dictionary<string, int> ByKind() => Enum.GetValues<GpuResource>().ToDictionary(kind => kind.ToString(), kind => live[(int)kind]);
+    /// <summary>
+    /// Resources made and not yet freed, by kind; of programs, only those compiled from the same sources as another
+    /// still live. The programs themselves are a cache that fills whenever a shader, variant or quality level is
+    /// first met, at any moment of a run; a shader made anew where it could have been kept compiles its programs again.
+    /// </summary>
+    public Dictionary<string, int> ByKind()
+    {
+        var kinds = Enum.GetValues<GpuResource>().Where(kind => kind != GpuResource.Program).ToDictionary(kind => kind.ToString(), kind => live[(int)kind]);
+        kinds[ProgramsMadeAgain] = programsFrom.Values.Sum(count => count - 1);
+        return kinds;
+    }
 
     /// <summary>The kinds with live resources, as "Buffer 12, Texture 3".</summary>
     public string Breakdown => string.Join(", ", Enum.GetValues<GpuResource>().Where(kind => live[(int)kind] != 0).Select(kind => $"{kind} {live[(int)kind]}"));
@@ -44,12 +62,20 @@ sealed class CountingGraphics(IGraphicsDevice device) : IGraphicsDevice
 
     public int CreateTarget(int colorTexture, int depthTexture) => Made(GpuResource.Target, device.CreateTarget(colorTexture, depthTexture));
 
-    public int CreateProgram(string vertexSource, string fragmentSource, out string log) =>
-        Made(GpuResource.Program, device.CreateProgram(vertexSource, fragmentSource, out log));
+    public int CreateProgram(string vertexSource, string fragmentSource, out string log)
+    {
+        int handle = Made(GpuResource.Program, device.CreateProgram(vertexSource, fragmentSource, out log));
+        if (handle == 0) return 0;
+        string sources = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(vertexSource + "\0" + fragmentSource)));
+        programSources[handle] = sources;
+        programsFrom[sources] = programsFrom.GetValueOrDefault(sources) + 1;
+        return handle;
+    }
 
     public void Delete(GpuResource kind, int handle)
     {
         if (handle != 0) live[(int)kind]--;
+        if (kind == GpuResource.Program && programSources.Remove(handle, out string? sources) && --programsFrom[sources] == 0) programsFrom.Remove(sources);
         device.Delete(kind, handle);
     }
 

@@ -31,7 +31,7 @@ sealed class Growth
 
     /// <summary>
     /// What was counted at one moment: objects, those that have lasted by kind, managed bytes after a full
-    /// collection, live GPU resources by kind ("Program", "Texture"), and the assets made so far.
+    /// collection, live GPU resources by kind ("Buffer", "Texture"), and the assets made so far.
     /// </summary>
     public readonly record struct Sample(int Objects, IReadOnlyDictionary<string, int> Lasting, long Bytes, IReadOnlyDictionary<string, int> Gpu, int Assets = 0)
     {

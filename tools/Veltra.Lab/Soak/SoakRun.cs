@@ -144,7 +144,11 @@ static class SoakRun
         long now = world.Clock.FrameCount;
         int[] copies = world.Renderer.WaitingCopies((int)(now - unloadedAt));
         int[] targets = world.Renderer.WaitingTargets((int)(now - Math.Max(unloadedAt, resizedAt)));
-        foreach (var kind in Enum.GetValues<GpuResource>()) gpu[kind.ToString()] -= copies[(int)kind] + targets[(int)kind];
+        foreach (var kind in Enum.GetValues<GpuResource>())
+        {
+            int waiting = copies[(int)kind] + targets[(int)kind];
+            if (waiting > 0) gpu[kind.ToString()] -= waiting;
+        }
         return new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), gpu, world.Assets.Count);
     }
 
