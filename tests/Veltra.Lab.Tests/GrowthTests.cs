@@ -18,9 +18,9 @@ public sealed class GrowthTests
     /// Samples the things alive every <see cref="Interval"/> seconds through visits of <paramref name="visit"/>
     /// seconds each to one scene, a visit starting every <paramref name="every"/> seconds, as the soak would.
     /// </summary>
-    static (Growth Growth, List<Growth.Sample> Samples) Run(IReadOnlyList<Thing> things, double seconds, double visit, double every, Func<double, long>? bytes = null, Func<double, Dictionary<string, int>>? gpu = null)
+    static (string? Verdict, List<Growth.Sample> Samples) Run(IReadOnlyList<Thing> things, double seconds, double visit, double every, Func<double, long>? bytes = null, Func<double, Dictionary<string, int>>? gpu = null)
     {
-        var growth = new Growth();
+        using var growth = new Growth();
         var census = new Census();
         var samples = new List<Growth.Sample>();
         double lastVisit = double.NaN;
@@ -35,7 +35,7 @@ public sealed class GrowthTests
             growth.Add("Village", 0, sample);
             samples.Add(sample);
         }
-        return (growth, samples);
+        return (growth.Verdict(), samples);
     }
 
     static readonly Dictionary<string, int> Gpu = new() { ["Buffer"] = 30, ["Texture"] = 20 };
@@ -57,10 +57,10 @@ public sealed class GrowthTests
     [Fact]
     public void A_fight_that_grows_fiercer_is_not_growth_however_many_shots_fly()
     {
-        var (growth, samples) = Run([.. Scene(300), .. Fight(from: 10, to: 300)], seconds: 300, visit: 300, every: 300);
+        var (verdict, samples) = Run([.. Scene(300), .. Fight(from: 10, to: 300)], seconds: 300, visit: 300, every: 300);
         // Counted whole, the objects do rise from third to third; none of the shots lasts.
         Assert.NotNull(TotalRising(samples));
-        Assert.Null(growth.Verdict());
+        Assert.Null(verdict);
     }
 
     [Fact]
@@ -70,16 +70,16 @@ public sealed class GrowthTests
         var kept = new List<Thing>(Scene(300));
         kept.AddRange(Enumerable.Range(0, 40).Select(_ => new Thing("KeptAcrossLoads/Launcher", 60)));
         kept.Add(new Thing("KeptAcrossLoads/Store", 240));
-        var (growth, samples) = Run(kept, seconds: 450, visit: 450, every: 450);
+        var (verdict, samples) = Run(kept, seconds: 450, visit: 450, every: 450);
         Assert.NotNull(TotalRising(samples));
-        Assert.Null(growth.Verdict());
+        Assert.Null(verdict);
     }
 
     [Fact]
     public void Shots_that_are_never_removed_keep_growing()
     {
-        var (growth, _) = Run([.. Scene(300), .. Fight(from: 10, to: 300, gone: _ => double.PositiveInfinity)], seconds: 300, visit: 300, every: 300);
-        Assert.StartsWith("objects kept growing with Village open: \"Village/Impact\" 0 → ", growth.Verdict());
+        var (verdict, _) = Run([.. Scene(300), .. Fight(from: 10, to: 300, gone: _ => double.PositiveInfinity)], seconds: 300, visit: 300, every: 300);
+        Assert.StartsWith("objects kept growing with Village open: \"Village/Impact\" 0 → ", verdict);
     }
 
     [Fact]
@@ -88,38 +88,39 @@ public sealed class GrowthTests
         // Each visit of a minute leaves one more behind, kept across loads, already there when the next arrives.
         var things = new List<Thing>(Scene(300));
         for (int visit = 0; visit < 8; visit++) things.Add(new Thing("KeptAcrossLoads/Ghost", visit * 120 + 1));
-        var (growth, _) = Run(things, seconds: 960, visit: 60, every: 120);
-        Assert.StartsWith("objects kept growing with Village open: \"KeptAcrossLoads/Ghost\"", growth.Verdict());
+        var (verdict, _) = Run(things, seconds: 960, visit: 60, every: 120);
+        Assert.StartsWith("objects kept growing with Village open: \"KeptAcrossLoads/Ghost\"", verdict);
     }
 
     [Fact]
     public void Memory_that_keeps_rising_fails_as_before()
     {
-        var (growth, _) = Run(Scene(300), seconds: 300, visit: 300, every: 300, bytes: t => (100L << 20) + (long)(t * 65536));
-        Assert.StartsWith("managed memory kept growing with Village open:", growth.Verdict());
+        var (verdict, _) = Run(Scene(300), seconds: 300, visit: 300, every: 300, bytes: t => (100L << 20) + (long)(t * 65536));
+        Assert.StartsWith("managed memory kept growing with Village open:", verdict);
     }
 
     [Fact]
     public void A_kind_of_GPU_resource_that_keeps_growing_is_named_though_the_total_holds()
     {
         // A program made every ten seconds while as many idle buffers are freed.
-        var (growth, samples) = Run(Scene(300), seconds: 300, visit: 300, every: 300,
+        var (verdict, samples) = Run(Scene(300), seconds: 300, visit: 300, every: 300,
             gpu: t => new() { ["Buffer"] = 100 - (int)(t / 10), ["Program"] = (int)(t / 10) });
         Assert.Null(Growth.Rising(samples, s => s.GpuResources, absolute: 1, relative: 0));
-        Assert.StartsWith("GPU resources kept growing with Village open: Program 0 → ", growth.Verdict());
+        Assert.StartsWith("GPU resources kept growing with Village open: Program 0 → ", verdict);
     }
 
     [Fact]
-    public void The_records_of_a_long_steady_visit_are_not_taken_for_the_game_growing()
+    public void The_records_of_a_long_run_are_not_taken_for_the_game_growing()
     {
-        // Sampled as the soak samples: every kind's name made anew each time, and memory read after a full
-        // collection, with all the samples so far held.
-        var growth = new Growth();
+        // Sampled as the soak samples: every kind's name made anew each time, counts that change from one sample
+        // to the next, and memory read after a full collection with every sample so far kept.
+        using var growth = new Growth();
         var census = new Census();
-        var things = Enumerable.Range(0, 800).Select(i => (Item: new object(), Pillar: i % 400)).ToList();
-        for (int i = 0; i < 240; i++)
+        var things = Enumerable.Range(0, 800).Select(i => (Item: new object(), Index: i)).ToList();
+        for (int i = 0; i < 300; i++)
         {
-            var lasting = census.Count(things.Select(t => (t.Item, $"Terminal/Hall/Pillars/Pillar {t.Pillar}/Lantern")), now: i * Interval, arrival: i == 0);
+            var present = things.Where(t => (t.Index + i) % 5 != 0);
+            var lasting = census.Count(present.Select(t => (t.Item, $"Terminal/Hall/Pillars/Pillar {t.Index}/Lantern")), now: i * Interval, arrival: i == 0);
             growth.Add("Terminal", 0, new Growth.Sample(things.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), Gpu));
         }
         Assert.Null(growth.Verdict());

@@ -14,9 +14,6 @@ sealed class Census
 
     readonly ConditionalWeakTable<object, Seen> seen = new();
 
-    /// <summary>One string for each kind, however many times its name is made.</summary>
-    readonly HashSet<string> kinds = new(StringComparer.Ordinal);
-
     /// <summary>
     /// Counts <paramref name="objects"/>, each under its kind, at <paramref name="now"/> in seconds; on the first
     /// count since the open scenes changed (<paramref name="arrival"/>), every object not seen before is theirs.
@@ -24,11 +21,10 @@ sealed class Census
     public Dictionary<string, int> Count(IEnumerable<(object Item, string Kind)> objects, double now, bool arrival)
     {
         var counts = new Dictionary<string, int>();
-        foreach (var (item, name) in objects)
+        foreach (var (item, kind) in objects)
         {
             var first = seen.GetValue(item, _ => new Seen(arrival ? double.NegativeInfinity : now));
             if (now - first.At < Lasting) continue;
-            if (!kinds.TryGetValue(name, out string? kind)) kinds.Add(kind = name);
             counts[kind] = counts.GetValueOrDefault(kind) + 1;
         }
         return counts;

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Veltra.Lab.Soak;
 
 /// <summary>
@@ -19,15 +22,17 @@ namespace Veltra.Lab.Soak;
 /// cache last grew. Objects are judged kind by kind, over those that have lasted (<see cref="Census"/>): a leak
 /// piles up objects of one kind, while what a game makes once on first use and keeps (a launcher, a store of
 /// settings) raises its own kind by one step, whenever in the run that comes; and a fight's effects, however
-/// many are in flight at a time, never last.
+/// many are in flight at a time, never last. The samples are kept in a scratch file until the verdict, out of the
+/// memory they judge, which they would otherwise grow a little with every one.
 /// </remarks>
-sealed class Growth
+sealed class Growth : IDisposable
 {
     public const int MinimumSamples = 9;
 
-    readonly Dictionary<string, List<Sample>> series = new();
+    readonly string path = Path.GetTempFileName();
+    readonly StreamWriter samples;
 
-    Sample? last;
+    public Growth() => samples = new StreamWriter(path);
 
     /// <summary>
     /// What was counted at one moment: objects, those that have lasted by kind, managed bytes after a full
@@ -35,8 +40,12 @@ sealed class Growth
     /// </summary>
     public readonly record struct Sample(int Objects, IReadOnlyDictionary<string, int> Lasting, long Bytes, IReadOnlyDictionary<string, int> Gpu, int Assets = 0)
     {
+        [JsonIgnore]
         public int GpuResources => Gpu.Values.Sum();
     }
+
+    /// <summary>A line of the scratch file: a sample and the series it joins.</summary>
+    readonly record struct Entry(string Open, int Start, Sample Sample);
 
     public int Count { get; private set; }
 
@@ -55,12 +64,7 @@ sealed class Growth
     /// <summary>Adds a sample taken with <paramref name="open"/> naming the open scenes, in the game started <paramref name="start"/>th.</summary>
     public void Add(string open, int start, Sample sample)
     {
-        // A long run keeps thousands of samples, and the memory it judges holds them: a sample that counts the same
-        // as the one before shares its counts, so that the records grow only as often as what they count changes.
-        if (last is { } before) sample = sample with { Lasting = Shared(before.Lasting, sample.Lasting), Gpu = Shared(before.Gpu, sample.Gpu) };
-        last = sample;
-        Series(open).Add(sample);
-        Series($"{open} in game {start + 1}").Add(sample);
+        samples.WriteLine(JsonSerializer.Serialize(new Entry(open, start, sample)));
         Count++;
         MinObjects = Math.Min(MinObjects, sample.Objects);
         MaxObjects = Math.Max(MaxObjects, sample.Objects);
@@ -70,18 +74,22 @@ sealed class Growth
         MaxGpu = Math.Max(MaxGpu, sample.GpuResources);
     }
 
-    static IReadOnlyDictionary<string, int> Shared(IReadOnlyDictionary<string, int> before, IReadOnlyDictionary<string, int> now) =>
-        before.Count == now.Count && now.All(pair => before.TryGetValue(pair.Key, out int count) && count == pair.Value) ? before : now;
-
-    List<Sample> Series(string key)
-    {
-        if (!series.TryGetValue(key, out var list)) series[key] = list = new();
-        return list;
-    }
-
     /// <summary>The first count that kept growing, as one line, or null.</summary>
     public string? Verdict()
     {
+        samples.Flush();
+        var series = new Dictionary<string, List<Sample>>();
+        void Join(string key, Sample sample)
+        {
+            if (!series.TryGetValue(key, out var list)) series[key] = list = new();
+            list.Add(sample);
+        }
+        foreach (string line in File.ReadLines(path))
+        {
+            var entry = JsonSerializer.Deserialize<Entry>(line);
+            Join(entry.Open, entry.Sample);
+            Join($"{entry.Open} in game {entry.Start + 1}", entry.Sample);
+        }
         foreach (var (open, list) in series)
         {
             // Objects and GPU resources are exact counts, so any rise is real; managed memory moves by a few
@@ -117,5 +125,11 @@ sealed class Growth
         double floor = double.PositiveInfinity;
         for (int i = from; i < to; i++) floor = Math.Min(floor, value(samples[i]));
         return floor;
+    }
+
+    public void Dispose()
+    {
+        samples.Dispose();
+        File.Delete(path);
     }
 }

@@ -34,7 +34,7 @@ static class SoakRun
         var platform = new SoakPlatform(desktop, seed);
         var player = new RandomPlayer(seed, platform);
         var watch = new SoakWatch();
-        var growth = new Growth();
+        using var growth = new Growth();
         var census = new Census();
         string? sampledOpen = null;
         double sampledSince = double.NaN;
