@@ -136,7 +136,8 @@ static class SoakRun
     /// frame <paramref name="unloadedAt"/>, and the intermediate targets used only up to it or the last resize, which
     /// the device frees once they have been unused a while: else the samples of one set of open scenes would differ
     /// by the scenes and window sizes that came before them, and the more so the lower the frame rate. The copy of a
-    /// mesh that an open renderer holds counts, seen or not, so that where the player looks does not change the count.
+    /// mesh that an open renderer or draw source holds counts, seen or not, so that where the player looks does not
+    /// change the count.
     /// </summary>
     static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long unloadedAt, long resizedAt)
     {
