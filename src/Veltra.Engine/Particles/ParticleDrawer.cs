@@ -73,11 +73,11 @@ internal sealed class ParticleDrawer : IDrawSource
         return sorted;
     }
 
-    /// <summary>Hands over the material the system draws with, its own or the standard one for its mode, and its meshes.</summary>
-    public void AddResources(IResourceSink sink)
+    /// <summary>Readies the material the system draws with, its own or the standard one for its mode, and its meshes.</summary>
+    public void Warm(SceneWarmer warmer)
     {
-        sink.Add(Material());
-        foreach (var mesh in system.meshes) sink.Add(mesh);
+        warmer.Add(Material());
+        foreach (var mesh in system.meshes) warmer.Add(mesh);
     }
 
     Material Material()

@@ -150,7 +150,7 @@ public sealed class ParticleSystem : Component
     ParticleDrawer Drawer => drawer ??= new ParticleDrawer(this);
 
     /// <summary>Readies what the system draws with, for a scene or template being readied.</summary>
-    internal void Warm(SceneWarmer warmer) => Drawer.AddResources(warmer);
+    internal void Warm(SceneWarmer warmer) => Drawer.Warm(warmer);
 
     protected override void OnCreate()
     {

@@ -173,7 +173,7 @@ public sealed class Renderer : EngineSystem
                 if (camera.target is { } target) Device.Assets.Get(target);
         }
         // Sources such as terrains draw with meshes and materials of their own, which no renderer above holds.
-        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].AddResources(warmer);
+        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].Warm(warmer);
         warmer.Draw(Quality, scene.Settings.ShadowStrength);
         var window = World.Platform.Window;
         foreach (var root in scene.Roots)
@@ -233,43 +233,17 @@ public sealed class Renderer : EngineSystem
     public int CompiledPrograms => gpu?.Programs.Count ?? 0;
 
     /// <summary>
-    /// The device resources, by kind (indexed by <see cref="GpuResource"/>), of copies of meshes, textures and render
-    /// textures not used in the last <paramref name="frames"/> frames, which are kept a while in case they are drawn
-    /// again and then freed. The copy of a mesh that an enabled renderer or a draw source holds is not counted, though
-    /// out of sight: it is there to be drawn as soon as it comes into view.
+    /// The device resources, by kind (indexed by <see cref="GpuResource"/>), that the renderer keeps as caches: the
+    /// copies of meshes, textures and render textures, made when first drawn, and the intermediate targets. Each is
+    /// freed once unused a while, so how many there are follows what was drawn lately rather than what is open. One
+    /// kept past the time its cache allows is not counted: it is no longer the cache's.
     /// </summary>
-    public int[] WaitingCopies(int frames)
+    public int[] CachedResources()
     {
         var byKind = new int[Enum.GetValues<GpuResource>().Length];
         if (gpu is null) return byKind;
-        var held = new HeldMeshes();
-        for (int i = 0; i < Registry.Renderers.Count; i++) held.Add(Registry.Renderers[i].mesh);
-        for (int i = 0; i < Registry.Sources.Count; i++) Registry.Sources[i].AddResources(held);
-        gpu.Assets.CountWaiting(frames, held.Meshes, byKind);
-        return byKind;
-    }
-
-    /// <summary>The meshes that enabled renderers and draw sources hold.</summary>
-    sealed class HeldMeshes : IResourceSink
-    {
-        public HashSet<Mesh> Meshes { get; } = new(ReferenceEqualityComparer.Instance);
-
-        public void Add(Mesh? mesh)
-        {
-            if (mesh is not null) Meshes.Add(mesh);
-        }
-
-        public void Add(Material? material) { }
-    }
-
-    /// <summary>
-    /// The device resources, by kind, of intermediate targets not used in the last <paramref name="frames"/> frames, as
-    /// those of a size the window had before a resize, which are kept a little while and then freed.
-    /// </summary>
-    public int[] WaitingTargets(int frames)
-    {
-        var byKind = new int[Enum.GetValues<GpuResource>().Length];
-        gpu?.Pool.CountWaiting(frames, byKind);
+        gpu.Assets.CountKept(byKind);
+        gpu.Pool.CountKept(byKind);
         return byKind;
     }
 

@@ -12,7 +12,7 @@ namespace Veltra.Engine.Rendering;
 /// each combination of program, draw state, target format and bound textures at the first draw that uses it, not
 /// when the program links, and a texture's first mipmaps can cost as much again.
 /// </summary>
-internal sealed class SceneWarmer : IResourceSink
+internal sealed class SceneWarmer
 {
     /// <summary>Pixels on a side of the target the warming triangles are drawn into.</summary>
     const int TargetSize = 4;

@@ -154,23 +154,23 @@ internal sealed class TerrainDraws : IDrawSource
         }
     }
 
-    public void AddResources(IResourceSink sink)
+    public void Warm(SceneWarmer warmer)
     {
         foreach (var chunk in chunks)
-            foreach (var level in chunk.Levels) sink.Add(level);
-        sink.Add(ground);
-        sink.Add(basemap);
-        sink.Add(data.Detail?.mesh);
-        sink.Add(grass);
-        sink.Add(billboardQuad);
+            foreach (var level in chunk.Levels) warmer.Add(level);
+        warmer.Add(ground);
+        warmer.Add(basemap);
+        warmer.Add(data.Detail?.mesh);
+        warmer.Add(grass);
+        warmer.Add(billboardQuad);
         foreach (var prototype in data.TreePrototypes)
         {
-            sink.Add(prototype.mesh);
-            sink.Add(prototype.shadowMesh);
-            sink.Add(prototype.coarseMesh);
-            sink.Add(prototype.material);
+            warmer.Add(prototype.mesh);
+            warmer.Add(prototype.shadowMesh);
+            warmer.Add(prototype.coarseMesh);
+            warmer.Add(prototype.material);
         }
-        foreach (var picture in billboards) sink.Add(picture);
+        foreach (var picture in billboards) warmer.Add(picture);
     }
 
     /// <summary>Grows, while the camera's scene loads, the grass its first frame would otherwise grow.</summary>

@@ -37,45 +37,27 @@ public sealed class DeviceCopiesTests
     }
 
     [Fact]
-    public void What_a_scene_left_behind_is_told_apart_while_it_waits_to_be_freed()
+    public void The_renderer_tells_what_it_keeps_as_caches_exactly_from_the_scene_being_drawn_until_the_last_copy_is_freed()
     {
         using var stage = GalleryAndCorridor();
         var renderer = stage.World.Renderer;
+        int Rest() => stage.Device().LiveResources - renderer.CachedResources().Sum();
+        stage.World.Scenes.Load("Corridor");
+        stage.Frames(10);
+        int rest = Rest();
         stage.World.Scenes.Load("Gallery");
         stage.Frames(10);
-        // The Gallery is drawn a last time in the frame at whose end it goes.
+        // The mirror's picture and the intermediate targets are among the caches while the gallery is drawn.
+        Assert.True(renderer.CachedResources()[(int)GpuResource.Target] > 1);
+        Assert.Equal(rest, Rest());
         stage.World.Scenes.Load("Corridor");
-        stage.Frames(1);
-        stage.Frames(100);
-        int[] copies = renderer.WaitingCopies(100), targets = renderer.WaitingTargets(100);
-        int live = stage.Device().LiveResources;
-        stage.Frames(800);
-        // The Gallery's copies and targets, kept a while and then freed; nothing else.
-        Assert.True(copies[(int)GpuResource.Target] > 0 && targets[(int)GpuResource.Target] > 0);
-        Assert.Equal(stage.Device().LiveResources, live - copies.Sum() - targets.Sum());
-        Assert.Equal(0, renderer.WaitingCopies(1).Sum() + renderer.WaitingTargets(1).Sum());
-    }
-
-    [Fact]
-    public void What_stays_open_is_not_taken_for_left_behind_though_out_of_sight()
-    {
-        using var stage = new Stage(
-            new SceneDefinition("Hall", s =>
-            {
-                RenderStage.AddCamera(s);
-                RenderStage.AddBall(s, new Vector3(0, 0, 5), RenderStage.Plain());
-                // Far beyond what the camera or the sun's shadow reaches: kept, never drawn.
-                RenderStage.AddBall(s, new Vector3(0, 0, 10000), RenderStage.Plain()).mesh = Primitives.Sphere("Far ball", 0.5f, 8, 6);
-            }),
-            new SceneDefinition("Annex", s => RenderStage.AddBall(s, new Vector3(1, 0, 5), RenderStage.Plain()).mesh = Primitives.Sphere("Annex ball", 0.5f, 8, 6)));
-        stage.World.Scenes.Load("Hall");
-        stage.World.Scenes.Load("Annex", LoadMode.Additive);
-        stage.Frames(10);
-        stage.World.Scenes.Unload(stage.World.Scenes.Find("Annex")!);
-        stage.Frames(1);
-        stage.Frames(100);
-        // The annex's ball alone: a vertex array and its two buffers.
-        int[] waiting = stage.World.Renderer.WaitingCopies(100);
-        Assert.Equal((2, 1), (waiting[(int)GpuResource.Buffer], waiting[(int)GpuResource.VertexArray]));
+        // Frame by frame while the gallery's copies and targets wait and are freed, through each idle rule's last frame.
+        var rests = new List<int>();
+        for (int i = 0; i < 800; i++)
+        {
+            stage.Frames(1);
+            rests.Add(Rest());
+        }
+        Assert.All(rests, r => Assert.Equal(rest, r));
     }
 }

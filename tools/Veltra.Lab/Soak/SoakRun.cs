@@ -39,9 +39,6 @@ static class SoakRun
         string? sampledOpen = null;
         double sampledSince = double.NaN;
         int gpuBefore = platform.Graphics.Live;
-        // The frames of the last unload and the last resize: what was drawn only up to them is waiting to be freed.
-        long unloadedAt = 0, resizedAt = 0;
-        int resizes = 0;
         int restarts = 0;
         long frame = 0;
         double start = platform.RealTime, elapsed = 0, nextCheck = CheckInterval, nextSample = warmUp, restarted = double.NegativeInfinity;
@@ -49,8 +46,6 @@ static class SoakRun
         {
             var opened = new World(platform, BuildList.Scenes, BuildList.StartupHooks);
             watch.Watch(opened);
-            opened.Scenes.SceneUnloaded += _ => unloadedAt = opened.Clock.FrameCount;
-            unloadedAt = resizedAt = 0;
             opened.Start();
             return opened;
         }
@@ -60,11 +55,6 @@ static class SoakRun
             while (watch.Failure is null && elapsed < duration)
             {
                 player.Step(world, frame++);
-                if (player.Resizes != resizes)
-                {
-                    resizes = player.Resizes;
-                    resizedAt = world.Clock.FrameCount;
-                }
                 world.Frame();
                 // The menu's Exit ends the game: the player starts it again, as a new process would.
                 if (world.QuitRequested)
@@ -81,14 +71,13 @@ static class SoakRun
                     nextCheck = elapsed + CheckInterval;
                 }
                 double since = Math.Max(player.LastSceneChange, restarted);
-                // Not in the frame of an unload or resize, when what is left and what is kept were last drawn alike.
-                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange && world.Clock.FrameCount > Math.Max(unloadedAt, resizedAt))
+                if (elapsed >= nextSample && !world.Scenes.IsLoading && platform.RealTime - since >= SettleAfterChange)
                 {
                     string open = string.Join("+", world.Scenes.Loaded.Select(s => s.Name));
                     // The first sample since the open scenes changed, by the player or by the game, finds what they brought.
                     bool arrival = open != sampledOpen || since != sampledSince;
                     var objects = SceneWalk.All(world).ToList();
-                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival), unloadedAt, resizedAt));
+                    growth.Add(open, restarts, Count(world, platform, objects, census.Count(objects.Select(o => ((object)o, Kind(o))), platform.RealTime, arrival)));
                     sampledOpen = open;
                     sampledSince = since;
                     nextSample = elapsed + SampleInterval;
@@ -132,24 +121,17 @@ static class SoakRun
     }
 
     /// <summary>
-    /// The counts of one sample. GPU resources leave out the copies of what was drawn only up to the last unload, at
-    /// frame <paramref name="unloadedAt"/>, and the intermediate targets used only up to it or the last resize, which
-    /// the device frees once they have been unused a while: else the samples of one set of open scenes would differ
-    /// by the scenes and window sizes that came before them, and the more so the lower the frame rate. The copy of a
-    /// mesh that an open renderer or draw source holds counts, seen or not, so that where the player looks does not
-    /// change the count.
+    /// The counts of one sample. GPU resources leave out the renderer's caches, the copies of what was drawn and the
+    /// intermediate targets, each freed once unused a while: their number follows what the player has lately seen
+    /// and done (a first shot uploads its tracer, a resize makes targets of the new size) and the frame rate, not
+    /// what is kept, and the cache freeing them is tested on its own. A copy kept past its time still counts.
     /// </summary>
-    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting, long unloadedAt, long resizedAt)
+    static Growth.Sample Count(World world, SoakPlatform platform, List<SceneObject> objects, IReadOnlyDictionary<string, int> lasting)
     {
         var gpu = platform.Graphics.ByKind();
-        long now = world.Clock.FrameCount;
-        int[] copies = world.Renderer.WaitingCopies((int)(now - unloadedAt));
-        int[] targets = world.Renderer.WaitingTargets((int)(now - Math.Max(unloadedAt, resizedAt)));
+        int[] cached = world.Renderer.CachedResources();
         foreach (var kind in Enum.GetValues<GpuResource>())
-        {
-            int waiting = copies[(int)kind] + targets[(int)kind];
-            if (waiting > 0) gpu[kind.ToString()] -= waiting;
-        }
+            if (cached[(int)kind] > 0) gpu[kind.ToString()] -= cached[(int)kind];
         return new(objects.Count, lasting, GC.GetTotalMemory(forceFullCollection: true), gpu, world.Assets.Count);
     }
 

@@ -9,11 +9,8 @@ internal interface IDrawSource
     /// <summary>Called for each of the camera's shadow cascades; adds casters through the sink. Most sources cast none.</summary>
     void AddShadowCasters(Camera camera, in Frustum frustum, in DrawSink sink) { }
 
-    /// <summary>
-    /// Hands over the meshes and materials it draws with: to the warmer while its scene loads, and to the tally of
-    /// what open things hold. Most have none of their own.
-    /// </summary>
-    void AddResources(IResourceSink sink) { }
+    /// <summary>Hands the warmer the meshes and materials it draws with, while its scene loads. Most have none of their own.</summary>
+    void Warm(SceneWarmer warmer) { }
 
     /// <summary>Makes, while the camera's scene loads, what the camera's first cull would otherwise make. Most make nothing.</summary>
     void WarmFor(Camera camera) { }

@@ -67,29 +67,29 @@ internal sealed class GpuAssets : IDisposable
     }
 
     /// <summary>
-    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of copies not used in
-    /// the last <paramref name="frames"/> frames that the idle rule has yet to free, but for those of the meshes in
-    /// <paramref name="held"/>. One unused for longer than the rule allows is overdue, and is not counted.
+    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of the copies the
+    /// idle rule keeps; one unused for longer than the rule allows is overdue, and is not counted.
     /// </summary>
-    public void CountWaiting(int frames, IReadOnlySet<Mesh> held, Span<int> byKind)
+    public void CountKept(Span<int> byKind)
     {
-        foreach (var (mesh, gpu) in meshes)
-            if (Waiting(gpu.LastUsed, frames) && !held.Contains(mesh))
+        foreach (var gpu in meshes.Values)
+            if (Kept(gpu.LastUsed))
             {
                 byKind[(int)GpuResource.VertexArray]++;
                 byKind[(int)GpuResource.Buffer] += 2;
             }
         foreach (var gpu in textures.Values)
-            if (Waiting(gpu.LastUsed, frames)) byKind[(int)GpuResource.Texture]++;
+            if (Kept(gpu.LastUsed)) byKind[(int)GpuResource.Texture]++;
         foreach (var gpu in renderTextures.Values)
-            if (Waiting(gpu.LastUsed, frames))
+            if (Kept(gpu.LastUsed))
             {
                 byKind[(int)GpuResource.Target]++;
                 byKind[(int)GpuResource.Texture] += 2;
             }
     }
 
-    bool Waiting(int lastUsed, int frames) => frame - lastUsed >= frames && frame - lastUsed <= IdleFramesBeforeRelease + LookEvery;
+    /// <summary>Whether the rule still keeps a copy last used in frame <paramref name="lastUsed"/>: the first look after it has been idle too long frees it.</summary>
+    bool Kept(int lastUsed) => frame - lastUsed < IdleFramesBeforeRelease + LookEvery;
 
     public GpuMesh Get(Mesh mesh)
     {

@@ -63,14 +63,14 @@ internal sealed class RenderTargetPool : IDisposable
     }
 
     /// <summary>
-    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of targets not used
-    /// in the last <paramref name="frames"/> frames, which are yet to be freed.
+    /// Adds to <paramref name="byKind"/> (indexed by <see cref="GpuResource"/>) the device resources of the targets the
+    /// pool keeps: those in use, and those idle for no longer than it allows.
     /// </summary>
-    public void CountWaiting(int frames, Span<int> byKind)
+    public void CountKept(Span<int> byKind)
     {
         foreach (var t in targets)
         {
-            if (t.InUse || frame - t.LastUsed < frames) continue;
+            if (!t.InUse && frame - t.LastUsed >= IdleFramesBeforeRelease) continue;
             byKind[(int)GpuResource.Target]++;
             byKind[(int)GpuResource.Texture] += t.HasDepth ? 2 : 1;
         }
