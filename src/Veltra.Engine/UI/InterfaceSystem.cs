@@ -40,6 +40,8 @@ public sealed class InterfaceSystem : EngineSystem
             foreach (var text in root.GetAllInChildren<WorldText>(includeInactive: true)) text.Refresh();
     }
 
+    protected internal override void SceneUnloaded(Scene scene) => pointers.ForgetRemoved();
+
     /// <summary>The control the keys act on, if any.</summary>
     public Selectable? Selected { get; private set; }
 

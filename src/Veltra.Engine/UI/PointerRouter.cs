@@ -84,6 +84,25 @@ sealed class PointerRouter
         }
     }
 
+    /// <summary>
+    /// Lets go of removed objects: those a pointer still hovers or pressed when they went (the mouse left still over
+    /// a scene that unloaded), which would otherwise keep their whole scene in memory until it next moves. They get
+    /// no exit or up, being gone.
+    /// </summary>
+    public void ForgetRemoved()
+    {
+        foreach (var pointer in pointers.Values)
+        {
+            pointer.Hovered.RemoveAll(static o => !o.IsAlive);
+            if (pointer.PressTarget is { IsAlive: false })
+            {
+                pointer.PressTarget = null;
+                pointer.UpHandler = pointer.ClickHandler = pointer.DragHandler = null;
+                pointer.Dragging = false;
+            }
+        }
+    }
+
     Pointer Get(long id)
     {
         if (!pointers.TryGetValue(id, out var pointer)) pointers[id] = pointer = new Pointer(id);

@@ -77,6 +77,40 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_scene_that_goes_from_under_a_still_pointer_pressing_on_it_is_let_go_of_and_the_release_clicks_nothing()
+    {
+        using var stage = new Stage(
+            new SceneDefinition("Menu", s => Screen.AddButton(s.Add("Canvas", new Canvas()), "Play", Vector2.Zero)),
+            new SceneDefinition("Empty", _ => { }));
+        stage.Platform.Resize(1920, 1080, 1);
+        stage.Frames(1);
+        var (menu, clicks) = PressAndLeave(stage);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(menu.IsAlive, "the unloaded scene's button is still reachable");
+        stage.Platform.Send(new PlatformEvent(PlatformEventKind.MouseUp, Button: MouseButton.Left, Position: Screen.Centre()));
+        stage.Frames(2);
+        Assert.Equal(0, clicks());
+    }
+
+    /// <summary>Hovers and presses the button, then loads the other scene with the pointer held still.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference Button, Func<int> Clicks) PressAndLeave(Stage stage)
+    {
+        var button = stage.World.FindComponent<Button>()!;
+        var count = new int[1];
+        button.onClick.Add(() => count[0]++);
+        stage.Platform.Send(new PlatformEvent(PlatformEventKind.MouseMove, Position: Screen.Centre()));
+        stage.Platform.Send(new PlatformEvent(PlatformEventKind.MouseDown, Button: MouseButton.Left, Position: Screen.Centre()));
+        stage.Frames(1);
+        Assert.Equal(SelectionState.Pressed, button.State);
+        stage.World.Scenes.Load("Empty");
+        stage.Frames(2);
+        return (new WeakReference(button.Object), () => count[0]);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_or_under_a_locked_group_ignores_clicks_and_shows_disabled()
     {
         Button? loose = null, grouped = null;
