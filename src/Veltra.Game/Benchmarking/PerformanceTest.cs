@@ -57,6 +57,7 @@ public sealed partial class PerformanceTest : Component
     int _previousTargetFrameRate = -1;
     float _previousMaximumDelta;
     bool _previousMeasureGpu;
+    Action<Scene, LoadMode>? _sceneLoaded;
 
     /// <summary>The report so far.</summary>
     internal readonly StringBuilder _sb = new(ReportTitle);
@@ -75,6 +76,9 @@ public sealed partial class PerformanceTest : Component
 
     /// <summary>True once the report is final and the close button works.</summary>
     public bool IsFinished { get; private set; }
+
+    /// <summary>The scene the current stage has asked to load: its arrival is the run's own.</summary>
+    internal string? AwaitedScene { get; set; }
 
     /// <summary>The untagged camera the stages render through, made on first use and kept across loads.</summary>
     public Camera testCamera
@@ -111,6 +115,7 @@ public sealed partial class PerformanceTest : Component
         _playerRig?.SetActive(false);
         World.Clock.TimeScale = 1;
         if (stageSeconds <= 0 && World.FindComponent<BenchmarkShortcutManager>() is { stageSeconds: > 0 } launcher) stageSeconds = launcher.stageSeconds;
+        World.Scenes.SceneLoaded += _sceneLoaded = SceneLoaded;
         FreeCursor();
     }
 
@@ -118,6 +123,24 @@ public sealed partial class PerformanceTest : Component
     protected override void OnRemove()
     {
         if (_instance == this) _instance = null;
+        StopWatchingLoads();
+    }
+
+    void StopWatchingLoads()
+    {
+        if (_sceneLoaded is not null) World.Scenes.SceneLoaded -= _sceneLoaded;
+        _sceneLoaded = null;
+    }
+
+    /// <summary>
+    /// A scene put in place of the run's by anything else ends the run where it stands, so that no stage loads over
+    /// it and nothing of the run's is kept behind it. The close button is the run's own way out.
+    /// </summary>
+    void SceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (mode != LoadMode.Replace || scene.Name == SceneName || scene.Name == AwaitedScene) return;
+        Log.Info($"Benchmark: ended unfinished, as '{scene.Name}' was loaded in its place");
+        EndRun();
     }
 
     protected override void OnFirstFrame()
@@ -206,6 +229,15 @@ public sealed partial class PerformanceTest : Component
     public void CloseBenchmark()
     {
         if (!IsFinished || !IsAlive) return;
+        EndRun();
+        FreeCursor();
+        World.Scenes.Load(0);
+    }
+
+    /// <summary>Removes the run and puts back what it changed: the player's rig, the clock and the GPU timing.</summary>
+    void EndRun()
+    {
+        StopWatchingLoads();
         Object.Remove();
         if (_playerRig.Exists()) _playerRig.SetActive(true);
         if (_testCamera.Exists()) _testCamera.Object.Remove();
@@ -214,8 +246,6 @@ public sealed partial class PerformanceTest : Component
         clock.TargetFrameRate = _previousTargetFrameRate;
         clock.MaximumDelta = _previousMaximumDelta;
         World.Renderer.MeasureGpuTime = _previousMeasureGpu;
-        FreeCursor();
-        World.Scenes.Load(0);
     }
 
     /// <summary>Appends a line feed, then the texts joined by commas, a missing one as empty; values are written as they are.</summary>

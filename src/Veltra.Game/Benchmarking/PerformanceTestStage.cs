@@ -93,6 +93,7 @@ public sealed class PerformanceTestStage
             sceneLoaded = true;
         }
         world.Scenes.SceneLoaded += SceneLoadCallback;
+        controller.AwaitedScene = sceneName;
         var load = world.Scenes.LoadAsync(sceneName);
         // A scene that fails to prepare or build cancels its load, and says why in the log.
         yield return Wait.Until(() => sceneLoaded || load is null || load.IsCancelled);

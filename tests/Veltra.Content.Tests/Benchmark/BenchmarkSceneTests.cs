@@ -139,6 +139,43 @@ public class BenchmarkSceneTests
         Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
     }
 
+    [Fact]
+    public void A_scene_loaded_in_place_of_a_stage_from_elsewhere_ends_the_run_there_and_lets_it_go()
+    {
+        using var stage = new Stage([.. BuildList.Scenes]);
+        var world = stage.World;
+        stage.Frames(2);
+        BenchmarkShortcutManager.GetOrCreate(world).stageSeconds = StageSeconds;
+        var clock = world.Clock;
+        var before = (clock.VerticalSync, clock.TargetFrameRate, clock.MaximumDelta, world.Renderer.MeasureGpuTime);
+        var run = StartAndLeaveMidStage(stage);
+        var loaded = new List<string>();
+        world.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+        // Longer than every stage left would take.
+        stage.Seconds(8 * StageSeconds + 2);
+        Assert.False(PerformanceTest.RunningBenchmark);
+        Assert.Empty(loaded);
+        Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
+        Assert.Null(world.Find("Benchmark Camera"));
+        Assert.Equal(before, (clock.VerticalSync, clock.TargetFrameRate, clock.MaximumDelta, world.Renderer.MeasureGpuTime));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(run.IsAlive, "the ended run, and the stage scenes it saw, are still reachable");
+    }
+
+    /// <summary>Starts a run and, while its first stage captures, loads the first scene as a menu would.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference StartAndLeaveMidStage(Stage stage)
+    {
+        ShiftB(stage);
+        var test = PerformanceTest.instance!;
+        RunUntil(stage, () => test.RunList[0].status == TestStageStatus.Running);
+        stage.World.Scenes.Load(0);
+        RunUntil(stage, () => stage.World.Scenes.Active.Name == BuildList.Scenes[0].Name && !stage.World.Scenes.IsLoading);
+        return new WeakReference(test);
+    }
+
     static void ShiftB(Stage stage)
     {
         stage.Platform.PressKey(Key.LeftShift);
