@@ -262,6 +262,8 @@ public sealed class CharacterMover : CapsuleShape
             if (push.LengthSquared() < 1e-10f) break;
             position += push;
         }
+        // The shared scratch lets go of what it found: a shape kept there would hold its whole scene once removed.
+        Array.Clear(overlaps);
         return position;
     }
 

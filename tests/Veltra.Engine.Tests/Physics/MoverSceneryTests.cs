@@ -136,6 +136,36 @@ public sealed class MoverSceneryTests
         Assert.True(mover.IsGrounded);
     }
 
+    [Fact]
+    public void A_box_a_mover_was_pushed_out_of_is_not_kept_in_memory_by_the_push_once_removed()
+    {
+        using var lab = new Lab();
+        lab.Ground();
+        var wall = PushedOutThenRemoved(lab);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(wall.IsAlive, "the removed box is still reachable");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference PushedOutThenRemoved(Lab lab)
+    {
+        var wall = lab.StaticBox(new Vector3(0.85f, 1, 0), Vector3.One);
+        var mover = Player(lab, Vector3.Zero);
+        var start = mover.Transform.Position;
+        Rate(lab, 50);
+        for (int i = 0; i < 5; i++)
+        {
+            mover.Move(new Vector3(0, -0.01f, 0));
+            lab.Steps(1);
+        }
+        Assert.NotEqual(start.X, mover.Transform.Position.X);
+        wall.Remove();
+        lab.Steps(2);
+        return new WeakReference(wall);
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(45)]
