@@ -124,7 +124,12 @@ internal sealed partial class Simulation
     /// <summary>Takes back the ended pairs once their calls have been made.</summary>
     public void Recycle()
     {
-        foreach (var m in Ended) spare.Push(m);
+        foreach (var m in Ended)
+        {
+            // Kept without its shapes, which would otherwise hold their scenes after they unloaded.
+            m.A = m.B = null!;
+            spare.Push(m);
+        }
         Ended.Clear();
     }
 

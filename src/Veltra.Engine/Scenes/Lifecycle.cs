@@ -138,7 +138,8 @@ internal sealed class Lifecycle
         for (int i = timedRemovals.Count - 1; i >= 0; i--)
         {
             var (target, at) = timedRemovals[i];
-            if (world.Clock.Time < at) continue;
+            // One removed meanwhile (its scene unloaded) is let go of now rather than when its time comes.
+            if (world.Clock.Time < at && target.IsAlive) continue;
             timedRemovals.RemoveAt(i);
             RemoveLater(target, 0);
         }
@@ -151,6 +152,7 @@ internal sealed class Lifecycle
             objectRemovals.Clear();
             foreach (var target in objects) RemoveNow(target);
         }
+        world.Tags.LetGoOfRemoved();
     }
 
     void RemoveNow(Component component)

@@ -13,16 +13,16 @@ internal sealed class TagIndex
     readonly List<Scene> numberedScenes = new();
     readonly List<Scene> scenes = new();
     int changes = 1, numberedAt, numbering;
+    bool removals;
 
     sealed class Members
     {
         public readonly List<SceneObject> Objects = new();
         public int SortedFor = -1, Removed;
 
-        /// <summary>Drops removed objects, once they are many, so that tags no search asks for do not hold them for good.</summary>
-        public void Prune(bool now)
+        public void Prune()
         {
-            if (Removed == 0 || !now && Removed * 2 < Objects.Count) return;
+            if (Removed == 0) return;
             Objects.RemoveAll(static o => !o.IsAlive);
             Removed = 0;
         }
@@ -45,12 +45,23 @@ internal sealed class TagIndex
         members.SortedFor = -1;
     }
 
-    /// <summary>An object was removed: its tag's list lets it go soon.</summary>
+    /// <summary>An object was removed: its tag's list lets it go once the frame's removals are done.</summary>
     public void Removed(SceneObject sceneObject)
     {
         if (!Indexes(sceneObject.Tag) || !byTag.TryGetValue(sceneObject.Tag, out var members)) return;
         members.Removed++;
-        members.Prune(now: false);
+        removals = true;
+    }
+
+    /// <summary>
+    /// After the frame's removals: the lists let go of the objects removed, whether or not a search asks for their
+    /// tag again, as a removed object holds its whole scene through its parents.
+    /// </summary>
+    public void LetGoOfRemoved()
+    {
+        if (!removals) return;
+        foreach (var members in byTag.Values) members.Prune();
+        removals = false;
     }
 
     /// <summary>The objects with this tag that a walk of the open scenes finds, in hierarchy order, up to <paramref name="limit"/>.</summary>
@@ -61,7 +72,7 @@ internal sealed class TagIndex
         var objects = members.Objects;
         if (members.SortedFor != numbering)
         {
-            members.Prune(now: true);
+            members.Prune();
             objects.Sort(static (a, b) => a.SearchOrder.CompareTo(b.SearchOrder));
             members.SortedFor = numbering;
         }
