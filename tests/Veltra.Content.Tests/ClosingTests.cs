@@ -43,7 +43,7 @@ public sealed class ClosingTests
         foreach (var scene in scenes.Length > 0 ? scenes : BuildList.Scenes.Select(s => s.Name))
         {
             var visit = Visit(world, platform, scene);
-            if (left is { } before && !before.Roots.All(Gone)) held.Add(before.Name);
+            if (left is { } before && !Gone(before.Roots)) held.Add(before.Name);
             left = visit is null ? null : (scene, visit);
         }
         world.Dispose();
@@ -77,16 +77,13 @@ public sealed class ClosingTests
         return open?.Roots.Select(root => new WeakReference(root)).ToArray();
     }
 
-    /// <summary>True once the world has been collected; work it handed to workers may hold it for a few seconds more.</summary>
-    static bool Gone(WeakReference world)
+    /// <summary>True once all of it has been collected; work the game handed to workers may hold it for a few seconds more.</summary>
+    static bool Gone(params WeakReference[] references)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (waited.Elapsed.TotalSeconds < 30)
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            if (!world.IsAlive) return true;
+            if (Reachability.Collected(references)) return true;
             Thread.Sleep(100);
         }
         return false;

@@ -158,10 +158,7 @@ public class BenchmarkSceneTests
         Assert.Equal(BuildList.Scenes[0].Name, world.Scenes.Active.Name);
         Assert.Null(world.Find("Benchmark Camera"));
         Assert.Equal(before, (clock.VerticalSync, clock.TargetFrameRate, clock.MaximumDelta, world.Renderer.MeasureGpuTime));
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(run.IsAlive, "the ended run, and the stage scenes it saw, are still reachable");
+        Assert.True(Reachability.Collected(run), "the ended run, and the stage scenes it saw, are still reachable");
     }
 
     /// <summary>Starts a run and, while its first stage captures, loads the first scene as a menu would.</summary>

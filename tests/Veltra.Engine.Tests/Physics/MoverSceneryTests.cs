@@ -141,11 +141,7 @@ public sealed class MoverSceneryTests
     {
         using var lab = new Lab();
         lab.Ground();
-        var wall = PushedOutThenRemoved(lab);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(wall.IsAlive, "the removed box is still reachable");
+        Assert.True(Reachability.Collected(PushedOutThenRemoved(lab)), "the removed box is still reachable");
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -96,9 +96,7 @@ public sealed class SearchTests
         stage.Frames(1);
         var gone = Shells(stage.World);
         stage.Frames(1);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        Assert.DoesNotContain(gone, shell => shell.IsAlive);
+        Assert.True(Reachability.Collected(gone));
     }
 
     /// <summary>Fired shells, tagged and removed at once; weak references to them.</summary>

@@ -85,10 +85,7 @@ public sealed class ButtonTests
         stage.Platform.Resize(1920, 1080, 1);
         stage.Frames(1);
         var (menu, clicks) = PressAndLeave(stage);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(menu.IsAlive, "the unloaded scene's button is still reachable");
+        Assert.True(Reachability.Collected(menu), "the unloaded scene's button is still reachable");
         stage.Platform.Send(new PlatformEvent(PlatformEventKind.MouseUp, Button: MouseButton.Left, Position: Screen.Centre()));
         stage.Frames(2);
         Assert.Equal(0, clicks());
