@@ -37,6 +37,33 @@ public sealed class DeviceCopiesTests
     }
 
     [Fact]
+    public void What_a_scene_made_is_collected_once_it_has_gone_while_its_copies_wait_on_the_device()
+    {
+        using var stage = GalleryAndCorridor();
+        int Targets() => stage.World.Renderer.CachedResources()[(int)GpuResource.Target];
+        stage.World.Scenes.Load("Corridor");
+        stage.Frames(10);
+        int corridor = Targets();
+        var made = VisitGallery(stage);
+        stage.World.Scenes.Load("Corridor");
+        stage.Frames(10);
+        Assert.True(Reachability.Collected(made), "the gallery's canvas or mirror is still reachable");
+        // The mirror's copy is still on the device, to be freed by the idle rule in its time.
+        Assert.Equal(corridor + 1, Targets());
+    }
+
+    /// <summary>Draws the gallery a while; weak references to the canvas and the mirror it made.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference[] VisitGallery(Stage stage)
+    {
+        stage.World.Scenes.Load("Gallery");
+        stage.Frames(10);
+        var cameras = stage.World.FindComponents<Camera>();
+        var canvas = stage.World.FindComponent<MeshRenderer>()!.materials[0]!.Values.Values.First(v => v.Texture is not null).Texture!;
+        return [new WeakReference(canvas), new WeakReference(cameras.First(c => c.target is not null).target)];
+    }
+
+    [Fact]
     public void The_renderer_tells_what_it_keeps_as_caches_exactly_from_the_scene_being_drawn_until_the_last_copy_is_freed()
     {
         using var stage = GalleryAndCorridor();

@@ -6,7 +6,8 @@ namespace Veltra.Engine.Rendering.Devices;
 /// <summary>
 /// The device-side copies of meshes, textures and render textures, uploaded when first drawn and again when their
 /// version changes. Copies not drawn, drawn into or sampled for a while are freed, so that unloaded scenes do not
-/// keep GPU memory: a texture keeps its pixels and is uploaded again, a render texture is drawn into again.
+/// keep GPU memory: a texture keeps its pixels and is uploaded again, a render texture is drawn into again. A copy
+/// does not keep its asset: what an unloaded scene made is collected while its copy waits to be freed.
 /// </summary>
 internal sealed class GpuAssets : IDisposable
 {
@@ -16,10 +17,9 @@ internal sealed class GpuAssets : IDisposable
     const int LookEvery = 120;
 
     readonly IGraphicsDevice device;
-    readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<RenderTexture, GpuRenderTexture> renderTextures = new(ReferenceEqualityComparer.Instance);
-    readonly List<object> stale = new();
+    readonly CopyTable<Mesh, GpuMesh> meshes = new();
+    readonly CopyTable<Texture, GpuTexture> textures = new();
+    readonly CopyTable<RenderTexture, GpuRenderTexture> renderTextures = new();
     MeshVertex[] vertexScratch = [];
     int frame;
 
@@ -49,21 +49,14 @@ internal sealed class GpuAssets : IDisposable
     {
         frame++;
         if (frame % LookEvery != 0) return;
-        FreeIdle(meshes, static gpu => gpu.LastUsed, Free);
-        FreeIdle(textures, static gpu => gpu.LastUsed, Free);
-        FreeIdle(renderTextures, static gpu => gpu.LastUsed, Free);
+        FreeUsedBefore(frame - IdleFramesBeforeRelease);
     }
 
-    void FreeIdle<TAsset, TCopy>(Dictionary<TAsset, TCopy> copies, Func<TCopy, int> lastUsed, Action<TCopy> free) where TAsset : class
+    void FreeUsedBefore(int usedBefore)
     {
-        foreach (var pair in copies)
-            if (frame - lastUsed(pair.Value) > IdleFramesBeforeRelease) stale.Add(pair.Key);
-        foreach (TAsset asset in stale)
-        {
-            free(copies[asset]);
-            copies.Remove(asset);
-        }
-        stale.Clear();
+        foreach (var gpu in meshes.TakeUsedBefore(usedBefore)) Free(gpu);
+        foreach (var gpu in textures.TakeUsedBefore(usedBefore)) Free(gpu);
+        foreach (var gpu in renderTextures.TakeUsedBefore(usedBefore)) Free(gpu);
     }
 
     /// <summary>
@@ -72,15 +65,15 @@ internal sealed class GpuAssets : IDisposable
     /// </summary>
     public void CountKept(Span<int> byKind)
     {
-        foreach (var gpu in meshes.Values)
+        foreach (var gpu in meshes.Copies)
             if (Kept(gpu.LastUsed))
             {
                 byKind[(int)GpuResource.VertexArray]++;
                 byKind[(int)GpuResource.Buffer] += 2;
             }
-        foreach (var gpu in textures.Values)
+        foreach (var gpu in textures.Copies)
             if (Kept(gpu.LastUsed)) byKind[(int)GpuResource.Texture]++;
-        foreach (var gpu in renderTextures.Values)
+        foreach (var gpu in renderTextures.Copies)
             if (Kept(gpu.LastUsed))
             {
                 byKind[(int)GpuResource.Target]++;
@@ -97,7 +90,7 @@ internal sealed class GpuAssets : IDisposable
         {
             gpu = new GpuMesh { VertexBuffer = device.CreateBuffer(), IndexBuffer = device.CreateBuffer(), Version = -1 };
             gpu.Array = device.CreateMeshArray(gpu.VertexBuffer, gpu.IndexBuffer, InstanceBuffer);
-            meshes[mesh] = gpu;
+            meshes.Add(mesh, gpu);
         }
         gpu.LastUsed = frame;
         if (gpu.Version != mesh.Version) Upload(mesh, gpu);
@@ -128,7 +121,7 @@ internal sealed class GpuAssets : IDisposable
         if (!textures.TryGetValue(texture, out var gpu))
         {
             gpu = new GpuTexture { Handle = device.CreateTexture(Format(texture.Format), texture.Width, texture.Height), Version = -1 };
-            textures[texture] = gpu;
+            textures.Add(texture, gpu);
         }
         gpu.LastUsed = frame;
         if (gpu.Version != texture.Version)
@@ -153,20 +146,19 @@ internal sealed class GpuAssets : IDisposable
     public GpuRenderTexture Get(RenderTexture texture)
     {
         int w = texture.PixelWidth, h = texture.PixelHeight;
-        if (renderTextures.TryGetValue(texture, out var gpu) && gpu.Width == w && gpu.Height == h)
-        {
-            gpu.LastUsed = frame;
-            return gpu;
-        }
-        if (gpu is not null) Free(gpu);
-        gpu = new GpuRenderTexture { Width = w, Height = h, LastUsed = frame };
+        if (!renderTextures.TryGetValue(texture, out var gpu)) renderTextures.Add(texture, gpu = new GpuRenderTexture());
+        gpu.LastUsed = frame;
+        if (gpu.Target != 0 && gpu.Width == w && gpu.Height == h) return gpu;
+        // Made at the picture's current size, again whenever that changes.
+        if (gpu.Target != 0) Free(gpu);
+        gpu.Width = w;
+        gpu.Height = h;
         var format = texture.Hdr ? GpuFormat.Rgba16F : GpuFormat.Rgba8Srgb;
         gpu.Color = device.CreateTexture(format, w, h);
         device.SetSampling(gpu.Color, true, texture.Wrap, false);
         gpu.Depth = device.CreateTexture(GpuFormat.Depth24Stencil8, w, h);
         device.SetSampling(gpu.Depth, false, TextureWrap.Clamp, false);
         gpu.Target = device.CreateTarget(gpu.Color, gpu.Depth);
-        renderTextures[texture] = gpu;
         return gpu;
     }
 
@@ -199,12 +191,7 @@ internal sealed class GpuAssets : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in meshes.Values) Free(gpu);
-        foreach (var gpu in textures.Values) Free(gpu);
-        foreach (var gpu in renderTextures.Values) Free(gpu);
-        meshes.Clear();
-        textures.Clear();
-        renderTextures.Clear();
+        FreeUsedBefore(int.MaxValue);
         device.Delete(GpuResource.Buffer, InstanceBuffer);
         device.Delete(GpuResource.Texture, White);
         device.Delete(GpuResource.Texture, Black);

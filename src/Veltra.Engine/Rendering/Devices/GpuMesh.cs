@@ -1,6 +1,6 @@
 namespace Veltra.Engine.Rendering.Devices;
 
-internal sealed class GpuMesh
+internal sealed class GpuMesh : DeviceCopy
 {
-    public int VertexBuffer, IndexBuffer, Array, Version, LastUsed;
+    public int VertexBuffer, IndexBuffer, Array, Version;
 }

@@ -46,7 +46,8 @@ internal sealed class GpuProgram
 
     // What was last bound, so that a run of draws binds only what changed.
     public int CameraStamp = -1;
-    public PropertyBlock? BoundMaterial;
+    // The material by its serial, so that a program does not keep alive the material it last drew, nor its textures.
+    public int BoundMaterial;
     public int BoundMaterialVersion = -1;
     public int BoundGlobalsVersion = -1;
     public ulong BoundLights = ulong.MaxValue;

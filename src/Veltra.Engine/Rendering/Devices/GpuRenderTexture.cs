@@ -1,6 +1,6 @@
 namespace Veltra.Engine.Rendering.Devices;
 
-internal sealed class GpuRenderTexture
+internal sealed class GpuRenderTexture : DeviceCopy
 {
-    public int Color, Depth, Target, Width, Height, LastUsed;
+    public int Color, Depth, Target, Width, Height;
 }

@@ -1,6 +1,6 @@
 namespace Veltra.Engine.Rendering.Devices;
 
-internal sealed class GpuTexture
+internal sealed class GpuTexture : DeviceCopy
 {
-    public int Handle, Version, LastUsed;
+    public int Handle, Version;
 }

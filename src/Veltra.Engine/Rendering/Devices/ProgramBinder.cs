@@ -54,7 +54,7 @@ internal sealed class ProgramBinder
             device.UseProgram(program.Handle);
             current = program;
             // Texture units are shared by all programs, so one that was not the last to draw binds its own again.
-            program.BoundMaterial = null;
+            program.BoundMaterial = 0;
             if (program.ShadowUnit >= 0) device.BindTexture(program.ShadowUnit, ShadowMap);
         }
         if (program.CameraStamp == stamp) return;
@@ -81,7 +81,7 @@ internal sealed class ProgramBinder
         Set(e[(int)EngineUniform.ShadowTexel], ShadowTexel);
         Set(e[(int)EngineUniform.ShadowParams], ShadowParams);
         if (program.ShadowUnit >= 0) device.BindTexture(program.ShadowUnit, ShadowMap);
-        program.BoundMaterial = null;
+        program.BoundMaterial = 0;
         program.BoundLightsStamp = -1;
         program.BoundReceive = -1;
     }
@@ -104,9 +104,9 @@ internal sealed class ProgramBinder
     /// <summary>Binds a material's values, falling back to the globals, then to defaults.</summary>
     public void Bind(GpuProgram program, PropertyBlock material)
     {
-        if (program.BoundMaterial == material && program.BoundMaterialVersion == material.Version && program.BoundGlobalsVersion == globals.Version)
+        if (program.BoundMaterial == material.Serial && program.BoundMaterialVersion == material.Version && program.BoundGlobalsVersion == globals.Version)
             return;
-        program.BoundMaterial = material;
+        program.BoundMaterial = material.Serial;
         program.BoundMaterialVersion = material.Version;
         program.BoundGlobalsVersion = globals.Version;
         foreach (var u in program.Properties)

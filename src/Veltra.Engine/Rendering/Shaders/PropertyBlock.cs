@@ -7,8 +7,13 @@ public class PropertyBlock
 {
     internal readonly Dictionary<string, ShaderValue> Values = new(StringComparer.Ordinal);
 
+    static int serials;
+
     /// <summary>Counts changes, so that the renderer binds again only after one.</summary>
     internal int Version;
+
+    /// <summary>This block's number, unique in the process, by which the renderer knows what it bound without keeping it.</summary>
+    internal readonly int Serial = Interlocked.Increment(ref serials);
 
     public void SetFloat(string name, float value) => Set(name, ShaderValue.Of(value));
 
